@@ -1,0 +1,6 @@
+namespace LetterScoop.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) => GameHost.Run(args);
+}

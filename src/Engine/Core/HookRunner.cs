@@ -1,0 +1,128 @@
+using System.Collections;
+using LetterScoop.Engine.Physics2D;
+using LetterScoop.Engine.Physics3D;
+using LetterScoop.Engine.Scenes;
+
+namespace LetterScoop.Engine.Core;
+
+/// <summary>
+/// Calls into behaviours. Every exception is caught here and written as one error line naming the
+/// object, the behaviour and the hook, so one broken behaviour never stops the frame.
+/// </summary>
+internal sealed class HookRunner
+{
+    private readonly GameLog _log;
+
+    public HookRunner(GameLog log)
+    {
+        _log = log;
+    }
+
+    public void Call(Behaviour behaviour, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.OnCreate: behaviour.OnCreate(); break;
+                case Hook.OnActivate: behaviour.OnActivate(); break;
+                case Hook.OnStart: behaviour.OnStart(); break;
+                case Hook.OnUpdate: behaviour.OnUpdate(); break;
+                case Hook.OnPhysicsStep: behaviour.OnPhysicsStep(); break;
+                case Hook.OnDeactivate: behaviour.OnDeactivate(); break;
+                case Hook.OnDestroyed: behaviour.OnDestroyed(); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a plain hook.");
+            }
+        }
+        catch (Exception ex)
+        {
+            Report(behaviour, hook.ToString(), ex);
+        }
+    }
+
+    public void Contact(Behaviour behaviour, Hook hook, Collider2D other)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.OnCollisionBegin2D: behaviour.OnCollisionBegin2D(other); break;
+                case Hook.OnCollisionEnd2D: behaviour.OnCollisionEnd2D(other); break;
+                case Hook.OnTriggerBegin2D: behaviour.OnTriggerBegin2D(other); break;
+                case Hook.OnTriggerEnd2D: behaviour.OnTriggerEnd2D(other); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a 2D contact hook.");
+            }
+        }
+        catch (Exception ex)
+        {
+            Report(behaviour, hook.ToString(), ex);
+        }
+    }
+
+    public void Contact(Behaviour behaviour, Hook hook, Collider3D other)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.OnTriggerBegin3D: behaviour.OnTriggerBegin3D(other); break;
+                case Hook.OnTriggerEnd3D: behaviour.OnTriggerEnd3D(other); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a 3D contact hook.");
+            }
+        }
+        catch (Exception ex)
+        {
+            Report(behaviour, hook.ToString(), ex);
+        }
+    }
+
+    public void RunCall(Behaviour behaviour, string methodName, Action<Behaviour> call)
+    {
+        try
+        {
+            call(behaviour);
+        }
+        catch (Exception ex)
+        {
+            Report(behaviour, $"delayed call {methodName}", ex);
+        }
+    }
+
+    public bool MoveNext(Behaviour owner, IEnumerator routine, out object? yielded)
+    {
+        try
+        {
+            if (routine.MoveNext())
+            {
+                yielded = routine.Current;
+                return true;
+            }
+        }
+        catch (Exception ex)
+        {
+            Report(owner, "routine", ex);
+        }
+
+        yielded = null;
+        return false;
+    }
+
+    public bool TestCondition(Behaviour owner, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception ex)
+        {
+            Report(owner, "routine wait condition", ex);
+            return true;
+        }
+    }
+
+    public void Report(Behaviour behaviour, string where, Exception ex)
+    {
+        string objectName = behaviour.SceneObjectOrNull?.Name ?? "(detached)";
+        _log.Error($"Error in {where} of {behaviour.GetType().Name} on '{objectName}': {ex.GetType().Name}: {ex.Message}");
+    }
+}

@@ -1,0 +1,64 @@
+using LetterScoop.Engine.Scenes;
+
+namespace LetterScoop.Engine.Core;
+
+/// <summary>
+/// The world's live objects, components and behaviours in creation order, and the ordered roots.
+/// Removals are marked at once and compacted at the end of the frame, so lists walked during a
+/// frame never change under the walker.
+/// </summary>
+internal sealed class ObjectRegistry
+{
+    private readonly List<Node> _roots = [];
+    private bool _needsCompaction;
+
+    public List<SceneObject> Objects { get; } = [];
+
+    public List<Component> Components { get; } = [];
+
+    public List<Behaviour> Behaviours { get; } = [];
+
+    public IReadOnlyList<Node> Roots => _roots;
+
+    public void AddObject(SceneObject sceneObject)
+    {
+        Objects.Add(sceneObject);
+        _roots.Add(sceneObject.Node);
+    }
+
+    public void AddComponent(Component component)
+    {
+        Components.Add(component);
+        if (component is Behaviour behaviour)
+        {
+            Behaviours.Add(behaviour);
+        }
+    }
+
+    public void MarkRemoved() => _needsCompaction = true;
+
+    public void Compact()
+    {
+        if (!_needsCompaction)
+        {
+            return;
+        }
+
+        Objects.RemoveAll(static o => o.IsRemoved);
+        Components.RemoveAll(static c => c.IsRemoved);
+        Behaviours.RemoveAll(static b => b.IsRemoved);
+        _needsCompaction = false;
+    }
+
+    public int RootIndexOf(Node node) => _roots.IndexOf(node);
+
+    public void AddRoot(Node node) => _roots.Add(node);
+
+    public void RemoveRoot(Node node) => _roots.Remove(node);
+
+    public void MoveRoot(Node node, int index)
+    {
+        _roots.Remove(node);
+        _roots.Insert(Math.Clamp(index, 0, _roots.Count), node);
+    }
+}

@@ -1,0 +1,449 @@
+using System.Numerics;
+using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Physics2D;
+using LetterScoop.Engine.Physics3D;
+using LetterScoop.Engine.Rendering;
+using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.Storage;
+using LetterScoop.Engine.Timing;
+using LetterScoop.Engine.Tweening;
+using LetterScoop.Engine.UI;
+
+namespace LetterScoop.Engine.Core;
+
+/// <summary>
+/// One running game: its clock, scenes, store, input, physics, sound, drawing and log.
+/// <see cref="Step"/> advances one frame:
+/// 1 input is taken and handed to the UI; 2 the clock advances (frame time capped at 1/3 s, times the
+/// time scale); 3 fixed physics steps of 0.02 s run as they have accrued, each delivering contacts and
+/// then the physics hook; 4 work posted from other threads runs, the before-first-frame hook runs for
+/// every behaviour that has not had it, then the per-frame hook of every active behaviour in creation
+/// order; 5 due delayed calls run; 6 due routines resume; 7 tweens advance; 8 destroyed objects are
+/// removed and a requested scene switch happens.
+/// </summary>
+public sealed class World
+{
+    private const int MaxPhysicsStepsPerFrame = 20;
+
+    private readonly List<SceneObject> _destroyQueue = [];
+    private double _physicsAccumulator;
+    private long _nextSerial;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = new GameLog(options.Logger);
+        Hooks = new HookRunner(Log);
+        Objects = new ObjectRegistry();
+        Lifecycle = new Lifecycle(Objects, Hooks);
+        Time = new GameClock();
+        Random = new GameRandom(options.Seed);
+        Input = new InputState();
+        Store = options.StorePath is null ? KeyValueStore.InMemory(Log) : KeyValueStore.Open(options.StorePath, Log);
+        Audio = new AudioSystem(Time, options.AudioDevice ?? NullAudioDevice.Instance);
+        Calls = new CallScheduler(Time, Hooks);
+        Routines = new RoutineRunner(Time, Hooks);
+        Tweens = new TweenRunner(Time);
+        Physics2D = new PhysicsWorld2D(this);
+        Physics3D = new PhysicsWorld3D(this);
+        Rendering = new RenderSystem(this);
+        Ui = new UiSystem(this);
+        Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue(), options.ScenePreparer ?? NullScenePreparer.Instance);
+        Lifecycle.ObjectDeactivated += Routines.StopAllOn;
+    }
+
+    public GameClock Time { get; }
+
+    public SceneManager Scenes { get; }
+
+    public KeyValueStore Store { get; }
+
+    public InputState Input { get; }
+
+    public GameLog Log { get; }
+
+    public GameRandom Random { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public AudioSystem Audio { get; }
+
+    public PhysicsWorld2D Physics2D { get; }
+
+    public PhysicsWorld3D Physics3D { get; }
+
+    public RenderSystem Rendering { get; }
+
+    public UiSystem Ui { get; }
+
+    /// <summary>Work from other threads, run during the next frame update.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
+    /// <summary>Live (not yet removed) scene objects, persistent ones included.</summary>
+    public int ObjectCount => Objects.Objects.Count;
+
+    public int PendingCallCount => Calls.PendingCount;
+
+    public int RunningRoutineCount => Routines.RunningCount;
+
+    public IReadOnlyList<Node> Roots => Objects.Roots;
+
+    internal ObjectRegistry Objects { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal HookRunner Hooks { get; }
+
+    internal CallScheduler Calls { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Makes an empty, active object, as a root or under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, Node? parent = null)
+    {
+        var sceneObject = new SceneObject(this, name, _nextSerial++);
+        Objects.AddObject(sceneObject);
+        if (parent is not null)
+        {
+            sceneObject.Node.SetParent(parent, keepWorldPosition: false);
+        }
+
+        return sceneObject;
+    }
+
+    public SceneObject CreateObject(string name, SceneObject parent) => CreateObject(name, parent.Node);
+
+    /// <summary>
+    /// Builds content inside one build: behaviours made by <paramref name="build"/> are created after it
+    /// returns, in the order they were added.
+    /// </summary>
+    public void Build(Action<World> build)
+    {
+        Lifecycle.BeginBuild();
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Builds a fresh copy of <paramref name="template"/> and returns its root.</summary>
+    public SceneObject Clone(Template template, Vector3? position = null, Node? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        Lifecycle.BeginBuild();
+        try
+        {
+            SceneObject root = template.Build(this);
+            if (parent is not null)
+            {
+                root.Node.SetParent(parent, keepWorldPosition: false);
+            }
+
+            if (position is Vector3 p)
+            {
+                root.Node.Position = p;
+            }
+
+            return root;
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
+    }
+
+    /// <summary>Destroys <paramref name="sceneObject"/> and its subtree at the end of the frame.</summary>
+    public void Destroy(SceneObject sceneObject)
+    {
+        if (sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkDestroyed(sceneObject);
+        _destroyQueue.Add(sceneObject);
+    }
+
+    /// <summary>The first active object with exactly this name, persistent objects included.</summary>
+    public SceneObject? Find(string name)
+    {
+        List<SceneObject> objects = Objects.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject candidate = objects[i];
+            if (!candidate.IsRemoved && candidate.ActiveInHierarchy && candidate.Name == name)
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first live component of type <typeparamref name="T"/> on an active object.</summary>
+    public T? FindFirst<T>()
+        where T : class
+    {
+        List<Component> components = Objects.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && !components[i].IsRemoved && components[i].SceneObject.ActiveInHierarchy)
+            {
+                return match;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Appends every live component of type <typeparamref name="T"/> on an active object.</summary>
+    public void FindAll<T>(List<T> results)
+        where T : class
+    {
+        List<Component> components = Objects.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && !components[i].IsRemoved && components[i].SceneObject.ActiveInHierarchy)
+            {
+                results.Add(match);
+            }
+        }
+    }
+
+    public List<T> FindAll<T>()
+        where T : class
+    {
+        var results = new List<T>();
+        FindAll(results);
+        return results;
+    }
+
+    /// <summary>Advances the world by one frame; see the class summary for the order of work.</summary>
+    public void Step(float realDeltaSeconds, in InputFrame input)
+    {
+        Input.Take(input);
+        Ui.ProcessInput();
+
+        Time.Advance(realDeltaSeconds);
+
+        StepPhysics();
+
+        MainThread.RunPending(Log);
+        RunStartHooks();
+        RunUpdateHooks();
+
+        Calls.RunDue();
+        Routines.ResumeDue();
+        Tweens.Advance();
+
+        EndFrame();
+    }
+
+    public void Step(float realDeltaSeconds) => Step(realDeltaSeconds, InputFrame.None);
+
+    /// <summary>Saves the store and destroys everything: a clean exit.</summary>
+    public void Shutdown()
+    {
+        try
+        {
+            Store.Save();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the key-value store '{Store.FilePath}' at exit: {ex.Message}");
+        }
+
+        foreach (SceneObject sceneObject in Objects.Objects)
+        {
+            if (!sceneObject.IsDestroyed)
+            {
+                MarkDestroyed(sceneObject);
+            }
+        }
+
+        for (int i = 0; i < Objects.Objects.Count; i++)
+        {
+            SceneObject sceneObject = Objects.Objects[i];
+            if (sceneObject.Node.Parent is null && !sceneObject.IsRemoved)
+            {
+                RemoveTree(sceneObject);
+            }
+        }
+
+        _destroyQueue.Clear();
+        Objects.MarkRemoved();
+        Objects.Compact();
+    }
+
+    /// <summary>Destroys every object that does not survive scene loads, now (scene switch).</summary>
+    internal void DestroySceneObjectsNow()
+    {
+        RemoveQueued();
+        List<SceneObject> objects = Objects.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject sceneObject = objects[i];
+            if (!sceneObject.IsRemoved && sceneObject.Node.Parent is null && !sceneObject.PersistentRoot)
+            {
+                MarkDestroyed(sceneObject);
+                RemoveTree(sceneObject);
+            }
+        }
+
+        Calls.DropDeadAndDestroyed();
+        Routines.DropDestroyed();
+        Objects.Compact();
+    }
+
+    private void StepPhysics()
+    {
+        float step = Time.FixedDeltaTime;
+        if (step <= 0f)
+        {
+            return;
+        }
+
+        _physicsAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (_physicsAccumulator + GameClock.Epsilon >= step && steps < MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator -= step;
+            steps++;
+            Physics2D.Step();
+            Physics3D.Step();
+            List<Behaviour> behaviours = Objects.Behaviours;
+            int count = behaviours.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Behaviour behaviour = behaviours[i];
+                if (behaviour.Activated && behaviour.Started && !behaviour.IsDestroyed)
+                {
+                    Hooks.Call(behaviour, Hook.OnPhysicsStep);
+                }
+            }
+        }
+
+        if (steps == MaxPhysicsStepsPerFrame)
+        {
+            _physicsAccumulator = 0;
+        }
+    }
+
+    private void RunStartHooks()
+    {
+        List<Behaviour> behaviours = Objects.Behaviours;
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour behaviour = behaviours[i];
+            if (!behaviour.Started && behaviour.Activated && !behaviour.IsDestroyed)
+            {
+                behaviour.Started = true;
+                Hooks.Call(behaviour, Hook.OnStart);
+            }
+        }
+    }
+
+    private void RunUpdateHooks()
+    {
+        List<Behaviour> behaviours = Objects.Behaviours;
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour behaviour = behaviours[i];
+            if (behaviour.Activated && behaviour.Started && !behaviour.IsDestroyed)
+            {
+                Hooks.Call(behaviour, Hook.OnUpdate);
+            }
+        }
+    }
+
+    private void EndFrame()
+    {
+        RemoveQueued();
+        Scenes.EndOfFrame();
+        Objects.Compact();
+    }
+
+    private void RemoveQueued()
+    {
+        // Hooks run by a removal may destroy more; those join this same pass.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            SceneObject sceneObject = _destroyQueue[i];
+            if (!sceneObject.IsRemoved)
+            {
+                RemoveTree(sceneObject);
+            }
+        }
+
+        _destroyQueue.Clear();
+    }
+
+    private static void MarkDestroyed(SceneObject sceneObject)
+    {
+        sceneObject.IsDestroyed = true;
+        List<Node> children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkDestroyed(children[i].SceneObject);
+        }
+    }
+
+    private void RemoveTree(SceneObject root)
+    {
+        RetireTree(root);
+        DetachTree(root);
+        if (root.Node.Parent is null)
+        {
+            Objects.RemoveRoot(root.Node);
+        }
+        else
+        {
+            root.Node.Parent.Children.Remove(root.Node);
+        }
+
+        Objects.MarkRemoved();
+    }
+
+    private void RetireTree(SceneObject sceneObject)
+    {
+        foreach (Component component in sceneObject.ComponentList)
+        {
+            if (component is Behaviour behaviour)
+            {
+                Lifecycle.Retire(behaviour);
+            }
+        }
+
+        List<Node> children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RetireTree(children[i].SceneObject);
+        }
+    }
+
+    private static void DetachTree(SceneObject sceneObject)
+    {
+        foreach (Component component in sceneObject.ComponentList)
+        {
+            if (!component.IsRemoved)
+            {
+                component.OnDetached();
+                component.IsRemoved = true;
+            }
+        }
+
+        sceneObject.IsRemoved = true;
+        List<Node> children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DetachTree(children[i].SceneObject);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace LetterScoop.Engine.Input;
+
+/// <summary>The input of the current frame, as behaviours read it, and the size of the game's screen.</summary>
+public sealed class InputState
+{
+    private InputFrame _frame;
+
+    public Vector2 PointerPosition => _frame.PointerPosition;
+
+    public bool PointerHeld => _frame.PointerHeld;
+
+    public bool PointerPressed => _frame.PointerPressed;
+
+    public bool PointerReleased => _frame.PointerReleased;
+
+    /// <summary>The back key (Escape) went down in this frame.</summary>
+    public bool BackPressed => (_frame.KeysPressed & GameKeys.Back) != 0;
+
+    public InputFrame Frame => _frame;
+
+    /// <summary>Width of the game's screen in pixels.</summary>
+    public int ScreenWidth { get; private set; } = 1280;
+
+    /// <summary>Height of the game's screen in pixels.</summary>
+    public int ScreenHeight { get; private set; } = 720;
+
+    public bool IsKeyHeld(GameKeys key) => (_frame.KeysHeld & key) != 0;
+
+    public bool WasKeyPressed(GameKeys key) => (_frame.KeysPressed & key) != 0;
+
+    public bool WasKeyReleased(GameKeys key) => (_frame.KeysReleased & key) != 0;
+
+    internal void Take(in InputFrame frame) => _frame = frame;
+
+    /// <summary>Sets the size of the game's screen; the host calls it when the window changes.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+}

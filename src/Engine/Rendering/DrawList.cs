@@ -1,0 +1,63 @@
+using LetterScoop.Engine.Mathematics;
+
+namespace LetterScoop.Engine.Rendering;
+
+/// <summary>
+/// What the host draws for one frame, in order: world sprites by sorting order, then UI in tree order
+/// (quads and texts interleaved as the tree has them), then debug lines. Built anew every frame into
+/// the same arrays, so a steady frame allocates nothing. <see cref="Hash"/> changes whenever anything
+/// drawn changes, so a host can skip presenting an unchanged frame.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private LineCommand[] _lines = new LineCommand[16];
+
+    public Colour ClearColour { get; internal set; } = Colour.Black;
+
+    public int ScreenWidth { get; internal set; }
+
+    public int ScreenHeight { get; internal set; }
+
+    public int Count { get; private set; }
+
+    public int LineCount { get; private set; }
+
+    public ReadOnlySpan<DrawCommand> Commands => new(_commands, 0, Count);
+
+    public ReadOnlySpan<LineCommand> Lines => new(_lines, 0, LineCount);
+
+    /// <summary>A hash of everything in the list, made while it is built.</summary>
+    public ulong Hash { get; internal set; }
+
+    public void Clear()
+    {
+        Count = 0;
+        LineCount = 0;
+        Hash = 0;
+    }
+
+    public void Add(in DrawCommand command)
+    {
+        if (Count == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+
+        _commands[Count++] = command;
+    }
+
+    public void AddLine(in LineCommand line)
+    {
+        if (LineCount == _lines.Length)
+        {
+            Array.Resize(ref _lines, _lines.Length * 2);
+        }
+
+        _lines[LineCount++] = line;
+    }
+
+    /// <summary>Sorts the first <paramref name="count"/> commands (the world sprites) by sorting order, stable.</summary>
+    internal void SortWorldSprites(int count, IComparer<DrawCommand> comparer) =>
+        Array.Sort(_commands, 0, count, comparer);
+}
