@@ -80,6 +80,9 @@ public sealed class World
     /// <summary>Work from other threads, run during the next frame update.</summary>
     public MainThreadQueue MainThread { get; } = new();
 
+    /// <summary>Device services given by the host.</summary>
+    public ServiceRegistry Services { get; } = new();
+
     /// <summary>Live (not yet removed) scene objects, persistent ones included.</summary>
     public int ObjectCount => Objects.Objects.Count;
 
