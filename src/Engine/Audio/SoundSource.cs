@@ -124,7 +124,7 @@ public sealed class SoundSource : Component
         World.Audio.PlayOneShot(clip, _volume * volumeScale);
     }
 
-    protected internal override void OnAttached()
+    protected override void OnAttached()
     {
         if (PlayOnCreate)
         {
@@ -132,7 +132,7 @@ public sealed class SoundSource : Component
         }
     }
 
-    protected internal override void OnDetached()
+    protected override void OnDetached()
     {
         if (_voice != 0)
         {

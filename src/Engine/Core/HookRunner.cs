@@ -22,17 +22,7 @@ internal sealed class HookRunner
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.OnCreate: behaviour.OnCreate(); break;
-                case Hook.OnActivate: behaviour.OnActivate(); break;
-                case Hook.OnStart: behaviour.OnStart(); break;
-                case Hook.OnUpdate: behaviour.OnUpdate(); break;
-                case Hook.OnPhysicsStep: behaviour.OnPhysicsStep(); break;
-                case Hook.OnDeactivate: behaviour.OnDeactivate(); break;
-                case Hook.OnDestroyed: behaviour.OnDestroyed(); break;
-                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a plain hook.");
-            }
+            behaviour.RunHook(hook);
         }
         catch (Exception ex)
         {
@@ -44,14 +34,7 @@ internal sealed class HookRunner
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.OnCollisionBegin2D: behaviour.OnCollisionBegin2D(other); break;
-                case Hook.OnCollisionEnd2D: behaviour.OnCollisionEnd2D(other); break;
-                case Hook.OnTriggerBegin2D: behaviour.OnTriggerBegin2D(other); break;
-                case Hook.OnTriggerEnd2D: behaviour.OnTriggerEnd2D(other); break;
-                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a 2D contact hook.");
-            }
+            behaviour.RunContact(hook, other);
         }
         catch (Exception ex)
         {
@@ -63,12 +46,7 @@ internal sealed class HookRunner
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.OnTriggerBegin3D: behaviour.OnTriggerBegin3D(other); break;
-                case Hook.OnTriggerEnd3D: behaviour.OnTriggerEnd3D(other); break;
-                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a 3D contact hook.");
-            }
+            behaviour.RunContact(hook, other);
         }
         catch (Exception ex)
         {

@@ -49,7 +49,7 @@ internal sealed class Lifecycle
     public void OnComponentAdded(Component component)
     {
         _registry.AddComponent(component);
-        component.OnAttached();
+        component.Attach();
         if (component is not Behaviour behaviour)
         {
             return;

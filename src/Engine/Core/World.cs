@@ -437,7 +437,7 @@ public sealed class World
         {
             if (!component.IsRemoved)
             {
-                component.OnDetached();
+                component.Detach();
                 component.IsRemoved = true;
             }
         }

@@ -96,57 +96,95 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
-    protected internal virtual void OnCreate()
+    /// <summary>Calls a plain hook; the engine's single way in, so every call is guarded by the caller.</summary>
+    internal void RunHook(Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.OnCreate: OnCreate(); break;
+            case Hook.OnActivate: OnActivate(); break;
+            case Hook.OnStart: OnStart(); break;
+            case Hook.OnUpdate: OnUpdate(); break;
+            case Hook.OnPhysicsStep: OnPhysicsStep(); break;
+            case Hook.OnDeactivate: OnDeactivate(); break;
+            case Hook.OnDestroyed: OnDestroyed(); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a plain hook.");
+        }
+    }
+
+    internal void RunContact(Hook hook, Collider2D other)
+    {
+        switch (hook)
+        {
+            case Hook.OnCollisionBegin2D: OnCollisionBegin2D(other); break;
+            case Hook.OnCollisionEnd2D: OnCollisionEnd2D(other); break;
+            case Hook.OnTriggerBegin2D: OnTriggerBegin2D(other); break;
+            case Hook.OnTriggerEnd2D: OnTriggerEnd2D(other); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a 2D contact hook.");
+        }
+    }
+
+    internal void RunContact(Hook hook, Collider3D other)
+    {
+        switch (hook)
+        {
+            case Hook.OnTriggerBegin3D: OnTriggerBegin3D(other); break;
+            case Hook.OnTriggerEnd3D: OnTriggerEnd3D(other); break;
+            default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "Not a 3D contact hook.");
+        }
+    }
+
+    protected virtual void OnCreate()
     {
     }
 
-    protected internal virtual void OnActivate()
+    protected virtual void OnActivate()
     {
     }
 
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
-    protected internal virtual void OnDeactivate()
+    protected virtual void OnDeactivate()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
     /// <summary>A collision contact began: neither collider is a trigger.</summary>
-    protected internal virtual void OnCollisionBegin2D(Collider2D other)
+    protected virtual void OnCollisionBegin2D(Collider2D other)
     {
     }
 
-    protected internal virtual void OnCollisionEnd2D(Collider2D other)
+    protected virtual void OnCollisionEnd2D(Collider2D other)
     {
     }
 
     /// <summary>A trigger contact began: at least one of the two colliders is a trigger.</summary>
-    protected internal virtual void OnTriggerBegin2D(Collider2D other)
+    protected virtual void OnTriggerBegin2D(Collider2D other)
     {
     }
 
-    protected internal virtual void OnTriggerEnd2D(Collider2D other)
+    protected virtual void OnTriggerEnd2D(Collider2D other)
     {
     }
 
-    protected internal virtual void OnTriggerBegin3D(Collider3D other)
+    protected virtual void OnTriggerBegin3D(Collider3D other)
     {
     }
 
-    protected internal virtual void OnTriggerEnd3D(Collider3D other)
+    protected virtual void OnTriggerEnd3D(Collider3D other)
     {
     }
 }

@@ -50,13 +50,17 @@ public abstract class Component
 
     internal void Bind(SceneObject owner) => _sceneObject = owner;
 
+    internal void Attach() => OnAttached();
+
+    internal void Detach() => OnDetached();
+
     /// <summary>Called once when the component joins its object, before any hook.</summary>
-    protected internal virtual void OnAttached()
+    protected virtual void OnAttached()
     {
     }
 
     /// <summary>Called once when the component leaves the world.</summary>
-    protected internal virtual void OnDetached()
+    protected virtual void OnDetached()
     {
     }
 
