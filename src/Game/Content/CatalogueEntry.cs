@@ -1,0 +1,14 @@
+namespace LetterScoop.Game.Content;
+
+/// <summary>
+/// One letter or number of a catalogue: what it shows and the ids of its assets. A number of the
+/// Arabic catalogue has two glyphs (Arabic-Indic and English numerals) and one voice.
+/// </summary>
+public sealed record CatalogueEntry(
+    Language Language,
+    CatalogueKind Kind,
+    string Key,
+    string Text,
+    string GlyphId,
+    string? EnglishGlyphId,
+    string VoiceId);

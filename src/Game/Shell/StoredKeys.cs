@@ -1,0 +1,29 @@
+namespace LetterScoop.Game.Shell;
+
+/// <summary>
+/// Every key the game keeps in the key-value store. The level records take the level number
+/// after their prefix ("LevelStars" + 3).
+/// </summary>
+public static class StoredKeys
+{
+    /// <summary>String: "true" music on, "false" music off; written as "true" when missing.</summary>
+    public const string MusicOn = "MusicOn";
+
+    /// <summary>Integer: language of the home menu's game panel, 0 English, any other value Arabic.</summary>
+    public const string Lan = "Lan";
+
+    /// <summary>Integer: numerals of the Arabic number scenes, 0 Arabic-Indic, 1 English.</summary>
+    public const string ArabicNum = "ArabicNum";
+
+    /// <summary>Integer: 1 once the store page was opened from the rate panel.</summary>
+    public const string Rate = "Rate";
+
+    public const string EnableAds = "EnableAds";
+    public const string HighQuality = "HighQuality";
+    public const string ButtonsInput = "ButtonsInput";
+    public const string SoundsOn = "SoundsOn";
+    public const string Money = "Money";
+    public const string LevelStars = "LevelStars";
+    public const string LevelTime = "LevelTime";
+    public const string LevelStatus = "LevelStatus";
+}

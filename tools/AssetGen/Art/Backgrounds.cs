@@ -1,0 +1,149 @@
+using LetterScoop.AssetGen.Core;
+using SkiaSharp;
+
+namespace LetterScoop.AssetGen.Art;
+
+/// <summary>Full-screen 1920 x 1080 backgrounds of the scenes, in flat colours that compress well.</summary>
+public static class Backgrounds
+{
+    public const int Width = 1920;
+    public const int Height = 1080;
+
+    public static void Make(AssetSink sink)
+    {
+        Save(sink, "bg/home", Home);
+        Save(sink, "bg/catch", Catch);
+        Save(sink, "bg/board", Board);
+        Save(sink, "bg/puzzle", Puzzle);
+        Save(sink, "bg/loading", Loading);
+        Save(sink, "bg/kit", Kit);
+        Save(sink, "bg/garden", Garden);
+    }
+
+    private static void Save(AssetSink sink, string id, Action<SKCanvas, SKRect> paint)
+    {
+        using var bmp = Draw.NewBitmap(Width, Height);
+        using (var c = new SKCanvas(bmp))
+        {
+            paint(c, new SKRect(0, 0, Width, Height));
+        }
+
+        sink.Sprite(id, bmp);
+    }
+
+    private static void Home(SKCanvas c, SKRect r)
+    {
+        Scenery.Sky(c, r, Palette.SkyDeep, Palette.Hsl(195, 90, 88));
+        Scenery.Sun(c, 1650, 200, 110);
+        Scenery.Cloud(c, 300, 180, 170);
+        Scenery.Cloud(c, 900, 120, 120);
+        Scenery.Cloud(c, 1250, 300, 90);
+        Scenery.Hill(c, r, 700, 120, 1.3f, 0.5f, Palette.Hsl(110, 55, 70));
+        Scenery.Hill(c, r, 800, 110, 1.8f, 2.2f, Palette.Grass);
+        Scenery.Hill(c, r, 920, 70, 2.4f, 1.0f, Palette.GrassDeep);
+        var random = new Random(3);
+        SKColor[] petals = [Palette.Pink, Palette.Red, Palette.Sun, Palette.Purple, Palette.White];
+        for (var i = 0; i < 16; i++)
+        {
+            Scenery.Flower(c, 60 + (i * 118) + (float)(random.NextDouble() * 40), 960 + (float)(random.NextDouble() * 60), 26, petals[i % petals.Length]);
+        }
+    }
+
+    private static void Catch(SKCanvas c, SKRect r)
+    {
+        Scenery.Sky(c, r, Palette.Hsl(200, 85, 70), Palette.Hsl(190, 90, 92));
+        Scenery.Cloud(c, 250, 260, 140, 220);
+        Scenery.Cloud(c, 1000, 160, 110, 220);
+        Scenery.Cloud(c, 1650, 330, 150, 220);
+        Scenery.Cloud(c, 650, 560, 80, 180);
+        Scenery.Cloud(c, 1400, 620, 90, 180);
+        Scenery.Hill(c, r, 930, 50, 2f, 0f, Palette.Grass);
+        Scenery.Hill(c, r, 1000, 30, 3f, 1f, Palette.GrassDeep);
+    }
+
+    private static void Board(SKCanvas c, SKRect r)
+    {
+        Scenery.Sky(c, r, Palette.Hsl(40, 100, 88), Palette.Hsl(20, 100, 90));
+        Scenery.Dots(c, r, 60, Palette.White.WithAlpha(120), 14, 60, 11);
+        Scenery.Dots(c, r, 30, Palette.Orange.WithAlpha(50), 10, 40, 12);
+        Scenery.Hill(c, r, 1000, 40, 2.5f, 0.3f, Palette.Hsl(25, 90, 80));
+    }
+
+    private static void Puzzle(SKCanvas c, SKRect r)
+    {
+        Scenery.Sky(c, r, Palette.Hsl(165, 60, 82), Palette.Hsl(150, 60, 90));
+        Scenery.Dots(c, r, 50, Palette.White.WithAlpha(110), 12, 50, 21);
+        using var table = Draw.Fill(Palette.Hsl(30, 60, 72));
+        c.DrawRect(new SKRect(0, 940, r.Right, r.Bottom), table);
+        using var edge = Draw.Fill(Palette.Hsl(30, 50, 60));
+        c.DrawRect(new SKRect(0, 930, r.Right, 950), edge);
+    }
+
+    private static void Loading(SKCanvas c, SKRect r)
+    {
+        Scenery.Sky(c, r, Palette.Hsl(265, 55, 38), Palette.Hsl(290, 55, 62));
+        var random = new Random(5);
+        for (var i = 0; i < 60; i++)
+        {
+            Scenery.Twinkle(c, (float)(random.NextDouble() * r.Width), (float)(random.NextDouble() * r.Height * 0.75), 14 + (float)(random.NextDouble() * 26), Palette.Sun.WithAlpha((byte)(120 + random.Next(120))));
+        }
+
+        using var moon = Draw.Circle(1620, 220, 110);
+        using var bite = Draw.Circle(1680, 180, 100);
+        using var crescent = Icons.Minus(moon, bite);
+        Draw.Outlined(c, crescent, Palette.Hsl(50, 100, 85), Palette.Sun, 8);
+        Scenery.Hill(c, r, 930, 60, 1.6f, 0.8f, Palette.Hsl(275, 40, 45));
+    }
+
+    private static void Kit(SKCanvas c, SKRect r)
+    {
+        Scenery.Sky(c, r, Palette.Hsl(215, 80, 70), Palette.Hsl(225, 80, 85));
+        var random = new Random(9);
+        using var fill = Draw.Fill(Palette.White.WithAlpha(45));
+        for (var i = 0; i < 24; i++)
+        {
+            var x = (float)(random.NextDouble() * r.Width);
+            var y = (float)(random.NextDouble() * r.Height);
+            var s = 40 + (float)(random.NextDouble() * 120);
+            c.Save();
+            c.RotateDegrees((float)(random.NextDouble() * 60) - 30, x, y);
+            c.DrawRoundRect(new SKRect(x - s, y - s, x + s, y + s), s * 0.3f, s * 0.3f, fill);
+            c.Restore();
+        }
+    }
+
+    private static void Garden(SKCanvas c, SKRect r)
+    {
+        Scenery.Sky(c, r, Palette.Sky, Palette.Hsl(190, 90, 92));
+        Scenery.Sun(c, 260, 200, 100);
+        Scenery.Cloud(c, 900, 200, 130);
+        Scenery.Cloud(c, 1500, 140, 100);
+        using (var fence = Draw.Fill(Palette.Hsl(35, 90, 92)))
+        using (var fenceEdge = Draw.Stroke(Palette.Hsl(30, 50, 65), 6))
+        {
+            c.DrawRect(new SKRect(0, 690, r.Right, 720), fence);
+            c.DrawRect(new SKRect(0, 780, r.Right, 810), fence);
+            for (var x = 20f; x < r.Right; x += 110)
+            {
+                using var plank = new SKPath();
+                plank.MoveTo(x, 880);
+                plank.LineTo(x, 640);
+                plank.LineTo(x + 35, 610);
+                plank.LineTo(x + 70, 640);
+                plank.LineTo(x + 70, 880);
+                plank.Close();
+                c.DrawPath(plank, fence);
+                c.DrawPath(plank, fenceEdge);
+            }
+        }
+
+        Scenery.Hill(c, r, 860, 50, 2f, 0.4f, Palette.Grass);
+        Scenery.Hill(c, r, 960, 40, 3f, 1.8f, Palette.GrassDeep);
+        var random = new Random(4);
+        SKColor[] petals = [Palette.Pink, Palette.Red, Palette.Sun, Palette.Purple, Palette.Orange];
+        for (var i = 0; i < 22; i++)
+        {
+            Scenery.Flower(c, 40 + (i * 88) + (float)(random.NextDouble() * 30), 880 + (float)(random.NextDouble() * 120), 30, petals[i % petals.Length]);
+        }
+    }
+}
