@@ -92,6 +92,12 @@ public sealed class World
 
     public IReadOnlyList<Node> Roots => Objects.Roots;
 
+    /// <summary>True once the game asked to quit; the host saves and ends the process after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     internal ObjectRegistry Objects { get; }
 
     internal Lifecycle Lifecycle { get; }
