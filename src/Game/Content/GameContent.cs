@@ -1,0 +1,15 @@
+using LetterScoop.Engine.Scenes;
+
+namespace LetterScoop.Game.Content;
+
+/// <summary>The game's scene catalogue: every scene, authored in code.</summary>
+public static class GameContent
+{
+    public static SceneCatalogue CreateCatalogue(ContentContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var catalogue = new SceneCatalogue();
+        // Each subsystem adds its own scenes, one line each.
+        return catalogue;
+    }
+}
