@@ -1,11 +1,102 @@
+using LetterScoop.Desktop.Hosting;
+using LetterScoop.Desktop.Logging;
+using LetterScoop.Desktop.Replay;
+using LetterScoop.Desktop.Startup;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Scenes;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
+
 namespace LetterScoop.Desktop;
 
-/// <summary>Starts the game from the command line.</summary>
+/// <summary>
+/// Starts the game: reads the command line and configuration, sets up logging, asks the content for
+/// its scene catalogue, then runs the world in a window or headless. Start-up problems the player can
+/// fix (bad settings file, unknown scene, unreadable replay, missing asset) are one line on the error
+/// output and exit code 2; bad options are System.CommandLine's message and a non-zero exit code.
+/// </summary>
 internal static class GameHost
 {
-    public static int Run(string[] args)
+    public const int HeadlessDefaultFrames = 600;
+    public const double HeadlessDefaultDelta = 1.0 / 60.0;
+
+    public static int Run(string[] args, Func<HostContext, SceneCatalogue> content, TextWriter? output = null, TextWriter? error = null)
     {
-        Console.Error.WriteLine($"LetterScoop: nothing to run yet ({args.Length} arguments).");
-        return 1;
+        ArgumentNullException.ThrowIfNull(content);
+        TextWriter errors = error ?? Console.Error;
+        return HostCommandLine.Invoke(args, options => Start(options, content, errors), output, error);
+    }
+
+    private static int Start(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors)
+    {
+        HostLogging? loggers = null;
+        try
+        {
+            IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
+            HostSettings settings = HostSettings.Read(configuration);
+            loggers = HostLogging.Create(settings.LogFile);
+            ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
+
+            ReplayScript? replay = options.ReplayFile is null ? null : ReplayParser.ParseFile(options.ReplayFile);
+            AssetCatalogue assets = OpenAssets(settings);
+            Directory.CreateDirectory(settings.DataDirectory);
+            var context = new HostContext(configuration, loggers.Factory, assets, settings.DataDirectory, options.Headless);
+            SceneCatalogue catalogue = content(context);
+            SceneDefinition first = SceneSelector.Select(catalogue, settings.Scene);
+
+            double? fixedDelta = options.FixedDelta ?? replay?.FixedDelta ?? (options.Headless ? HeadlessDefaultDelta : null);
+            long? frames = options.Frames is int given ? given : options.Headless ? Math.Max(HeadlessDefaultFrames, replay?.LastFrame ?? 0) : null;
+            var plan = new RunPlan
+            {
+                Catalogue = catalogue,
+                FirstScene = first,
+                Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next(),
+                FixedDelta = fixedDelta,
+                Frames = frames,
+                Width = settings.Width,
+                Height = settings.Height,
+                Fps = settings.Fps,
+                Fullscreen = settings.Fullscreen,
+                Mute = settings.Mute || options.Headless,
+                StorePath = HostContext.StorePath(settings.DataDirectory),
+                Replay = replay,
+                RecordFile = options.RecordFile,
+                ScreenshotFile = options.ScreenshotFile,
+                DumpSceneFile = options.DumpSceneFile,
+                TraceFramesFile = options.TraceFramesFile,
+            };
+
+            return options.Headless ? HeadlessRunner.Run(plan, logger) : WindowRunner.Run(plan, logger, context);
+        }
+        catch (HostStartupException ex)
+        {
+            return Fail(errors, ex.Message, ex.ExitCode);
+        }
+        catch (ReplayFormatException ex)
+        {
+            return Fail(errors, ex.Message, HostStartupException.UsageExitCode);
+        }
+        catch (AssetException ex)
+        {
+            return Fail(errors, ex.Message, HostStartupException.UsageExitCode);
+        }
+        finally
+        {
+            // Disposing the factory drains the console queue and flushes the log file.
+            loggers?.Dispose();
+        }
+    }
+
+    private static AssetCatalogue OpenAssets(HostSettings settings)
+    {
+        string? folder = settings.AssetsDirectory ?? AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory)
+            ?? AssetCatalogue.FindAssetsFolder(Directory.GetCurrentDirectory());
+        return folder is null ? AssetCatalogue.Empty : AssetCatalogue.Open(folder);
+    }
+
+    private static int Fail(TextWriter errors, string message, int exitCode)
+    {
+        errors.WriteLine($"LetterScoop: {message}");
+        return exitCode;
     }
 }

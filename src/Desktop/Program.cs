@@ -2,5 +2,5 @@ namespace LetterScoop.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => GameHost.Run(args);
+    private static int Main(string[] args) => GameHost.Run(args, HostContent.CreateCatalogue);
 }

@@ -1,0 +1,126 @@
+using System.Diagnostics;
+using LetterScoop.Desktop.Devices;
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Rendering;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+
+namespace LetterScoop.Desktop.Hosting;
+
+/// <summary>
+/// The game in a resizable raylib window, letterboxed to 16:9. Each frame: read the window and the
+/// input, step the world, build the draw list, and present it only when it differs from the last
+/// presented one (or the window was resized or restored); then sleep to the next frame.
+/// Closing the window quits cleanly.
+/// </summary>
+internal static class WindowRunner
+{
+    public const string Title = "LetterScoop";
+
+    public static int Run(RunPlan plan, ILogger logger, HostContext context)
+    {
+        var hostLog = new GameLog(logger);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(plan.Width, plan.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            hostLog.Error("The window could not be opened (no display?). Run with --headless to play without one.");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(160, 90);
+        if (plan.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(hostLog);
+        var textures = new TextureCache(hostLog);
+        FontSet fonts = FontSet.Load(context.Assets, hostLog);
+        try
+        {
+            using var session = new GameSession(plan, logger, audio);
+            session.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
+            RunFrames(session, new DrawListPainter(textures, fonts), audio as RaylibAudioDevice);
+            if (plan.ScreenshotFile is { } screenshot)
+            {
+                Screenshot.Save(session, new DrawListPainter(textures, fonts), screenshot);
+            }
+
+            session.Finish();
+        }
+        finally
+        {
+            fonts.Dispose();
+            textures.Dispose();
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static void RunFrames(GameSession session, DrawListPainter painter, RaylibAudioDevice? audio)
+    {
+        var input = new WindowInput();
+        var gate = new PresentGate();
+        var pacer = new FramePacer(session.Plan.Fps);
+        DrawList list = session.DrawList;
+        Viewport viewport = WindowViewport();
+        session.Start(viewport.Width, viewport.Height);
+        bool wasMinimized = false;
+        bool wasFocused = Raylib.IsWindowFocused();
+        long last = Stopwatch.GetTimestamp();
+        while (!session.IsDone && !Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            bool minimized = Raylib.IsWindowMinimized();
+            bool focused = Raylib.IsWindowFocused();
+
+            // A restore or a regained focus may have left the window's picture stale: repaint it.
+            bool windowChanged = Raylib.IsWindowResized() || (wasMinimized && !minimized) || (focused && !wasFocused);
+            wasMinimized = minimized;
+            wasFocused = focused;
+            viewport = WindowViewport();
+            session.World.Input.SetScreenSize(viewport.Width, viewport.Height);
+
+            long started = Stopwatch.GetTimestamp();
+            double realDelta = Stopwatch.GetElapsedTime(last, started).TotalSeconds;
+            last = started;
+            float delta = (float)(session.Plan.FixedDelta ?? realDelta);
+            session.Step(delta, input.Read(viewport));
+            audio?.Update();
+            long stepped = Stopwatch.GetTimestamp();
+
+            session.World.Rendering.BuildDrawList(list);
+            bool present = !minimized && gate.ShouldPresent(list.Hash, windowChanged);
+            if (present)
+            {
+                Raylib.BeginDrawing();
+                painter.Paint(list, viewport);
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+
+            long drawn = Stopwatch.GetTimestamp();
+            session.Trace(
+                Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
+                present);
+            pacer.WaitForNextFrame();
+        }
+    }
+
+    internal static Viewport WindowViewport() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}

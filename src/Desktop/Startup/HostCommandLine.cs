@@ -1,0 +1,98 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace LetterScoop.Desktop.Startup;
+
+/// <summary>
+/// The game's command line. Parsing errors are reported by System.CommandLine itself (with a
+/// non-zero exit code); a well-formed command line is handed to the run action as <see cref="HostOptions"/>.
+/// </summary>
+internal static class HostCommandLine
+{
+    public static int Invoke(string[] args, Func<HostOptions, int> run, TextWriter? output = null, TextWriter? error = null)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        var scene = new Option<string?>("--scene") { Description = "Scene to start with, by number or by name.", HelpName = "number|name" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window and without sound." };
+        var frames = Positive(new Option<int?>("--frames") { Description = "Stop after this many frames.", HelpName = "N" });
+        var fixedDelta = new Option<double?>("--fixed-dt") { Description = "Fixed frame time in seconds (default: real time; 1/60 headless).", HelpName = "S" };
+        fixedDelta.Validators.Add(result =>
+        {
+            // Validators also run for values that failed to convert; those already carry their own error.
+            if (Token(result) is { } text && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && !(v > 0 && v <= 1))
+            {
+                result.AddError(string.Create(CultureInfo.InvariantCulture, $"--fixed-dt must be above 0 and at most 1 second, not {v}."));
+            }
+        });
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source.", HelpName = "N" };
+        var record = new Option<string?>("--record") { Description = "Write the input of every frame to this file.", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { Description = "Feed the input recorded (or scripted) in this file.", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last presented frame as a PNG at exit.", HelpName = "FILE" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the key-value store (store.json).", HelpName = "DIR" };
+        var logFile = new Option<string?>("--log-file") { Description = "Also write the log to this file.", HelpName = "FILE" };
+        var mute = new Option<bool>("--mute") { Description = "Play no sound." };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." };
+        var width = Positive(new Option<int?>("--width") { Description = "Window width in pixels (default 1280).", HelpName = "PIXELS" });
+        var height = Positive(new Option<int?>("--height") { Description = "Window height in pixels (default 720).", HelpName = "PIXELS" });
+        var dumpScene = new Option<string?>("--dump-scene") { Description = "Write the active scene as JSON at exit.", HelpName = "FILE" };
+        var fps = Positive(new Option<int?>("--fps") { Description = "Frames per second (default 60).", HelpName = "N" });
+        var traceFrames = new Option<string?>("--trace-frames") { Description = "Write one line per frame: frame, step ms, draw ms, presented.", HelpName = "FILE" };
+
+        var root = new RootCommand("LetterScoop: English and Arabic letters and numbers for young children.")
+        {
+            scene, headless, frames, fixedDelta, seed, record, replay, screenshot, dataDir, logFile,
+            mute, fullscreen, width, height, dumpScene, fps, traceFrames,
+        };
+
+        root.SetAction(parse => run(new HostOptions
+        {
+            Scene = parse.GetValue(scene),
+            Headless = parse.GetValue(headless),
+            Frames = parse.GetValue(frames),
+            FixedDelta = parse.GetValue(fixedDelta),
+            Seed = parse.GetValue(seed),
+            RecordFile = parse.GetValue(record),
+            ReplayFile = parse.GetValue(replay),
+            ScreenshotFile = parse.GetValue(screenshot),
+            DataDirectory = parse.GetValue(dataDir),
+            LogFile = parse.GetValue(logFile),
+            Mute = parse.GetValue(mute),
+            Fullscreen = parse.GetValue(fullscreen),
+            Width = parse.GetValue(width),
+            Height = parse.GetValue(height),
+            DumpSceneFile = parse.GetValue(dumpScene),
+            Fps = parse.GetValue(fps),
+            TraceFramesFile = parse.GetValue(traceFrames),
+        }));
+
+        var invocation = new InvocationConfiguration();
+        if (output is not null)
+        {
+            invocation.Output = output;
+        }
+
+        if (error is not null)
+        {
+            invocation.Error = error;
+        }
+
+        // Exceptions are the host's to report; System.CommandLine's handler would print a stack trace.
+        invocation.EnableDefaultExceptionHandler = false;
+        return root.Parse(args).Invoke(invocation);
+    }
+
+    private static Option<int?> Positive(Option<int?> option)
+    {
+        option.Validators.Add(result =>
+        {
+            if (Token(result) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value <= 0)
+            {
+                result.AddError(string.Create(CultureInfo.InvariantCulture, $"{option.Name} must be at least 1, not {value}."));
+            }
+        });
+        return option;
+    }
+
+    private static string? Token(OptionResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+}

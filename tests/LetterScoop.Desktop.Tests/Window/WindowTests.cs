@@ -1,0 +1,201 @@
+using System.Diagnostics;
+using System.Numerics;
+using LetterScoop.Desktop.Demo;
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Mathematics;
+using StbImageSharp;
+using Xunit.Abstractions;
+
+namespace LetterScoop.Desktop.Tests.Window;
+
+/// <summary>
+/// Runs the built game in a real window under Xvfb and reads back its screenshot. Where positions are
+/// computed, they follow the demo scene's layout constants and the letterbox rule.
+/// </summary>
+public sealed class WindowTests : IDisposable
+{
+    private const int ColourTolerance = 12;
+
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void DemoScene_DrawnAt800x450_HasItsColoursInPlace()
+    {
+        if (!CanOpenWindow(out string[] prefix))
+        {
+            return;
+        }
+
+        ImageResult image = RunAndCapture(prefix, "plain", 800, 450, replay: null);
+
+        Assert.Equal((800, 450), (image.Width, image.Height));
+        CheckScene(image, Letterbox.Fit(800, 450));
+    }
+
+    [Fact]
+    public void DemoScene_AfterAResizeDuringTheRun_IsLetterboxedWithColoursInPlace()
+    {
+        if (!CanOpenWindow(out string[] prefix))
+        {
+            return;
+        }
+
+        string replay = Path.Combine(_folder, "resize.txt");
+        File.WriteAllText(replay, "# widen the window mid-run\nat 5 resize 1000 400\n");
+
+        ImageResult image = RunAndCapture(prefix, "resized", 800, 450, replay);
+
+        Assert.Equal((1000, 400), (image.Width, image.Height));
+        Viewport viewport = Letterbox.Fit(1000, 400);
+        Assert.Equal(new Viewport(144, 0, 711, 400), viewport);
+        AssertColour(image, new Vector2(40, 200), Colour.Black, "left bar");
+        AssertColour(image, new Vector2(980, 200), Colour.Black, "right bar");
+        CheckScene(image, viewport);
+    }
+
+    private static void CheckScene(ImageResult image, Viewport viewport)
+    {
+        float pixelsPerUnit = viewport.Height / (2f * DemoScenes.CameraSize);
+        Vector2 screenCentre = new(viewport.X + (viewport.Width / 2f), viewport.Y + (viewport.Height / 2f));
+        Vector2 block = screenCentre + (new Vector2(DemoScenes.BlockPosition.X, -DemoScenes.BlockPosition.Y) * pixelsPerUnit);
+        AssertColour(image, block, DemoScenes.BlockColour, "red block's centre");
+        AssertColour(image, block + new Vector2(DemoScenes.BlockUnits * pixelsPerUnit * 0.45f, 0f), DemoScenes.BlockColour, "red block's right edge");
+        AssertColour(image, block + new Vector2(DemoScenes.BlockUnits * pixelsPerUnit * 0.55f, 0f), DemoScenes.Background, "beside the red block");
+
+        // The canvas's reference is 16:9 like the screen, so its scale is the height ratio.
+        float canvasScale = viewport.Height / DemoScenes.ReferenceResolution.Y;
+        Vector2 panel = new(
+            viewport.X + viewport.Width - ((DemoScenes.PanelMargin + (DemoScenes.PanelSize.X / 2f)) * canvasScale),
+            viewport.Y + ((DemoScenes.PanelMargin + (DemoScenes.PanelSize.Y / 2f)) * canvasScale));
+        AssertColour(image, panel, DemoScenes.PanelColour, "green panel's centre");
+        Vector2 buttonCorner = new(
+            screenCentre.X - (DemoScenes.ButtonSize.X * 0.45f * canvasScale),
+            viewport.Y + viewport.Height - ((DemoScenes.PanelMargin + (DemoScenes.ButtonSize.Y * 0.1f)) * canvasScale));
+        AssertColour(image, buttonCorner, DemoScenes.ButtonColour, "play button's lower left");
+        AssertColour(image, new Vector2(viewport.X + (viewport.Width * 0.05f), viewport.Y + (viewport.Height * 0.5f)), DemoScenes.Background, "clear colour");
+
+        // The title's text is drawn: some pixels in its box are near white.
+        int bright = 0;
+        int top = viewport.Y + (int)(DemoScenes.PanelMargin * canvasScale);
+        for (int y = top; y < top + (int)(80 * canvasScale); y++)
+        {
+            for (int x = (int)screenCentre.X - 150; x < (int)screenCentre.X + 150; x++)
+            {
+                byte[] p = Pixel(image, x, y);
+                bright += p[0] > 220 && p[1] > 220 && p[2] > 220 ? 1 : 0;
+            }
+        }
+
+        Assert.True(bright > 200, $"The title's box should hold white text pixels; found {bright}.");
+    }
+
+    private ImageResult RunAndCapture(string[] prefix, string name, int width, int height, string? replay)
+    {
+        string screenshot = Path.Combine(_folder, name + ".png");
+        string game = Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll");
+        var start = new ProcessStartInfo(prefix[0])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in prefix.Skip(1))
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        string[] args =
+        [
+            DotnetHost(), game, "--scene", "0", "--frames", "30", "--fixed-dt", "0.0166667", "--mute",
+            "--screenshot", screenshot, "--width", $"{width}", "--height", $"{height}", "--data-dir", _folder,
+        ];
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (replay is not null)
+        {
+            start.ArgumentList.Add("--replay");
+            start.ArgumentList.Add(replay);
+        }
+
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {prefix[0]}.");
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not exit within 90 s.");
+        }
+
+        _output.WriteLine(stdout.Result);
+        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
+        Assert.True(File.Exists(screenshot), $"No screenshot was written:\n{stdout.Result}\n{stderr.Result}");
+        using FileStream png = File.OpenRead(screenshot);
+        return ImageResult.FromStream(png, ColorComponents.RedGreenBlue);
+    }
+
+    /// <summary>The dotnet host running these tests, so the game runs on the same runtime.</summary>
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+
+    private bool CanOpenWindow(out string[] prefix)
+    {
+        string? xvfb = FindOnPath("xvfb-run");
+        if (xvfb is not null)
+        {
+            prefix = [xvfb, "-a", "-s", "-screen 0 1280x1024x24"];
+            return true;
+        }
+
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            prefix = ["/usr/bin/env"];
+            return true;
+        }
+
+        prefix = [];
+        _output.WriteLine("SKIPPED: no display can be had here (no xvfb-run on PATH and no DISPLAY); install xvfb to run the window test.");
+        return false;
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(folder, name);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
+    private static void AssertColour(ImageResult image, Vector2 at, Colour expected, string what)
+    {
+        byte[] actual = Pixel(image, (int)at.X, (int)at.Y);
+        int[] wanted = [(int)MathF.Round(expected.R * 255f), (int)MathF.Round(expected.G * 255f), (int)MathF.Round(expected.B * 255f)];
+        bool close = Math.Abs(actual[0] - wanted[0]) <= ColourTolerance &&
+            Math.Abs(actual[1] - wanted[1]) <= ColourTolerance &&
+            Math.Abs(actual[2] - wanted[2]) <= ColourTolerance;
+        Assert.True(close, $"At {what} ({(int)at.X}, {(int)at.Y}) expected rgb({wanted[0]}, {wanted[1]}, {wanted[2]}), found rgb({actual[0]}, {actual[1]}, {actual[2]}).");
+    }
+
+    private static byte[] Pixel(ImageResult image, int x, int y)
+    {
+        int at = ((y * image.Width) + x) * 3;
+        return [image.Data[at], image.Data[at + 1], image.Data[at + 2]];
+    }
+}
