@@ -42,6 +42,17 @@ internal static class DemoScenes
         return new SceneCatalogue().Add(new SceneDefinition(0, SceneName, world => Build(world, assets)));
     }
 
+    /// <summary>
+    /// The same scene by name only, beside the game's own scenes: <c>--scene Demo</c> checks that the
+    /// window, the letterbox and the painter work on a machine, with colours a test can sample.
+    /// </summary>
+    public static SceneDefinition NamedScene(HostContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        AssetCatalogue assets = context.Assets;
+        return new SceneDefinition(-1, SceneName, world => Build(world, assets));
+    }
+
     private static void Build(World world, AssetCatalogue assets)
     {
         SceneObject cameraObject = world.CreateObject("Main Camera");

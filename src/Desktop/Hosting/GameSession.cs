@@ -55,7 +55,7 @@ internal sealed class GameSession : IDisposable
     /// <summary>The frame that the next <see cref="Step"/> makes, counting from 1.</summary>
     public long NextFrame { get; private set; } = 1;
 
-    public bool IsDone => _plan.Frames is long frames && NextFrame > frames;
+    public bool IsDone => World.QuitRequested || (_plan.Frames is long frames && NextFrame > frames);
 
     public void Start(int screenWidth, int screenHeight)
     {

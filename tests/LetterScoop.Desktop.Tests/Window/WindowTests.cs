@@ -115,7 +115,7 @@ public sealed class WindowTests : IDisposable
 
         string[] args =
         [
-            DotnetHost(), game, "--scene", "0", "--frames", "30", "--fixed-dt", "0.0166667", "--mute",
+            DotnetHost(), game, "--scene", DemoScenes.SceneName, "--frames", "30", "--fixed-dt", "0.0166667", "--mute",
             "--screenshot", screenshot, "--width", $"{width}", "--height", $"{height}", "--data-dir", _folder,
         ];
         foreach (string arg in args)
