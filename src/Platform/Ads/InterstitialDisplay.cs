@@ -1,0 +1,10 @@
+namespace LetterScoop.Platform.Ads;
+
+/// <summary>
+/// The interstitial the host should draw over the whole window. The close button appears when
+/// <see cref="CloseCountdown"/> (real seconds, moved on by <see cref="MobileAdsSdk.AdvanceDisplay"/>) reaches 0.
+/// </summary>
+public readonly record struct InterstitialDisplay(HouseCard Card, float CloseCountdown)
+{
+    public bool CanClose => CloseCountdown <= 0f;
+}

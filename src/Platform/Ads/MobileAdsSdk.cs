@@ -1,0 +1,369 @@
+using LetterScoop.Engine.Core;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace LetterScoop.Platform.Ads;
+
+/// <summary>
+/// The simulated mobile ads SDK of one world; the host makes it and registers it with
+/// <c>world.Services.Set(sdk)</c>. Its calls are made on the main thread. Like a real SDK it answers
+/// through callbacks and events on network threads (see <see cref="IAdNetworkScheduler"/>);
+/// <see cref="RunOnMainThread"/> hands work back to the world's next frame update.
+/// The host draws <see cref="ShownBanner"/> and <see cref="ShownInterstitial"/> each frame, moves the
+/// close countdown with <see cref="AdvanceDisplay"/> and reports the child's taps with
+/// <see cref="ClickBanner"/>, <see cref="CloseExpandedBanner"/>, <see cref="ClickInterstitial"/> and
+/// <see cref="CloseInterstitial"/>.
+/// </summary>
+public sealed class MobileAdsSdk
+{
+    private readonly MainThreadQueue _mainThread;
+    private readonly ILogger _logger;
+    private readonly object _gate = new();
+    private readonly List<BannerView> _banners = [];
+    private readonly List<Action<InitializationStatus>> _initWaiters = [];
+    private RequestConfiguration _requestConfiguration = RequestConfiguration.Default;
+    private InitializationStatus? _initStatus;
+    private bool _initStarted;
+    private InterstitialAd? _shownInterstitial;
+    private float _closeCountdown;
+
+    public MobileAdsSdk(
+        MainThreadQueue mainThread,
+        AdsSimulationOptions? options = null,
+        IAdNetworkScheduler? scheduler = null,
+        ILogger? logger = null)
+    {
+        ArgumentNullException.ThrowIfNull(mainThread);
+        options ??= new AdsSimulationOptions();
+        options.Validate();
+        _mainThread = mainThread;
+        _logger = logger ?? NullLogger.Instance;
+        Scheduler = scheduler ?? ThreadPoolAdNetworkScheduler.Instance;
+        Network = new AdNetworkSimulation(options);
+    }
+
+    /// <summary>
+    /// The option that pauses the app while a full-screen ad is shown on iOS. It is kept for the
+    /// caller to read; the desktop is not iOS, so the simulation does not pause anything.
+    /// </summary>
+    public bool PauseAppWhileFullScreenAdShown { get; set; }
+
+    public RequestConfiguration RequestConfiguration
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _requestConfiguration;
+            }
+        }
+    }
+
+    public bool IsInitialized
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _initStatus is not null;
+            }
+        }
+    }
+
+    /// <summary>Banner views made and not destroyed.</summary>
+    public int LiveBannerCount
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _banners.Count;
+            }
+        }
+    }
+
+    /// <summary>True when a shown banner has an ad to draw.</summary>
+    public bool IsBannerShowing => ShownBanner.HasValue;
+
+    /// <summary>The banner to draw now (the last one made that is shown and loaded), or null.</summary>
+    public BannerDisplay? ShownBanner
+    {
+        get
+        {
+            lock (_gate)
+            {
+                for (int i = _banners.Count - 1; i >= 0; i--)
+                {
+                    if (_banners[i].Display is BannerDisplay display)
+                    {
+                        return display;
+                    }
+                }
+
+                return null;
+            }
+        }
+    }
+
+    /// <summary>The interstitial to draw over the whole window, or null.</summary>
+    public InterstitialDisplay? ShownInterstitial
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _shownInterstitial is null ? null : new InterstitialDisplay(_shownInterstitial.Card, _closeCountdown);
+            }
+        }
+    }
+
+    internal IAdNetworkScheduler Scheduler { get; }
+
+    internal AdNetworkSimulation Network { get; }
+
+    /// <summary>Applies <paramref name="configuration"/> to every later request.</summary>
+    public void SetRequestConfiguration(RequestConfiguration configuration)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        lock (_gate)
+        {
+            _requestConfiguration = configuration;
+        }
+    }
+
+    /// <summary>
+    /// Starts the SDK; <paramref name="onComplete"/> is called on a network thread when it is ready
+    /// (at once, on a network thread, when it already is). Later calls never start it twice.
+    /// </summary>
+    public void Initialize(Action<InitializationStatus> onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        InitializationStatus? done;
+        lock (_gate)
+        {
+            done = _initStatus;
+            if (done is null)
+            {
+                _initWaiters.Add(onComplete);
+                if (_initStarted)
+                {
+                    return;
+                }
+
+                _initStarted = true;
+            }
+        }
+
+        if (done is not null)
+        {
+            Scheduler.Schedule(TimeSpan.Zero, () => Raise(onComplete, done));
+            return;
+        }
+
+        Scheduler.Schedule(Network.InitializationDelay, CompleteInitialization);
+    }
+
+    /// <summary>The main-thread executor: runs <paramref name="action"/> during the world's next frame update. Safe from any thread.</summary>
+    public void RunOnMainThread(Action action) => _mainThread.Post(action);
+
+    /// <summary>Makes a banner view; it shows nothing until it is loaded and shown.</summary>
+    public BannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position)
+    {
+        ArgumentNullException.ThrowIfNull(adUnitId);
+        var view = new BannerView(this, adUnitId, size, position);
+        lock (_gate)
+        {
+            _banners.Add(view);
+        }
+
+        return view;
+    }
+
+    /// <summary>
+    /// Loads an interstitial; <paramref name="onLoaded"/> gets the ad and null, or null and the
+    /// error, on a network thread after the load latency.
+    /// </summary>
+    public void LoadInterstitial(string adUnitId, AdRequest request, Action<InterstitialAd?, LoadAdError?> onLoaded)
+    {
+        ArgumentNullException.ThrowIfNull(adUnitId);
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(onLoaded);
+        LoadAdError? error = Network.DecideLoad(adUnitId, out HouseCard card, out ResponseInfo? info);
+        Scheduler.Schedule(Network.LoadLatency, () =>
+        {
+            InterstitialAd? ad = error is null && info is not null ? new InterstitialAd(this, adUnitId, card, info) : null;
+            try
+            {
+                onLoaded(ad, error);
+            }
+            catch (Exception ex)
+            {
+                ReportHandlerFailure(ex);
+            }
+        });
+    }
+
+    /// <summary>Moves the shown interstitial's close countdown on by <paramref name="realSeconds"/>.</summary>
+    public void AdvanceDisplay(float realSeconds)
+    {
+        if (!(realSeconds > 0f))
+        {
+            return;
+        }
+
+        lock (_gate)
+        {
+            if (_shownInterstitial is not null)
+            {
+                _closeCountdown = MathF.Max(0f, _closeCountdown - realSeconds);
+            }
+        }
+    }
+
+    /// <summary>The child pressed the close button: false when nothing is shown or the countdown is still running.</summary>
+    public bool CloseInterstitial()
+    {
+        InterstitialAd? closing;
+        lock (_gate)
+        {
+            closing = _shownInterstitial;
+            if (closing is null || _closeCountdown > 0f)
+            {
+                return false;
+            }
+
+            _shownInterstitial = null;
+        }
+
+        closing.OnClosed();
+        return true;
+    }
+
+    /// <summary>The child tapped the shown interstitial's card.</summary>
+    public bool ClickInterstitial()
+    {
+        InterstitialAd? shown;
+        lock (_gate)
+        {
+            shown = _shownInterstitial;
+        }
+
+        shown?.OnClicked();
+        return shown is not null;
+    }
+
+    /// <summary>The child tapped the shown banner: it opens full screen.</summary>
+    public bool ClickBanner()
+    {
+        BannerView? target = null;
+        lock (_gate)
+        {
+            for (int i = _banners.Count - 1; i >= 0 && target is null; i--)
+            {
+                if (_banners[i].Display.HasValue)
+                {
+                    target = _banners[i];
+                }
+            }
+        }
+
+        return target is not null && target.Click();
+    }
+
+    /// <summary>The child closed the banner opened full screen.</summary>
+    public bool CloseExpandedBanner()
+    {
+        BannerView? target = null;
+        lock (_gate)
+        {
+            for (int i = _banners.Count - 1; i >= 0 && target is null; i--)
+            {
+                if (_banners[i].IsExpanded)
+                {
+                    target = _banners[i];
+                }
+            }
+        }
+
+        return target is not null && target.CloseExpanded();
+    }
+
+    internal bool TryBeginShow(InterstitialAd ad)
+    {
+        lock (_gate)
+        {
+            if (_shownInterstitial is not null)
+            {
+                return false;
+            }
+
+            _shownInterstitial = ad;
+            _closeCountdown = Network.CloseCountdown;
+            return true;
+        }
+    }
+
+    internal void EndShow(InterstitialAd ad)
+    {
+        lock (_gate)
+        {
+            if (ReferenceEquals(_shownInterstitial, ad))
+            {
+                _shownInterstitial = null;
+            }
+        }
+    }
+
+    internal void Forget(BannerView view)
+    {
+        lock (_gate)
+        {
+            _banners.Remove(view);
+        }
+    }
+
+    internal void Raise(Action? handler)
+    {
+        try
+        {
+            handler?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            ReportHandlerFailure(ex);
+        }
+    }
+
+    internal void Raise<T>(Action<T>? handler, T argument)
+    {
+        try
+        {
+            handler?.Invoke(argument);
+        }
+        catch (Exception ex)
+        {
+            ReportHandlerFailure(ex);
+        }
+    }
+
+    private void CompleteInitialization()
+    {
+        var status = new InitializationStatus(new Dictionary<string, bool> { [AdNetworkSimulation.AdSourceName] = true });
+        Action<InitializationStatus>[] waiters;
+        lock (_gate)
+        {
+            _initStatus = status;
+            waiters = [.. _initWaiters];
+            _initWaiters.Clear();
+        }
+
+        foreach (Action<InitializationStatus> waiter in waiters)
+        {
+            Raise(waiter, status);
+        }
+    }
+
+    // A handler that throws on a network thread would end the process; the SDK reports it instead.
+    private void ReportHandlerFailure(Exception ex) =>
+        _logger.LogError(ex, "An ads SDK callback failed on a network thread: {Message}", ex.Message);
+}
