@@ -64,6 +64,7 @@ internal static class GameHost
                 ScreenshotFile = options.ScreenshotFile,
                 DumpSceneFile = options.DumpSceneFile,
                 TraceFramesFile = options.TraceFramesFile,
+                Platform = Platform.PlatformServices.Create(configuration, settings.DataDirectory, logger),
             };
 
             return options.Headless ? HeadlessRunner.Run(plan, logger) : WindowRunner.Run(plan, logger, context);

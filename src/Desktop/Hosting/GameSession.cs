@@ -32,6 +32,10 @@ internal sealed class GameSession : IDisposable
             AudioDevice = audio,
             Catalogue = plan.Catalogue,
         });
+        plan.Platform?.Install(World, frameClocked: plan.FixedDelta is not null);
+
+        // Debug lines are an author's aid: a child never sees them.
+        World.Rendering.DebugDraw.Visible = false;
         if (plan.Replay is not null)
         {
             _replay = new ReplayPlayer(plan.Replay, new WorldTapLocator());
@@ -70,6 +74,7 @@ internal sealed class GameSession : IDisposable
         long frame = NextFrame++;
         InputFrame input = _replay is null ? liveInput : _replay.Next(frame, World);
         _recorder?.Record(frame, input);
+        _plan.Platform?.BeforeStep(deltaSeconds);
         World.Step(deltaSeconds, input);
     }
 

@@ -39,4 +39,7 @@ internal sealed record RunPlan
     public string? DumpSceneFile { get; init; }
 
     public string? TraceFramesFile { get; init; }
+
+    /// <summary>The device stand-ins given to the world, or null for a run without them (tests of the host).</summary>
+    public Platform.PlatformServices? Platform { get; init; }
 }

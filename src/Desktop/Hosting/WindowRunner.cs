@@ -3,6 +3,7 @@ using LetterScoop.Desktop.Devices;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
@@ -45,7 +46,8 @@ internal static class WindowRunner
         {
             using var session = new GameSession(plan, logger, audio);
             session.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
-            RunFrames(session, new DrawListPainter(textures, fonts), audio as RaylibAudioDevice);
+            AdOverlay? ads = plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, fonts) : null;
+            RunFrames(session, new DrawListPainter(textures, fonts), audio as RaylibAudioDevice, ads);
             if (plan.ScreenshotFile is { } screenshot)
             {
                 Screenshot.Save(session, new DrawListPainter(textures, fonts), screenshot);
@@ -64,8 +66,9 @@ internal static class WindowRunner
         return 0;
     }
 
-    private static void RunFrames(GameSession session, DrawListPainter painter, RaylibAudioDevice? audio)
+    private static void RunFrames(GameSession session, DrawListPainter painter, RaylibAudioDevice? audio, AdOverlay? ads)
     {
+        int adSignature = 0;
         var input = new WindowInput();
         var gate = new PresentGate();
         var pacer = new FramePacer(session.Plan.Fps);
@@ -96,16 +99,21 @@ internal static class WindowRunner
             double realDelta = Stopwatch.GetElapsedTime(last, started).TotalSeconds;
             last = started;
             float delta = (float)(session.Plan.FixedDelta ?? realDelta);
-            session.Step(delta, input.Read(viewport));
+            InputFrame frame = input.Read(viewport);
+            session.Step(delta, ads is null ? frame : ads.Filter(frame, viewport));
             audio?.Update();
             long stepped = Stopwatch.GetTimestamp();
 
             session.World.Rendering.BuildDrawList(list);
-            bool present = !minimized && gate.ShouldPresent(list.Hash, windowChanged);
+            int adsNow = ads?.Signature() ?? 0;
+            bool adsChanged = adsNow != adSignature;
+            adSignature = adsNow;
+            bool present = !minimized && gate.ShouldPresent(list.Hash, windowChanged || adsChanged);
             if (present)
             {
                 Raylib.BeginDrawing();
                 painter.Paint(list, viewport);
+                ads?.Paint(viewport);
                 Raylib.EndDrawing();
             }
             else

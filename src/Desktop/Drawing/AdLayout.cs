@@ -1,0 +1,34 @@
+namespace LetterScoop.Desktop.Drawing;
+
+/// <summary>Where the simulated ads sit on the game's screen, in window pixels (origin top left).</summary>
+internal static class AdLayout
+{
+    /// <summary>The banner: a 728×90 strip at the bottom centre, scaled with the screen.</summary>
+    public static (float X, float Y, float Width, float Height) Banner(Viewport viewport)
+    {
+        float height = viewport.Height * 0.09f;
+        float width = Math.Min(height * 728f / 90f, viewport.Width * 0.8f);
+        return (viewport.X + ((viewport.Width - width) / 2f), viewport.Y + viewport.Height - height, width, height);
+    }
+
+    /// <summary>The close button of a full-screen ad: centre and radius.</summary>
+    public static (float X, float Y, float Radius) CloseButton(Viewport viewport)
+    {
+        float radius = viewport.Height * 0.055f;
+        return (viewport.X + viewport.Width - (radius * 1.8f), viewport.Y + (radius * 1.8f), radius);
+    }
+
+    public static bool InBanner(Viewport viewport, float x, float y)
+    {
+        var (bx, by, bw, bh) = Banner(viewport);
+        return x >= bx && x <= bx + bw && y >= by && y <= by + bh;
+    }
+
+    public static bool InClose(Viewport viewport, float x, float y)
+    {
+        var (cx, cy, r) = CloseButton(viewport);
+        float dx = x - cx;
+        float dy = y - cy;
+        return (dx * dx) + (dy * dy) <= r * r * 1.44f;
+    }
+}
