@@ -10,6 +10,11 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(context);
         var catalogue = new SceneCatalogue();
         // Each subsystem adds its own scenes, one line each.
+        Shell.HomeScenes.Add(catalogue, context);
+        Kit.KitScenes.Add(catalogue, context);
+        Games.Catch.CatchScenes.Add(catalogue, context);
+        Games.SoundBoard.SoundBoardScenes.Add(catalogue, context);
+        Games.Puzzle.PuzzleScenes.Add(catalogue, context);
         return catalogue;
     }
 }

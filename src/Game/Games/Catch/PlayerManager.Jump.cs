@@ -1,0 +1,107 @@
+using System.Collections;
+using System.Numerics;
+using LetterScoop.Engine.Rendering;
+using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.Timing;
+
+namespace LetterScoop.Game.Games.Catch;
+
+/// <summary>The flight of the scoop, the new scoop on the cone and the verdict on the item above.</summary>
+public sealed partial class PlayerManager
+{
+    private void StartJump()
+    {
+        if (IsOver || JumpingCream is null)
+        {
+            return;
+        }
+
+        SceneObject scoop = JumpingCream.SceneObject;
+        JumpingCream.SetParent(SFXSource.Node, keepWorldPosition: true);
+        Vector3 from = JumpingCream.Position;
+
+        // Without a collider above, the scoop flies to the top of the search and lands on nothing.
+        float targetY = isUnder is not null ? isUnder.Node.Position.Y : Raycaster.Node.Position.Y;
+        Tweens.MoveTo(scoop, new Vector3(from.X, targetY, from.Z), 0.3f);
+
+        Node spare = Cream.GetChild(0);
+        SceneObject fresh = World.Clone(CreamPrefab!);
+        fresh.SetActive(false);
+        fresh.Name = "New";
+        fresh.Node.SetParent(spare.Parent, keepWorldPosition: true);
+        fresh.Node.LocalPosition = Vector3.Zero;
+
+        spare.SceneObject.SetActive(true);
+        spare.LocalScale = Vector3.Zero;
+        Tweens.ScaleTo(spare.SceneObject, OrigScale, 1f);
+
+        OptionManager? target = isUnder?.SceneObject.GetComponent<OptionManager>();
+        StartRoutine(CheckThisOption(target));
+    }
+
+    private IEnumerator CheckThisOption(OptionManager? ThisOM)
+    {
+        Above = ThisOM;
+        isCorrect = Above is not null && Above.isRequired;
+        yield return Wait.Seconds(0.8f);
+        if (isCorrect)
+        {
+            PlaySFX(Right);
+            if (Required is not null)
+            {
+                Required.isRequired = false;
+            }
+
+            isCorrect = false;
+            Disable();
+            if (Required is not null)
+            {
+                Required.Found = true;
+            }
+
+            TotalCorrect++;
+            TempCorrect++;
+            if (TotalCorrect <= 7)
+            {
+                if (TempCorrect > 3)
+                {
+                    TempCorrect = 0;
+                    Invoke(nameof(SetAgain), 1f);
+                }
+                else
+                {
+                    RequireNew();
+                }
+            }
+
+            if (TotalCorrect >= 8)
+            {
+                Won = true;
+            }
+        }
+        else
+        {
+            PlaySFX(Wrong);
+            if (JumpingCream is not null)
+            {
+                if (JumpingCream.SceneObject.GetComponent<SpriteRenderer>() is { } picture)
+                {
+                    picture.Enabled = false;
+                }
+
+                if (JumpingCream.ChildCount > 0)
+                {
+                    JumpingCream.GetChild(0).SceneObject.SetActive(true);
+                }
+            }
+
+            Invoke(nameof(Disable), 1f);
+        }
+    }
+
+    private void Disable()
+    {
+        JumpingCream?.SceneObject.SetActive(false);
+        Jumping = false;
+    }
+}

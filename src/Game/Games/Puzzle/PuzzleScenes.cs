@@ -1,0 +1,153 @@
+using System.Numerics;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Mathematics;
+using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
+using LetterScoop.Game.Shell;
+using LetterScoop.Game.Social.Rate;
+
+namespace LetterScoop.Game.Games.Puzzle;
+
+/// <summary>
+/// The four puzzle scenes, 7 to 10: one puzzle per catalogue entry in catalogue order, every third
+/// one marked for an interstitial, the celebration shower, home and replay buttons, the
+/// congratulations screen and the rate prompt's canvas. Scene 8 (Arabic numbers) holds every puzzle
+/// twice, with Arabic-Indic and with English numerals, and offers the numeral switch.
+/// </summary>
+public static class PuzzleScenes
+{
+    /// <summary>Every third puzzle asks for an interstitial when it is solved.</summary>
+    public const int AdEvery = 3;
+
+    private static readonly Vector2 CornerButtonSize = new(150f, 150f);
+    private static readonly Vector2 CornerInset = new(105f, -95f);
+
+    public static void Add(SceneCatalogue catalogue, ContentContext context)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        ArgumentNullException.ThrowIfNull(context);
+        AddScene(catalogue, context, SceneNumbers.PuzzleArabicLetters, "PuzzleArabicLetters", Language.Arabic, CatalogueKind.Letters);
+        AddScene(catalogue, context, SceneNumbers.PuzzleArabicNumbers, "PuzzleArabicNumbers", Language.Arabic, CatalogueKind.Numbers);
+        AddScene(catalogue, context, SceneNumbers.PuzzleEnglishLetters, "PuzzleEnglishLetters", Language.English, CatalogueKind.Letters);
+        AddScene(catalogue, context, SceneNumbers.PuzzleEnglishNumbers, "PuzzleEnglishNumbers", Language.English, CatalogueKind.Numbers);
+    }
+
+    /// <summary>The scene holding both numeral sets: the Arabic numbers.</summary>
+    internal static bool HasTwoSets(Language language, CatalogueKind kind) =>
+        language == Language.Arabic && kind == CatalogueKind.Numbers;
+
+    private static void AddScene(
+        SceneCatalogue catalogue, ContentContext context, int number, string name, Language language, CatalogueKind kind) =>
+        catalogue.Add(new SceneDefinition(number, name, world => Build(world, context, language, kind), AssetsOf(language, kind)));
+
+    private static List<string> AssetsOf(Language language, CatalogueKind kind)
+    {
+        string lang = AssetIds.LanguageFolder(language);
+        List<string> ids =
+        [
+            "bg/puzzle", "ui/button/home", "ui/button/replay", "ui/screen/win", $"ui/text/{lang}/puzzle", $"ui/text/{lang}/well-done",
+            .. CelebrationContent.AssetIds,
+            .. RateScenes.AssetIds,
+        ];
+        bool twoSets = HasTwoSets(language, kind);
+        if (twoSets)
+        {
+            ids.AddRange(["ui/button/numerals-en", "ui/button/numerals-ar", "ui/text/ar/numerals-ar", "ui/text/ar/numerals-en"]);
+        }
+
+        foreach (CatalogueEntry entry in Catalogues.Get(language, kind))
+        {
+            ids.Add(entry.VoiceId);
+            ids.AddRange(PuzzleBuilder.AssetsOf(entry, englishNumerals: false));
+            if (twoSets)
+            {
+                ids.AddRange(PuzzleBuilder.AssetsOf(entry, englishNumerals: true));
+            }
+        }
+
+        return ids;
+    }
+
+    private static void Build(World world, ContentContext context, Language language, CatalogueKind kind)
+    {
+        AssetCatalogue assets = context.Assets;
+        string lang = AssetIds.LanguageFolder(language);
+        bool twoSets = HasTwoSets(language, kind);
+        IReadOnlyList<CatalogueEntry> entries = Catalogues.Get(language, kind);
+
+        SceneKit.AddCamera(world, new Colour(0.72f, 0.92f, 0.86f, 1f));
+        SceneKit.AddSprite(world, "Background", assets.GetSprite("bg/puzzle"), new Vector3(0f, 0f, 1f), sortingOrder: -100);
+
+        SceneObject controllerObject = world.CreateObject("PuzzleController");
+        controllerObject.AddComponent<SoundSource>();
+        PuzzleController controller = controllerObject.AddComponent<PuzzleController>();
+        controller.isArabicScene = twoSets;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            CatalogueEntry entry = entries[i];
+            bool showAd = i % AdEvery == AdEvery - 1;
+            controller.mSounds.Add(assets.GetClip(entry.VoiceId));
+            controller.mPuzzles.Add(PuzzleBuilder.Build(world, assets, entry, englishNumerals: false, showAd));
+            if (twoSets)
+            {
+                controller.mPuzzles2.Add(PuzzleBuilder.Build(world, assets, entry, englishNumerals: true, showAd));
+            }
+        }
+
+        CelebrationContent.AddCelebration2(world, assets);
+
+        Canvas canvas = SceneKit.AddCanvas(world, "Canvas");
+        Node root = canvas.Node;
+        SceneKit.AddButton(root, "Home", assets.GetSprite("ui/button/home"), Anchors.TopLeft, CornerInset, CornerButtonSize, controller.Home);
+        SceneKit.AddButton(
+            root, "Replay", assets.GetSprite("ui/button/replay"), Anchors.TopRight, new Vector2(-CornerInset.X, CornerInset.Y), CornerButtonSize, controller.Replay);
+        if (twoSets)
+        {
+            controller.arabicNumbersPanel = AddTitle(root, "ArabicNumbersPanel", assets.GetSprite("ui/text/ar/numerals-ar")).SceneObject;
+            controller.englishNumberPanel = AddTitle(root, "EnglishNumbersPanel", assets.GetSprite("ui/text/ar/numerals-en")).SceneObject;
+            var switchAt = new Vector2(-CornerInset.X - 180f, CornerInset.Y);
+            controller.switchEnglishBtn = SceneKit.AddButton(
+                root, "SwitchEnglish", assets.GetSprite("ui/button/numerals-en"), Anchors.TopRight, switchAt, CornerButtonSize, controller.SetSwitchEnglish)
+                .SceneObject;
+            controller.switchArabicBtn = SceneKit.AddButton(
+                root, "SwitchArabic", assets.GetSprite("ui/button/numerals-ar"), Anchors.TopRight, switchAt, CornerButtonSize, controller.SetSwitchArabic)
+                .SceneObject;
+            controller.englishNumberPanel.SetActive(false);
+            controller.switchArabicBtn.SetActive(false);
+        }
+        else
+        {
+            AddTitle(root, "Title", assets.GetSprite($"ui/text/{lang}/puzzle"));
+        }
+
+        controller.mCongratulations = AddCongratulations(root, assets, lang, controller);
+        controller.canvas = RateScenes.AddRateCanvas(world, context, arabic: language == Language.Arabic);
+    }
+
+    private static ImageWidget AddTitle(Node root, string name, Engine.Rendering.Sprite text)
+    {
+        ImageWidget title = SceneKit.AddImage(root, name, text, Anchors.Top, new Vector2(0f, -85f), new Vector2(1000f, 105f));
+        title.PreserveAspect = true;
+        title.RaycastTarget = false;
+        return title;
+    }
+
+    /// <summary>The win card with "Well done!" on its ribbon and big buttons to go home or play again; hidden.</summary>
+    private static SceneObject AddCongratulations(Node root, AssetCatalogue assets, string lang, PuzzleController controller)
+    {
+        RectNode screen = SceneKit.AddStretched(root, "Congratulations");
+        ImageWidget card = SceneKit.AddImage(screen.Node, "Card", assets.GetSprite("ui/screen/win"), Anchors.Center, new Vector2(0f, 60f), new Vector2(900f, 680f));
+        card.RaycastTarget = false;
+        ImageWidget words = SceneKit.AddImage(
+            card.Node, "WellDone", assets.GetSprite($"ui/text/{lang}/well-done"), Anchors.Center, new Vector2(0f, -220f), new Vector2(500f, 66f));
+        words.PreserveAspect = true;
+        words.RaycastTarget = false;
+        SceneKit.AddButton(screen.Node, "Home", assets.GetSprite("ui/button/home"), Anchors.Bottom, new Vector2(-120f, 115f), CornerButtonSize, controller.Home);
+        SceneKit.AddButton(screen.Node, "Replay", assets.GetSprite("ui/button/replay"), Anchors.Bottom, new Vector2(120f, 115f), CornerButtonSize, controller.Replay);
+        screen.SceneObject.SetActive(false);
+        return screen.SceneObject;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Collections;
+using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.Timing;
+using LetterScoop.Game.Shell;
+
+namespace LetterScoop.Game.Games.SoundBoard;
+
+/// <summary>
+/// Drives a sound board: every button speaks entry i of <see cref="mClips"/> through the board's own
+/// sound source, a new touch cutting the name still sounding. A board with
+/// <see cref="isArabicScene"/> holds two number panels (Arabic-Indic and English numerals) and shows
+/// the one of the stored "ArabicNum", which its switch buttons write; both panels speak the same clips.
+/// </summary>
+public sealed class Game_Contoller : Behaviour
+{
+    public const float HomeDelay = 0.25f;
+
+    /// <summary>The spoken names; a button passes the index of its clip.</summary>
+    public List<SoundClip> mClips = [];
+
+    /// <summary>Authored with the board; no operation reads it.</summary>
+    public List<SoundClip> mEnglishNumberClips = [];
+
+#pragma warning disable CS0169, IDE0044, IDE0051 // Kept with the board's authored data; no operation reads it.
+    private bool isEnglishNum;
+#pragma warning restore CS0169, IDE0044, IDE0051
+
+    /// <summary>The board offers the numeral switch.</summary>
+    public bool isArabicScene;
+
+    public SceneObject? switchEnglishBtn;
+    public SceneObject? switchArabicBtn;
+    public SceneObject? switchEnglishPanel;
+    public SceneObject? switchArabicPanel;
+
+    /// <summary>The loading screen; held, never used.</summary>
+    public Behaviour? loading;
+
+    /// <summary>Speaks entry <paramref name="index"/> of <see cref="mClips"/> from its start, stopping any name still sounding.</summary>
+    public void Play(int index)
+    {
+        SoundSource? voice = SceneObject.GetComponent<SoundSource>();
+        if (voice is null)
+        {
+            return;
+        }
+
+        if (voice.IsPlaying)
+        {
+            voice.Stop();
+        }
+
+        voice.Clip = mClips[index];
+        voice.Play();
+    }
+
+    public void SetSwitchEnglish()
+    {
+        Store.SetInt(StoredKeys.ArabicNum, 1);
+        Store.Save();
+        ShowNumerals(english: true);
+    }
+
+    public void SetSwitchArabic()
+    {
+        Store.SetInt(StoredKeys.ArabicNum, 0);
+        Store.Save();
+        ShowNumerals(english: false);
+    }
+
+    /// <summary>Sets the hub's home-return flag and loads the home menu a quarter of a second later.</summary>
+    public void Home()
+    {
+        if (GoogleMobileAdsDemoScript.instance is { } hub)
+        {
+            hub.isHome = true;
+        }
+
+        StartRoutine(LoadHome());
+    }
+
+    /// <summary>Loads scene <paramref name="i"/> at once, without an interstitial.</summary>
+    public void LoadScene(int i) => Scenes.Load(i);
+
+    protected override void OnStart()
+    {
+        if (World.Find("Music")?.GetComponent<SoundSource>() is { } music)
+        {
+            music.Volume = 0.1f;
+        }
+
+        if (isArabicScene)
+        {
+            ShowNumerals(english: Store.GetInt(StoredKeys.ArabicNum, 0) != 0);
+        }
+    }
+
+    private IEnumerator LoadHome()
+    {
+        yield return Wait.Seconds(HomeDelay);
+        Scenes.Load(SceneNumbers.Home);
+    }
+
+    private void ShowNumerals(bool english)
+    {
+        switchEnglishBtn?.SetActive(!english);
+        switchArabicBtn?.SetActive(english);
+        switchEnglishPanel?.SetActive(english);
+        switchArabicPanel?.SetActive(!english);
+    }
+}

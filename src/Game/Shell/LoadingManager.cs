@@ -1,0 +1,91 @@
+using System.Collections;
+using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.UI;
+
+namespace LetterScoop.Game.Shell;
+
+/// <summary>
+/// The loading screen: a simulated three-second load with its bar and percentage, which offers one
+/// interstitial when the bar reaches 60 %, then loads the game's scene; and a routine that follows
+/// a real background load.
+/// </summary>
+public sealed class LoadingManager : Behaviour
+{
+    public ImageWidget? loadingSlider;
+    public TextLabel? loadingText;
+    public bool check;
+
+    /// <summary>Starts the simulated load of scene <paramref name="name"/> (a button entry point).</summary>
+    public void LoadingScene(int name) => StartRoutine(SimulateLoading(name));
+
+    /// <summary>The percentage shown for a fraction of the load, rounded half to even as single precision.</summary>
+    internal static int RoundedPercent(float fraction) =>
+        (int)MathF.Round(fraction * 100f, MidpointRounding.ToEven);
+
+    /// <summary>The simulated load: three seconds of frame time, then the scene loads by number.</summary>
+    public IEnumerator SimulateLoading(int sceneName)
+    {
+        float loadTime = 3.0f;
+        float timer = 0.0f;
+        while (true)
+        {
+            if (timer >= loadTime)
+            {
+                Scenes.Load(sceneName);
+                yield break;
+            }
+
+            float fraction = timer / loadTime;
+            int percent = RoundedPercent(fraction);
+            if (loadingSlider is not null)
+            {
+                loadingSlider.FillAmount = fraction;
+            }
+
+            if (loadingText is not null)
+            {
+                loadingText.Text = Percent(percent);
+            }
+
+            Ads.GoogleAdmob? admob = GoogleMobileAdsDemoScript.instance?.admob;
+            if (percent == 60 && admob is not null && admob.isAdAvailable())
+            {
+                Log.Error("AdsShowing");
+                timer += 0.1f;
+                admob.ShowInterstitialAd();
+            }
+
+            timer += Time.DeltaTime;
+            yield return null;
+        }
+    }
+
+    /// <summary>Follows a real background load; nothing in the game starts it, scenes may.</summary>
+    internal IEnumerator LoadSceneAsync(int sceneName)
+    {
+        SceneLoadOperation operation = Scenes.LoadInBackground(sceneName);
+        operation.AllowSceneActivation = false;
+        while (!operation.IsDone)
+        {
+            float q = Math.Clamp(operation.Progress / 0.9f, 0f, 1f);
+            if (loadingSlider is not null)
+            {
+                loadingSlider.FillAmount = q;
+            }
+
+            if (loadingText is not null)
+            {
+                loadingText.Text = Percent(RoundedPercent(q));
+            }
+
+            if (operation.Progress >= 0.9f)
+            {
+                operation.AllowSceneActivation = true;
+            }
+
+            yield return null;
+        }
+    }
+
+    private static string Percent(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+}
