@@ -38,11 +38,27 @@ internal static class HostCommandLine
         var dumpScene = new Option<string?>("--dump-scene") { Description = "Write the active scene as JSON at exit.", HelpName = "FILE" };
         var fps = Positive(new Option<int?>("--fps") { Description = "Frames per second (default 60).", HelpName = "N" });
         var traceFrames = new Option<string?>("--trace-frames") { Description = "Write one line per frame: frame, step ms, draw ms, presented.", HelpName = "FILE" };
+        var set = new Option<string[]>("--set")
+        {
+            Description = "Override a setting of appsettings.json, e.g. --set Ads:Simulation:FillRate=0 (repeatable).",
+            HelpName = "KEY=VALUE",
+            AllowMultipleArgumentsPerToken = false,
+        };
+        set.Validators.Add(result =>
+        {
+            foreach (string token in result.Tokens.Select(t => t.Value))
+            {
+                if (token.IndexOf('=', StringComparison.Ordinal) <= 0)
+                {
+                    result.AddError($"--set expects KEY=VALUE, not \"{token}\".");
+                }
+            }
+        });
 
         var root = new RootCommand("LetterScoop: English and Arabic letters and numbers for young children.")
         {
             scene, headless, frames, fixedDelta, seed, record, replay, screenshot, dataDir, logFile,
-            mute, fullscreen, width, height, dumpScene, fps, traceFrames,
+            mute, fullscreen, width, height, dumpScene, fps, traceFrames, set,
         };
 
         root.SetAction(parse => run(new HostOptions
@@ -64,6 +80,7 @@ internal static class HostCommandLine
             DumpSceneFile = parse.GetValue(dumpScene),
             Fps = parse.GetValue(fps),
             TraceFramesFile = parse.GetValue(traceFrames),
+            Settings = parse.GetValue(set) ?? [],
         }));
 
         var invocation = new InvocationConfiguration();

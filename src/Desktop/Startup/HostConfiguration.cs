@@ -67,6 +67,12 @@ internal static class HostConfiguration
             Put(values, nameof(HostSettings.Fullscreen), "true");
         }
 
+        foreach (string setting in options.Settings)
+        {
+            int split = setting.IndexOf('=', StringComparison.Ordinal);
+            values[setting[..split].Trim()] = setting[(split + 1)..];
+        }
+
         return values;
     }
 

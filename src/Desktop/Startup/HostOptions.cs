@@ -39,4 +39,7 @@ internal sealed record HostOptions
     public int? Fps { get; init; }
 
     public string? TraceFramesFile { get; init; }
+
+    /// <summary>Settings given as KEY=VALUE on the command line; they override every other source.</summary>
+    public IReadOnlyList<string> Settings { get; init; } = [];
 }

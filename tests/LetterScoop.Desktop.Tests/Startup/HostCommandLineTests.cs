@@ -13,6 +13,7 @@ public sealed class HostCommandLineTests
         new[] { "--width", "-1" },
         new[] { "--fps", "0" },
         new[] { "--no-such-option" },
+        new[] { "--set", "NoEqualsSign" },
     };
 
     [Fact]
@@ -25,6 +26,7 @@ public sealed class HostCommandLineTests
                 "--record", "r.txt", "--replay", "p.txt", "--screenshot", "s.png", "--data-dir", "d",
                 "--log-file", "l.txt", "--mute", "--fullscreen", "--width", "800", "--height", "450",
                 "--dump-scene", "scene.json", "--fps", "30", "--trace-frames", "t.txt",
+                "--set", "Ads:Simulation:FillRate=0", "--set", "Links:FacebookWeb=https://example.org/a=b",
             ],
             options =>
             {
@@ -42,7 +44,8 @@ public sealed class HostCommandLineTests
                 ReplayFile = "p.txt", ScreenshotFile = "s.png", DataDirectory = "d", LogFile = "l.txt", Mute = true,
                 Fullscreen = true, Width = 800, Height = 450, DumpSceneFile = "scene.json", Fps = 30, TraceFramesFile = "t.txt",
             },
-            seen);
+            seen! with { Settings = [] });
+        Assert.Equal(["Ads:Simulation:FillRate=0", "Links:FacebookWeb=https://example.org/a=b"], seen.Settings);
     }
 
     [Fact]
@@ -55,7 +58,8 @@ public sealed class HostCommandLineTests
             return 0;
         });
 
-        Assert.Equal(new HostOptions(), seen);
+        Assert.Equal(new HostOptions(), seen! with { Settings = [] });
+        Assert.Empty(seen.Settings);
     }
 
     [Theory]
