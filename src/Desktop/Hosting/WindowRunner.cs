@@ -69,6 +69,7 @@ internal static class WindowRunner
     private static void RunFrames(GameSession session, DrawListPainter painter, RaylibAudioDevice? audio, AdOverlay? ads)
     {
         int adSignature = 0;
+        bool firstPresented = false;
         var input = new WindowInput();
         var gate = new PresentGate();
         var pacer = new FramePacer(session.Plan.Fps);
@@ -115,6 +116,12 @@ internal static class WindowRunner
                 painter.Paint(list, viewport);
                 ads?.Paint(viewport);
                 Raylib.EndDrawing();
+                if (!firstPresented)
+                {
+                    firstPresented = true;
+                    double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    session.World.Log.Line($"First frame on screen {sinceStart:F0} ms after the process started.");
+                }
             }
             else
             {
