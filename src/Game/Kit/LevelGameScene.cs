@@ -80,15 +80,15 @@ internal static class LevelGameScene
     private static SceneObject AddWin(Node root, ContentContext content, GameManager manager)
     {
         SceneObject win = KitArt.AddPopup(root, content, "WinCanvas", "ui/screen/win", out Node panel);
-        KitArt.AddWord(panel, content, "well-done", new Vector2(0f, 258f), 104f);
+        KitArt.AddWord(panel, content, "well-done", new Vector2(0f, 72f), 96f);
 
-        RectNode row = SceneKit.AddRect(panel, "WinStars", Anchors.Center, new Vector2(0f, 60f), new Vector2(520f, 170f));
+        RectNode row = SceneKit.AddRect(panel, "WinStars", Anchors.Center, new Vector2(0f, -62f), new Vector2(520f, 170f));
         Sprite star = content.Assets.GetSprite("ui/level/star");
         Sprite empty = content.Assets.GetSprite("ui/level/star-empty");
         for (int i = 0; i < 3; i++)
         {
-            float size = i == 1 ? 170f : 140f;
-            SceneKit.AddImage(row.Node, "Star " + (i + 1), empty, Anchors.Center, new Vector2((i - 1) * 170f, i == 1 ? 14f : 0f), new Vector2(size, size)).RaycastTarget = false;
+            float size = i == 1 ? 160f : 140f;
+            SceneKit.AddImage(row.Node, "Star " + (i + 1), empty, Anchors.Center, new Vector2((i - 1) * 162f, i == 1 ? 14f : 0f), new Vector2(size, size)).RaycastTarget = false;
         }
 
         StarsManager stars = row.SceneObject.AddComponent<StarsManager>();
@@ -98,13 +98,13 @@ internal static class LevelGameScene
         stars.DisabledSprite = empty;
         manager.WinStars = stars;
 
-        Button[] buttons = AddRow(panel, content, manager, new Vector2(0f, -180f), ("ui/button/home", 3), ("ui/button/replay", 4), ("ui/button/next", 5));
+        Button[] buttons = AddRow(panel, content, manager, new Vector2(0f, -228f), ("ui/button/home", 3), ("ui/button/replay", 4), ("ui/button/next", 5));
         manager.NextButton = buttons[2].SceneObject;
 
-        RectNode final = SceneKit.AddRect(panel, "FinalCanvas", Anchors.Center, new Vector2(0f, -180f), new Vector2(800f, 200f));
-        SceneKit.AddText(final.Node, "Final Note", "You finished every level!", 46f, Anchors.Center, new Vector2(0f, -150f), new Vector2(800f, 70f), Colour.White);
-        SceneKit.AddButton(final.Node, "Like", content.Assets.GetSprite("ui/button/like"), Anchors.Center, new Vector2(250f, 0f), new Vector2(130f, 130f), () => manager.SocialClicked(0));
-        SceneKit.AddButton(final.Node, "Rate", content.Assets.GetSprite("ui/button/rate"), Anchors.Center, new Vector2(400f, 0f), new Vector2(130f, 130f), () => manager.SocialClicked(1));
+        RectNode final = SceneKit.AddRect(panel, "FinalCanvas", Anchors.Center, new Vector2(0f, -228f), new Vector2(800f, 200f));
+        SceneKit.AddText(final.Node, "Final Note", "You finished every level!", 54f, Anchors.Center, new Vector2(0f, -150f), new Vector2(900f, 80f), Colour.White);
+        SceneKit.AddButton(final.Node, "Like", content.Assets.GetSprite("ui/button/like"), Anchors.Center, new Vector2(200f, 0f), new Vector2(170f, 170f), () => manager.SocialClicked(0));
+        SceneKit.AddButton(final.Node, "Rate", content.Assets.GetSprite("ui/button/rate"), Anchors.Center, new Vector2(400f, 0f), new Vector2(150f, 150f), () => manager.SocialClicked(1));
         manager.FinalCanvas = final.SceneObject;
         final.SceneObject.SetActive(false);
         return win;
@@ -113,9 +113,9 @@ internal static class LevelGameScene
     private static SceneObject AddOver(Node root, ContentContext content, GameManager manager)
     {
         SceneObject over = KitArt.AddPopup(root, content, "OverCanvas", "ui/screen/gameover", out Node panel);
-        KitArt.AddWord(panel, content, "try-again", new Vector2(0f, 258f), 104f);
-        manager.OverNote = SceneKit.AddText(panel, "OverNote", "", 54f, Anchors.Center, new Vector2(0f, 40f), new Vector2(780f, 160f), KitArt.Ink);
-        AddRow(panel, content, manager, new Vector2(0f, -180f), ("ui/button/home", 3), ("ui/button/replay", 4));
+        KitArt.AddWord(panel, content, "try-again", new Vector2(0f, 392f), 104f);
+        manager.OverNote = SceneKit.AddText(panel, "OverNote", "", 54f, Anchors.Center, new Vector2(0f, -375f), new Vector2(900f, 80f), Colour.White);
+        AddRow(panel, content, manager, new Vector2(0f, -232f), ("ui/button/home", 3), ("ui/button/replay", 4));
         return over;
     }
 
