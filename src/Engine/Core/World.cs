@@ -27,6 +27,7 @@ public sealed class World
     private const int MaxPhysicsStepsPerFrame = 20;
 
     private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Component> _componentDestroyQueue = [];
     private double _physicsAccumulator;
     private long _nextSerial;
 
@@ -176,6 +177,19 @@ public sealed class World
 
         MarkDestroyed(sceneObject);
         _destroyQueue.Add(sceneObject);
+    }
+
+    /// <summary>Removes one component from its object at the end of the frame; the object stays.</summary>
+    public void Destroy(Component component)
+    {
+        ArgumentNullException.ThrowIfNull(component);
+        if (component.IsDestroyPending || component.IsRemoved)
+        {
+            return;
+        }
+
+        component.IsDestroyPending = true;
+        _componentDestroyQueue.Add(component);
     }
 
     /// <summary>The first active object with exactly this name, persistent objects included.</summary>
@@ -392,6 +406,27 @@ public sealed class World
         }
 
         _destroyQueue.Clear();
+
+        for (int i = 0; i < _componentDestroyQueue.Count; i++)
+        {
+            Component component = _componentDestroyQueue[i];
+            if (component.IsRemoved)
+            {
+                continue;
+            }
+
+            if (component is Behaviour behaviour)
+            {
+                Lifecycle.Retire(behaviour);
+            }
+
+            component.Detach();
+            component.IsRemoved = true;
+            component.SceneObject.ComponentList.Remove(component);
+            Objects.MarkRemoved();
+        }
+
+        _componentDestroyQueue.Clear();
     }
 
     private static void MarkDestroyed(SceneObject sceneObject)

@@ -46,6 +46,9 @@ public abstract class Component
 
     internal bool IsRemoved { get; set; }
 
+    /// <summary>Set when the component alone was destroyed; it leaves at the end of the frame.</summary>
+    internal bool IsDestroyPending { get; set; }
+
     internal SceneObject? SceneObjectOrNull => _sceneObject;
 
     internal void Bind(SceneObject owner) => _sceneObject = owner;

@@ -89,6 +89,27 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DestroyComponent_RemovesOnlyThatComponentAtTheEndOfTheFrame()
+    {
+        var journal = new List<string>();
+        var world = new World();
+        SceneObject holder = world.CreateObject("Holder");
+        Recorder doomed = holder.AddComponent(new Recorder { Journal = journal, Label = "D" });
+        Recorder kept = holder.AddComponent(new Recorder { Journal = [], Label = "K" });
+        world.Step(Frame);
+
+        world.Destroy(doomed);
+        Assert.Same(doomed, holder.GetComponent<Recorder>());
+        world.Step(Frame);
+
+        Assert.Same(kept, holder.GetComponent<Recorder>());
+        Assert.Equal(["D.create", "D.activate", "D.start", "D.deactivate", "D.destroyed"], journal);
+        Assert.Equal(1, doomed.Ticks);
+        Assert.Equal(2, kept.Ticks);
+        Assert.False(holder.IsDestroyed);
+    }
+
+    [Fact]
     public void PersistentObject_KeepsItsFields_AndASecondCopyDestroyingItselfLeavesOne()
     {
         var catalogue = new SceneCatalogue()

@@ -11,7 +11,7 @@ internal static class CatchLayout
     /// <summary>The x of column k, 0 to 3, left to right.</summary>
     public static float ColumnX(int k) => (k - 1.5f) * ColumnSpacing;
 
-    public const float OptionStartY = 3.6f;
+    public const float OptionStartY = 3.4f;
 
     /// <summary>Bubble diameter 2.4 units: the row's items are 240 px across at 1080p.</summary>
     public const float OptionRadius = 1.2f;

@@ -134,7 +134,8 @@ internal static class CatchScene
         glyph.AddComponent<SpriteRenderer>().SortingOrder = 2;
 
         SceneObject ice = world.CreateObject("Ice", item.Node);
-        ice.Node.LocalPosition = new Vector3(0f, 0.95f, 0f);
+        ice.Node.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        ice.Node.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         SpriteRenderer iceRenderer = ice.AddComponent<SpriteRenderer>();
         iceRenderer.Sprite = assets.GetSprite("catch/ice");
         iceRenderer.SortingOrder = 3;

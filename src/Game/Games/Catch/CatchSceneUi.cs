@@ -72,15 +72,17 @@ internal static class CatchSceneUi
         Canvas canvas = SceneKit.AddCanvas(world, name, sortingOrder: 10);
         Node root = canvas.Node;
         SceneKit.AddFullImage(root, "Dim", null, new Colour(0f, 0f, 0f, 0.35f));
-        ImageWidget panel = SceneKit.AddImage(root, "Panel", assets.GetSprite(panelId), Anchors.Center, new Vector2(0f, 20f), new Vector2(900f, 680f));
+        ImageWidget panel = SceneKit.AddImage(root, "Panel", assets.GetSprite(panelId), Anchors.Center, new Vector2(0f, 70f), new Vector2(900f, 680f));
 
+        // The panel's art keeps a plain band near its bottom edge for the title.
         Engine.Rendering.Sprite title = assets.GetSprite(titleId);
-        float titleWidth = title.Source.Width * 0.9f;
-        SceneKit.AddImage(panel.Node, "Title", title, Anchors.Top, new Vector2(0f, -95f), new Vector2(titleWidth, title.Source.Height * 0.9f));
+        float titleScale = 84f / title.Source.Height;
+        SceneKit.AddImage(
+            panel.Node, "Title", title, Anchors.Bottom, new Vector2(0f, 112f), new Vector2(title.Source.Width * titleScale, 84f));
 
-        SceneKit.AddButton(panel.Node, "Home", assets.GetSprite("ui/button/home"), Anchors.Bottom, new Vector2(-150f, 130f), new Vector2(190f, 190f), pm.GoHome);
+        SceneKit.AddButton(root, "Home", assets.GetSprite("ui/button/home"), Anchors.Center, new Vector2(-150f, -385f), new Vector2(180f, 180f), pm.GoHome);
         SceneKit.AddButton(
-            panel.Node, "PlayAgain", assets.GetSprite("ui/button/replay"), Anchors.Bottom, new Vector2(150f, 130f), new Vector2(190f, 190f), () => pm.LoadScene(sceneNumber));
+            root, "PlayAgain", assets.GetSprite("ui/button/replay"), Anchors.Center, new Vector2(150f, -385f), new Vector2(180f, 180f), () => pm.LoadScene(sceneNumber));
         canvas.SceneObject.SetActive(false);
         return canvas.SceneObject;
     }

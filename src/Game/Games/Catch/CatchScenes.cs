@@ -18,6 +18,5 @@ public static class CatchScenes
             SceneNumbers.CatchEnglish, EnglishName, world => CatchScene.Build(world, context, Language.English, SceneNumbers.CatchEnglish)));
         catalogue.Add(new SceneDefinition(
             SceneNumbers.CatchArabic, ArabicName, world => CatchScene.Build(world, context, Language.Arabic, SceneNumbers.CatchArabic)));
-        PlainHomeScene.AddIfMissing(catalogue, context);
     }
 }

@@ -203,8 +203,7 @@ public sealed partial class PlayerManager : Behaviour
 
     public SceneObject? switchArabicBtn;
 
-    // Becomes the loading screen's type once it exists; held only, nothing reads it.
-    public Behaviour? loading;
+    public Shell.LoadingManager? loading;
 
     private List<OptionManager> OMs = [];
     private Node? JumpingCream;
