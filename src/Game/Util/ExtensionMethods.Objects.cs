@@ -44,14 +44,11 @@ public static partial class ExtensionMethods
         }
     }
 
-    /// <summary>
-    /// Takes the component out of play: the engine has no removal of a single component, so it is
-    /// disabled, which stops its hooks, drawing and contacts.
-    /// </summary>
+    /// <summary>Removes the component from its object at the end of the frame; the object stays.</summary>
     public static void DestroyComponent(this Component component)
     {
         ArgumentNullException.ThrowIfNull(component);
-        component.Enabled = false;
+        component.World.Destroy(component);
     }
 
     public static void Destroy(this SceneObject sceneObject)
