@@ -39,45 +39,7 @@ internal sealed class AdOverlay
     }
 
     /// <summary>Hands a press on an ad to the SDK and keeps it from the game.</summary>
-    public InputFrame Filter(in InputFrame frame, Viewport viewport)
-    {
-        bool fullScreen = _ads.ShownInterstitial is not null || _ads.ShownBanner is { Expanded: true };
-        if (!fullScreen && _ads.ShownBanner is null)
-        {
-            return frame;
-        }
-
-        float x = viewport.X + frame.PointerPosition.X;
-        float y = viewport.Y + viewport.Height - frame.PointerPosition.Y;
-        if (fullScreen)
-        {
-            if (frame.PointerPressed)
-            {
-                if (!AdLayout.InClose(viewport, x, y))
-                {
-                    _ = _ads.ShownInterstitial is not null ? _ads.ClickInterstitial() : false;
-                }
-                else if (_ads.ShownInterstitial is not null)
-                {
-                    _ads.CloseInterstitial();
-                }
-                else
-                {
-                    _ads.CloseExpandedBanner();
-                }
-            }
-
-            return frame with { PointerHeld = false, PointerPressed = false, PointerReleased = false };
-        }
-
-        if (frame.PointerPressed && AdLayout.InBanner(viewport, x, y))
-        {
-            _ads.ClickBanner();
-            return frame with { PointerHeld = false, PointerPressed = false, PointerReleased = false };
-        }
-
-        return frame;
-    }
+    public InputFrame Filter(in InputFrame frame, Viewport viewport) => AdInput.Filter(_ads, frame, viewport);
 
     public void Paint(Viewport viewport)
     {

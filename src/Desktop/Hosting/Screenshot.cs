@@ -9,7 +9,7 @@ namespace LetterScoop.Desktop.Hosting;
 /// </summary>
 internal static class Screenshot
 {
-    public static void Save(GameSession session, DrawListPainter painter, string path)
+    public static void Save(GameSession session, DrawListPainter painter, string path, AdOverlay? ads = null)
     {
         string fullPath = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(fullPath);
@@ -19,7 +19,9 @@ internal static class Screenshot
         }
 
         Raylib.BeginDrawing();
-        painter.Paint(session.DrawList, WindowRunner.WindowViewport());
+        Viewport viewport = WindowRunner.WindowViewport();
+        painter.Paint(session.DrawList, viewport);
+        ads?.Paint(viewport);
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, fullPath);

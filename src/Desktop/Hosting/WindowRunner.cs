@@ -50,7 +50,7 @@ internal static class WindowRunner
             RunFrames(session, new DrawListPainter(textures, fonts), audio as RaylibAudioDevice, ads);
             if (plan.ScreenshotFile is { } screenshot)
             {
-                Screenshot.Save(session, new DrawListPainter(textures, fonts), screenshot);
+                Screenshot.Save(session, new DrawListPainter(textures, fonts), screenshot, ads);
             }
 
             session.Finish();

@@ -83,7 +83,7 @@ public static class HomeScenes
 
         // The loading screen draws over everything else.
         loading.SceneObject.SetActive(false);
-        HomeSceneHooks.AfterBuild?.Invoke(world, context);
+        Social.Rate.RateScenes.AddRateChecker(world, context);
     }
 
     private static SceneObject AddGamePanel(Node root, ContentContext context, GameLoader loader, Language language, SceneCatalogue catalogue)

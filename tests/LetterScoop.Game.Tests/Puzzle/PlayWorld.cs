@@ -39,22 +39,24 @@ internal sealed class PlayWorld
     public int AdRequests => Game.Lines.Count(l => l.Text == AdAskedLine);
 
     /// <summary>Resets the game's statics, starts in scene 0 and loads <paramref name="scene"/> (if any).</summary>
-    public static PlayWorld Start(int? scene, int? arabicNum = null, int rateCounter = RateScenes.DefaultCounter, int seed = 1)
+    public static PlayWorld Start(
+        int? scene, int? arabicNum = null, int rateCounter = RateScenes.DefaultCounter, int seed = 1, string? storePath = null)
     {
         GoogleMobileAdsDemoScript.ResetStatics();
         RateChecker.ResetStatics();
         GameWorld game = GameWorld.Create(
             "0",
             seed,
-            world => world.Services.Set(new MobileAdsSdk(world.MainThread, new AdsSimulationOptions(), new ManualAdNetworkScheduler())));
+            world => world.Services.Set(new MobileAdsSdk(world.MainThread, new AdsSimulationOptions(), new ManualAdNetworkScheduler())),
+            storePath);
         var play = new PlayWorld(game);
         if (arabicNum is { } value)
         {
             play.World.Store.SetInt(StoredKeys.ArabicNum, value);
         }
 
-        var settings = new Dictionary<string, string?> { [RateScenes.CounterSetting] = rateCounter.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        RateScenes.AddRateChecker(play.World, new ContentContext(TestAssets.Assets, settings));
+        // Scene 0 made the rate checker with the build's counter; the test's counter stands in for that setting.
+        play.Checker.rateCounter = rateCounter;
         game.Step();
         if (scene is { } number)
         {

@@ -2,6 +2,7 @@ using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
+using LetterScoop.Game.Games.Catch;
 using LetterScoop.Game.Games.Puzzle;
 using LetterScoop.Game.Games.SoundBoard;
 using LetterScoop.Game.Shell;
@@ -116,6 +117,29 @@ public sealed class SoundBoardTests
         board = play.First<Game_Contoller>();
         Assert.True(board.switchArabicPanel!.ActiveSelf);
         Assert.False(board.switchEnglishPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void NumeralStyle_SetOnTheBoard_OpensTheCatchGameWithItAndTheCatchGameSwitchReachesThePuzzles()
+    {
+        PlayWorld play = PlayWorld.Start(SceneNumbers.BoardArabicNumbers);
+        PlayerManager.ResetStatics();
+        PlayerManager.GameType = PlayerManager.Types.Numbers;
+        play.Tap(play.Object("SwitchEnglish"));
+
+        play.Load(SceneNumbers.CatchArabic);
+        PlayerManager catchGame = play.First<PlayerManager>();
+        Assert.True(play.Game.StepUntil(() => catchGame.switchArabicBtn!.ActiveSelf, 3f), "the catch game did not open with English numerals");
+        Assert.False(catchGame.switchEnglishBtn!.ActiveSelf);
+
+        play.Tap(play.Object("SwitchArabic"));
+        Assert.Equal(0, play.World.Store.GetInt(StoredKeys.ArabicNum, -1));
+        play.Load(SceneNumbers.PuzzleArabicNumbers);
+        PuzzleController puzzles = play.First<PuzzleController>();
+        Assert.True(puzzles.isArabicNum);
+        Assert.True(puzzles.mPuzzles[0].ActiveSelf);
+        Assert.True(puzzles.switchEnglishBtn!.ActiveSelf);
+        PlayerManager.ResetStatics();
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public static class CelebrationContent
     /// <summary>Below the bottom edge of the screen by more than half the tallest piece.</summary>
     public const float Limit = -7.5f;
 
-    public const int PieceCount = 54;
+    public const int PieceCount = 84;
     public const int ShowerOrder = 20;
 
     private const int LayoutSeed = 20240611;
@@ -69,7 +69,7 @@ public static class CelebrationContent
             {
                 0 => ("fx/balloon/" + Number(i / 6 % 6), 0.75f + (0.2f * (float)random.NextDouble())),
                 3 => ("fx/star", 0.7f + (0.5f * (float)random.NextDouble())),
-                _ => ("fx/confetti/" + Number(i % 8), 0.9f + (0.6f * (float)random.NextDouble())),
+                _ => ("fx/confetti/" + Number(i % 8), 1.1f + (0.7f * (float)random.NextDouble())),
             };
             float x = -9.2f + (18.4f * (float)random.NextDouble());
             float y = -5.5f + (20.5f * (float)random.NextDouble());

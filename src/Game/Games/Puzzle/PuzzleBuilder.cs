@@ -1,6 +1,7 @@
 using System.Numerics;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Physics3D;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
@@ -21,8 +22,12 @@ internal static class PuzzleBuilder
     /// <summary>World units between the centres of neighbouring pieces of the whole picture.</summary>
     public const float Step = 2.24f * Scale;
 
-    /// <summary>Sorting orders: targets under the pieces.</summary>
+    /// <summary>Sorting orders: the faint whole picture under the targets, the targets under the pieces.</summary>
+    public const int HintOrder = 0;
     public const int TargetOrder = 1;
+
+    /// <summary>Opacity of the whole picture shown under the targets, a hint for the youngest players.</summary>
+    public const float HintAlpha = 0.3f;
 
     /// <summary>Side of the trigger boxes in world units: a piece snaps within this distance of its target on each axis.</summary>
     public const float SnapBox = 1.2f;
@@ -39,7 +44,7 @@ internal static class PuzzleBuilder
     ];
 
     /// <summary>The name a piece and its target share.</summary>
-    public static string PieceName(CatalogueEntry entry, int k) => entry.Key + "-" + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string PieceName(CatalogueEntry entry, int k) => entry.Key + "-" + Number(k);
 
     /// <summary>The world position of target <paramref name="k"/>.</summary>
     public static Vector3 TargetPosition(int k)
@@ -54,9 +59,11 @@ internal static class PuzzleBuilder
     {
         for (int k = 0; k < Puzzle.PieceCount; k++)
         {
-            yield return PartId(entry, "piece/", k, englishNumerals);
-            yield return PartId(entry, "target/", k, englishNumerals);
+            yield return PartId(entry, "piece/" + Number(k), englishNumerals);
+            yield return PartId(entry, "target/" + Number(k), englishNumerals);
         }
+
+        yield return PartId(entry, "full", englishNumerals);
     }
 
     public static SceneObject Build(World world, AssetCatalogue assets, CatalogueEntry entry, bool englishNumerals, bool showAd)
@@ -65,6 +72,9 @@ internal static class PuzzleBuilder
         Puzzle puzzle = root.AddComponent<Puzzle>();
         puzzle.showAd = showAd;
 
+        SpriteRenderer hint = SceneKit.AddSprite(
+            world, "Hint", assets.GetSprite(PartId(entry, "full", englishNumerals)), BoardCentre, HintOrder, root.Node, Scale);
+        hint.Colour = new Colour(1f, 1f, 1f, HintAlpha);
         Node targets = world.CreateObject("Targets", root.Node).Node;
         Node positions = world.CreateObject("Positions", root.Node).Node;
         SceneObject pieces = world.CreateObject("Pieces", root.Node);
@@ -73,17 +83,17 @@ internal static class PuzzleBuilder
         {
             string name = PieceName(entry, k);
             SpriteRenderer target = SceneKit.AddSprite(
-                world, name, assets.GetSprite(PartId(entry, "target/", k, englishNumerals)), TargetPosition(k), TargetOrder, targets, Scale);
+                world, name, assets.GetSprite(PartId(entry, "target/" + Number(k), englishNumerals)), TargetPosition(k), TargetOrder, targets, Scale);
             BoxCollider3D targetBox = target.SceneObject.AddComponent<BoxCollider3D>();
             targetBox.IsTrigger = true;
             targetBox.Size = box;
 
-            SceneObject start = world.CreateObject("Position " + k.ToString(System.Globalization.CultureInfo.InvariantCulture), positions);
+            SceneObject start = world.CreateObject("Position " + Number(k), positions);
             start.Node.Position = Starts[k];
             puzzle.mPositions.Add(start.Node);
 
             SpriteRenderer piece = SceneKit.AddSprite(
-                world, name, assets.GetSprite(PartId(entry, "piece/", k, englishNumerals)), Starts[k], DragItemController.RestingOrder, pieces.Node, Scale);
+                world, name, assets.GetSprite(PartId(entry, "piece/" + Number(k), englishNumerals)), Starts[k], DragItemController.RestingOrder, pieces.Node, Scale);
             piece.SceneObject.AddComponent<BoxCollider3D>().Size = box;
             piece.SceneObject.AddComponent<DragItemController>();
             puzzle.mPieces.Add(piece.SceneObject);
@@ -95,6 +105,8 @@ internal static class PuzzleBuilder
         return root;
     }
 
-    private static string PartId(CatalogueEntry entry, string part, int k, bool englishNumerals) =>
-        AssetIds.Puzzle(entry.Language, entry.Kind, entry.Key, part + k.ToString(System.Globalization.CultureInfo.InvariantCulture), englishNumerals);
+    private static string PartId(CatalogueEntry entry, string part, bool englishNumerals) =>
+        AssetIds.Puzzle(entry.Language, entry.Kind, entry.Key, part, englishNumerals);
+
+    private static string Number(int k) => k.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

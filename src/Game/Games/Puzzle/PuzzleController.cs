@@ -54,7 +54,7 @@ public sealed class PuzzleController : Behaviour
     public SceneObject? englishNumberPanel;
 
     /// <summary>The loading screen; held, never used.</summary>
-    public Behaviour? loading;
+    public LoadingManager? loading;
 
     /// <summary>Index of the puzzle on screen; grows by one per solved puzzle.</summary>
     internal int PuzzleIndex => puzzleIndex;

@@ -35,7 +35,7 @@ public sealed class Game_Contoller : Behaviour
     public SceneObject? switchArabicPanel;
 
     /// <summary>The loading screen; held, never used.</summary>
-    public Behaviour? loading;
+    public LoadingManager? loading;
 
     /// <summary>Speaks entry <paramref name="index"/> of <see cref="mClips"/> from its start, stopping any name still sounding.</summary>
     public void Play(int index)

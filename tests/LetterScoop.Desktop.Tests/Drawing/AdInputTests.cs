@@ -1,0 +1,56 @@
+using System.Numerics;
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Input;
+using LetterScoop.Platform.Ads;
+
+namespace LetterScoop.Desktop.Tests.Drawing;
+
+public class AdInputTests
+{
+    private static readonly Viewport Screen = new(0, 0, 1280, 720);
+
+    [Fact]
+    public void FullScreenAd_TakesEveryPress_AndItsCloseButtonWorksOnlyAfterTheCountdown()
+    {
+        var (sdk, network) = SdkWithShownInterstitial();
+        var (cx, cy, _) = AdLayout.CloseButton(Screen);
+        InputFrame onClose = InputFrame.Press(new Vector2(cx, Screen.Height - cy));
+
+        InputFrame passed = AdInput.Filter(sdk, onClose, Screen);
+        Assert.False(passed.PointerPressed || passed.PointerHeld);
+        Assert.NotNull(sdk.ShownInterstitial);
+
+        sdk.AdvanceDisplay(5f);
+        AdInput.Filter(sdk, onClose, Screen);
+        network.RunAll();
+        Assert.Null(sdk.ShownInterstitial);
+
+        InputFrame elsewhere = InputFrame.Press(new Vector2(640, 360));
+        Assert.True(AdInput.Filter(sdk, elsewhere, Screen).PointerPressed);
+    }
+
+    [Fact]
+    public void NoAdShown_LeavesThePointerToTheGame()
+    {
+        var sdk = new MobileAdsSdk(new MainThreadQueue(), new AdsSimulationOptions { Seed = 1 }, new ManualAdNetworkScheduler());
+        InputFrame press = InputFrame.Press(new Vector2(640, 20));
+        Assert.Equal(press, AdInput.Filter(sdk, press, Screen));
+    }
+
+    private static (MobileAdsSdk Sdk, ManualAdNetworkScheduler Network) SdkWithShownInterstitial()
+    {
+        var network = new ManualAdNetworkScheduler();
+        var sdk = new MobileAdsSdk(new MainThreadQueue(), new AdsSimulationOptions { FillRate = 1, ShowFailureRate = 0, Seed = 1 }, network);
+        sdk.Initialize(_ => { });
+        network.RunAll();
+        InterstitialAd? loaded = null;
+        sdk.LoadInterstitial("unit", new AdRequest("game"), (ad, _) => loaded = ad);
+        network.RunAll();
+        Assert.NotNull(loaded);
+        loaded!.Show();
+        network.RunAll();
+        Assert.NotNull(sdk.ShownInterstitial);
+        return (sdk, network);
+    }
+}

@@ -1,0 +1,26 @@
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Storage;
+using LetterScoop.Game.Shell;
+using LetterScoop.Platform.Shell;
+
+namespace LetterScoop.Game.Tests.Rate;
+
+/// <summary>A system shell that records each opened link with the "Rate" value saved on disk at that moment.</summary>
+internal sealed class StoreWatchingShell(string storePath) : ISystemShell
+{
+    public List<(string Url, int SavedRate)> Opened { get; } = [];
+
+    public void OpenLink(string url)
+    {
+        int saved = File.Exists(storePath) ? KeyValueStore.Open(storePath, new GameLog()).GetInt(StoredKeys.Rate) : 0;
+        Opened.Add((url, saved));
+    }
+
+    public void Share(ShareRequest request)
+    {
+    }
+
+    public void Quit()
+    {
+    }
+}
