@@ -52,9 +52,6 @@ public abstract class Behaviour : Component
 
     public AudioSystem Audio => World.Audio;
 
-    /// <summary>True once the behaviour's object has been destroyed (the removal may still be pending).</summary>
-    public bool IsDestroyed => SceneObjectOrNull is null || SceneObject.IsDestroyed || IsRemoved || IsDestroyPending;
-
     /// <summary>Runs the parameterless method <paramref name="methodName"/> of this class after <paramref name="delay"/> seconds of game time.</summary>
     public void Invoke(string methodName, float delay) => World.Calls.Schedule(this, methodName, delay, 0f, repeating: false);
 

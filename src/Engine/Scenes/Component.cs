@@ -44,6 +44,9 @@ public abstract class Component
     /// <summary>True when enabled and its object is active in the tree.</summary>
     public bool IsActiveAndEnabled => _enabled && _sceneObject is not null && _sceneObject.ActiveInHierarchy && !IsRemoved;
 
+    /// <summary>True once this component or its object has been destroyed (the removal may still be pending).</summary>
+    public bool IsDestroyed => _sceneObject is null || _sceneObject.IsDestroyed || IsRemoved || IsDestroyPending;
+
     internal bool IsRemoved { get; set; }
 
     /// <summary>Set when the component alone was destroyed; it leaves at the end of the frame.</summary>

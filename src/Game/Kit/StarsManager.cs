@@ -27,14 +27,16 @@ public sealed class StarsManager : Behaviour
     public void PopulateStars()
     {
         GetStars();
+
+        // Checked before any star is painted, so a short row never shows a half-painted result.
+        if (Stars.Count < 3)
+        {
+            throw new InvalidOperationException(
+                $"StarsManager on '{Name}': the row needs at least three star images, it has {Stars.Count}.");
+        }
+
         for (int i = 0; i < 3; i++)
         {
-            if (i >= Stars.Count)
-            {
-                throw new InvalidOperationException(
-                    $"StarsManager on '{Name}': the row needs at least three star images, it has {Stars.Count}.");
-            }
-
             bool earned = i < EnabledStars;
             if (Type == StarsType.UseColors)
             {

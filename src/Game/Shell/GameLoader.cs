@@ -40,14 +40,16 @@ public sealed class GameLoader : Behaviour
 
     private void Launch(int languageCode, int sceneNumber)
     {
+        // Both are checked before anything changes, so a broken scene never half-launches a game.
         GoogleMobileAdsDemoScript hub = GoogleMobileAdsDemoScript.instance
             ?? throw new InvalidOperationException($"No hub object when launching scene {sceneNumber}: scene 0 makes it.");
-        hub.LevelNum = languageCode;
-        hub.admob?.DestroyBannerAd();
         if (loading is null)
         {
             throw new InvalidOperationException($"{nameof(GameLoader)} on '{Name}' has no loading screen wired.");
         }
+
+        hub.LevelNum = languageCode;
+        hub.admob?.DestroyBannerAd();
 
         loading.SceneObject.SetActive(true);
         loading.StartRoutine(loading.SimulateLoading(sceneNumber));

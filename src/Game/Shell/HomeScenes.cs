@@ -204,7 +204,13 @@ public static class HomeScenes
         AddTextSprite(panel.Node, "Title", assets.GetSprite("ui/text/en/settings"), Anchors.Top, new Vector2(0f, -75f), 85f);
 
         AddTextSprite(panel.Node, "MusicLabel", assets.GetSprite("ui/text/en/music"), Anchors.Center, new Vector2(-180f, 90f), 80f);
-        SceneKit.AddButton(panel.Node, "SettingsMusic", assets.GetSprite("ui/button/music-on"), Anchors.Center, new Vector2(200f, 90f), RoundButton, home.SwitchMusic);
+        ImageWidget? settingsMusic = null;
+        settingsMusic = SceneKit.AddButton(panel.Node, "SettingsMusic", assets.GetSprite("ui/button/music-on"), Anchors.Center, new Vector2(200f, 90f), RoundButton, () =>
+        {
+            home.SwitchMusic();
+            settingsMusic!.Sprite = home.musicButton?.Sprite;
+        }).SceneObject.GetComponent<ImageWidget>();
+        dim.SceneObject.AddComponent<ImageMirror>().Set(settingsMusic!, () => home.musicButton?.Sprite);
 
         SceneObject numeralObject = dim.SceneObject;
         NumeralSetting numerals = numeralObject.AddComponent<NumeralSetting>();

@@ -2,6 +2,7 @@ using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Shell;
+using LetterScoop.Platform.Android;
 
 namespace LetterScoop.Game.Social;
 
@@ -65,7 +66,7 @@ public sealed class RatePanel : Behaviour
         Store.Save();
         try
         {
-            SocialSharing.GoogleRateUs();
+            AndroidRuntime.Current.OpenLink(LinkSettings.Current.StorePage);
         }
         finally
         {

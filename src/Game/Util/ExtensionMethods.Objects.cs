@@ -194,7 +194,7 @@ public static partial class ExtensionMethods
         IReadOnlyList<Component> components = sceneObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (componentType.IsInstanceOfType(components[i]) && components[i].Enabled)
+            if (componentType.IsInstanceOfType(components[i]) && !components[i].IsDestroyed)
             {
                 return components[i];
             }

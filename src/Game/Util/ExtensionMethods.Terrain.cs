@@ -29,7 +29,8 @@ public static partial class ExtensionMethods
 
         Terrain activeTerrain = world.Physics3D.ActiveTerrain
             ?? throw new InvalidOperationException($"Terrain texture lookup: scene \"{world.Scenes.ActiveSceneName}\" has no active terrain.");
-        TerrainData active = activeTerrain.TerrainData!;
+        TerrainData active = activeTerrain.TerrainData
+            ?? throw new InvalidOperationException($"Terrain texture lookup: terrain '{activeTerrain.Name}' in scene \"{world.Scenes.ActiveSceneName}\" holds no data.");
         Vector3 corner = activeTerrain.GetPosition();
         Vector3 size = active.Size;
         int column = (int)((Position.X - corner.X) / size.X * active.AlphamapWidth);

@@ -41,6 +41,15 @@ public sealed class TerrainManager : Behaviour
         int sx = (int)data.Size.X;
         int sz = (int)data.Size.Z;
         RandomPositions.Clear();
+
+        // Only whole-unit points are drawn, so asking for more objects than there are points could never end.
+        int points = Math.Max(sx, 1) * Math.Max(sz, 1);
+        if (Number > points)
+        {
+            throw new InvalidOperationException(
+                $"TerrainManager on '{Name}': Number is {Number}, but terrain '{terrain.Name}' has only {points} distinct points.");
+        }
+
         while (RandomPositions.Count < Number)
         {
             int x = Random.Range(0, sx);

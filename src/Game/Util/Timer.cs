@@ -13,6 +13,8 @@ namespace LetterScoop.Game.Util;
 /// </summary>
 public sealed class Timer : Behaviour
 {
+    private bool _reportedMissingText;
+
     public const string TimeUpText = "Time Up!";
     public const string NotStartedText = "∞";
 
@@ -63,8 +65,18 @@ public sealed class Timer : Behaviour
 
     protected override void OnUpdate()
     {
-        TextLabel label = TimeText
-            ?? throw new InvalidOperationException($"Timer on '{Name}' in scene \"{Scenes.ActiveSceneName}\": TimeText is not set.");
+        if (TimeText is not TextLabel label)
+        {
+            // Said once, not sixty times a second: the scene is missing its label, nothing will fix it.
+            if (!_reportedMissingText)
+            {
+                _reportedMissingText = true;
+                Log.Error($"Timer on '{Name}' in scene \"{Scenes.ActiveSceneName}\": TimeText is not set.");
+            }
+
+            return;
+        }
+
         if (Countdown)
         {
             if (TimeUp)

@@ -96,7 +96,7 @@ public sealed class RateTests : IDisposable
         play.Step();
 
         (string url, int savedRate) = Assert.Single(shell.Opened);
-        Assert.Equal(URL.GoogleRateUs, url);
+        Assert.Equal(LinkSettings.Current.StorePage, url);
         Assert.Equal(1, savedRate);
         Assert.Equal(1, play.World.Store.GetInt(StoredKeys.Rate));
         Assert.Equal(RatePanel.CloseState, panel.SceneObject.GetComponent<Animator>()!.CurrentStateName);

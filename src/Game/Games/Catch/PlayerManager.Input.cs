@@ -76,8 +76,9 @@ public sealed partial class PlayerManager
         {
             ChangeDirection(1);
         }
-        else
+        else if (!World.Ui.PointerHeldByUi)
         {
+            // A direction button still held on screen keeps the cone under the buttons' control.
             ButtonReleased();
         }
     }

@@ -61,6 +61,15 @@ public sealed partial class PlayerManager
 
             TotalCorrect++;
             TempCorrect++;
+
+            // A check whose wait spans the end of the game still sounds and counts, but it must not
+            // start a new announcement, a new quiz or a win on top of the game-over screen.
+            bool ended = IsOver || Won;
+            if (ended)
+            {
+                yield break;
+            }
+
             if (TotalCorrect <= 7)
             {
                 if (TempCorrect > 3)

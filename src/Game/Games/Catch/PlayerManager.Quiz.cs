@@ -100,6 +100,12 @@ public sealed partial class PlayerManager
     /// <summary>A fresh quiz after the fourth right answer; the numeral style stays with the items.</summary>
     private void SetAgain()
     {
+        // The game ended in the second before the new quiz: the items stay where the ending left them.
+        if (IsOver || Won)
+        {
+            return;
+        }
+
         OMs = [];
         QuizRequired = false;
         ResetOptionPositions();
