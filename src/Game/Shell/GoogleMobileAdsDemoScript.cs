@@ -34,6 +34,7 @@ public sealed class GoogleMobileAdsDemoScript : Behaviour
 
     protected override void OnCreate()
     {
+        // A hub whose world has ended (a new game started in the same process) no longer counts.
         if (instance is not null && !instance.IsDestroyed)
         {
             World.Destroy(SceneObject);

@@ -85,6 +85,7 @@ public sealed partial class PlayerManager
 
     private void GetTouch()
     {
+        // A press that landed on a button (home, numerals, directions) is that button's, not the cone's.
         if (Input.PointerPressed && !World.Ui.PointerPressConsumed)
         {
             Camera? camera = World.Rendering.MainCamera;
