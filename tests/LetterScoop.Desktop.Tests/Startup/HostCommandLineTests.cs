@@ -40,9 +40,23 @@ public sealed class HostCommandLineTests
         Assert.Equal(
             new HostOptions
             {
-                Scene = "Demo", Headless = true, Frames = 30, FixedDelta = 0.02, Seed = 7, RecordFile = "r.txt",
-                ReplayFile = "p.txt", ScreenshotFile = "s.png", DataDirectory = "d", LogFile = "l.txt", Mute = true,
-                Fullscreen = true, Width = 800, Height = 450, DumpSceneFile = "scene.json", Fps = 30, TraceFramesFile = "t.txt",
+                Scene = "Demo",
+                Headless = true,
+                Frames = 30,
+                FixedDelta = 0.02,
+                Seed = 7,
+                RecordFile = "r.txt",
+                ReplayFile = "p.txt",
+                ScreenshotFile = "s.png",
+                DataDirectory = "d",
+                LogFile = "l.txt",
+                Mute = true,
+                Fullscreen = true,
+                Width = 800,
+                Height = 450,
+                DumpSceneFile = "scene.json",
+                Fps = 30,
+                TraceFramesFile = "t.txt",
             },
             seen! with { Settings = [] });
         Assert.Equal(["Ads:Simulation:FillRate=0", "Links:FacebookWeb=https://example.org/a=b"], seen.Settings);
