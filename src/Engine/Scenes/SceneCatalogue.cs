@@ -26,6 +26,13 @@ public sealed class SceneCatalogue
 
     public bool TryGet(int number, out SceneDefinition scene)
     {
+        // Scenes loaded by name only carry -1; no number reaches them.
+        if (number < 0)
+        {
+            scene = null!;
+            return false;
+        }
+
         foreach (SceneDefinition candidate in _scenes)
         {
             if (candidate.Number == number)

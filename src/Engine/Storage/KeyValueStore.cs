@@ -141,7 +141,14 @@ public sealed class KeyValueStore
         var problems = new List<string>();
         try
         {
-            JsonNode? root = JsonNode.Parse(File.ReadAllBytes(path));
+            // A file touched by a text editor may start with a byte-order mark; it is not part of the JSON.
+            ReadOnlySpan<byte> bytes = File.ReadAllBytes(path);
+            if (bytes.StartsWith("\uFEFF"u8))
+            {
+                bytes = bytes[3..];
+            }
+
+            JsonNode? root = JsonNode.Parse(bytes);
             if (root is not JsonObject rootObject || rootObject["entries"] is not JsonObject entries)
             {
                 problems.Add("it has no \"entries\" object");

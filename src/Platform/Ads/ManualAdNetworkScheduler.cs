@@ -88,6 +88,12 @@ public sealed class ManualAdNetworkScheduler : IAdNetworkScheduler
 
     private int Run(bool onWorkerThread)
     {
+        // Most frames have nothing due; a worker thread per frame would cost more than the whole frame.
+        if (!HasDueWork())
+        {
+            return 0;
+        }
+
         if (!onWorkerThread)
         {
             LastWorkerThreadId = Environment.CurrentManagedThreadId;
@@ -128,6 +134,22 @@ public sealed class ManualAdNetworkScheduler : IAdNetworkScheduler
         }
 
         return ran;
+    }
+
+    private bool HasDueWork()
+    {
+        lock (_gate)
+        {
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                if (_pending[i].Due <= _now)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 
     private Action? TakeNextDue()
