@@ -91,7 +91,8 @@ internal sealed class FontSet : IDisposable
             yield return c;
         }
 
-        for (int c = 0xA0; c <= 0x24F; c++)
+        // Latin-1 covers every text the game writes; the extended Latin blocks only cost start-up time.
+        for (int c = 0xA0; c <= 0xFF; c++)
         {
             yield return c;
         }

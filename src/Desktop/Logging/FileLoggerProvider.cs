@@ -6,7 +6,7 @@ namespace LetterScoop.Desktop.Logging;
 /// Writes the log to one file as lines <c>INFO text</c> and <c>ERROR text</c>. Lines are written as
 /// they come (so a crash keeps what was logged before it) and flushed when the provider is disposed.
 /// </summary>
-internal sealed class FileLoggerProvider : ILoggerProvider
+internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
 {
     private readonly StreamWriter _writer;
     private readonly Lock _gate = new();
@@ -27,7 +27,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
 
     public string FilePath { get; }
 
-    public ILogger CreateLogger(string categoryName) => new FileLogger(this);
+    public ILogger CreateLogger(string categoryName) => new LineLogger(this);
 
     public void Dispose()
     {
@@ -44,7 +44,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         }
     }
 
-    internal void WriteLine(LogLevel level, string message)
+    public void WriteLine(LogLevel level, string message)
     {
         lock (_gate)
         {

@@ -2,14 +2,14 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Logging;
 
-/// <summary>The logger handed out by <see cref="FileLoggerProvider"/>: Information and above, one line per entry.</summary>
-internal sealed class FileLogger : ILogger
+/// <summary>A logger of Information and above that hands each entry, as one line, to its sink.</summary>
+internal sealed class LineLogger : ILogger
 {
-    private readonly FileLoggerProvider _provider;
+    private readonly ILineSink _sink;
 
-    public FileLogger(FileLoggerProvider provider)
+    public LineLogger(ILineSink sink)
     {
-        _provider = provider;
+        _sink = sink;
     }
 
     public IDisposable? BeginScope<TState>(TState state)
@@ -26,6 +26,6 @@ internal sealed class FileLogger : ILogger
         }
 
         string message = formatter(state, exception);
-        _provider.WriteLine(logLevel, exception is null ? message : $"{message} {exception}");
+        _sink.WriteLine(logLevel, exception is null ? message : $"{message} {exception}");
     }
 }
