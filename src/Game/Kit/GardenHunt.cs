@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Physics3D;
+using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
@@ -11,9 +12,11 @@ using LetterScoop.Game.Util;
 namespace LetterScoop.Game.Kit;
 
 /// <summary>
-/// The garden game: each round the scatter plants letters over the terrain, a voice names one of
-/// them, and the child taps it; the tap is a ray cast from the viewpoint through the tapped spot.
-/// Every fifth letter found is toasted.
+/// The garden game: each round the scatter plants blank letters over the terrain, the hunt keeps
+/// those seen whole from the viewpoint's whole path and clear of each other (scattering again until
+/// it has <see cref="TerrainManager.Number"/> of them), and names them with different letters, so
+/// the one the voice asks for is never ambiguous. The child taps it; the tap is a ray cast from the
+/// viewpoint through the tapped spot. Every fifth letter found is toasted.
 /// </summary>
 public sealed class GardenHunt : Behaviour
 {
@@ -25,7 +28,12 @@ public sealed class GardenHunt : Behaviour
     public SoundClip? RightClip;
     public SoundClip? WrongClip;
     public IReadOnlyList<CatalogueEntry> Letters = Catalogues.EnglishLetters;
-    public Func<IReadOnlyList<CatalogueEntry>, Template[]>? MakeTemplates;
+    public Template? LetterTemplate;
+    public Func<CatalogueEntry, Sprite?>? GlyphOf;
+
+    // Enough scatter runs that a full round is all but certain; a short round still plays.
+    private const int MaxScatterRuns = 40;
+    private readonly List<GardenLetter> _planted = [];
     private SoundSource? _sounds;
     private bool _leaving;
 
@@ -85,8 +93,19 @@ public sealed class GardenHunt : Behaviour
 
         Vector3 origin = View.Projection.FromCanvas(canvasPoint, 20f);
         HitRecord3D hit = SceneObject.Raycast3D(origin, GardenProjection.ViewDirection, 60f);
-        return hit.Collider?.SceneObject.GetComponent<GardenLetter>();
+        for (Node? node = hit.Collider?.Node; node is not null; node = node.Parent)
+        {
+            if (node.SceneObject.GetComponent<GardenLetter>() is { } letter)
+            {
+                return letter;
+            }
+        }
+
+        return null;
     }
+
+    /// <summary>The letters standing this round, in the order they were planted.</summary>
+    public IReadOnlyList<GardenLetter> Planted => _planted;
 
     public void Announce()
     {
@@ -111,46 +130,71 @@ public sealed class GardenHunt : Behaviour
     private void NewRound()
     {
         TerrainManager scatter = Scatter ?? throw new InvalidOperationException($"GardenHunt on '{Name}': Scatter is not set.");
-        scatter.Parent?.Node.DeleteAllChildren();
-        var pool = new List<CatalogueEntry>(Letters);
-        pool.Randomize(Random.CreateGenerator());
-        List<CatalogueEntry> chosen = pool.GetRange(0, Math.Min(scatter.Number, pool.Count));
-        scatter.Prefabs = MakeTemplates?.Invoke(chosen) ?? [];
-        scatter.InstantiatePrefabs();
-        Target = PickTarget(scatter);
+        GardenView view = View ?? throw new InvalidOperationException($"GardenHunt on '{Name}': View is not set.");
+        Template template = LetterTemplate ?? throw new InvalidOperationException($"GardenHunt on '{Name}': LetterTemplate is not set.");
+        Node parent = scatter.Parent?.Node ?? throw new InvalidOperationException($"GardenHunt on '{Name}': the scatter '{scatter.Name}' has no Parent.");
+        parent.DeleteAllChildren();
+        _planted.Clear();
+        scatter.Prefabs = [template];
+        for (int run = 0; run < MaxScatterRuns && _planted.Count < scatter.Number; run++)
+        {
+            int first = parent.ChildCount;
+            scatter.InstantiatePrefabs();
+            for (int i = first; i < parent.ChildCount; i++)
+            {
+                Keep(parent.GetChild(i).SceneObject, scatter.Number, view);
+            }
+        }
+
+        NameLetters();
+        Target = _planted.Count == 0 ? null : _planted[Random.Range(0, _planted.Count)].Entry;
         Invoke(nameof(Announce), 0.4f);
         InvokeRepeating(nameof(Announce), 6f, 6f);
     }
 
-    /// <summary>A letter planted exactly once, so the asked one is never ambiguous.</summary>
-    private CatalogueEntry? PickTarget(TerrainManager scatter)
+    private void Keep(SceneObject clone, int wanted, GardenView view)
     {
-        var planted = new List<CatalogueEntry>();
-        var unique = new List<CatalogueEntry>();
-        Node? parent = scatter.Parent?.Node;
-        if (parent is null)
+        GardenLetter? letter = clone.GetComponent<GardenLetter>();
+        Vector3 foot = clone.Node.Position;
+        bool fits = letter is not null && _planted.Count < wanted && view.ShowsWhole(foot);
+        for (int i = 0; fits && i < _planted.Count; i++)
         {
-            return null;
+            fits = GardenLayout.Apart(foot, _planted[i].Node.Position);
         }
 
-        for (int i = 0; i < parent.ChildCount; i++)
+        if (fits)
         {
-            if (parent.GetChild(i).SceneObject is { IsDestroyed: false } child && child.GetComponent<GardenLetter>()?.Entry is { } entry)
+            _planted.Add(letter!);
+        }
+        else
+        {
+            World.Destroy(clone);
+        }
+    }
+
+    /// <summary>Gives every planted letter a different entry, drawn at random from <see cref="Letters"/>.</summary>
+    private void NameLetters()
+    {
+        var pool = new List<CatalogueEntry>();
+        for (int i = 0; i < Letters.Count; i++)
+        {
+            if (!pool.Contains(Letters[i]))
             {
-                planted.Add(entry);
+                pool.Add(Letters[i]);
             }
         }
 
-        for (int i = 0; i < planted.Count; i++)
+        pool.Randomize(Random.CreateGenerator());
+        for (int i = _planted.Count - 1; i >= pool.Count; i--)
         {
-            if (planted.IndexOf(planted[i]) == planted.LastIndexOf(planted[i]))
-            {
-                unique.Add(planted[i]);
-            }
+            World.Destroy(_planted[i].SceneObject);
+            _planted.RemoveAt(i);
         }
 
-        List<CatalogueEntry> from = unique.Count > 0 ? unique : planted;
-        return from.Count == 0 ? null : from[Random.Range(0, from.Count)];
+        for (int i = 0; i < _planted.Count; i++)
+        {
+            _planted[i].Show(pool[i], GlyphOf?.Invoke(pool[i]));
+        }
     }
 
     private void Play(SoundClip? clip)

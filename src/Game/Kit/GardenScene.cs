@@ -39,6 +39,7 @@ internal static class GardenScene
         Node root = canvas.Node;
         SceneKit.AddFullImage(root, "Background", content.Assets.GetSprite("bg/garden")).RaycastTarget = false;
         RectNode ground = SceneKit.AddStretched(root, "Ground");
+        RectNode shadowLayer = SceneKit.AddStretched(root, "Letter Shadows");
         RectNode letterLayer = SceneKit.AddStretched(root, "Letter Pictures");
 
         SceneObject viewObject = world.CreateObject("Garden View");
@@ -47,6 +48,7 @@ internal static class GardenScene
         view.Viewpoint = viewpoint.Node;
         view.Canvas = canvas;
         view.GroundLayer = ground;
+        view.ShadowLayer = shadowLayer;
         view.LetterLayer = letterLayer;
 
         SceneObject planted = world.CreateObject("Planted Letters");
@@ -64,7 +66,8 @@ internal static class GardenScene
         hunt.VoiceOf = entry => content.Assets.TryGetClip(entry.VoiceId);
         hunt.RightClip = content.Assets.TryGetClip("sfx/right");
         hunt.WrongClip = content.Assets.TryGetClip("sfx/wrong");
-        hunt.MakeTemplates = entries => LetterTemplates(entries, content, letterLayer);
+        hunt.GlyphOf = entry => content.Assets.TryGetSprite(entry.GlyphId);
+        hunt.LetterTemplate = LetterTemplate(letterLayer, shadowLayer);
 
         AddTopBar(root, content, hunt);
         hunt.Cheer = KitArt.AddToast(root, content);
@@ -128,25 +131,18 @@ internal static class GardenScene
     private static bool Near(int column, int row, float x, float z) =>
         (((column + 0.5f - x) * (column + 0.5f - x)) + ((row + 0.5f - z) * (row + 0.5f - z))) < 4.5f;
 
-    private static Template[] LetterTemplates(IReadOnlyList<CatalogueEntry> entries, ContentContext content, RectNode layer)
+    /// <summary>A blank letter: the hunt tells each one which letter it is once the round's spots are chosen.</summary>
+    private static Template LetterTemplate(RectNode pictures, RectNode shadows) => new("Garden Letter", world =>
     {
-        var templates = new Template[entries.Count];
-        for (int i = 0; i < entries.Count; i++)
-        {
-            CatalogueEntry entry = entries[i];
-            templates[i] = new Template("Letter " + entry.Key, world =>
-            {
-                SceneObject letterObject = world.CreateObject("Letter " + entry.Key);
-                GardenLetter letter = letterObject.AddComponent<GardenLetter>();
-                letter.Entry = entry;
-                ImageWidget picture = SceneKit.AddImage(
-                    layer.Node, "Picture " + entry.Key, content.Assets.TryGetSprite(entry.GlyphId), Anchors.BottomLeft, new Vector2(-500f, -500f), new Vector2(GardenView.LetterPixels, GardenView.LetterPixels));
-                picture.RaycastTarget = false;
-                letter.Picture = picture;
-                return letterObject;
-            });
-        }
-
-        return templates;
-    }
+        SceneObject letterObject = world.CreateObject("Garden Letter");
+        GardenLetter letter = letterObject.AddComponent<GardenLetter>();
+        ImageWidget picture = SceneKit.AddImage(
+            pictures.Node, "Picture", null, Anchors.BottomLeft, new Vector2(-500f, -500f), new Vector2(GardenLayout.LetterPixels, GardenLayout.LetterPixels));
+        picture.RaycastTarget = false;
+        picture.PreserveAspect = true;
+        picture.SceneObject.SetActive(false);
+        letter.Picture = picture;
+        letter.Shadow = GardenView.AddShadow(shadows.Node, "Shadow");
+        return letterObject;
+    });
 }

@@ -8,89 +8,75 @@ using LetterScoop.Game.Util;
 namespace LetterScoop.Game.Kit;
 
 /// <summary>
-/// Draws the garden from the viewpoint of <see cref="Viewpoint"/>: the terrain as ground patches
-/// coloured by their painted layer (grass, clover, sand) and lit by their height, and every letter
-/// picture standing on its spot, far ones behind near ones.
+/// Draws the garden from the viewpoint of <see cref="Viewpoint"/>: the painted ground (built once
+/// by <see cref="GardenGround"/> and slid with the viewpoint), and every letter picture and its
+/// shadow standing on its spot, far ones behind near ones. It also answers whether a letter's spot
+/// stays in sight all along the viewpoint's path.
 /// </summary>
 public sealed class GardenView : Behaviour
 {
-    public const float LetterPixels = 150f;
-
-    private static readonly Colour[] LayerColours =
-    [
-        new(0.47f, 0.80f, 0.33f, 1f),
-        new(0.36f, 0.70f, 0.30f, 1f),
-        new(0.96f, 0.85f, 0.58f, 1f),
-    ];
-
-    private static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-0.5f, 0.75f, -0.45f));
-
     public Terrain? Ground;
     public Node? Viewpoint;
     public Canvas? Canvas;
     public RectNode? GroundLayer;
+    public RectNode? ShadowLayer;
     public RectNode? LetterLayer;
-    private readonly List<RectNode> _cells = [];
-    private readonly List<Vector2Int> _cellSpots = [];
     private readonly List<GardenLetter> _letters = [];
+    private RectNode? _slide;
 
-    public GardenProjection Projection =>
-        new(Viewpoint is null ? Vector2.Zero : new Vector2(Viewpoint.Position.X, Viewpoint.Position.Z), Canvas?.CanvasSize ?? new Vector2(1920f, 1080f));
+    /// <summary>How many quads the ground is drawn with.</summary>
+    public int GroundPieces { get; private set; }
 
-    protected override void OnStart()
+    public GardenProjection Projection => ProjectionAt(Viewpoint?.Position ?? Vector3.Zero);
+
+    /// <summary>True when a letter standing on <paramref name="foot"/> is seen whole from every point of the viewpoint's path.</summary>
+    public bool ShowsWhole(Vector3 foot)
     {
-        TerrainData data = Ground?.TerrainData ?? throw new InvalidOperationException($"GardenView on '{Name}': no terrain data.");
-        RectNode layer = GroundLayer ?? throw new InvalidOperationException($"GardenView on '{Name}': GroundLayer is not set.");
-        int width = (int)data.Size.X;
-        int depth = (int)data.Size.Z;
-
-        // Far rows first, so nearer ground covers them.
-        for (int z = depth - 1; z >= 0; z--)
+        Node? stops = Viewpoint?.SceneObject.GetComponent<GardenCamera>()?.Path?.Node;
+        if (stops is null || stops.ChildCount == 0)
         {
-            for (int x = 0; x < width; x++)
+            return GardenLayout.InView(foot, Projection);
+        }
+
+        // The picture slides in a straight line between two stops, so it is in sight all the way
+        // when it is at every stop.
+        for (int i = 0; i < stops.ChildCount; i++)
+        {
+            if (!GardenLayout.InView(foot, ProjectionAt(stops.GetChild(i).Position)))
             {
-                var centre = new Vector3(x + 0.5f, 0f, z + 0.5f);
-                int paint = Math.Clamp(data.GetActiveTerrainTextureIdx(centre, World), 0, LayerColours.Length - 1);
-                float lift = Ground!.SampleHeight(centre) / MathF.Max(0.01f, data.Size.Y);
-                float light = Vector3.Dot(Ground.SampleNormal(centre), SunDirection);
-                float shade = 0.72f + (0.3f * light) + (0.08f * lift);
-                Colour baseColour = LayerColours[paint];
-                SceneObject cell = World.CreateObject("Ground " + x + "," + z, layer.Node);
-                RectNode rect = cell.AddComponent<RectNode>();
-                rect.AnchorMin = Vector2.Zero;
-                rect.AnchorMax = Vector2.Zero;
-                rect.Pivot = Vector2.Zero;
-                ImageWidget image = cell.AddComponent<ImageWidget>();
-                image.Colour = new Colour(baseColour.R * shade, baseColour.G * shade, baseColour.B * shade, 1f);
-                image.RaycastTarget = false;
-                _cells.Add(rect);
-                _cellSpots.Add(new Vector2Int(x, z));
+                return false;
             }
         }
 
+        return true;
+    }
+
+    protected override void OnStart()
+    {
+        Terrain terrain = Ground ?? throw new InvalidOperationException($"GardenView on '{Name}': Ground is not set.");
+        RectNode layer = GroundLayer ?? throw new InvalidOperationException($"GardenView on '{Name}': GroundLayer is not set.");
+        SceneObject slide = World.CreateObject("Ground Slide", layer.Node);
+        _slide = slide.AddComponent<RectNode>();
+        _slide.AnchorMin = Vector2.Zero;
+        _slide.AnchorMax = Vector2.Zero;
+        _slide.Pivot = Vector2.Zero;
+        _slide.SizeDelta = Vector2.Zero;
+        GroundPieces = GardenGround.Build(slide.Node, terrain);
         Place();
     }
 
     protected override void OnUpdate() => Place();
 
+    private GardenProjection ProjectionAt(Vector3 focus) =>
+        new(new Vector2(focus.X, focus.Z), Canvas?.CanvasSize ?? new Vector2(1920f, 1080f));
+
     private void Place()
     {
-        if (Ground is null)
-        {
-            return;
-        }
-
         GardenProjection view = Projection;
-        for (int i = 0; i < _cells.Count; i++)
+        if (_slide is not null)
         {
-            Vector2Int spot = _cellSpots[i];
-            Vector2 near = view.ToCanvas(GroundPoint(spot.X + 0.5f, spot.Z));
-            Vector2 far = view.ToCanvas(GroundPoint(spot.X + 0.5f, spot.Z + 1f));
-            RectNode rect = _cells[i];
-            float left = view.ToCanvas(new Vector3(spot.X, 0f, 0f)).X;
-            float bottom = MathF.Min(near.Y, far.Y);
-            rect.AnchoredPosition = new Vector2(left - 1f, bottom - 12f);
-            rect.SizeDelta = new Vector2(GardenProjection.UnitsAcross + 2f, MathF.Abs(far.Y - near.Y) + 14f);
+            // The ground was painted with the focus at the origin; the view is the same picture moved.
+            _slide.AnchoredPosition = view.ToCanvas(Vector3.Zero) - new GardenProjection(Vector2.Zero, view.CanvasSize).ToCanvas(Vector3.Zero);
         }
 
         PlaceLetters(view);
@@ -103,26 +89,54 @@ public sealed class GardenView : Behaviour
 
         // Depth order: the farthest letter first among the layer's children.
         _letters.Sort(static (a, b) => b.Node.Position.Z.CompareTo(a.Node.Position.Z));
+        int order = 0;
         for (int i = 0; i < _letters.Count; i++)
         {
             GardenLetter letter = _letters[i];
-            if (letter.Picture is not { } picture)
+            if (letter.SceneObject.IsDestroyed)
             {
                 continue;
             }
 
             Vector2 foot = view.ToCanvas(letter.Node.Position);
-            picture.RectNode.AnchoredPosition = foot + new Vector2(0f, LetterPixels / 2f);
-            picture.Node.SiblingIndex = i;
+            if (letter.Shadow is { } shadow)
+            {
+                shadow.AnchoredPosition = foot + new Vector2(0f, 6f);
+            }
+
+            if (letter.Picture is { } picture)
+            {
+                picture.RectNode.AnchoredPosition = foot + new Vector2(0f, GardenLayout.LetterPixels / 2f);
+                picture.Node.SiblingIndex = order++;
+            }
         }
     }
 
-    private Vector3 GroundPoint(float x, float z)
+    /// <summary>A soft oval shadow for a letter's foot: three overlapping translucent quads, darker where they cross.</summary>
+    public static RectNode AddShadow(Node layer, string name)
     {
-        var point = new Vector3(x, 0f, z);
-        point.Y = Ground!.SampleHeight(point);
-        return point;
+        SceneObject shadowObject = layer.SceneObject.World.CreateObject(name, layer);
+        RectNode shadow = shadowObject.AddComponent<RectNode>();
+        shadow.AnchorMin = Vector2.Zero;
+        shadow.AnchorMax = Vector2.Zero;
+        shadow.SizeDelta = Vector2.Zero;
+        shadow.AnchoredPosition = new Vector2(-500f, -500f);
+        var shade = new Colour(0.10f, 0.28f, 0.08f, 0.1f);
+        AddShadowPart(shadow.Node, new Vector2(GardenLayout.LetterPixels * 0.80f, 12f), shade);
+        AddShadowPart(shadow.Node, new Vector2(GardenLayout.LetterPixels * 0.62f, 20f), shade);
+        AddShadowPart(shadow.Node, new Vector2(GardenLayout.LetterPixels * 0.40f, 27f), shade);
+        return shadow;
     }
 
-    private readonly record struct Vector2Int(int X, int Z);
+    private static void AddShadowPart(Node shadow, Vector2 size, Colour colour)
+    {
+        SceneObject part = shadow.SceneObject.World.CreateObject("Shadow Part", shadow);
+        RectNode rect = part.AddComponent<RectNode>();
+        rect.AnchorMin = new Vector2(0.5f, 0.5f);
+        rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.SizeDelta = size;
+        ImageWidget image = part.AddComponent<ImageWidget>();
+        image.Colour = colour;
+        image.RaycastTarget = false;
+    }
 }
