@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using Raylib_cs;
@@ -9,8 +10,10 @@ namespace LetterScoop.Desktop.Devices;
 /// with an alias per voice so voices play side by side); clips longer than
 /// <see cref="StreamAboveSeconds"/> stream as music and need <see cref="Update"/> every frame,
 /// which also restarts looping short clips. A file that does not load is logged once and stays silent.
+/// The scene preparer decodes a scene's short clips ahead and frees the ones no scene uses any more;
+/// every clip played is reported to <see cref="Recorder"/>.
 /// </summary>
-internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+internal sealed class RaylibAudioDevice : IAudioDevice, ISoundStore, IDisposable
 {
     public const float StreamAboveSeconds = 10f;
     public const int MaxOneShotsPerClip = 8;
@@ -21,6 +24,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Voice> _playing = [];
+    private readonly List<string> _leaving = [];
+    private readonly List<int> _idleVoices = [];
 
     private RaylibAudioDevice(GameLog log)
     {
@@ -41,9 +46,71 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return new RaylibAudioDevice(log);
     }
 
+    /// <summary>Told of every clip played.</summary>
+    public IAssetUseRecorder? Recorder { get; set; }
+
+    public int LoadedCount => _sounds.Count;
+
+    public bool IsLoaded(SoundClip clip) => clip?.FilePath is { } path && _sounds.ContainsKey(path);
+
+    public bool Preload(SoundClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        return clip.FilePath is { } path && clip.Length <= StreamAboveSeconds && TryGetSound(path, out _);
+    }
+
+    public int UnloadAllExcept(HashSet<string> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        _leaving.Clear();
+        foreach (string path in _sounds.Keys)
+        {
+            if (!keep.Contains(path) && !IsSounding(path))
+            {
+                _leaving.Add(path);
+            }
+        }
+
+        foreach (string path in _leaving)
+        {
+            // Aliases share the decoded samples of their source: they go first.
+            _idleVoices.Clear();
+            foreach (KeyValuePair<int, Voice> pair in _voices)
+            {
+                if (!pair.Value.IsMusic && pair.Value.Clip.FilePath == path)
+                {
+                    _idleVoices.Add(pair.Key);
+                }
+            }
+
+            foreach (int voice in _idleVoices)
+            {
+                Release(_voices[voice]);
+                _voices.Remove(voice);
+            }
+
+            if (_oneShots.Remove(path, out List<Sound>? pool))
+            {
+                foreach (Sound alias in pool)
+                {
+                    Raylib.UnloadSoundAlias(alias);
+                }
+            }
+
+            Raylib.UnloadSound(_sounds[path]);
+            _sounds.Remove(path);
+        }
+
+        int count = _leaving.Count;
+        _leaving.Clear();
+        _idleVoices.Clear();
+        return count;
+    }
+
     public void Play(int voice, SoundClip clip, float volume, bool loop, double offsetSeconds)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        Recorder?.SoundUsed(clip);
         Voice? state = Prepare(voice, clip);
         if (state is null)
         {
@@ -148,6 +215,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void PlayOneShot(SoundClip clip, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        Recorder?.SoundUsed(clip);
         if (clip.FilePath is not { } path || !TryGetSound(path, out Sound source))
         {
             return;
@@ -320,6 +388,31 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
         _sounds[path] = sound;
         return true;
+    }
+
+    /// <summary>True while a voice or a one-shot of <paramref name="path"/> is playing (or paused mid-way).</summary>
+    private bool IsSounding(string path)
+    {
+        foreach (Voice state in _playing)
+        {
+            if (!state.IsMusic && state.Clip.FilePath == path)
+            {
+                return true;
+            }
+        }
+
+        if (_oneShots.TryGetValue(path, out List<Sound>? pool))
+        {
+            foreach (Sound alias in pool)
+            {
+                if (Raylib.IsSoundPlaying(alias))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private void Fail(string path)

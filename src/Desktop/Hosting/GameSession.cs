@@ -4,6 +4,7 @@ using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
+using LetterScoop.Engine.Scenes;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Hosting;
@@ -21,7 +22,7 @@ internal sealed class GameSession : IDisposable
     private readonly FrameTracer? _tracer;
     private bool _finished;
 
-    public GameSession(RunPlan plan, ILogger logger, IAudioDevice audio)
+    public GameSession(RunPlan plan, ILogger logger, IAudioDevice audio, IScenePreparer? preparer = null)
     {
         _plan = plan;
         World = new World(new WorldOptions
@@ -31,6 +32,7 @@ internal sealed class GameSession : IDisposable
             StorePath = plan.StorePath,
             AudioDevice = audio,
             Catalogue = plan.Catalogue,
+            ScenePreparer = preparer,
         });
         plan.Platform?.Install(World, frameClocked: plan.FixedDelta is not null);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using LetterScoop.Desktop.Assets;
 using LetterScoop.Desktop.Devices;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Audio;
@@ -23,6 +24,7 @@ internal static class WindowRunner
     public static int Run(RunPlan plan, ILogger logger, HostContext context)
     {
         var hostLog = new GameLog(logger);
+        NativeHeap.ReturnFreedTexturesToTheSystem();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(plan.Width, plan.Height, Title);
@@ -44,7 +46,9 @@ internal static class WindowRunner
         FontSet fonts = FontSet.Load(context.Assets, hostLog);
         try
         {
-            using var session = new GameSession(plan, logger, audio);
+            var preparer = new HostScenePreparer(context.Assets, textures, audio as RaylibAudioDevice, hostLog);
+            using var session = new GameSession(plan, logger, audio, preparer);
+            preparer.Attach(session.World);
             session.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
             AdOverlay? ads = plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, fonts) : null;
             RunFrames(session, new DrawListPainter(textures, fonts), audio as RaylibAudioDevice, ads);

@@ -1,0 +1,15 @@
+using Raylib_cs;
+
+namespace LetterScoop.Desktop.Assets;
+
+/// <summary>
+/// Turns a texture file into a GPU texture and back. The window's loader calls raylib on the GL
+/// thread; tests count handles without a GPU.
+/// </summary>
+internal interface ITextureLoader
+{
+    /// <summary>Loads <paramref name="path"/>; false (and nothing to unload) when the file is missing or unreadable.</summary>
+    bool TryLoad(string path, out Texture2D texture);
+
+    void Unload(Texture2D texture);
+}

@@ -1,0 +1,31 @@
+using LetterScoop.Desktop.Assets;
+using Raylib_cs;
+
+namespace LetterScoop.Desktop.Tests.Assets;
+
+/// <summary>A texture loader without a GPU: hands out numbered textures and counts loads and unloads.</summary>
+internal sealed class CountingTextureLoader : ITextureLoader
+{
+    private readonly Dictionary<uint, string> _live = [];
+    private uint _next = 1;
+
+    public int Loads { get; private set; }
+
+    public int Unloads { get; private set; }
+
+    public IReadOnlyCollection<string> LivePaths => _live.Values;
+
+    public bool TryLoad(string path, out Texture2D texture)
+    {
+        Loads++;
+        texture = new Texture2D { Id = _next++, Width = 1, Height = 1, Mipmaps = 1 };
+        _live[texture.Id] = path;
+        return true;
+    }
+
+    public void Unload(Texture2D texture)
+    {
+        Unloads++;
+        Assert.True(_live.Remove(texture.Id), $"texture {texture.Id} was unloaded twice or never loaded");
+    }
+}

@@ -1,0 +1,152 @@
+using LetterScoop.Desktop.Assets;
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Rendering;
+using LetterScoop.Engine.Scenes;
+using LetterScoop.Game.Content;
+using LetterScoop.Game.Shell;
+
+namespace LetterScoop.Desktop.Tests.Assets;
+
+public sealed class ScenePreparerTests
+{
+    private static readonly AssetCatalogue GameAssets =
+        AssetCatalogue.Open(AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder"));
+
+    [Fact]
+    public void SceneSwitch_PuzzleToHomeAndBackTenTimes_KeepsTheLoadedTexturesOfTheFirstRound()
+    {
+        using var game = new WindowedGame(GameContent.CreateCatalogue(new ContentContext(GameAssets)));
+        game.World.Scenes.LoadImmediately(SceneNumbers.PuzzleEnglishLetters);
+        game.Run(180);
+        string puzzleBackground = GameAssets.GetEntry("bg/puzzle").FullPath;
+
+        var onPuzzle = new List<string[]>();
+        var lazyLoadsOnReturn = new List<int>();
+        for (int round = 0; round < 10; round++)
+        {
+            game.Switch(SceneNumbers.Home);
+            game.Run(180);
+            Assert.False(game.Textures.IsLoaded(puzzleBackground), $"round {round + 1}: the puzzle background stayed loaded on the home menu");
+
+            game.Switch(SceneNumbers.PuzzleEnglishLetters);
+            int loadsAtSwitch = game.Loader.Loads;
+            game.Run(HostScenePreparer.OpeningFrames);
+            lazyLoadsOnReturn.Add(game.Loader.Loads - loadsAtSwitch);
+            game.Run(60);
+            onPuzzle.Add([.. game.Textures.LoadedPaths.Order(StringComparer.Ordinal)]);
+        }
+
+        Assert.All(onPuzzle, paths => Assert.Equal(onPuzzle[0], paths));
+        Assert.Contains(puzzleBackground, onPuzzle[0]);
+
+        // From the second visit on, the scene's opening textures are all loaded before it shows.
+        Assert.All(lazyLoadsOnReturn, loads => Assert.Equal(0, loads));
+        Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
+    }
+
+    [Fact]
+    public void Prepare_FirstVisitOfAPuzzleScene_LoadsItsListedAssetsWithinTheBudgetOneStepEach()
+    {
+        SceneCatalogue catalogue = GameContent.CreateCatalogue(new ContentContext(GameAssets));
+        SceneDefinition puzzle = catalogue.Get(SceneNumbers.PuzzleEnglishLetters);
+        var loader = new CountingTextureLoader();
+        using var textures = new TextureCache(new GameLog(), loader);
+        var preparer = new HostScenePreparer(GameAssets, textures, sounds: null, new GameLog());
+
+        float[] steps = [.. preparer.Prepare(puzzle)];
+
+        Assert.Equal(loader.Loads, steps.Length);
+        Assert.True(steps.Length > 1, "a puzzle scene has more than one texture");
+        Assert.Equal(1f, steps[^1]);
+        Assert.All(steps.Zip(steps.Skip(1)), pair => Assert.True(pair.First < pair.Second, "progress must grow with every asset"));
+        long bytes = 0;
+        foreach (string path in loader.LivePaths)
+        {
+            AssetEntry entry = GameAssets.Entries.First(e => e.FullPath == path);
+            bytes += (long)entry.Width * entry.Height * 4;
+        }
+
+        Assert.InRange(bytes, 1, HostScenePreparer.FirstVisitBudgetBytes);
+        Assert.Contains(GameAssets.GetEntry("bg/puzzle").FullPath, loader.LivePaths);
+        Assert.Empty(preparer.Prepare(puzzle));
+    }
+
+    [Fact]
+    public void Release_AfterASwitch_UnloadsTheOldSceneButKeepsWhatObjectsKeptAcrossLoadsShow()
+    {
+        Sprite hub = FileSprite("hub");
+        Sprite first = FileSprite("first");
+        Sprite second = FileSprite("second");
+        var catalogue = new SceneCatalogue()
+            .Add(new SceneDefinition(0, "First", world =>
+            {
+                SceneObject camera = world.CreateObject("Camera");
+                camera.AddComponent<Camera>();
+                camera.KeepAcrossLoads();
+                SceneObject kept = world.CreateObject("Hub");
+                kept.AddComponent<SpriteRenderer>().Sprite = hub;
+                kept.KeepAcrossLoads();
+                world.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = first;
+            }))
+            .Add(new SceneDefinition(1, "Second", world => world.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = second));
+        using var game = new WindowedGame(catalogue);
+
+        game.World.Scenes.LoadImmediately(0);
+        game.Run(3);
+        game.Switch(1);
+        game.Run(3);
+
+        Assert.Equal([hub.TexturePath!, second.TexturePath!], game.Textures.LoadedPaths.Order(StringComparer.Ordinal));
+        Assert.Equal(3, game.Loader.Loads);
+    }
+
+    private static Sprite FileSprite(string name) =>
+        new(name, name, "/textures/" + name + ".png", new PixelRect(0, 0, 100, 100), new System.Numerics.Vector2(0.5f, 0.5f));
+
+    /// <summary>A world with the window's texture handling, drawn the way the window draws, without a GPU.</summary>
+    private sealed class WindowedGame : IDisposable
+    {
+        private readonly DrawList _list = new();
+
+        public WindowedGame(SceneCatalogue catalogue)
+        {
+            Textures = new TextureCache(new GameLog(), Loader);
+            var preparer = new HostScenePreparer(GameAssets, Textures, sounds: null, new GameLog());
+            World = new World(new WorldOptions { Seed = 1, Catalogue = catalogue, ScenePreparer = preparer });
+            preparer.Attach(World);
+            World.Input.SetScreenSize(1280, 720);
+        }
+
+        public CountingTextureLoader Loader { get; } = new();
+
+        public TextureCache Textures { get; }
+
+        public World World { get; }
+
+        public void Switch(int scene)
+        {
+            World.Scenes.Load(scene);
+            Run(1);
+        }
+
+        public void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                World.Step(1f / 60f);
+                World.Rendering.BuildDrawList(_list);
+                foreach (ref readonly DrawCommand command in _list.Commands)
+                {
+                    if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path)
+                    {
+                        Textures.TryGet(path, out _);
+                    }
+                }
+            }
+        }
+
+        public void Dispose() => Textures.Dispose();
+    }
+}
