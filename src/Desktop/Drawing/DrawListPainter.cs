@@ -26,8 +26,19 @@ internal sealed class DrawListPainter
     public void Paint(DrawList list, Viewport viewport)
     {
         ArgumentNullException.ThrowIfNull(list);
-        Raylib.ClearBackground(Color.Black);
-        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, RaylibColours.ToRaylib(list.ClearColour));
+        // With software rendering every full-screen fill costs real CPU: when the game's screen fills the
+        // window there are no bars, and the clear itself paints the game's background colour.
+        bool bars = viewport.X > 0 || viewport.Y > 0
+            || viewport.Width < Raylib.GetScreenWidth() || viewport.Height < Raylib.GetScreenHeight();
+        if (bars)
+        {
+            Raylib.ClearBackground(Color.Black);
+            Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, RaylibColours.ToRaylib(list.ClearColour));
+        }
+        else
+        {
+            Raylib.ClearBackground(RaylibColours.ToRaylib(list.ClearColour));
+        }
 
         // The list is in pixels of the screen it was built for; scale if the window changed since.
         float scale = list.ScreenWidth > 0 ? (float)viewport.Width / list.ScreenWidth : 1f;

@@ -44,6 +44,23 @@ internal struct DrawHash
         Add(value.A);
     }
 
+    private static int Quantise(float value, float steps) =>
+        float.IsFinite(value) ? (int)MathF.Round(value * steps) : int.MinValue;
+
+    private void AddPixels(Vector2 value)
+    {
+        Add(Quantise(value.X, 1f));
+        Add(Quantise(value.Y, 1f));
+    }
+
+    private void AddBytes(Colour value)
+    {
+        Add(Quantise(value.R, 255f));
+        Add(Quantise(value.G, 255f));
+        Add(Quantise(value.B, 255f));
+        Add(Quantise(value.A, 255f));
+    }
+
     public void AddIdentity(object? reference) => Add(reference is null ? 0 : RuntimeHelpers.GetHashCode(reference));
 
     public void Add(string? text)
@@ -61,16 +78,22 @@ internal struct DrawHash
         }
     }
 
+    /// <summary>
+    /// Hashes what can be seen of a command: positions and sizes to the pixel, turns to the degree,
+    /// colours to the byte. A slow fall or spin then presents only when the picture really changes,
+    /// which is what a still-looking screen costs on a software renderer.
+    /// </summary>
     public void Add(in DrawCommand command)
     {
         Add((int)command.Kind);
         AddIdentity(command.Sprite);
-        Add(command.Position);
-        Add(command.Size);
-        Add(command.Pivot);
-        Add(command.RotationDegrees);
-        Add(command.Colour);
-        Add(command.FillAmount);
+        AddPixels(command.Position);
+        AddPixels(command.Size);
+        Add(Quantise(command.Pivot.X, 256f));
+        Add(Quantise(command.Pivot.Y, 256f));
+        Add(Quantise(command.RotationDegrees, 1f));
+        AddBytes(command.Colour);
+        Add(Quantise(command.FillAmount, 1000f));
         Add((int)command.FillMethod);
         Add(command.FlipX);
         Add(command.Text);

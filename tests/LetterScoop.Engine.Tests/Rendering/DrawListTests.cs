@@ -174,6 +174,18 @@ public class DrawListTests
         world.Rendering.BuildDrawList(list);
         Assert.Equal(first, list.Hash);
 
+        // A tenth of a pixel (or of a degree) cannot be seen, so it presents nothing new.
+        renderer.Node.Position += new Vector3(0.1f / 50f, 0, 0);
+        world.Rendering.BuildDrawList(list);
+        Assert.Equal(first, list.Hash);
+        renderer.Node.Position -= new Vector3(0.1f / 50f, 0, 0);
+        renderer.Node.Rotate(new Vector3(0, 0, 0.1f));
+        world.Rendering.BuildDrawList(list);
+        Assert.Equal(first, list.Hash);
+        renderer.Node.Rotate(new Vector3(0, 0, 1.9f));
+        world.Rendering.BuildDrawList(list);
+        Assert.NotEqual(first, list.Hash);
+
         canvas.SceneObject.GetComponentInChildren<TextLabel>()!.Text = "B";
         world.Rendering.BuildDrawList(list);
         Assert.NotEqual(first, list.Hash);
