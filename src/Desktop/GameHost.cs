@@ -37,37 +37,36 @@ internal static class GameHost
             loggers = HostLogging.Create(settings.LogFile);
             ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
 
-            ReplayScript? replay = options.ReplayFile is null ? null : ReplayParser.ParseFile(options.ReplayFile);
-            AssetCatalogue assets = OpenAssets(settings);
-            Directory.CreateDirectory(settings.DataDirectory);
-            var context = new HostContext(configuration, loggers.Factory, assets, settings.DataDirectory, options.Headless);
-            SceneCatalogue catalogue = content(context);
-            SceneDefinition first = SceneSelector.Select(catalogue, settings.Scene);
-
-            double? fixedDelta = options.FixedDelta ?? replay?.FixedDelta ?? (options.Headless ? HeadlessDefaultDelta : null);
-            long? frames = options.Frames is int given ? given : options.Headless ? Math.Max(HeadlessDefaultFrames, replay?.LastFrame ?? 0) : null;
-            var plan = new RunPlan
+            if (options.Headless)
             {
-                Catalogue = catalogue,
-                FirstScene = first,
-                Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next(),
-                FixedDelta = fixedDelta,
-                Frames = frames,
-                Width = settings.Width,
-                Height = settings.Height,
-                Fps = settings.Fps,
-                Fullscreen = settings.Fullscreen,
-                Mute = settings.Mute || options.Headless,
-                StorePath = HostContext.StorePath(settings.DataDirectory),
-                Replay = replay,
-                RecordFile = options.RecordFile,
-                ScreenshotFile = options.ScreenshotFile,
-                DumpSceneFile = options.DumpSceneFile,
-                TraceFramesFile = options.TraceFramesFile,
-                Platform = Platform.PlatformServices.Create(configuration, settings.DataDirectory, logger),
-            };
+                (RunPlan headlessPlan, _) = Prepare(options, configuration, settings, loggers, logger, content);
+                return HeadlessRunner.Run(headlessPlan, logger);
+            }
 
-            return options.Headless ? HeadlessRunner.Run(plan, logger) : WindowRunner.Run(plan, logger, context);
+            // Opening the window takes as long as everything else start-up does, and only the window
+            // needs this thread: the settings, assets and scene catalogue are read beside it.
+            HostLogging preparedLoggers = loggers;
+            Task<(RunPlan Plan, HostContext Context)> preparing =
+                Task.Run(() => Prepare(options, configuration, settings, preparedLoggers, logger, content));
+            if (!WindowRunner.Open(settings.Width, settings.Height, settings.Fullscreen, logger))
+            {
+                // The window's own error line said what happened; let the reading finish before the log closes.
+                ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+                return 1;
+            }
+
+            (RunPlan plan, HostContext context) prepared;
+            try
+            {
+                prepared = preparing.GetAwaiter().GetResult();
+            }
+            catch
+            {
+                WindowRunner.Close();
+                throw;
+            }
+
+            return WindowRunner.Run(prepared.plan, logger, prepared.context);
         }
         catch (HostStartupException ex)
         {
@@ -86,6 +85,48 @@ internal static class GameHost
             // Disposing the factory drains the console queue and flushes the log file.
             loggers?.Dispose();
         }
+    }
+
+    /// <summary>Everything start-up reads besides the window: replay, assets, scenes, device stand-ins.</summary>
+    private static (RunPlan Plan, HostContext Context) Prepare(
+        HostOptions options,
+        IConfigurationRoot configuration,
+        HostSettings settings,
+        HostLogging loggers,
+        ILogger logger,
+        Func<HostContext, SceneCatalogue> content)
+    {
+        ReplayScript? replay = options.ReplayFile is null ? null : ReplayParser.ParseFile(options.ReplayFile);
+        AssetCatalogue assets = OpenAssets(settings);
+        Directory.CreateDirectory(settings.DataDirectory);
+        var context = new HostContext(configuration, loggers.Factory, assets, settings.DataDirectory, options.Headless);
+        SceneCatalogue catalogue = content(context);
+        SceneDefinition first = SceneSelector.Select(catalogue, settings.Scene);
+
+        double? fixedDelta = options.FixedDelta ?? replay?.FixedDelta ?? (options.Headless ? HeadlessDefaultDelta : null);
+        long? frames = options.Frames is int given ? given : options.Headless ? Math.Max(HeadlessDefaultFrames, replay?.LastFrame ?? 0) : null;
+        var plan = new RunPlan
+        {
+            Catalogue = catalogue,
+            FirstScene = first,
+            Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next(),
+            FixedDelta = fixedDelta,
+            Frames = frames,
+            Width = settings.Width,
+            Height = settings.Height,
+            Fps = settings.Fps,
+            Fullscreen = settings.Fullscreen,
+            Mute = settings.Mute || options.Headless,
+            StorePath = HostContext.StorePath(settings.DataDirectory),
+            Replay = replay,
+            RecordFile = options.RecordFile,
+            ScreenshotFile = options.ScreenshotFile,
+            DumpSceneFile = options.DumpSceneFile,
+            TraceFramesFile = options.TraceFramesFile,
+            Platform = Platform.PlatformServices.Create(configuration, settings.DataDirectory, logger),
+        };
+
+        return (plan, context);
     }
 
     private static AssetCatalogue OpenAssets(HostSettings settings)

@@ -1,18 +1,49 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Assets;
 
 /// <summary>
 /// Loads textures with raylib, filtered bilinearly. raylib decodes the file, uploads it and frees
-/// the decoded pixels at once, so only the texture itself stays in memory.
+/// the decoded pixels at once, so only the texture itself stays in memory. Files can be decoded
+/// ahead, on all cores, so a scene's first frame only uploads.
 /// </summary>
 internal sealed class RaylibTextureLoader : ITextureLoader
 {
+    private readonly ConcurrentDictionary<string, Image> _decoded = new(StringComparer.Ordinal);
+
     public static RaylibTextureLoader Instance { get; } = new();
+
+    /// <summary>Decodes <paramref name="paths"/> in parallel; pixels only, so any thread may do it.</summary>
+    public void Decode(IReadOnlyCollection<string> paths)
+    {
+        Parallel.ForEach(paths, path =>
+        {
+            if (_decoded.ContainsKey(path) || !File.Exists(path))
+            {
+                return;
+            }
+
+            Image image = Raylib.LoadImage(path);
+            if (!Raylib.IsImageValid(image) || !_decoded.TryAdd(path, image))
+            {
+                Raylib.UnloadImage(image);
+            }
+        });
+    }
 
     public bool TryLoad(string path, out Texture2D texture)
     {
-        texture = File.Exists(path) ? Raylib.LoadTexture(path) : default;
+        if (_decoded.TryRemove(path, out Image image))
+        {
+            texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+        }
+        else
+        {
+            texture = File.Exists(path) ? Raylib.LoadTexture(path) : default;
+        }
+
         if (!Raylib.IsTextureValid(texture))
         {
             return false;
@@ -23,4 +54,16 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     }
 
     public void Unload(Texture2D texture) => Raylib.UnloadTexture(texture);
+
+    /// <summary>Frees decoded pixels that were never uploaded.</summary>
+    public void DiscardDecoded()
+    {
+        foreach (string path in _decoded.Keys)
+        {
+            if (_decoded.TryRemove(path, out Image image))
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
 }

@@ -6,6 +6,7 @@ using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
+using LetterScoop.Engine.UI;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 
@@ -21,26 +22,36 @@ internal static class WindowRunner
 {
     public const string Title = "LetterScoop";
 
-    public static int Run(RunPlan plan, ILogger logger, HostContext context)
+    /// <summary>Opens the game's window on this thread; false (with an error line) when there is no display.</summary>
+    public static bool Open(int width, int height, bool fullscreen, ILogger logger)
     {
-        var hostLog = new GameLog(logger);
         NativeHeap.ReturnFreedTexturesToTheSystem();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(plan.Width, plan.Height, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
-            hostLog.Error("The window could not be opened (no display?). Run with --headless to play without one.");
-            return 1;
+            new GameLog(logger).Error("The window could not be opened (no display?). Run with --headless to play without one.");
+            return false;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
-        if (plan.Fullscreen)
+        if (fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
+        return true;
+    }
+
+    /// <summary>Closes a window opened by <see cref="Open"/> when start-up fails after it.</summary>
+    public static void Close() => Raylib.CloseWindow();
+
+    /// <summary>Plays <paramref name="plan"/> in the window that <see cref="Open"/> made, then closes it.</summary>
+    public static int Run(RunPlan plan, ILogger logger, HostContext context)
+    {
+        var hostLog = new GameLog(logger);
         IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(hostLog);
         var textures = new TextureCache(hostLog);
         FontSet fonts = FontSet.Load(context.Assets, hostLog);
@@ -63,6 +74,7 @@ internal static class WindowRunner
         {
             fonts.Dispose();
             textures.Dispose();
+            RaylibTextureLoader.Instance.DiscardDecoded();
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
@@ -80,6 +92,7 @@ internal static class WindowRunner
         DrawList list = session.DrawList;
         Viewport viewport = WindowViewport();
         session.Start(viewport.Width, viewport.Height);
+        DecodeFirstFrame(session.World);
         bool wasMinimized = false;
         bool wasFocused = Raylib.IsWindowFocused();
         long last = Stopwatch.GetTimestamp();
@@ -138,6 +151,31 @@ internal static class WindowRunner
                 Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 present);
             pacer.WaitForNextFrame();
+        }
+    }
+
+    /// <summary>Decodes the pictures the first scene shows on all cores, so its first frame only uploads them.</summary>
+    private static void DecodeFirstFrame(World world)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (SpriteRenderer renderer in world.FindAll<SpriteRenderer>())
+        {
+            AddPath(paths, renderer.Sprite);
+        }
+
+        foreach (ImageWidget image in world.FindAll<ImageWidget>())
+        {
+            AddPath(paths, image.Sprite);
+        }
+
+        RaylibTextureLoader.Instance.Decode(paths);
+    }
+
+    private static void AddPath(HashSet<string> paths, Sprite? sprite)
+    {
+        if (sprite?.TexturePath is { } path)
+        {
+            paths.Add(path);
         }
     }
 

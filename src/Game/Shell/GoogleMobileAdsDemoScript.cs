@@ -34,8 +34,8 @@ public sealed class GoogleMobileAdsDemoScript : Behaviour
 
     protected override void OnCreate()
     {
-        // A hub whose world has ended (a new game started in the same process) no longer counts.
-        if (instance is not null && !instance.IsDestroyed)
+        // A hub of another world (a game that ended, or another game in the same process) no longer counts.
+        if (instance is not null && !instance.IsDestroyed && instance.World == World)
         {
             World.Destroy(SceneObject);
             return;

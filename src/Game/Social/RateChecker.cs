@@ -72,7 +72,8 @@ public sealed class RateChecker : Behaviour
 
     protected override void OnCreate()
     {
-        if (instance is not null && !instance.IsDestroyed)
+        // As with the hub: a checker of another world (an earlier game in this process) no longer counts.
+        if (instance is not null && !instance.IsDestroyed && instance.World == World)
         {
             World.Destroy(SceneObject);
             return;

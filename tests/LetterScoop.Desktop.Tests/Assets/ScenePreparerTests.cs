@@ -9,6 +9,7 @@ using LetterScoop.Game.Shell;
 
 namespace LetterScoop.Desktop.Tests.Assets;
 
+[Collection(GameProcessCollection.Name)]
 public sealed class ScenePreparerTests
 {
     private static readonly AssetCatalogue GameAssets =
