@@ -48,7 +48,7 @@ public sealed class BoxCollider3D : Collider3D
         // A zero scale flattens the box; its axis still comes from the node's rotation.
         Quaternion rotation = Node.Rotation;
         Vector3 ax = sx > 1e-9f ? x / sx : Vector3.Transform(Vector3.UnitX, rotation);
-        Vector3 ay = sy > 1e-9f ? y / sy : Vector3.Transform(Vector3.UnitY, rotation);
+        Vector3 ay = sy > 1e-9f ? y / sy : Vector3.Transform(new Vector3(0f, 1f, 0f), rotation);
         Vector3 az = sz > 1e-9f ? z / sz : Vector3.Transform(Vector3.UnitZ, rotation);
         return new Obb3D(center, ax, ay, az, new Vector3(_size.X * sx, _size.Y * sy, _size.Z * sz) * 0.5f);
     }

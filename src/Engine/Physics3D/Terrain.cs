@@ -36,7 +36,7 @@ public sealed class Terrain : Component
     {
         if (TerrainData is null)
         {
-            return Vector3.UnitY;
+            return new Vector3(0f, 1f, 0f);
         }
 
         Vector3 corner = Node.Position;

@@ -162,7 +162,7 @@ public sealed class TerrainData
             + (SampleNormal(ix + 1, iz) * fx * (1f - fz))
             + (SampleNormal(ix, iz + 1) * (1f - fx) * fz)
             + (SampleNormal(ix + 1, iz + 1) * fx * fz);
-        return n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY;
+        return n.LengthSquared() > 0f ? Vector3.Normalize(n) : new Vector3(0f, 1f, 0f);
     }
 
     /// <summary>Sets the paint grid's size and layer count; every cell is painted fully with layer 0.</summary>

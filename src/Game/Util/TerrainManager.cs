@@ -99,7 +99,7 @@ public sealed class TerrainManager : Behaviour
     /// <summary>The turn that brings this behaviour's up direction onto the ground's normal below <paramref name="spawn"/>.</summary>
     private Quaternion SlopeTilt(Vector3 spawn)
     {
-        HitRecord3D hit = SceneObject.Raycast3D(spawn + Vector3.UnitY, -Vector3.UnitY, 3f);
+        HitRecord3D hit = SceneObject.Raycast3D(spawn + new Vector3(0f, 1f, 0f), -new Vector3(0f, 1f, 0f), 3f);
         return hit.Hit ? FromToRotation(Node.Up, hit.Normal) : Quaternion.Identity;
     }
 

@@ -43,7 +43,7 @@ public sealed class PhysicsWorld2DRaycastTests
         // A 4 × 1 box turned a quarter stands 4 tall: its bottom face is 2 below its centre.
         Box(_world, "Post", new Vector2(0f, 5f), new Vector2(4f, 1f), angle: 90f);
 
-        RaycastHit2D hit = _world.Physics2D.Raycast2D(Vector2.Zero, Vector2.UnitY, 10f);
+        RaycastHit2D hit = _world.Physics2D.Raycast2D(Vector2.Zero, new Vector2(0f, 1f), 10f);
 
         Assert.Equal(3f, hit.Distance, Tolerance);
         AssertClose(new Vector2(0f, -1f), hit.Normal);
@@ -101,7 +101,7 @@ public sealed class PhysicsWorld2DRaycastTests
     {
         Box(_world, "Sensor", new Vector2(0f, -2f), Vector2.One, trigger: true);
 
-        RaycastHit2D hit = _world.Physics2D.Raycast2D(Vector2.Zero, -Vector2.UnitY, 5f);
+        RaycastHit2D hit = _world.Physics2D.Raycast2D(Vector2.Zero, -new Vector2(0f, 1f), 5f);
 
         Assert.Equal("Sensor", hit.Collider?.Name);
     }
@@ -141,7 +141,7 @@ public sealed class PhysicsWorld2DRaycastTests
         PhysicsStep(_world);
         MoveTo(box, 0f, 5f);
 
-        Assert.Equal(4.5f, _world.Physics2D.Raycast2D(Vector2.Zero, Vector2.UnitY, 10f).Distance, Tolerance);
+        Assert.Equal(4.5f, _world.Physics2D.Raycast2D(Vector2.Zero, new Vector2(0f, 1f), 10f).Distance, Tolerance);
     }
 
     [Fact]

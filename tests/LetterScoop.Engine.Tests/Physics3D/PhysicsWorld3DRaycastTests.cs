@@ -66,8 +66,8 @@ public sealed class PhysicsWorld3DRaycastTests
         PlaceTerrain(_world, "Ground", Plane(new Vector3(10f, 5f, 10f), 0f, 0f, 1f), Vector3.Zero);
         Box(_world, "Crate", new Vector3(5f, 1.5f, 5f), Vector3.One);
 
-        HitRecord3D onCrate = _world.Physics3D.Raycast3D(new Vector3(5f, 10f, 5f), -Vector3.UnitY, 20f);
-        HitRecord3D beside = _world.Physics3D.Raycast3D(new Vector3(2f, 10f, 5f), -Vector3.UnitY, 20f);
+        HitRecord3D onCrate = _world.Physics3D.Raycast3D(new Vector3(5f, 10f, 5f), -new Vector3(0f, 1f, 0f), 20f);
+        HitRecord3D beside = _world.Physics3D.Raycast3D(new Vector3(2f, 10f, 5f), -new Vector3(0f, 1f, 0f), 20f);
 
         Assert.Equal("Crate", onCrate.Collider?.Name);
         Assert.Equal(8f, onCrate.Distance, 1e-4f);

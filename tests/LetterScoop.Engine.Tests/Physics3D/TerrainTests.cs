@@ -45,7 +45,7 @@ public sealed class TerrainTests
 
         AssertClose(new Vector3(10f, 2f, 5f), hit.Point);
         Assert.Equal(10f * MathF.Sqrt(2f), hit.Distance, 1e-3f);
-        AssertClose(Vector3.UnitY, hit.Normal);
+        AssertClose(new Vector3(0f, 1f, 0f), hit.Normal);
     }
 
     [Fact]
@@ -118,10 +118,10 @@ public sealed class TerrainTests
 
     public static TheoryData<Vector3, Vector3> TerrainMisses => new()
     {
-        { new Vector3(12f, 20f, 5f), -Vector3.UnitY },                // beside the footprint
-        { new Vector3(5f, -5f, 5f), Vector3.UnitY },                 // from below, through the surface
+        { new Vector3(12f, 20f, 5f), -new Vector3(0f, 1f, 0f) },                // beside the footprint
+        { new Vector3(5f, -5f, 5f), new Vector3(0f, 1f, 0f) },                 // from below, through the surface
         { new Vector3(-5f, 9f, 5f), Vector3.UnitX },                 // above the highest point
-        { new Vector3(5f, 20f, 5f), Vector3.UnitY },                 // pointing away
+        { new Vector3(5f, 20f, 5f), new Vector3(0f, 1f, 0f) },                 // pointing away
     };
 
     [Theory]
@@ -222,6 +222,6 @@ public sealed class TerrainTests
 
         Assert.Same(terrain.TerrainData, collider.TerrainData);
         Assert.Equal(new Bounds3D(Vector3.Zero, new Vector3(10f, 10f, 10f)), collider.Bounds);
-        Assert.Equal(7f, _world.Physics3D.Raycast3D(new Vector3(5f, 10f, 5f), -Vector3.UnitY, 20f).Distance, 1e-4f);
+        Assert.Equal(7f, _world.Physics3D.Raycast3D(new Vector3(5f, 10f, 5f), -new Vector3(0f, 1f, 0f), 20f).Distance, 1e-4f);
     }
 }

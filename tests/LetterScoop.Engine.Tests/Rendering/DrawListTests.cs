@@ -232,7 +232,7 @@ public class DrawListTests
         var list = new DrawList();
         world.Step(0.1f);
         debug.Line(Vector3.Zero, Vector3.UnitX, Colour.Red);
-        debug.Line(Vector3.Zero, Vector3.UnitY, Colour.Blue, 0.25f);
+        debug.Line(Vector3.Zero, new Vector3(0f, 1f, 0f), Colour.Blue, 0.25f);
         debug.WireSphere(Vector3.Zero, 1f, Colour.Green);
 
         world.Rendering.BuildDrawList(list);

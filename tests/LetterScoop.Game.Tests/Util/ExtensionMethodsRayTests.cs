@@ -18,7 +18,7 @@ public sealed class ExtensionMethodsRayTests
     {
         SceneObject caster = _world.CreateObject("Caster");
 
-        HitRecord3D hit = caster.Raycast3D(Vector3.Zero, Vector3.UnitY, 10f);
+        HitRecord3D hit = caster.Raycast3D(Vector3.Zero, new Vector3(0f, 1f, 0f), 10f);
 
         Assert.Null(hit.Collider);
     }
