@@ -50,6 +50,9 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        // Repeating edges would let filtering bleed one side of a cut-out (a puzzle piece's knob) onto the other.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return true;
     }
 
