@@ -4,7 +4,6 @@ using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
-using LetterScoop.Game.Content;
 using LetterScoop.Game.Games.Catch;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Tests.Support;
@@ -20,26 +19,24 @@ internal sealed class CatchWorld
 {
     public const float Frame = 1f / 60f;
 
+    private readonly GameWorld _game;
+
     public CatchWorld(int scene, PlayerManager.Types gameType, int seed = 1, string? storePath = null, Action<World>? beforeLoad = null)
     {
         PlayerManager.ResetStatics();
         GoogleMobileAdsDemoScript.ResetStatics();
         PlayerManager.GameType = gameType;
-        SceneCatalogue catalogue = GameContent.CreateCatalogue(new ContentContext(TestAssets.Assets));
-        World = new World(new WorldOptions { Seed = seed, Catalogue = catalogue, StorePath = storePath, AudioDevice = Audio });
+        _game = GameWorld.Create(scene.ToString(System.Globalization.CultureInfo.InvariantCulture), seed, beforeLoad, storePath, Audio);
         Audio.Clock = () => World.Time.GameTime;
-        World.Log.LineWritten += (level, text) => Lines.Add((level, text));
-        beforeLoad?.Invoke(World);
-        World.Scenes.LoadImmediately(scene);
     }
 
-    public World World { get; }
+    public World World => _game.World;
 
     public RecordingAudioDevice Audio { get; } = new();
 
-    public List<(LogLevel Level, string Text)> Lines { get; } = [];
+    public List<(LogLevel Level, string Text)> Lines => _game.Lines;
 
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+    public IEnumerable<string> Errors => _game.Errors;
 
     public float Now => World.Time.GameTime;
 
@@ -63,29 +60,9 @@ internal sealed class CatchWorld
     /// <summary>The sprite shown by option item <paramref name="k"/> (its first child's renderer).</summary>
     public Sprite? GlyphOf(int k) => Options[k].Node.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!.Sprite;
 
-    public void Step(int frames = 1, InputFrame input = default)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            World.Step(Frame, i == 0 ? input : default);
-        }
-    }
+    public void Step(int frames = 1, InputFrame input = default) => _game.Step(frames, input);
 
-    public bool StepUntil(Func<bool> condition, float maxSeconds)
-    {
-        double end = World.Time.ExactGameTime + maxSeconds;
-        while (!condition())
-        {
-            if (World.Time.ExactGameTime >= end)
-            {
-                return false;
-            }
-
-            World.Step(Frame);
-        }
-
-        return true;
-    }
+    public bool StepUntil(Func<bool> condition, float maxSeconds) => _game.StepUntil(condition, maxSeconds);
 
     public void StepSeconds(float seconds) => StepUntil(() => false, seconds);
 

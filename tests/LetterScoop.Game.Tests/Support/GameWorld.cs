@@ -1,3 +1,4 @@
+using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Game.Content;
@@ -26,10 +27,11 @@ internal sealed class GameWorld
     /// Makes a world over the game's catalogue, lets <paramref name="configure"/> add services, and
     /// loads <paramref name="firstScene"/> (by number or name) unless it is null.
     /// </summary>
-    public static GameWorld Create(string? firstScene = "0", int seed = 1, Action<World>? configure = null, string? storePath = null)
+    public static GameWorld Create(
+        string? firstScene = "0", int seed = 1, Action<World>? configure = null, string? storePath = null, IAudioDevice? audio = null)
     {
         var catalogue = GameContent.CreateCatalogue(new ContentContext(TestAssets.Assets));
-        var world = new World(new WorldOptions { Seed = seed, Catalogue = catalogue, StorePath = storePath });
+        var world = new World(new WorldOptions { Seed = seed, Catalogue = catalogue, StorePath = storePath, AudioDevice = audio });
         configure?.Invoke(world);
         var game = new GameWorld(world);
         if (firstScene is not null)
