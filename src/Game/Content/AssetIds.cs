@@ -26,7 +26,7 @@ public static class AssetIds
     /// </summary>
     public static string Puzzle(Language language, CatalogueKind kind, string key, string part, bool englishNumerals = false)
     {
-        string set = language == Language.Arabic && kind == CatalogueKind.Numbers
+        string set = Catalogues.HasTwoNumeralStyles(language, kind)
             ? (englishNumerals ? "numbers-en" : "numbers-ar")
             : KindFolder(kind);
         return $"puzzle/{LanguageFolder(language)}/{set}/{key}/{part}";

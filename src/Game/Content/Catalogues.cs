@@ -29,6 +29,13 @@ public static class Catalogues
         _ => ArabicNumbers,
     };
 
+    /// <summary>
+    /// Only the Arabic numbers can be shown in two numeral styles (Arabic-Indic and English): those
+    /// games offer the numeral switch and hold their pictures twice.
+    /// </summary>
+    public static bool HasTwoNumeralStyles(Language language, CatalogueKind kind) =>
+        language == Language.Arabic && kind == CatalogueKind.Numbers;
+
     /// <summary>Every catalogue, for checks over all of them.</summary>
     public static IEnumerable<CatalogueEntry> All =>
         EnglishLetters.Concat(EnglishNumbers).Concat(ArabicLetters).Concat(ArabicNumbers);

@@ -35,10 +35,6 @@ public static class PuzzleScenes
         AddScene(catalogue, context, SceneNumbers.PuzzleEnglishNumbers, "PuzzleEnglishNumbers", Language.English, CatalogueKind.Numbers);
     }
 
-    /// <summary>The scene holding both numeral sets: the Arabic numbers.</summary>
-    internal static bool HasTwoSets(Language language, CatalogueKind kind) =>
-        language == Language.Arabic && kind == CatalogueKind.Numbers;
-
     private static void AddScene(
         SceneCatalogue catalogue, ContentContext context, int number, string name, Language language, CatalogueKind kind) =>
         catalogue.Add(new SceneDefinition(number, name, world => Build(world, context, language, kind), AssetsOf(language, kind)));
@@ -52,7 +48,7 @@ public static class PuzzleScenes
             .. CelebrationContent.AssetIds,
             .. RateScenes.AssetIds,
         ];
-        bool twoSets = HasTwoSets(language, kind);
+        bool twoSets = Catalogues.HasTwoNumeralStyles(language, kind);
         if (twoSets)
         {
             ids.AddRange(["ui/button/numerals-en", "ui/button/numerals-ar", "ui/text/ar/numerals-ar", "ui/text/ar/numerals-en"]);
@@ -75,7 +71,7 @@ public static class PuzzleScenes
     {
         AssetCatalogue assets = context.Assets;
         string lang = AssetIds.LanguageFolder(language);
-        bool twoSets = HasTwoSets(language, kind);
+        bool twoSets = Catalogues.HasTwoNumeralStyles(language, kind);
         IReadOnlyList<CatalogueEntry> entries = Catalogues.Get(language, kind);
 
         SceneKit.AddCamera(world, new Colour(0.72f, 0.92f, 0.86f, 1f));

@@ -38,10 +38,6 @@ public static class SoundBoardScenes
         AddBoard(catalogue, context, SceneNumbers.BoardArabicNumbers, "SoundBoardArabicNumbers", Language.Arabic, CatalogueKind.Numbers);
     }
 
-    /// <summary>The board offering the numeral switch: the Arabic numbers.</summary>
-    internal static bool HasNumeralSwitch(Language language, CatalogueKind kind) =>
-        language == Language.Arabic && kind == CatalogueKind.Numbers;
-
     internal static string TileSpriteId(Language language, CatalogueKind kind) =>
         $"ui/tile/{AssetIds.LanguageFolder(language)}-{AssetIds.KindFolder(kind)}";
 
@@ -55,7 +51,7 @@ public static class SoundBoardScenes
     private static List<string> AssetsOf(Language language, CatalogueKind kind)
     {
         List<string> ids = ["bg/board", "ui/button/home", TileSpriteId(language, kind), TitleSpriteId(language, kind)];
-        if (HasNumeralSwitch(language, kind))
+        if (Catalogues.HasTwoNumeralStyles(language, kind))
         {
             ids.Add("ui/button/numerals-en");
             ids.Add("ui/button/numerals-ar");
@@ -96,7 +92,7 @@ public static class SoundBoardScenes
 
         Sprite tile = assets.GetSprite(TileSpriteId(language, kind));
         bool rightToLeft = language == Language.Arabic;
-        if (!HasNumeralSwitch(language, kind))
+        if (!Catalogues.HasTwoNumeralStyles(language, kind))
         {
             AddTitle(root, assets.GetSprite(TitleSpriteId(language, kind)));
             AddTiles(root, "Tiles", entries, e => assets.GetSprite(e.GlyphId), tile, rightToLeft, board);
