@@ -35,8 +35,11 @@ public sealed class GameLoader : Behaviour
     public void Puzzle_Eng_Numbers() => Launch(English, SceneNumbers.PuzzleEnglishNumbers);
 
     /// <summary>The category buttons: letters for a choice above 0, numbers otherwise.</summary>
-    public void Select_Category(int Choice) =>
-        PlayerManager.GameType = Choice > 0 ? PlayerManager.Types.Characters : PlayerManager.Types.Numbers;
+    public void Select_Category(int Choice) => PlayerManager.GameType = TypeOfChoice(Choice);
+
+    /// <summary>The rule of every category button: letters for a choice above 0, numbers otherwise.</summary>
+    internal static PlayerManager.Types TypeOfChoice(int choice) =>
+        choice > 0 ? PlayerManager.Types.Characters : PlayerManager.Types.Numbers;
 
     private void Launch(int languageCode, int sceneNumber)
     {

@@ -73,8 +73,7 @@ public sealed class HomeManager : Behaviour
         Scenes.Load(SceneNumbers.NewGame3);
     }
 
-    public void SetCatergory(int Choice) =>
-        PlayerManager.GameType = Choice > 0 ? PlayerManager.Types.Characters : PlayerManager.Types.Numbers;
+    public void SetCatergory(int Choice) => PlayerManager.GameType = GameLoader.TypeOfChoice(Choice);
 
     public void Rate() => SocialSharing.GoogleRateUs();
 
