@@ -6,7 +6,10 @@
 # turns, so drift on the machine hits both. Prints min and median of each and the ratios.
 #
 #   bench/scripts/measure-startup.sh [RUNS] [--no-build]
-#   GAME=/path/LetterScoop.Desktop.dll bench/scripts/measure-startup.sh   (e.g. a published build)
+#   GAME=/path/LetterScoop.Desktop.dll EMPTY=/path/LetterScoop.EmptyWindow.dll bench/scripts/measure-startup.sh
+#
+# Both programs are published the same way, as a release is shipped: Release, framework-dependent,
+# ReadyToRun (precompiled, so start-up does not wait for the JIT), into bench/out/.
 #
 # Goals: start-up within 1.5x the empty window's, resident memory within 2x.
 set -euo pipefail
@@ -22,16 +25,18 @@ for arg in "$@"; do
 done
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
-GAME="${GAME:-$ROOT/src/Desktop/bin/Release/net10.0/LetterScoop.Desktop.dll}"
-EMPTY="$ROOT/bench/EmptyWindow/bin/Release/net10.0/LetterScoop.EmptyWindow.dll"
+OUT="$ROOT/bench/out"
+GAME="${GAME:-$OUT/game/LetterScoop.Desktop.dll}"
+EMPTY="${EMPTY:-$OUT/empty/LetterScoop.EmptyWindow.dll}"
 RSS_AT=10
 WIDTH=1280
 HEIGHT=720
 WORK="$(mktemp -d /tmp/letterscoop-startup.XXXXXX)"
 
 if [[ $BUILD -eq 1 ]]; then
-  dotnet build -c Release "$ROOT/src/Desktop" -v q -nologo >/dev/null
-  dotnet build -c Release "$ROOT/bench/EmptyWindow" -v q -nologo >/dev/null
+  publish() { dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
+  publish "$ROOT/src/Desktop" "$OUT/game"
+  publish "$ROOT/bench/EmptyWindow" "$OUT/empty"
 fi
 
 XVFB_PID=""

@@ -44,21 +44,29 @@ internal static class GameHost
             }
 
             // Opening the window takes as long as everything else start-up does, and only the window
-            // needs this thread: the settings, assets and scene catalogue are read beside it.
+            // needs this thread: the settings, assets, fonts and the first scene are made beside it.
             HostLogging preparedLoggers = loggers;
-            Task<(RunPlan Plan, HostContext Context)> preparing =
-                Task.Run(() => Prepare(options, configuration, settings, preparedLoggers, logger, content));
+            Task<WindowGame> preparing = Task.Run(() =>
+            {
+                (RunPlan plan, HostContext context) = Prepare(options, configuration, settings, preparedLoggers, logger, content);
+                return WindowGame.Prepare(plan, logger, context);
+            });
             if (!WindowRunner.Open(settings.Width, settings.Height, settings.Fullscreen, logger))
             {
-                // The window's own error line said what happened; let the reading finish before the log closes.
+                // The window's own error line said what happened; let the preparation finish before the log closes.
                 ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
+                if (preparing.IsCompletedSuccessfully)
+                {
+                    preparing.Result.Dispose();
+                }
+
                 return 1;
             }
 
-            (RunPlan plan, HostContext context) prepared;
+            WindowGame game;
             try
             {
-                prepared = preparing.GetAwaiter().GetResult();
+                game = preparing.GetAwaiter().GetResult();
             }
             catch
             {
@@ -66,7 +74,7 @@ internal static class GameHost
                 throw;
             }
 
-            return WindowRunner.Run(prepared.plan, logger, prepared.context);
+            return WindowRunner.Run(game);
         }
         catch (HostStartupException ex)
         {

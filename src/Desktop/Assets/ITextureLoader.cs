@@ -12,4 +12,10 @@ internal interface ITextureLoader
     bool TryLoad(string path, out Texture2D texture);
 
     void Unload(Texture2D texture);
+
+    /// <summary>Decodes <paramref name="paths"/> ahead of their upload; pixels only, so any thread may call it.</summary>
+    void Decode(IReadOnlyCollection<string> paths);
+
+    /// <summary>Frees the decoded pixels of <paramref name="path"/> if they were never uploaded.</summary>
+    void Discard(string path);
 }

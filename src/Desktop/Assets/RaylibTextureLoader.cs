@@ -58,6 +58,14 @@ internal sealed class RaylibTextureLoader : ITextureLoader
 
     public void Unload(Texture2D texture) => Raylib.UnloadTexture(texture);
 
+    public void Discard(string path)
+    {
+        if (_decoded.TryRemove(path, out Image image))
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     /// <summary>Frees decoded pixels that were never uploaded.</summary>
     public void DiscardDecoded()
     {

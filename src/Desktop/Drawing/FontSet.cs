@@ -1,5 +1,6 @@
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Drawing;
@@ -8,29 +9,39 @@ namespace LetterScoop.Desktop.Drawing;
 /// The fonts texts are drawn with: every font of the asset manifest ("font/latin" first), each baked
 /// once into an atlas with the Latin and Arabic code points it really has. A text is drawn with the
 /// first font that has all its characters; with no font file, raylib's built-in font.
+/// <para>
+/// Baking is split in two so start-up can rasterise the glyphs on any thread while the window opens:
+/// <see cref="Rasterise"/> makes the atlas pictures, <see cref="Upload"/> (on the GL thread) turns them
+/// into textures. Texts are drawn only after the upload.
+/// </para>
 /// </summary>
-internal sealed class FontSet : IDisposable
+internal sealed unsafe class FontSet : IDisposable
 {
     public const int AtlasSize = 64;
     public const string PreferredFontId = "font/latin";
 
-    private readonly List<LoadedFont> _fonts = [];
+    // raylib's own padding between glyphs in a baked atlas, so filtering never picks up a neighbour.
+    private const int GlyphPadding = 4;
 
-    private FontSet(Font fallback)
+    private readonly List<LoadedFont> _fonts = [];
+    private readonly List<BakedFont> _baked = [];
+    private Font _fallback;
+
+    private FontSet()
     {
-        Fallback = fallback;
     }
 
     /// <summary>raylib's own font, used when no font file could be loaded.</summary>
-    public Font Fallback { get; }
+    public Font Fallback => _fallback;
 
     public int Count => _fonts.Count;
 
-    public static FontSet Load(AssetCatalogue assets, GameLog log)
+    /// <summary>Reads and rasterises every font of <paramref name="assets"/>; pixels only, so any thread may do it.</summary>
+    public static FontSet Rasterise(AssetCatalogue assets, GameLog log)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(log);
-        var set = new FontSet(Raylib.GetFontDefault());
+        var set = new FontSet();
         var entries = new List<AssetEntry>();
         foreach (AssetEntry entry in assets.Entries)
         {
@@ -43,19 +54,43 @@ internal sealed class FontSet : IDisposable
         entries.Sort((a, b) => (a.Id == PreferredFontId ? 0 : 1).CompareTo(b.Id == PreferredFontId ? 0 : 1));
         foreach (AssetEntry entry in entries)
         {
-            LoadedFont? font = LoadFont(entry.FullPath, log);
-            if (font is not null)
+            if (Bake(entry.FullPath, log) is { } baked)
             {
-                set._fonts.Add(font);
+                set._baked.Add(baked);
             }
         }
 
-        if (set._fonts.Count == 0)
+        if (set._baked.Count == 0)
         {
             log.Line("No font in the asset manifest: texts use raylib's built-in font.");
         }
 
         return set;
+    }
+
+    /// <summary>Makes the rasterised atlases into textures; on the GL thread, once the window is open.</summary>
+    public void Upload(GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _fallback = Raylib.GetFontDefault();
+        foreach (BakedFont baked in _baked)
+        {
+            Font font = baked.Font;
+            font.Texture = Raylib.LoadTextureFromImage(baked.Atlas);
+            Raylib.UnloadImage(baked.Atlas);
+            if (!Raylib.IsTextureValid(font.Texture))
+            {
+                log.Error($"The font '{baked.Path}' could not be uploaded to the graphics card.");
+                Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+                NativeMemory.Free(font.Recs);
+                continue;
+            }
+
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _fonts.Add(new LoadedFont(font, baked.Codepoints));
+        }
+
+        _baked.Clear();
     }
 
     /// <summary>The font to draw <paramref name="text"/> with, and whether it is raylib's built-in one.</summary>
@@ -81,7 +116,16 @@ internal sealed class FontSet : IDisposable
             Raylib.UnloadFont(font.Font);
         }
 
+        // Atlases that never reached the graphics card (the window did not open).
+        foreach (BakedFont baked in _baked)
+        {
+            Raylib.UnloadImage(baked.Atlas);
+            Raylib.UnloadFontData(baked.Font.Glyphs, baked.Font.GlyphCount);
+            NativeMemory.Free(baked.Font.Recs);
+        }
+
         _fonts.Clear();
+        _baked.Clear();
     }
 
     internal static IEnumerable<int> WantedCodepoints()
@@ -113,7 +157,7 @@ internal sealed class FontSet : IDisposable
         }
     }
 
-    private static LoadedFont? LoadFont(string path, GameLog log)
+    private static BakedFont? Bake(string path, GameLog log)
     {
         byte[] data;
         try
@@ -128,16 +172,34 @@ internal sealed class FontSet : IDisposable
 
         HashSet<int> covered = TrueTypeCmap.Covered(data, WantedCodepoints()) ?? [.. Enumerable.Range(0x20, 0x5F)];
         int[] codepoints = [.. covered.Order()];
-        Font font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, wanted, codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
         {
             log.Error($"The font '{path}' could not be loaded by raylib.");
             return null;
         }
 
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return new LoadedFont(font, covered);
+        // raylib frees the rectangles with its own allocator (the C library's), as NativeMemory does.
+        Rectangle* recs = null;
+        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+        };
+        return new BakedFont(path, font, atlas, covered);
     }
+
+    private sealed record BakedFont(string Path, Font Font, Image Atlas, HashSet<int> Codepoints);
 
     private sealed record LoadedFont(Font Font, HashSet<int> Codepoints)
     {

@@ -9,38 +9,89 @@ namespace LetterScoop.Desktop.Drawing;
 /// scene in memory uses after a switch; a texture drawn that is not loaded yet loads on the spot.
 /// Every texture drawn is reported to <see cref="Recorder"/>. A file that does not load is logged
 /// once and drawn as a solid quad from then on.
+/// <para>
+/// Start-up builds the first scene before the window (and its GL context) exists: until
+/// <see cref="BeginUploads"/>, a preload only notes the path, <see cref="DecodeAhead"/> decodes the noted
+/// files on all cores, and each is uploaded when first drawn.
+/// </para>
 /// </summary>
 internal sealed class TextureCache : ITextureStore, IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _waiting = new(StringComparer.Ordinal);
     private readonly List<string> _leaving = [];
     private readonly GameLog _log;
     private readonly ITextureLoader _loader;
+    private bool _deferred;
 
-    public TextureCache(GameLog log, ITextureLoader? loader = null)
+    public TextureCache(GameLog log, ITextureLoader? loader = null, bool deferUploads = false)
     {
         _log = log;
         _loader = loader ?? RaylibTextureLoader.Instance;
+        _deferred = deferUploads;
     }
 
-    public int LoadedCount => _textures.Count;
+    /// <summary>Textures on the card plus those noted before the window opened and not drawn yet.</summary>
+    public int LoadedCount => _textures.Count + _waiting.Count;
 
     /// <summary>Told of every texture drawn, loaded or not yet.</summary>
     public IAssetUseRecorder? Recorder { get; set; }
 
     public IEnumerable<string> LoadedPaths => _textures.Keys;
 
-    public bool IsLoaded(string path) => _textures.ContainsKey(path);
+    public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
 
     /// <summary>The texture to draw <paramref name="path"/> with, loading it if needed.</summary>
     public bool TryGet(string path, out Texture2D texture)
     {
         Recorder?.TextureUsed(path);
-        return _textures.TryGetValue(path, out texture) || Load(path, out texture);
+        if (_textures.TryGetValue(path, out texture))
+        {
+            return true;
+        }
+
+        if (_deferred)
+        {
+            return false;
+        }
+
+        _waiting.Remove(path);
+        return Load(path, out texture);
     }
 
-    public bool Preload(string path) => _textures.ContainsKey(path) || Load(path, out _);
+    public bool Preload(string path)
+    {
+        if (_textures.ContainsKey(path))
+        {
+            return true;
+        }
+
+        if (_deferred)
+        {
+            if (_failed.Contains(path))
+            {
+                return false;
+            }
+
+            _waiting.Add(path);
+            return true;
+        }
+
+        _waiting.Remove(path);
+        return Load(path, out _);
+    }
+
+    /// <summary>Decodes the noted textures and <paramref name="drawnFirst"/> on all cores, ahead of their upload.</summary>
+    public void DecodeAhead(IEnumerable<string> drawnFirst)
+    {
+        var paths = new HashSet<string>(_waiting, StringComparer.Ordinal);
+        paths.UnionWith(drawnFirst);
+        _loader.Decode(paths);
+    }
+
+    /// <summary>From now on textures upload when preloaded or drawn; on the GL thread.</summary>
+    public void BeginUploads() => _deferred = false;
 
     public int UnloadAllExcept(HashSet<string> keep)
     {
@@ -60,6 +111,22 @@ internal sealed class TextureCache : ITextureStore, IDisposable
             _textures.Remove(path);
         }
 
+        foreach (string path in _waiting)
+        {
+            if (!keep.Contains(path))
+            {
+                _leaving.Add(path);
+            }
+        }
+
+        foreach (string path in _leaving)
+        {
+            if (_waiting.Remove(path))
+            {
+                _loader.Discard(path);
+            }
+        }
+
         int count = _leaving.Count;
         _leaving.Clear();
         return count;
@@ -72,7 +139,13 @@ internal sealed class TextureCache : ITextureStore, IDisposable
             _loader.Unload(texture);
         }
 
+        foreach (string path in _waiting)
+        {
+            _loader.Discard(path);
+        }
+
         _textures.Clear();
+        _waiting.Clear();
     }
 
     private bool Load(string path, out Texture2D texture)

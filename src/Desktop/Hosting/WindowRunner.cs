@@ -48,34 +48,28 @@ internal static class WindowRunner
     /// <summary>Closes a window opened by <see cref="Open"/> when start-up fails after it.</summary>
     public static void Close() => Raylib.CloseWindow();
 
-    /// <summary>Plays <paramref name="plan"/> in the window that <see cref="Open"/> made, then closes it.</summary>
-    public static int Run(RunPlan plan, ILogger logger, HostContext context)
+    /// <summary>Plays <paramref name="game"/> in the window that <see cref="Open"/> made, then closes both.</summary>
+    public static int Run(WindowGame game)
     {
-        var hostLog = new GameLog(logger);
-        IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(hostLog);
-        var textures = new TextureCache(hostLog);
-        FontSet fonts = FontSet.Load(context.Assets, hostLog);
+        ArgumentNullException.ThrowIfNull(game);
         try
         {
-            var preparer = new HostScenePreparer(context.Assets, textures, audio as RaylibAudioDevice, hostLog);
-            using var session = new GameSession(plan, logger, audio, preparer);
-            preparer.Attach(session.World);
+            game.AttachToWindow();
+            GameSession session = game.Session;
             session.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
-            AdOverlay? ads = plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, fonts) : null;
-            RunFrames(session, new DrawListPainter(textures, fonts), audio as RaylibAudioDevice, ads);
-            if (plan.ScreenshotFile is { } screenshot)
+            AdOverlay? ads = session.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts) : null;
+            var painter = new DrawListPainter(game.Textures, game.Fonts);
+            RunFrames(session, painter, game.Audio as RaylibAudioDevice, ads);
+            if (session.Plan.ScreenshotFile is { } screenshot)
             {
-                Screenshot.Save(session, new DrawListPainter(textures, fonts), screenshot, ads);
+                Screenshot.Save(session, painter, screenshot, ads);
             }
 
             session.Finish();
         }
         finally
         {
-            fonts.Dispose();
-            textures.Dispose();
-            RaylibTextureLoader.Instance.DiscardDecoded();
-            (audio as IDisposable)?.Dispose();
+            game.Dispose();
             Raylib.CloseWindow();
         }
 
@@ -91,8 +85,6 @@ internal static class WindowRunner
         var pacer = new FramePacer(session.Plan.Fps);
         DrawList list = session.DrawList;
         Viewport viewport = WindowViewport();
-        session.Start(viewport.Width, viewport.Height);
-        DecodeFirstFrame(session.World);
         bool wasMinimized = false;
         bool wasFocused = Raylib.IsWindowFocused();
         long last = Stopwatch.GetTimestamp();
@@ -151,31 +143,6 @@ internal static class WindowRunner
                 Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 present);
             pacer.WaitForNextFrame();
-        }
-    }
-
-    /// <summary>Decodes the pictures the first scene shows on all cores, so its first frame only uploads them.</summary>
-    private static void DecodeFirstFrame(World world)
-    {
-        var paths = new HashSet<string>(StringComparer.Ordinal);
-        foreach (SpriteRenderer renderer in world.FindAll<SpriteRenderer>())
-        {
-            AddPath(paths, renderer.Sprite);
-        }
-
-        foreach (ImageWidget image in world.FindAll<ImageWidget>())
-        {
-            AddPath(paths, image.Sprite);
-        }
-
-        RaylibTextureLoader.Instance.Decode(paths);
-    }
-
-    private static void AddPath(HashSet<string> paths, Sprite? sprite)
-    {
-        if (sprite?.TexturePath is { } path)
-        {
-            paths.Add(path);
         }
     }
 

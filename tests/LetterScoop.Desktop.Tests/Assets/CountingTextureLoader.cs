@@ -15,9 +15,13 @@ internal sealed class CountingTextureLoader : ITextureLoader
 
     public IReadOnlyCollection<string> LivePaths => _live.Values;
 
+    /// <summary>Paths decoded ahead and neither uploaded nor discarded yet.</summary>
+    public HashSet<string> Decoded { get; } = new(StringComparer.Ordinal);
+
     public bool TryLoad(string path, out Texture2D texture)
     {
         Loads++;
+        Decoded.Remove(path);
         texture = new Texture2D { Id = _next++, Width = 1, Height = 1, Mipmaps = 1 };
         _live[texture.Id] = path;
         return true;
@@ -28,4 +32,8 @@ internal sealed class CountingTextureLoader : ITextureLoader
         Unloads++;
         Assert.True(_live.Remove(texture.Id), $"texture {texture.Id} was unloaded twice or never loaded");
     }
+
+    public void Decode(IReadOnlyCollection<string> paths) => Decoded.UnionWith(paths);
+
+    public void Discard(string path) => Decoded.Remove(path);
 }

@@ -1,0 +1,112 @@
+using LetterScoop.Desktop.Assets;
+using LetterScoop.Desktop.Devices;
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Rendering;
+using LetterScoop.Engine.UI;
+using Microsoft.Extensions.Logging;
+
+namespace LetterScoop.Desktop.Hosting;
+
+/// <summary>
+/// Everything the window plays besides the window itself: sound, textures, fonts and the session with
+/// its first scene built. <see cref="Prepare"/> runs while the window opens on the main thread, so it
+/// touches no GL: fonts are rasterised and the first scene's pictures decoded, and
+/// <see cref="AttachToWindow"/> uploads them once the GL context exists.
+/// </summary>
+internal sealed class WindowGame : IDisposable
+{
+    private bool _disposed;
+
+    private WindowGame(GameLog log, IAudioDevice audio, TextureCache textures, FontSet fonts)
+    {
+        Log = log;
+        Audio = audio;
+        Textures = textures;
+        Fonts = fonts;
+    }
+
+    public GameLog Log { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public TextureCache Textures { get; }
+
+    public FontSet Fonts { get; }
+
+    public GameSession Session { get; private set; } = null!;
+
+    /// <summary>Builds the session and its first scene for <paramref name="plan"/>; any thread, before the window.</summary>
+    public static WindowGame Prepare(RunPlan plan, ILogger logger, HostContext context)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        ArgumentNullException.ThrowIfNull(context);
+        var log = new GameLog(logger);
+        IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(log);
+        var textures = new TextureCache(log, deferUploads: true);
+        var game = new WindowGame(log, audio, textures, FontSet.Rasterise(context.Assets, log));
+        try
+        {
+            var preparer = new HostScenePreparer(context.Assets, textures, audio as RaylibAudioDevice, log);
+            game.Session = new GameSession(plan, logger, audio, preparer);
+            preparer.Attach(game.Session.World);
+            Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
+            game.Session.Start(planned.Width, planned.Height);
+            textures.DecodeAhead(FirstFramePictures(game.Session.World));
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Uploads the fonts and lets textures upload from now on; on the GL thread, once the window is open.</summary>
+    public void AttachToWindow()
+    {
+        Fonts.Upload(Log);
+        Textures.BeginUploads();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Session?.Dispose();
+        Fonts.Dispose();
+        Textures.Dispose();
+        RaylibTextureLoader.Instance.DiscardDecoded();
+        (Audio as IDisposable)?.Dispose();
+    }
+
+    /// <summary>The pictures the first scene shows, decoded on all cores so its first frame only uploads them.</summary>
+    private static HashSet<string> FirstFramePictures(World world)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (SpriteRenderer renderer in world.FindAll<SpriteRenderer>())
+        {
+            AddPath(paths, renderer.Sprite);
+        }
+
+        foreach (ImageWidget image in world.FindAll<ImageWidget>())
+        {
+            AddPath(paths, image.Sprite);
+        }
+
+        return paths;
+    }
+
+    private static void AddPath(HashSet<string> paths, Sprite? sprite)
+    {
+        if (sprite?.TexturePath is { } path)
+        {
+            paths.Add(path);
+        }
+    }
+}
