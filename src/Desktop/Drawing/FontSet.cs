@@ -1,6 +1,6 @@
+using System.Runtime.InteropServices;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Drawing;
