@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Hosting;
 using LetterScoop.Desktop.Logging;
 using LetterScoop.Desktop.Replay;
@@ -45,13 +46,15 @@ internal static class GameHost
 
             // Opening the window takes as long as everything else start-up does, and only the window
             // needs this thread: the settings, assets, fonts and the first scene are made beside it.
+            // Before any other thread runs: setting the C library's environment is not safe beside readers.
+            SoftwareRenderer.LimitThreads(settings.SoftwareRenderThreads);
             HostLogging preparedLoggers = loggers;
             Task<WindowGame> preparing = Task.Run(() =>
             {
                 (RunPlan plan, HostContext context) = Prepare(options, configuration, settings, preparedLoggers, logger, content);
                 return WindowGame.Prepare(plan, logger, context);
             });
-            if (!WindowRunner.Open(settings.Width, settings.Height, settings.Fullscreen, logger))
+            if (!WindowRunner.Open(settings, logger))
             {
                 // The window's own error line said what happened; let the preparation finish before the log closes.
                 ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
@@ -123,6 +126,7 @@ internal static class GameHost
             Width = settings.Width,
             Height = settings.Height,
             Fps = settings.Fps,
+            PartialPresents = settings.PartialPresents,
             Fullscreen = settings.Fullscreen,
             Mute = settings.Mute || options.Headless,
             StorePath = HostContext.StorePath(settings.DataDirectory),

@@ -8,9 +8,12 @@ namespace LetterScoop.Desktop.Drawing;
 /// Draws a frame's <see cref="DrawList"/> into the window with raylib: black bars, the game's screen
 /// in its clear colour, then quads and texts in list order and debug lines on top, all clipped to the
 /// game's screen. Drawing never changes game state. Call between BeginDrawing and EndDrawing.
+/// <see cref="PaintRegions"/> repaints only some boxes of a window that still shows the previous
+/// frame, pixel for pixel as a full paint would.
 /// </summary>
-internal sealed class DrawListPainter
+internal sealed class DrawListPainter : ICommandBounds
 {
+    private const int BoundsMargin = 2;
     private const float LineGap = 0.15f;
 
     private readonly TextureCache _textures;
@@ -40,10 +43,63 @@ internal sealed class DrawListPainter
             Raylib.ClearBackground(RaylibColours.ToRaylib(list.ClearColour));
         }
 
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        PaintCommands(list, viewport);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Repaints <paramref name="regions"/> (inside the viewport) from scratch, with the ad overlay on top.</summary>
+    public void PaintRegions(DrawList list, Viewport viewport, ReadOnlySpan<DirtyRect> regions, AdOverlay? ads)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        Color clear = RaylibColours.ToRaylib(list.ClearColour);
+        foreach (DirtyRect region in regions)
+        {
+            Raylib.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
+            Raylib.DrawRectangle(region.X, region.Y, region.Width, region.Height, clear);
+            PaintCommands(list, viewport);
+            ads?.Paint(viewport);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    public DirtyRect Bounds(in DrawCommand command, Viewport viewport, int screenWidth)
+    {
+        float scale = screenWidth > 0 ? (float)viewport.Width / screenWidth : 1f;
+        var offset = new Vector2(viewport.X, viewport.Y);
+        if (command.Kind != DrawKind.Quad)
+        {
+            return TextBounds(command, offset, scale);
+        }
+
+        // The four corners of the quad turned about its pivot; a partly filled quad stays inside them.
+        Vector2 size = command.Size * scale;
+        Vector2 position = offset + (command.Position * scale);
+        Vector2 origin = command.Pivot * size;
+        float radians = command.RotationDegrees * (MathF.PI / 180f);
+        float cos = MathF.Cos(radians);
+        float sin = MathF.Sin(radians);
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float x = ((corner & 1) == 0 ? 0f : size.X) - origin.X;
+            float y = ((corner & 2) == 0 ? 0f : size.Y) - origin.Y;
+            float px = position.X + (x * cos) - (y * sin);
+            float py = position.Y + (x * sin) + (y * cos);
+            left = MathF.Min(left, px);
+            top = MathF.Min(top, py);
+            right = MathF.Max(right, px);
+            bottom = MathF.Max(bottom, py);
+        }
+
+        return DirtyRect.Around(left, top, right, bottom, BoundsMargin);
+    }
+
+    private void PaintCommands(DrawList list, Viewport viewport)
+    {
         // The list is in pixels of the screen it was built for; scale if the window changed since.
         float scale = list.ScreenWidth > 0 ? (float)viewport.Width / list.ScreenWidth : 1f;
         var offset = new Vector2(viewport.X, viewport.Y);
-        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         foreach (ref readonly DrawCommand command in list.Commands)
         {
             if (command.Kind == DrawKind.Quad)
@@ -52,7 +108,7 @@ internal sealed class DrawListPainter
             }
             else
             {
-                DrawText(command, offset, scale);
+                LayOutText(command, offset, scale, draw: true);
             }
         }
 
@@ -60,8 +116,6 @@ internal sealed class DrawListPainter
         {
             Raylib.DrawLineEx(offset + (line.From * scale), offset + (line.To * scale), 1f, RaylibColours.ToRaylib(line.Colour));
         }
-
-        Raylib.EndScissorMode();
     }
 
     private void DrawQuad(in DrawCommand command, Vector2 offset, float scale)
@@ -122,12 +176,22 @@ internal sealed class DrawListPainter
         }
     }
 
-    private void DrawText(in DrawCommand command, Vector2 offset, float scale)
+    private DirtyRect TextBounds(in DrawCommand command, Vector2 offset, float scale)
+    {
+        // A text may spill out of its box: the box and every laid-out line count.
+        Vector2 topLeft = offset + (command.Position * scale);
+        Vector2 box = command.Size * scale;
+        DirtyRect lines = LayOutText(command, offset, scale, draw: false);
+        return DirtyRect.Around(topLeft.X, topLeft.Y, topLeft.X + box.X, topLeft.Y + box.Y, BoundsMargin).Union(lines);
+    }
+
+    /// <summary>Draws the text of <paramref name="command"/> line by line, or only measures it; returns the box its lines cover.</summary>
+    private DirtyRect LayOutText(in DrawCommand command, Vector2 offset, float scale, bool draw)
     {
         string? text = command.Text;
         if (string.IsNullOrEmpty(text) || command.FontSize <= 0f || command.Colour.A <= 0f)
         {
-            return;
+            return default;
         }
 
         Font font = _fonts.Pick(text, out bool builtIn);
@@ -144,14 +208,26 @@ internal sealed class DrawListPainter
         float lineHeight = fontSize * (1f + LineGap);
         float blockHeight = (lineCount * fontSize) + ((lineCount - 1) * fontSize * LineGap);
         float y = topLeft.Y + VerticalShift(command.Alignment, box.Y, blockHeight);
+        DirtyRect covered = default;
         for (int i = 0; i < lineCount; i++)
         {
             string line = lines is null ? text : lines[i];
             Vector2 measured = Raylib.MeasureTextEx(font, line, fontSize, spacing);
-            float x = topLeft.X + HorizontalShift(command.Alignment, box.X, measured.X);
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), fontSize, spacing, colour);
+            float x = MathF.Round(topLeft.X + HorizontalShift(command.Alignment, box.X, measured.X));
+            float top = MathF.Round(y);
+            if (draw)
+            {
+                Raylib.DrawTextEx(font, line, new Vector2(x, top), fontSize, spacing, colour);
+            }
+            else
+            {
+                covered = covered.Union(DirtyRect.Around(x, top, x + measured.X, top + MathF.Max(measured.Y, lineHeight), BoundsMargin));
+            }
+
             y += lineHeight;
         }
+
+        return covered;
     }
 
     private string[] SplitLines(string text)

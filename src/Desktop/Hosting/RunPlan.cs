@@ -24,6 +24,9 @@ internal sealed record RunPlan
 
     public int Fps { get; init; }
 
+    /// <summary>Repaint and present only the changed parts of the window where the GL context can.</summary>
+    public bool PartialPresents { get; init; } = true;
+
     public bool Fullscreen { get; init; }
 
     public bool Mute { get; init; }

@@ -4,12 +4,14 @@ using Raylib_cs;
 namespace LetterScoop.Desktop.Hosting;
 
 /// <summary>
-/// Saves the last frame as a PNG at the given path. The frame is painted once more into the back
-/// buffer and read back before the swap, since after a swap the back buffer's content is undefined.
+/// Saves the last frame as a PNG at the given path. When the window presents from a back buffer it
+/// never swaps, that buffer is exactly what the window shows and is read as it is; otherwise the
+/// frame is painted once more and read back before the swap, since after a swap the back buffer's
+/// content is undefined.
 /// </summary>
 internal static class Screenshot
 {
-    public static void Save(GameSession session, DrawListPainter painter, string path, AdOverlay? ads = null)
+    public static void Save(GameSession session, FramePresenter presenter, string path)
     {
         string fullPath = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(fullPath);
@@ -18,15 +20,21 @@ internal static class Screenshot
             Directory.CreateDirectory(folder);
         }
 
-        Raylib.BeginDrawing();
-        Viewport viewport = WindowRunner.WindowViewport();
-        painter.Paint(session.DrawList, viewport);
-        ads?.Paint(viewport);
+        bool repaint = !presenter.KeepsBackBuffer;
+        if (repaint)
+        {
+            Raylib.BeginDrawing();
+            presenter.Paint(session.DrawList, WindowRunner.WindowViewport());
+        }
+
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, fullPath);
         Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
+        if (repaint)
+        {
+            Raylib.EndDrawing();
+        }
         if (saved)
         {
             session.World.Log.Line($"Screenshot saved to '{fullPath}'.");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using LetterScoop.Desktop.Assets;
 using LetterScoop.Desktop.Devices;
 using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
@@ -15,7 +16,8 @@ namespace LetterScoop.Desktop.Hosting;
 /// <summary>
 /// The game in a resizable raylib window, letterboxed to 16:9. Each frame: read the window and the
 /// input, step the world, build the draw list, and present it only when it differs from the last
-/// presented one (or the window was resized or restored); then sleep to the next frame.
+/// presented one (or the window was resized or restored), repainting only what changed where the
+/// GL context allows it; then sleep to the next frame.
 /// Closing the window quits cleanly.
 /// </summary>
 internal static class WindowRunner
@@ -23,12 +25,13 @@ internal static class WindowRunner
     public const string Title = "LetterScoop";
 
     /// <summary>Opens the game's window on this thread; false (with an error line) when there is no display.</summary>
-    public static bool Open(int width, int height, bool fullscreen, ILogger logger)
+    public static bool Open(HostSettings settings, ILogger logger)
     {
+        ArgumentNullException.ThrowIfNull(settings);
         NativeHeap.ReturnFreedTexturesToTheSystem();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, Title);
+        Raylib.InitWindow(settings.Width, settings.Height, Title);
         if (!Raylib.IsWindowReady())
         {
             new GameLog(logger).Error("The window could not be opened (no display?). Run with --headless to play without one.");
@@ -37,7 +40,7 @@ internal static class WindowRunner
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
-        if (fullscreen)
+        if (settings.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
@@ -59,10 +62,18 @@ internal static class WindowRunner
             session.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
             AdOverlay? ads = session.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts) : null;
             var painter = new DrawListPainter(game.Textures, game.Fonts);
-            RunFrames(session, painter, game.Audio as RaylibAudioDevice, ads);
+            SubBufferPresenter? subBuffer = session.Plan.PartialPresents ? SubBufferPresenter.TryCreate() : null;
+            var presenter = new FramePresenter(painter, ads, subBuffer, session.World.Log);
+            session.World.Log.Line(subBuffer is null
+                ? "The window presents whole frames."
+                : "The window repaints and presents only the parts of a frame that changed.");
+            RunFrames(session, presenter, game.Audio as RaylibAudioDevice, ads);
+            session.World.Log.Line(
+                $"Frames presented: {presenter.FullPresents + presenter.PartialPresents} ({presenter.PartialPresents} in parts), " +
+                $"not presented because nothing changed: {presenter.Skipped}.");
             if (session.Plan.ScreenshotFile is { } screenshot)
             {
-                Screenshot.Save(session, painter, screenshot, ads);
+                Screenshot.Save(session, presenter, screenshot);
             }
 
             session.Finish();
@@ -76,12 +87,12 @@ internal static class WindowRunner
         return 0;
     }
 
-    private static void RunFrames(GameSession session, DrawListPainter painter, RaylibAudioDevice? audio, AdOverlay? ads)
+    private static void RunFrames(GameSession session, FramePresenter presenter, RaylibAudioDevice? audio, AdOverlay? ads)
     {
         int adSignature = 0;
         bool firstPresented = false;
         var input = new WindowInput();
-        var gate = new PresentGate();
+        PresentGate gate = presenter.Gate;
         var pacer = new FramePacer(session.Plan.Fps);
         DrawList list = session.DrawList;
         Viewport viewport = WindowViewport();
@@ -99,7 +110,8 @@ internal static class WindowRunner
             bool focused = Raylib.IsWindowFocused();
 
             // A restore or a regained focus may have left the window's picture stale: repaint it.
-            bool windowChanged = Raylib.IsWindowResized() || (wasMinimized && !minimized) || (focused && !wasFocused);
+            bool resized = Raylib.IsWindowResized();
+            bool windowChanged = resized || (wasMinimized && !minimized) || (focused && !wasFocused);
             wasMinimized = minimized;
             wasFocused = focused;
             viewport = WindowViewport();
@@ -121,10 +133,7 @@ internal static class WindowRunner
             bool present = !minimized && gate.ShouldPresent(list.Hash, windowChanged || adsChanged);
             if (present)
             {
-                Raylib.BeginDrawing();
-                painter.Paint(list, viewport);
-                ads?.Paint(viewport);
-                Raylib.EndDrawing();
+                presenter.Present(list, viewport, whole: windowChanged || adsChanged, resized);
                 if (!firstPresented)
                 {
                     firstPresented = true;

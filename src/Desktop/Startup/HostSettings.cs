@@ -12,6 +12,7 @@ internal sealed record HostSettings
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int DefaultFps = 60;
+    public const int DefaultSoftwareRenderThreads = 1;
 
     public string? Scene { get; init; }
 
@@ -24,6 +25,15 @@ internal sealed record HostSettings
     public bool Mute { get; init; }
 
     public bool Fullscreen { get; init; }
+
+    /// <summary>Repaint only what changed where the GL context allows it (setting <c>Host:PartialPresents</c>, default true).</summary>
+    public bool PartialPresents { get; init; } = true;
+
+    /// <summary>
+    /// Rendering threads asked of Mesa's software rasteriser (LP_NUM_THREADS) unless the environment
+    /// already says; 0 leaves Mesa's own choice, one per core.
+    /// </summary>
+    public int SoftwareRenderThreads { get; init; } = DefaultSoftwareRenderThreads;
 
     /// <summary>Folder of the key-value store; never null after <see cref="Read"/>.</summary>
     public string DataDirectory { get; init; } = "";
@@ -46,6 +56,8 @@ internal sealed record HostSettings
             Fps = Number(host, nameof(Fps), DefaultFps, 1),
             Mute = Flag(host, nameof(Mute)),
             Fullscreen = Flag(host, nameof(Fullscreen)),
+            PartialPresents = Flag(host, nameof(PartialPresents), fallback: true),
+            SoftwareRenderThreads = Number(host, nameof(SoftwareRenderThreads), DefaultSoftwareRenderThreads, 0),
             DataDirectory = Path.GetFullPath(Text(host, nameof(DataDirectory)) ?? DefaultDataDirectory()),
             LogFile = Text(host, nameof(LogFile)),
             AssetsDirectory = Text(host, "Assets"),
@@ -92,12 +104,12 @@ internal sealed record HostSettings
         return value;
     }
 
-    private static bool Flag(IConfigurationSection host, string key)
+    private static bool Flag(IConfigurationSection host, string key, bool fallback = false)
     {
         string? text = Text(host, key);
         if (text is null)
         {
-            return false;
+            return fallback;
         }
 
         return bool.TryParse(text, out bool value)

@@ -11,6 +11,7 @@ namespace LetterScoop.Engine.Rendering;
 public sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[256];
+    private ulong[] _commandHashes = new ulong[256];
     private LineCommand[] _lines = new LineCommand[16];
 
     public Colour ClearColour { get; internal set; } = Colour.Black;
@@ -27,6 +28,12 @@ public sealed class DrawList
 
     public ReadOnlySpan<LineCommand> Lines => new(_lines, 0, LineCount);
 
+    /// <summary>
+    /// A hash of what can be seen of each command, in the order of <see cref="Commands"/>: a host
+    /// compares them with the last presented frame's to repaint only the parts that changed.
+    /// </summary>
+    public ReadOnlySpan<ulong> CommandHashes => new(_commandHashes, 0, Count);
+
     /// <summary>A hash of everything in the list, made while it is built.</summary>
     public ulong Hash { get; internal set; }
 
@@ -42,8 +49,12 @@ public sealed class DrawList
         if (Count == _commands.Length)
         {
             Array.Resize(ref _commands, _commands.Length * 2);
+            Array.Resize(ref _commandHashes, _commands.Length);
         }
 
+        DrawHash hash = DrawHash.Start();
+        hash.Add(command);
+        _commandHashes[Count] = hash.Value;
         _commands[Count++] = command;
     }
 
@@ -56,8 +67,4 @@ public sealed class DrawList
 
         _lines[LineCount++] = line;
     }
-
-    /// <summary>Sorts the first <paramref name="count"/> commands (the world sprites) by sorting order, stable.</summary>
-    internal void SortWorldSprites(int count, IComparer<DrawCommand> comparer) =>
-        Array.Sort(_commands, 0, count, comparer);
 }

@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using LetterScoop.Desktop.Demo;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Mathematics;
@@ -62,6 +64,62 @@ public sealed class WindowTests : IDisposable
         CheckScene(image, viewport);
     }
 
+    [Fact]
+    public void HomeMenu_PanelsOpenedAndClosed_RepaintedInPartsLooksExactlyLikeWholeRepaints()
+    {
+        if (!CanOpenWindow(out string[] prefix))
+        {
+            return;
+        }
+
+        string replay = Path.Combine(_folder, "panels.txt");
+        File.WriteAllText(replay, string.Join('\n',
+            "at 30 tap MusicButton", "at 60 tap CreditsButton", "at 120 tap CloseCredits",
+            "at 160 tap SettingsButton", "at 220 tap CloseSettings", "at 260 tap MusicButton") + "\n");
+        string[] home = ["--scene", "0", "--frames", "320", "--set", "Ads:Simulation:FillRate=0"];
+
+        ImageResult parts = RunAndCapture(prefix, "parts", 1280, 720, replay, [.. home, "--set", "Host:PartialPresents=true"], out string partsLog);
+        ImageResult whole = RunAndCapture(prefix, "whole", 1280, 720, replay, [.. home, "--set", "Host:PartialPresents=false"], out _);
+
+        if (partsLog.Contains("only the parts of a frame that changed", StringComparison.Ordinal))
+        {
+            Match presented = Regex.Match(partsLog, @"Frames presented: (\d+) \((\d+) in parts\)");
+            Assert.True(presented.Success, partsLog);
+            Assert.True(int.Parse(presented.Groups[2].Value, CultureInfo.InvariantCulture) > 0, "No frame was presented in parts:\n" + partsLog);
+        }
+        else
+        {
+            _output.WriteLine("This GL context presents whole frames only; both runs painted whole frames.");
+        }
+
+        int differing = 0;
+        for (int i = 0; i < parts.Data.Length; i += 3)
+        {
+            differing += parts.Data[i] != whole.Data[i] || parts.Data[i + 1] != whole.Data[i + 1] || parts.Data[i + 2] != whole.Data[i + 2] ? 1 : 0;
+        }
+
+        Assert.Equal(0, differing);
+    }
+
+    [Fact]
+    public void CatchGame_ResizedEveryFewFramesWhileItMoves_KeepsPresentingAndEndsCleanly()
+    {
+        if (!CanOpenWindow(out string[] prefix))
+        {
+            return;
+        }
+
+        // Growing and shrinking, sometimes two sizes within a frame: what dragging a window edge does.
+        var random = new Random(3);
+        string replay = Path.Combine(_folder, "resizes.txt");
+        File.WriteAllLines(replay, Enumerable.Range(0, 60).Select(i => $"at {10 + (i * 3) + random.Next(2)} resize {random.Next(300, 1600)} {random.Next(200, 900)}"));
+
+        ImageResult image = RunAndCapture(prefix, "resizing", 1280, 720, replay, ["--scene", "1", "--frames", "240"], out string log);
+
+        Assert.Contains("Frames presented:", log, StringComparison.Ordinal);
+        Assert.True(image.Width >= 300 && image.Height >= 200, $"screenshot of {image.Width} x {image.Height}");
+    }
+
     private static void CheckScene(ImageResult image, Viewport viewport)
     {
         float pixelsPerUnit = viewport.Height / (2f * DemoScenes.CameraSize);
@@ -98,7 +156,10 @@ public sealed class WindowTests : IDisposable
         Assert.True(bright > 200, $"The title's box should hold white text pixels; found {bright}.");
     }
 
-    private ImageResult RunAndCapture(string[] prefix, string name, int width, int height, string? replay)
+    private ImageResult RunAndCapture(string[] prefix, string name, int width, int height, string? replay) =>
+        RunAndCapture(prefix, name, width, height, replay, ["--scene", DemoScenes.SceneName, "--frames", "30"], out _);
+
+    private ImageResult RunAndCapture(string[] prefix, string name, int width, int height, string? replay, string[] run, out string log)
     {
         string screenshot = Path.Combine(_folder, name + ".png");
         string game = Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll");
@@ -115,8 +176,8 @@ public sealed class WindowTests : IDisposable
 
         string[] args =
         [
-            DotnetHost(), game, "--scene", DemoScenes.SceneName, "--frames", "30", "--fixed-dt", "0.0166667", "--mute",
-            "--screenshot", screenshot, "--width", $"{width}", "--height", $"{height}", "--data-dir", _folder,
+            DotnetHost(), game, .. run, "--fixed-dt", "0.0166667", "--mute",
+            "--screenshot", screenshot, "--width", $"{width}", "--height", $"{height}", "--data-dir", Path.Combine(_folder, name),
         ];
         foreach (string arg in args)
         {
@@ -139,6 +200,7 @@ public sealed class WindowTests : IDisposable
         }
 
         _output.WriteLine(stdout.Result);
+        log = stdout.Result;
         Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
         Assert.True(File.Exists(screenshot), $"No screenshot was written:\n{stdout.Result}\n{stderr.Result}");
         using FileStream png = File.OpenRead(screenshot);

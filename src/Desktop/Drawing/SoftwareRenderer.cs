@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace LetterScoop.Desktop.Drawing;
+
+/// <summary>
+/// Settings for Mesa's software rasteriser (llvmpipe), which draws the window on machines without a
+/// usable graphics card. It starts one rendering thread per core, and waking them all for every
+/// frame costs more than the game's few changed boxes take to paint: measured under Xvfb, an empty
+/// window's CPU halves with one thread. Graphics-card drivers ignore the variable.
+/// </summary>
+internal static partial class SoftwareRenderer
+{
+    public const string ThreadsVariable = "LP_NUM_THREADS";
+
+    /// <summary>Asks for <paramref name="threads"/> rendering threads unless the environment already chose (0: Mesa's default).</summary>
+    public static void LimitThreads(int threads)
+    {
+        if (threads <= 0 || !OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(ThreadsVariable) is not null)
+        {
+            return;
+        }
+
+        // Mesa reads the C library's environment when the driver loads; .NET's own copy is not enough.
+        try
+        {
+            _ = SetEnvironment(ThreadsVariable, threads.ToString(CultureInfo.InvariantCulture), 0);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No C library to tell: Mesa keeps its default.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnvironment(string name, string value, int overwrite);
+}
