@@ -33,14 +33,14 @@ internal sealed class PlatformServices
     /// <summary>Reads the settings and installs the process-wide Android runtime and link settings.</summary>
     public static PlatformServices Create(IConfiguration configuration, string dataDirectory, ILogger logger)
     {
-        AdsSimulationOptions adOptions = Bind<AdsSimulationOptions>(configuration, "Ads:Simulation");
-        AndroidRuntimeOptions androidOptions = Bind<AndroidRuntimeOptions>(configuration, "Android");
+        AdsSimulationOptions adOptions = Bound(configuration, "Ads:Simulation", static (section, value) => section.Bind(value), new AdsSimulationOptions());
+        AndroidRuntimeOptions androidOptions = Bound(configuration, "Android", static (section, value) => section.Bind(value), new AndroidRuntimeOptions());
         if (string.IsNullOrEmpty(androidOptions.DataFolder))
         {
             androidOptions.DataFolder = dataDirectory;
         }
 
-        LinkSettings links = Bind<LinkSettings>(configuration, "Links");
+        LinkSettings links = Bound(configuration, "Links", static (section, value) => section.Bind(value), new LinkSettings());
         var shell = new DesktopSystemShell(logger);
         AndroidRuntime.Current = new AndroidRuntime(androidOptions, shell);
         LinkSettings.Current = links;
@@ -64,13 +64,12 @@ internal sealed class PlatformServices
         Ads?.AdvanceDisplay(deltaSeconds);
     }
 
-    private static T Bind<T>(IConfiguration configuration, string section)
-        where T : new()
+    // Each caller names its own type in the binding call, so the binder's generated code serves it.
+    private static T Bound<T>(IConfiguration configuration, string section, Action<IConfigurationSection, T> bind, T value)
     {
-        var value = new T();
         try
         {
-            configuration.GetSection(section).Bind(value);
+            bind(configuration.GetSection(section), value);
         }
         catch (InvalidOperationException ex)
         {

@@ -1,16 +1,23 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using LetterScoop.Engine.Scenes;
 
 namespace LetterScoop.Engine.Timing;
 
 /// <summary>
-/// Resolves the method names of delayed calls to compiled calls, once per class and name.
+/// Resolves the method names of delayed calls to compiled calls, once per class and name. The calls
+/// are delegates bound to the method itself (no expression compiler, which costs start-up time and
+/// memory for what is one cast and one call).
 /// </summary>
 internal static class MethodCache
 {
     private static readonly ConcurrentDictionary<(Type Type, string Name), Action<Behaviour>> Cache = new();
+
+    private static readonly MethodInfo BindAction =
+        typeof(MethodCache).GetMethod(nameof(Bind), 1, BindingFlags.NonPublic | BindingFlags.Static, binder: null, [typeof(MethodInfo)], modifiers: null)!;
+
+    private static readonly MethodInfo BindFunction =
+        typeof(MethodCache).GetMethod(nameof(Bind), 2, BindingFlags.NonPublic | BindingFlags.Static, binder: null, [typeof(MethodInfo)], modifiers: null)!;
 
     public static Action<Behaviour> Resolve(Type type, string methodName) =>
         Cache.GetOrAdd((type, methodName), static key => Compile(key.Type, key.Name));
@@ -34,8 +41,25 @@ internal static class MethodCache
                 $"{type.Name} has no parameterless method named \"{name}\" to call by name.");
         }
 
-        ParameterExpression target = Expression.Parameter(typeof(Behaviour), "target");
-        MethodCallExpression call = Expression.Call(Expression.Convert(target, method.DeclaringType!), method);
-        return Expression.Lambda<Action<Behaviour>>(call, target).Compile();
+        Type declaring = method.DeclaringType!;
+        MethodInfo bind = method.ReturnType == typeof(void)
+            ? BindAction.MakeGenericMethod(declaring)
+            : BindFunction.MakeGenericMethod(declaring, method.ReturnType);
+        return (Action<Behaviour>)bind.Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour> Bind<TTarget>(MethodInfo method)
+        where TTarget : class
+    {
+        Action<TTarget> call = method.CreateDelegate<Action<TTarget>>();
+        return target => call((TTarget)(object)target);
+    }
+
+    // A method called by name may return something (a routine's enumerator, say); the result is dropped.
+    private static Action<Behaviour> Bind<TTarget, TResult>(MethodInfo method)
+        where TTarget : class
+    {
+        Func<TTarget, TResult> call = method.CreateDelegate<Func<TTarget, TResult>>();
+        return target => call((TTarget)(object)target);
     }
 }

@@ -1,5 +1,3 @@
-using System.Text.RegularExpressions;
-
 namespace LetterScoop.Platform.Android;
 
 /// <summary>
@@ -7,7 +5,7 @@ namespace LetterScoop.Platform.Android;
 /// application's data folder (empty for the user's local application data folder) and the names of
 /// the packages that count as installed.
 /// </summary>
-public sealed partial class AndroidRuntimeOptions
+public sealed class AndroidRuntimeOptions
 {
     public string ApplicationId { get; set; } = "com.letterscoop.game";
 
@@ -18,7 +16,7 @@ public sealed partial class AndroidRuntimeOptions
     /// <summary>Throws when a value is unusable, naming its settings key.</summary>
     public void Validate()
     {
-        if (ApplicationId is null || !ApplicationIdPattern().IsMatch(ApplicationId))
+        if (ApplicationId is null || !IsPackageName(ApplicationId))
         {
             throw new ArgumentException(
                 $"Setting 'Android:ApplicationId' must be a package name such as 'com.example.game' (letters, digits and '_' in two or more dot-separated parts), not '{ApplicationId}'.");
@@ -36,6 +34,13 @@ public sealed partial class AndroidRuntimeOptions
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "LetterScoop")
             : Path.GetFullPath(DataFolder);
 
-    [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9_]*(\.[A-Za-z][A-Za-z0-9_]*)+$")]
-    private static partial Regex ApplicationIdPattern();
+    /// <summary>Two or more dot-separated parts, each a letter followed by letters, digits or '_' (ASCII).</summary>
+    internal static bool IsPackageName(string name)
+    {
+        string[] parts = name.Split('.');
+        return parts.Length >= 2 && parts.All(IsPart);
+
+        static bool IsPart(string part) =>
+            part.Length > 0 && char.IsAsciiLetter(part[0]) && part.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
+    }
 }

@@ -64,6 +64,24 @@ public class DelayedCallTests
         Assert.Equal(0, caller.Pongs);
     }
 
+    [Theory]
+    [InlineData("CountAndReport")]
+    [InlineData("CountAndReportNumber")]
+    [InlineData("Count")]
+    public void Invoke_FindsPrivateMethodsOfABaseClass_WhateverTheyReturn(string method)
+    {
+        var world = new World();
+        var caller = world.CreateObject("Caller").AddComponent<DerivedCaller>();
+
+        caller.Invoke(method, 0.1f);
+        for (int i = 0; i < 5; i++)
+        {
+            world.Step(Frame);
+        }
+
+        Assert.Equal(1, caller.Calls);
+    }
+
     [Fact]
     public void Invoke_UnknownMethod_ThrowsNamingTheClassAndMethod()
     {
@@ -123,6 +141,21 @@ public class DelayedCallTests
         Assert.Single(caller.Times);
         Assert.True(caller.Marked);
         Assert.Equal(10f, caller.Node.Position.X);
+    }
+
+    internal class CountingCaller : Behaviour
+    {
+        public int Calls { get; private set; }
+
+        private void Count() => Calls++;
+
+        private string CountAndReport() => $"{++Calls}";
+
+        private int CountAndReportNumber() => ++Calls;
+    }
+
+    internal sealed class DerivedCaller : CountingCaller
+    {
     }
 
     internal sealed class Caller : Behaviour
