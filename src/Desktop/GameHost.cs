@@ -4,6 +4,7 @@ using LetterScoop.Desktop.Logging;
 using LetterScoop.Desktop.Replay;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Scenes;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
@@ -12,7 +13,7 @@ namespace LetterScoop.Desktop;
 
 /// <summary>
 /// Starts the game: reads the command line and configuration, sets up logging, asks the content for
-/// its scene catalogue, then runs the world in a window or headless. Start-up problems the player can
+/// its scene catalogue, then runs the world in a window (opened while the rest is read) or headless. Start-up problems the player can
 /// fix (bad settings file, unknown scene, unreadable replay, missing asset) are one line on the error
 /// output and exit code 2; bad options are System.CommandLine's message and a non-zero exit code.
 /// </summary>
@@ -25,10 +26,94 @@ internal static class GameHost
     {
         ArgumentNullException.ThrowIfNull(content);
         TextWriter errors = error ?? Console.Error;
-        return HostCommandLine.Invoke(args, options => Start(options, content, errors), output, error);
+        return HostCommandLine.MayOpenAWindow(args)
+            ? RunWindowFirst(args, content, output, errors)
+            : HostCommandLine.Invoke(args, options => Start(options, content, errors), output, error);
+    }
+
+    /// <summary>
+    /// Opening the window takes as long as everything else start-up does, and only the window needs
+    /// this thread: it opens (hidden) at once, while the command line, the settings, the assets, the
+    /// fonts and the first scene are read and made beside it. It is shown at its configured size
+    /// when both are done, or closed unseen when the command line asked for no window after all.
+    /// </summary>
+    private static int RunWindowFirst(string[] args, Func<HostContext, SceneCatalogue> content, TextWriter? output, TextWriter errors)
+    {
+        WindowRunner.BeforeAnyThread();
+        Task<Launch> preparing = Task.Run(() =>
+        {
+            Launch? launch = null;
+            int code = HostCommandLine.Invoke(
+                args,
+                options =>
+                {
+                    launch = options.Headless ? new Launch(0, Headless: options) : PrepareWindowed(options, content, errors);
+                    return launch.ExitCode;
+                },
+                output,
+                errors);
+            return launch ?? new Launch(code);
+        });
+
+        bool opened = WindowRunner.Open(HostSettings.DefaultWidth, HostSettings.DefaultHeight, hidden: true);
+        Launch launch;
+        try
+        {
+            launch = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            WindowRunner.CloseIf(opened);
+            throw;
+        }
+
+        if (launch.Game is null)
+        {
+            WindowRunner.CloseIf(opened);
+            return launch.Headless is { } headless ? Start(headless, content, errors) : launch.ExitCode;
+        }
+
+        return Play(launch, opened);
     }
 
     private static int Start(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors)
+    {
+        if (!options.Headless)
+        {
+            // Only when the command line hid its wish for a window from the early look at it.
+            WindowRunner.BeforeAnyThread();
+            Launch launch = PrepareWindowed(options, content, errors);
+            if (launch.Game is null)
+            {
+                return launch.ExitCode;
+            }
+
+            return Play(launch, WindowRunner.Open(launch.Settings!.Width, launch.Settings.Height, hidden: true));
+        }
+
+        HostLogging? loggers = null;
+        try
+        {
+            IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
+            HostSettings settings = HostSettings.Read(configuration);
+            loggers = HostLogging.Create(settings.LogFile);
+            ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
+            (RunPlan plan, _) = Prepare(options, configuration, settings, loggers, logger, content);
+            return HeadlessRunner.Run(plan, logger);
+        }
+        catch (Exception ex) when (StartupFailure(ex, errors) is int code)
+        {
+            return code;
+        }
+        finally
+        {
+            // Disposing the factory drains the console queue and flushes the log file.
+            loggers?.Dispose();
+        }
+    }
+
+    /// <summary>Reads the settings and makes the game a window will play; any thread.</summary>
+    private static Launch PrepareWindowed(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors)
     {
         HostLogging? loggers = null;
         try
@@ -37,66 +122,40 @@ internal static class GameHost
             HostSettings settings = HostSettings.Read(configuration);
             loggers = HostLogging.Create(settings.LogFile);
             ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
-
-            if (options.Headless)
-            {
-                (RunPlan headlessPlan, _) = Prepare(options, configuration, settings, loggers, logger, content);
-                return HeadlessRunner.Run(headlessPlan, logger);
-            }
-
-            // Opening the window takes as long as everything else start-up does, and only the window
-            // needs this thread: the settings, assets, fonts and the first scene are made beside it.
-            // Before any other thread runs: setting the C library's environment is not safe beside readers.
-            SoftwareRenderer.LimitThreads(settings.SoftwareRenderThreads);
-            HostLogging preparedLoggers = loggers;
-            Task<WindowGame> preparing = Task.Run(() =>
-            {
-                (RunPlan plan, HostContext context) = Prepare(options, configuration, settings, preparedLoggers, logger, content);
-                return WindowGame.Prepare(plan, logger, context);
-            });
-            if (!WindowRunner.Open(settings, logger))
-            {
-                // The window's own error line said what happened; let the preparation finish before the log closes.
-                ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
-                if (preparing.IsCompletedSuccessfully)
-                {
-                    preparing.Result.Dispose();
-                }
-
-                return 1;
-            }
-
-            WindowGame game;
-            try
-            {
-                game = preparing.GetAwaiter().GetResult();
-            }
-            catch
-            {
-                WindowRunner.Close();
-                throw;
-            }
-
-            return WindowRunner.Run(game);
+            (RunPlan plan, HostContext context) = Prepare(options, configuration, settings, loggers, logger, content);
+            return new Launch(0, Game: WindowGame.Prepare(plan, logger, context), Settings: settings, Loggers: loggers);
         }
-        catch (HostStartupException ex)
+        catch (Exception ex) when (StartupFailure(ex, errors) is int code)
         {
-            return Fail(errors, ex.Message, ex.ExitCode);
-        }
-        catch (ReplayFormatException ex)
-        {
-            return Fail(errors, ex.Message, HostStartupException.UsageExitCode);
-        }
-        catch (AssetException ex)
-        {
-            return Fail(errors, ex.Message, HostStartupException.UsageExitCode);
-        }
-        finally
-        {
-            // Disposing the factory drains the console queue and flushes the log file.
             loggers?.Dispose();
+            return new Launch(code);
         }
     }
+
+    /// <summary>Shows the window and plays the prepared game in it; on the main thread.</summary>
+    private static int Play(Launch launch, bool opened)
+    {
+        using HostLogging loggers = launch.Loggers!;
+        WindowGame game = launch.Game!;
+        if (!opened)
+        {
+            game.Dispose();
+            new GameLog(loggers.Factory.CreateLogger(HostLogging.Category))
+                .Error("The window could not be opened (no display?). Run with --headless to play without one.");
+            return 1;
+        }
+
+        WindowRunner.Show(launch.Settings!);
+        return WindowRunner.Run(game);
+    }
+
+    /// <summary>The exit code of a start-up problem the player can fix, after its one line on the error output; null for anything else.</summary>
+    private static int? StartupFailure(Exception ex, TextWriter errors) => ex switch
+    {
+        HostStartupException startup => Fail(errors, startup.Message, startup.ExitCode),
+        ReplayFormatException or AssetException => Fail(errors, ex.Message, HostStartupException.UsageExitCode),
+        _ => null,
+    };
 
     /// <summary>Everything start-up reads besides the window: replay, assets, scenes, device stand-ins.</summary>
     private static (RunPlan Plan, HostContext Context) Prepare(
@@ -153,4 +212,7 @@ internal static class GameHost
         errors.WriteLine($"LetterScoop: {message}");
         return exitCode;
     }
+
+    /// <summary>What preparing a run came to: an exit code, a headless run to start, or a game for the window.</summary>
+    private sealed record Launch(int ExitCode, HostOptions? Headless = null, WindowGame? Game = null, HostSettings? Settings = null, HostLogging? Loggers = null);
 }

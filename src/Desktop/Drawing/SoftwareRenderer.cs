@@ -13,10 +13,12 @@ internal static partial class SoftwareRenderer
 {
     public const string ThreadsVariable = "LP_NUM_THREADS";
 
-    /// <summary>Asks for <paramref name="threads"/> rendering threads unless the environment already chose (0: Mesa's default).</summary>
-    public static void LimitThreads(int threads)
+    public const int Threads = 1;
+
+    /// <summary>Asks for <see cref="Threads"/> rendering thread unless the environment already chose; before the window opens.</summary>
+    public static void LimitThreads()
     {
-        if (threads <= 0 || !OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(ThreadsVariable) is not null)
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(ThreadsVariable) is not null)
         {
             return;
         }
@@ -24,7 +26,7 @@ internal static partial class SoftwareRenderer
         // Mesa reads the C library's environment when the driver loads; .NET's own copy is not enough.
         try
         {
-            _ = SetEnvironment(ThreadsVariable, threads.ToString(CultureInfo.InvariantCulture), 0);
+            _ = SetEnvironment(ThreadsVariable, Threads.ToString(CultureInfo.InvariantCulture), 0);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -19,12 +19,11 @@ internal sealed class WindowGame : IDisposable
 {
     private bool _disposed;
 
-    private WindowGame(GameLog log, IAudioDevice audio, TextureCache textures, FontSet fonts)
+    private WindowGame(GameLog log, IAudioDevice audio, TextureCache textures)
     {
         Log = log;
         Audio = audio;
         Textures = textures;
-        Fonts = fonts;
     }
 
     public GameLog Log { get; }
@@ -33,7 +32,7 @@ internal sealed class WindowGame : IDisposable
 
     public TextureCache Textures { get; }
 
-    public FontSet Fonts { get; }
+    public FontSet Fonts { get; private set; } = null!;
 
     public GameSession Session { get; private set; } = null!;
 
@@ -45,7 +44,10 @@ internal sealed class WindowGame : IDisposable
         var log = new GameLog(logger);
         IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(log);
         var textures = new TextureCache(log, deferUploads: true);
-        var game = new WindowGame(log, audio, textures, FontSet.Rasterise(context.Assets, log));
+        var game = new WindowGame(log, audio, textures);
+
+        // Rasterising the glyphs takes as long as building the scene: side by side.
+        Task<FontSet> fonts = Task.Run(() => FontSet.Rasterise(context.Assets, log));
         try
         {
             var preparer = new HostScenePreparer(context.Assets, textures, audio as RaylibAudioDevice, log);
@@ -54,10 +56,13 @@ internal sealed class WindowGame : IDisposable
             Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
             game.Session.Start(planned.Width, planned.Height);
             textures.DecodeAhead(FirstFramePictures(game.Session.World));
+            game.Fonts = fonts.GetAwaiter().GetResult();
             return game;
         }
         catch
         {
+            ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
+            game.Fonts = fonts.IsCompletedSuccessfully ? fonts.Result : game.Fonts;
             game.Dispose();
             throw;
         }
@@ -79,7 +84,7 @@ internal sealed class WindowGame : IDisposable
 
         _disposed = true;
         Session?.Dispose();
-        Fonts.Dispose();
+        Fonts?.Dispose();
         Textures.Dispose();
         RaylibTextureLoader.Instance.DiscardDecoded();
         (Audio as IDisposable)?.Dispose();

@@ -24,32 +24,62 @@ internal static class WindowRunner
 {
     public const string Title = "LetterScoop";
 
-    /// <summary>Opens the game's window on this thread; false (with an error line) when there is no display.</summary>
-    public static bool Open(HostSettings settings, ILogger logger)
+    /// <summary>
+    /// Process-wide settings of the native libraries, made before any other thread starts (the C
+    /// library's environment and allocator options are not safe to change beside other threads):
+    /// Mesa's thread count, the allocator's threshold for texture memory, raylib's log level.
+    /// </summary>
+    public static void BeforeAnyThread()
     {
-        ArgumentNullException.ThrowIfNull(settings);
+        SoftwareRenderer.LimitThreads();
         NativeHeap.ReturnFreedTexturesToTheSystem();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(settings.Width, settings.Height, Title);
+    }
+
+    /// <summary>Opens the game's window on this thread, hidden until <see cref="Show"/> when asked; false when there is no display.</summary>
+    public static bool Open(int width, int height, bool hidden)
+    {
+        if (!DisplayCheck.CanOpenWindow())
+        {
+            return false;
+        }
+
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : 0));
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
-            new GameLog(logger).Error("The window could not be opened (no display?). Run with --headless to play without one.");
             return false;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
+        return true;
+    }
+
+    /// <summary>Gives the window its configured size (or fullscreen) and shows it.</summary>
+    public static void Show(HostSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (Raylib.GetScreenWidth() != settings.Width || Raylib.GetScreenHeight() != settings.Height)
+        {
+            Raylib.SetWindowSize(settings.Width, settings.Height);
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (settings.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
-
-        return true;
     }
 
-    /// <summary>Closes a window opened by <see cref="Open"/> when start-up fails after it.</summary>
-    public static void Close() => Raylib.CloseWindow();
+    /// <summary>Closes a window opened by <see cref="Open"/> when start-up ends without playing in it.</summary>
+    public static void CloseIf(bool opened)
+    {
+        if (opened)
+        {
+            Raylib.CloseWindow();
+        }
+    }
 
     /// <summary>Plays <paramref name="game"/> in the window that <see cref="Open"/> made, then closes both.</summary>
     public static int Run(WindowGame game)

@@ -12,7 +12,6 @@ internal sealed record HostSettings
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const int DefaultFps = 60;
-    public const int DefaultSoftwareRenderThreads = 1;
 
     public string? Scene { get; init; }
 
@@ -28,12 +27,6 @@ internal sealed record HostSettings
 
     /// <summary>Repaint only what changed where the GL context allows it (setting <c>Host:PartialPresents</c>, default true).</summary>
     public bool PartialPresents { get; init; } = true;
-
-    /// <summary>
-    /// Rendering threads asked of Mesa's software rasteriser (LP_NUM_THREADS) unless the environment
-    /// already says; 0 leaves Mesa's own choice, one per core.
-    /// </summary>
-    public int SoftwareRenderThreads { get; init; } = DefaultSoftwareRenderThreads;
 
     /// <summary>Folder of the key-value store; never null after <see cref="Read"/>.</summary>
     public string DataDirectory { get; init; } = "";
@@ -57,7 +50,6 @@ internal sealed record HostSettings
             Mute = Flag(host, nameof(Mute)),
             Fullscreen = Flag(host, nameof(Fullscreen)),
             PartialPresents = Flag(host, nameof(PartialPresents), fallback: true),
-            SoftwareRenderThreads = Number(host, nameof(SoftwareRenderThreads), DefaultSoftwareRenderThreads, 0),
             DataDirectory = Path.GetFullPath(Text(host, nameof(DataDirectory)) ?? DefaultDataDirectory()),
             LogFile = Text(host, nameof(LogFile)),
             AssetsDirectory = Text(host, "Assets"),

@@ -120,6 +120,30 @@ public sealed class WindowTests : IDisposable
         Assert.True(image.Width >= 300 && image.Height >= 200, $"screenshot of {image.Width} x {image.Height}");
     }
 
+    [Fact]
+    public void NoDisplay_EndsWithOneClearLineAndExitCodeOne()
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll"), "--mute", "--frames", "5", "--data-dir", _folder })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using Process process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd() + process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not end");
+
+        Assert.Equal(1, process.ExitCode);
+        Assert.Contains("The window could not be opened (no display?)", output, StringComparison.Ordinal);
+    }
+
     private static void CheckScene(ImageResult image, Viewport viewport)
     {
         float pixelsPerUnit = viewport.Height / (2f * DemoScenes.CameraSize);
