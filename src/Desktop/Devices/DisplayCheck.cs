@@ -1,42 +1,73 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
+using System.Net.Sockets;
 
 namespace LetterScoop.Desktop.Devices;
 
 /// <summary>
 /// Whether a window can be opened at all. raylib's window set-up crashes the process when its X11
-/// back end finds no display, so on Linux the X server is asked first; elsewhere the platform
-/// always has a desktop to open windows on.
+/// back end finds no display, so on Linux the X server named by DISPLAY is looked for first: its
+/// socket is connected to and closed again. (Opening an Xlib connection for the check would cost
+/// the start-up some 50 ms.) Elsewhere the platform always has a desktop to open windows on.
 /// </summary>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
-    public static bool CanOpenWindow()
+    private const int X11TcpPortBase = 6000;
+
+    public static bool CanOpenWindow() =>
+        !OperatingSystem.IsLinux() || ServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>True when an X server listens where <paramref name="display"/> ("[host]:number[.screen]") says.</summary>
+    internal static bool ServerAnswers(string? display)
     {
-        if (!OperatingSystem.IsLinux())
+        if (!TryParse(display, out string host, out int number))
         {
-            return true;
+            return false;
+        }
+
+        if (host.Length == 0 || host == "unix")
+        {
+            string path = $"/tmp/.X11-unix/X{number}";
+            return Connects(new UnixDomainSocketEndPoint(path)) || Connects(new UnixDomainSocketEndPoint("\0" + path));
         }
 
         try
         {
-            nint display = OpenDisplay(null);
-            if (display == 0)
-            {
-                return false;
-            }
-
-            _ = CloseDisplay(display);
-            return true;
+            using var client = new TcpClient();
+            return client.ConnectAsync(host, X11TcpPortBase + number).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
         }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
         {
-            // No Xlib on this machine: raylib's X11 back end could not start either.
             return false;
         }
     }
 
-    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint OpenDisplay(string? name);
+    internal static bool TryParse(string? display, out string host, out int number)
+    {
+        host = "";
+        number = -1;
+        int colon = display?.LastIndexOf(':') ?? -1;
+        if (colon < 0)
+        {
+            return false;
+        }
 
-    [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
-    private static partial int CloseDisplay(nint display);
+        host = display![..colon];
+        string rest = display[(colon + 1)..];
+        int dot = rest.IndexOf('.', StringComparison.Ordinal);
+        return int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out number);
+    }
+
+    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            socket.Connect(endPoint);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
 }
