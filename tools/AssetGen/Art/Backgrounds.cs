@@ -3,11 +3,18 @@ using SkiaSharp;
 
 namespace LetterScoop.AssetGen.Art;
 
-/// <summary>Full-screen 1920 x 1080 backgrounds of the scenes, in flat colours that compress well.</summary>
+/// <summary>
+/// Full-screen backgrounds of the scenes, in flat colours that compress well. They are drawn on a
+/// 1920 x 1080 plan and saved at the game's own screen size, 1280 x 720: there they are shown one
+/// texel to a pixel, and a full-screen picture costs a third of the memory and of the software
+/// renderer's fill; flat art stays clean when a larger window scales it up.
+/// </summary>
 public static class Backgrounds
 {
     public const int Width = 1920;
     public const int Height = 1080;
+    public const int SavedWidth = 1280;
+    public const int SavedHeight = 720;
 
     public static void Make(AssetSink sink)
     {
@@ -22,9 +29,10 @@ public static class Backgrounds
 
     private static void Save(AssetSink sink, string id, Action<SKCanvas, SKRect> paint)
     {
-        using var bmp = Draw.NewBitmap(Width, Height);
+        using var bmp = Draw.NewBitmap(SavedWidth, SavedHeight);
         using (var c = new SKCanvas(bmp))
         {
+            c.Scale((float)SavedWidth / Width, (float)SavedHeight / Height);
             paint(c, new SKRect(0, 0, Width, Height));
         }
 

@@ -75,7 +75,7 @@ public static class PuzzleScenes
         IReadOnlyList<CatalogueEntry> entries = Catalogues.Get(language, kind);
 
         SceneKit.AddCamera(world, new Colour(0.72f, 0.92f, 0.86f, 1f));
-        SceneKit.AddSprite(world, "Background", assets.GetSprite("bg/puzzle"), new Vector3(0f, 0f, 1f), sortingOrder: -100);
+        SceneKit.AddSpriteOfHeight(world, "Background", assets.GetSprite("bg/puzzle"), new Vector3(0f, 0f, 1f), SceneKit.CameraSize * 2f, sortingOrder: -100);
 
         SceneObject controllerObject = world.CreateObject("PuzzleController");
         controllerObject.AddComponent<SoundSource>();
