@@ -47,7 +47,7 @@ internal static class GameHost
                 args,
                 options =>
                 {
-                    launch = options.Headless ? new Launch(0, Headless: options) : PrepareWindowed(options, content, errors);
+                    launch = options.Headless ? new Launch(0, Headless: options) : Read(options, content, errors, forWindow: true);
                     return launch.ExitCode;
                 },
                 output,
@@ -82,7 +82,7 @@ internal static class GameHost
         {
             // Only when the command line hid its wish for a window from the early look at it.
             WindowRunner.BeforeAnyThread();
-            Launch launch = PrepareWindowed(options, content, errors);
+            Launch launch = Read(options, content, errors, forWindow: true);
             if (launch.Game is null)
             {
                 return launch.ExitCode;
@@ -91,29 +91,28 @@ internal static class GameHost
             return Play(launch, WindowRunner.Open(launch.Settings!.Width, launch.Settings.Height, hidden: true));
         }
 
-        HostLogging? loggers = null;
-        try
+        Launch headless = Read(options, content, errors, forWindow: false);
+        if (headless.Loggers is not { } loggers)
         {
-            IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
-            HostSettings settings = HostSettings.Read(configuration);
-            loggers = HostLogging.Create(settings.LogFile);
-            ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
-            (RunPlan plan, _) = Prepare(options, configuration, settings, loggers, logger, content);
-            return HeadlessRunner.Run(plan, logger);
+            return headless.ExitCode;
         }
-        catch (Exception ex) when (StartupFailure(ex, errors) is int code)
+
+        // Disposing the factory drains the console queue and flushes the log file.
+        using (loggers)
         {
-            return code;
-        }
-        finally
-        {
-            // Disposing the factory drains the console queue and flushes the log file.
-            loggers?.Dispose();
+            try
+            {
+                return HeadlessRunner.Run(headless.Plan!, loggers.Factory.CreateLogger(HostLogging.Category));
+            }
+            catch (Exception ex) when (StartupFailure(ex, errors) is int code)
+            {
+                return code;
+            }
         }
     }
 
-    /// <summary>Reads the settings and makes the game a window will play; any thread.</summary>
-    private static Launch PrepareWindowed(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors)
+    /// <summary>Reads the settings and prepares the run, with the game a window will play when <paramref name="forWindow"/>; any thread.</summary>
+    private static Launch Read(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors, bool forWindow)
     {
         HostLogging? loggers = null;
         try
@@ -123,7 +122,8 @@ internal static class GameHost
             loggers = HostLogging.Create(settings.LogFile);
             ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
             (RunPlan plan, HostContext context) = Prepare(options, configuration, settings, loggers, logger, content);
-            return new Launch(0, Game: WindowGame.Prepare(plan, logger, context), Settings: settings, Loggers: loggers);
+            WindowGame? game = forWindow ? WindowGame.Prepare(plan, logger, context) : null;
+            return new Launch(0, Plan: plan, Game: game, Settings: settings, Loggers: loggers);
         }
         catch (Exception ex) when (StartupFailure(ex, errors) is int code)
         {
@@ -214,5 +214,6 @@ internal static class GameHost
     }
 
     /// <summary>What preparing a run came to: an exit code, a headless run to start, or a game for the window.</summary>
-    private sealed record Launch(int ExitCode, HostOptions? Headless = null, WindowGame? Game = null, HostSettings? Settings = null, HostLogging? Loggers = null);
+    private sealed record Launch(
+        int ExitCode, HostOptions? Headless = null, RunPlan? Plan = null, WindowGame? Game = null, HostSettings? Settings = null, HostLogging? Loggers = null);
 }

@@ -4,7 +4,7 @@ using LetterScoop.Engine.Mathematics;
 
 namespace LetterScoop.Engine.Rendering;
 
-/// <summary>A 64-bit FNV-1a hash fed field by field while the draw list is built.</summary>
+/// <summary>A 64-bit FNV-1a hash (over 32-bit words) fed field by field while the draw list is built.</summary>
 internal struct DrawHash
 {
     private const ulong OffsetBasis = 14695981039346656037UL;
@@ -16,14 +16,15 @@ internal struct DrawHash
 
     public readonly ulong Value => _value;
 
-    public void Add(int value)
+    // A word at a time: each step is a bijection of the state for a given word, so a frame that
+    // differs from the last in any one field can never hash the same.
+    public void Add(int value) => _value = (_value ^ unchecked((uint)value)) * Prime;
+
+    /// <summary>Folds in a command's own hash, so the list's hash needs no second pass over its fields.</summary>
+    public void Add(ulong value)
     {
-        uint bits = unchecked((uint)value);
-        for (int i = 0; i < 4; i++)
-        {
-            _value = (_value ^ (bits & 0xFF)) * Prime;
-            bits >>= 8;
-        }
+        Add(unchecked((int)value));
+        Add(unchecked((int)(value >> 32)));
     }
 
     public void Add(float value) => Add(BitConverter.SingleToInt32Bits(value));

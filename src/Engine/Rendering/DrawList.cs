@@ -44,7 +44,8 @@ public sealed class DrawList
         Hash = 0;
     }
 
-    public void Add(in DrawCommand command)
+    /// <summary>Appends <paramref name="command"/>; returns the hash of what can be seen of it.</summary>
+    public ulong Add(in DrawCommand command)
     {
         if (Count == _commands.Length)
         {
@@ -56,6 +57,7 @@ public sealed class DrawList
         hash.Add(command);
         _commandHashes[Count] = hash.Value;
         _commands[Count++] = command;
+        return hash.Value;
     }
 
     public void AddLine(in LineCommand line)

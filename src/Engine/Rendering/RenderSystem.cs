@@ -154,8 +154,7 @@ public sealed class RenderSystem
         {
             SpriteRenderer renderer = _renderers[(int)(_sortKeys[k] & 0xFFFFFFFFL)];
             DrawCommand command = SpriteCommand(renderer, camera, pixelsPerUnit, height);
-            list.Add(command);
-            hash.Add(command);
+            hash.Add(list.Add(command));
         }
     }
 

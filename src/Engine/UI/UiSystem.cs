@@ -251,8 +251,7 @@ public sealed class UiSystem
             FlipX = flipX,
             SortingOrder = order,
         };
-        list.Add(command);
-        hash.Add(command);
+        hash.Add(list.Add(command));
     }
 
     private static void AddText(TextLabel label, Node node, in UiRect rect, int order, int height, DrawList list, ref DrawHash hash)
@@ -275,8 +274,7 @@ public sealed class UiSystem
             Alignment = label.Alignment,
             SortingOrder = order,
         };
-        list.Add(command);
-        hash.Add(command);
+        hash.Add(list.Add(command));
     }
 
     private static void HitTree(Node node, in UiRect parentRect, Vector2 point, ref Widget? hit)
