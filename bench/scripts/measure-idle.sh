@@ -134,7 +134,7 @@ rounds() {
         printf '%-8s %10s %10s\n' "$round" "$rss" $(($(kib "$pid" VmHWM) / 1024))
     done
     echo "RSS after round 10 / after round 1: $(ratio "$rss" "$first"); after round 10 / empty window: $(ratio "$rss" "${RSS[empty-window]}")"
-    echo "scene loads logged: $(grep -c "Puzzle\|puzzle" "$WORK/rounds.log" || true) puzzle lines; errors: $(grep -c '^ERROR\|fail:' "$WORK/rounds.out" || true)"
+    echo "scene loads logged: $(grep -c "Puzzle\|puzzle" "$WORK/rounds.log" || true) puzzle lines; errors (besides the ads' "No fill." that fill rate 0 asks for): $(grep '^ERROR\|fail:' "$WORK/rounds.out" | grep -vc 'No fill\.' || true)"
     kill "$pid" 2>/dev/null || true
     wait "$pid" 2>/dev/null || true
 }

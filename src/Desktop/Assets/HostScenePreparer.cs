@@ -113,6 +113,16 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
                 $"Assets after loading {scenesInUse[^1]}: {_textures?.LoadedCount ?? 0} textures and {_sounds?.LoadedCount ?? 0} sounds in memory, " +
                 $"{texturesGone} textures and {soundsGone} sounds unloaded.");
         }
+
+        // The old scene's objects are garbage now, and the game allocates so little between switches
+        // that the collector's first-generation budget (sized by the CPU's cache, tens of megabytes)
+        // would otherwise let every visit's garbage pile up as resident memory. A switch is the
+        // moment a pause of a few milliseconds goes unseen.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        if (_textures is not null)
+        {
+            NativeHeap.Trim();
+        }
     }
 
     public void TextureUsed(string path)
