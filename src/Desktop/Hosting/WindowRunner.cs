@@ -25,14 +25,12 @@ internal static class WindowRunner
     public const string Title = "LetterScoop";
 
     /// <summary>
-    /// Process-wide settings of the native libraries, made before any other thread starts (the C
-    /// library's environment and allocator options are not safe to change beside other threads):
-    /// Mesa's thread count, the allocator's threshold for texture memory, raylib's log level.
+    /// Process-wide settings of the native libraries, made before the game's own threads start (the C
+    /// library's environment is not safe to change beside them): Mesa's thread count, raylib's log level.
     /// </summary>
     public static void BeforeAnyThread()
     {
         SoftwareRenderer.LimitThreads();
-        NativeHeap.ReturnFreedTexturesToTheSystem();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
@@ -51,6 +49,9 @@ internal static class WindowRunner
             return false;
         }
 
+        // Only now: the GL driver's start-up allocates and frees large blocks, which the fixed threshold
+        // would turn into fresh mappings every time (some 20 ms of the window's opening).
+        NativeHeap.ReturnFreedTexturesToTheSystem();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
         return true;
