@@ -119,10 +119,7 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         // would otherwise let every visit's garbage pile up as resident memory. A switch is the
         // moment a pause of a few milliseconds goes unseen.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        if (_textures is not null)
-        {
-            NativeHeap.Trim();
-        }
+        NativeHeap.Trim();
     }
 
     public void TextureUsed(string path)

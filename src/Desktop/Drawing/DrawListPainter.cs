@@ -65,7 +65,7 @@ internal sealed class DrawListPainter : ICommandBounds
 
     public DirtyRect Bounds(in DrawCommand command, Viewport viewport, int screenWidth)
     {
-        float scale = screenWidth > 0 ? (float)viewport.Width / screenWidth : 1f;
+        float scale = Scale(viewport, screenWidth);
         var offset = new Vector2(viewport.X, viewport.Y);
         if (command.Kind != DrawKind.Quad)
         {
@@ -95,10 +95,12 @@ internal sealed class DrawListPainter : ICommandBounds
         return DirtyRect.Around(left, top, right, bottom, BoundsMargin);
     }
 
+    // A list is in pixels of the screen it was built for; scale if the window changed since.
+    private static float Scale(Viewport viewport, int screenWidth) => screenWidth > 0 ? (float)viewport.Width / screenWidth : 1f;
+
     private void PaintCommands(DrawList list, Viewport viewport)
     {
-        // The list is in pixels of the screen it was built for; scale if the window changed since.
-        float scale = list.ScreenWidth > 0 ? (float)viewport.Width / list.ScreenWidth : 1f;
+        float scale = Scale(viewport, list.ScreenWidth);
         var offset = new Vector2(viewport.X, viewport.Y);
         foreach (ref readonly DrawCommand command in list.Commands)
         {

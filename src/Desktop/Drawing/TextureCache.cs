@@ -96,22 +96,29 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     public int UnloadAllExcept(HashSet<string> keep)
     {
         ArgumentNullException.ThrowIfNull(keep);
-        _leaving.Clear();
-        foreach (string path in _textures.Keys)
-        {
-            if (!keep.Contains(path))
-            {
-                _leaving.Add(path);
-            }
-        }
-
-        foreach (string path in _leaving)
+        foreach (string path in Leaving(_textures.Keys, keep))
         {
             _loader.Unload(_textures[path]);
             _textures.Remove(path);
         }
 
-        foreach (string path in _waiting)
+        int count = _leaving.Count;
+        foreach (string path in Leaving(_waiting, keep))
+        {
+            _waiting.Remove(path);
+            _loader.Discard(path);
+        }
+
+        count += _leaving.Count;
+        _leaving.Clear();
+        return count;
+    }
+
+    /// <summary>The paths of <paramref name="paths"/> not in <paramref name="keep"/>, gathered first so the caller may remove them.</summary>
+    private List<string> Leaving(IEnumerable<string> paths, HashSet<string> keep)
+    {
+        _leaving.Clear();
+        foreach (string path in paths)
         {
             if (!keep.Contains(path))
             {
@@ -119,17 +126,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
             }
         }
 
-        foreach (string path in _leaving)
-        {
-            if (_waiting.Remove(path))
-            {
-                _loader.Discard(path);
-            }
-        }
-
-        int count = _leaving.Count;
-        _leaving.Clear();
-        return count;
+        return _leaving;
     }
 
     public void Dispose()
