@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 
 namespace LetterScoop.Desktop.Devices;
 
@@ -7,7 +8,8 @@ namespace LetterScoop.Desktop.Devices;
 /// Whether a window can be opened at all. raylib's window set-up crashes the process when its X11
 /// back end finds no display, so on Linux the X server named by DISPLAY is looked for first: its
 /// socket is connected to and closed again. (Opening an Xlib connection for the check would cost
-/// the start-up some 50 ms.) Elsewhere the platform always has a desktop to open windows on.
+/// the start-up some 50 ms.) A remote display is tried over TCP. Elsewhere the platform always has
+/// a desktop to open windows on.
 /// </summary>
 internal static class DisplayCheck
 {
@@ -27,13 +29,20 @@ internal static class DisplayCheck
         if (host.Length == 0 || host == "unix")
         {
             string path = $"/tmp/.X11-unix/X{number}";
-            return Connects(new UnixDomainSocketEndPoint(path)) || Connects(new UnixDomainSocketEndPoint("\0" + path));
+            return UnixSocket.Accepts(path) || UnixSocket.Accepts("\0" + path);
         }
 
+        return TcpAnswers(host, X11TcpPortBase + number);
+    }
+
+    // Kept apart so a local display never loads the managed socket classes.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool TcpAnswers(string host, int port)
+    {
         try
         {
             using var client = new TcpClient();
-            return client.ConnectAsync(host, X11TcpPortBase + number).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
+            return client.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
         }
         catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
         {
@@ -55,19 +64,5 @@ internal static class DisplayCheck
         string rest = display[(colon + 1)..];
         int dot = rest.IndexOf('.', StringComparison.Ordinal);
         return int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out number);
-    }
-
-    private static bool Connects(UnixDomainSocketEndPoint endPoint)
-    {
-        try
-        {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(endPoint);
-            return true;
-        }
-        catch (SocketException)
-        {
-            return false;
-        }
     }
 }
