@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LetterScoop.Desktop.Assets;
 using LetterScoop.Desktop.Devices;
 using LetterScoop.Desktop.Drawing;
@@ -36,6 +37,9 @@ internal sealed class WindowGame : IDisposable
 
     public GameSession Session { get; private set; } = null!;
 
+    /// <summary>When the process started, read while preparing: the first read costs some 5 ms the first frame should not wait for.</summary>
+    public DateTime ProcessStarted { get; private set; }
+
     /// <summary>Builds the session and its first scene for <paramref name="plan"/>; any thread, before the window.</summary>
     public static WindowGame Prepare(RunPlan plan, ILogger logger, HostContext context)
     {
@@ -45,6 +49,10 @@ internal sealed class WindowGame : IDisposable
         IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(log);
         var textures = new TextureCache(log, deferUploads: true);
         var game = new WindowGame(log, audio, textures);
+        using (var self = Process.GetCurrentProcess())
+        {
+            game.ProcessStarted = self.StartTime;
+        }
 
         // Rasterising the glyphs takes as long as building the scene: side by side.
         Task<FontSet> fonts = Task.Run(() => FontSet.Rasterise(context.Assets, log));

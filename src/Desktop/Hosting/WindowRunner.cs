@@ -98,7 +98,7 @@ internal static class WindowRunner
             session.World.Log.Line(subBuffer is null
                 ? "The window presents whole frames."
                 : "The window repaints and presents only the parts of a frame that changed.");
-            RunFrames(session, presenter, game.Audio as RaylibAudioDevice, ads);
+            RunFrames(session, presenter, game.Audio as RaylibAudioDevice, ads, game.ProcessStarted);
             session.World.Log.Line(
                 $"Frames presented: {presenter.FullPresents + presenter.PartialPresents} ({presenter.PartialPresents} in parts), " +
                 $"not presented because nothing changed: {presenter.Skipped}.");
@@ -118,7 +118,7 @@ internal static class WindowRunner
         return 0;
     }
 
-    private static void RunFrames(GameSession session, FramePresenter presenter, RaylibAudioDevice? audio, AdOverlay? ads)
+    private static void RunFrames(GameSession session, FramePresenter presenter, RaylibAudioDevice? audio, AdOverlay? ads, DateTime processStarted)
     {
         int adSignature = 0;
         bool firstPresented = false;
@@ -168,7 +168,7 @@ internal static class WindowRunner
                 if (!firstPresented)
                 {
                     firstPresented = true;
-                    double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    double sinceStart = (DateTime.Now - processStarted).TotalMilliseconds;
                     session.World.Log.Line($"First frame on screen {sinceStart:F0} ms after the process started.");
                 }
             }
