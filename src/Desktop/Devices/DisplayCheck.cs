@@ -6,48 +6,38 @@ namespace LetterScoop.Desktop.Devices;
 
 /// <summary>
 /// Whether a window can be opened at all. raylib's window set-up crashes the process when its X11
-/// back end finds no display, so on Linux the X server named by DISPLAY is looked for first: its
-/// socket is connected to and closed again. (Opening an Xlib connection for the check would cost
-/// the start-up some 50 ms.) A remote display is tried over TCP. Elsewhere the platform always has
-/// a desktop to open windows on.
+/// back end finds no display, so on Linux the X server named by DISPLAY is connected to first
+/// (a plain socket connect: an Xlib connection would cost the start-up some 50 ms; a remote display
+/// is tried over TCP). Elsewhere the platform always has a desktop to open windows on.
+/// <para>
+/// The connection is held until the window is open: an X server whose last client leaves resets
+/// itself (a lone Xvfb reloads its GL driver and recompiles its keymap), and the window's own
+/// connection would wait some 40 ms for that to finish.
+/// </para>
 /// </summary>
 internal static class DisplayCheck
 {
     private const int X11TcpPortBase = 6000;
 
-    public static bool CanOpenWindow() =>
-        !OperatingSystem.IsLinux() || ServerAnswers(Environment.GetEnvironmentVariable("DISPLAY"));
+    /// <summary>The connection to hold until the window is open; null when no display answers.</summary>
+    public static IDisposable? Connect() =>
+        OperatingSystem.IsLinux() ? ConnectTo(Environment.GetEnvironmentVariable("DISPLAY")) : NoConnection.Instance;
 
-    /// <summary>True when an X server listens where <paramref name="display"/> ("[host]:number[.screen]") says.</summary>
-    internal static bool ServerAnswers(string? display)
+    /// <summary>A connection to the X server <paramref name="display"/> ("[host]:number[.screen]") names, or null when none listens there.</summary>
+    internal static IDisposable? ConnectTo(string? display)
     {
         if (!TryParse(display, out string host, out int number))
         {
-            return false;
+            return null;
         }
 
         if (host.Length == 0 || host == "unix")
         {
             string path = $"/tmp/.X11-unix/X{number}";
-            return UnixSocket.Accepts(path) || UnixSocket.Accepts("\0" + path);
+            return UnixSocket.Connect(path) ?? UnixSocket.Connect("\0" + path);
         }
 
-        return TcpAnswers(host, X11TcpPortBase + number);
-    }
-
-    // Kept apart so a local display never loads the managed socket classes.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private static bool TcpAnswers(string host, int port)
-    {
-        try
-        {
-            using var client = new TcpClient();
-            return client.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2)) && client.Connected;
-        }
-        catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
-        {
-            return false;
-        }
+        return ConnectOverTcp(host, X11TcpPortBase + number);
     }
 
     internal static bool TryParse(string? display, out string host, out int number)
@@ -64,5 +54,36 @@ internal static class DisplayCheck
         string rest = display[(colon + 1)..];
         int dot = rest.IndexOf('.', StringComparison.Ordinal);
         return int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out number);
+    }
+
+    // Kept apart so a local display never loads the managed socket classes.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static TcpClient? ConnectOverTcp(string host, int port)
+    {
+        var client = new TcpClient();
+        try
+        {
+            if (client.ConnectAsync(host, port).Wait(TimeSpan.FromSeconds(2)) && client.Connected)
+            {
+                return client;
+            }
+        }
+        catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
+        {
+            // No server there: said below.
+        }
+
+        client.Dispose();
+        return null;
+    }
+
+    /// <summary>Where no display has to be looked for.</summary>
+    private sealed class NoConnection : IDisposable
+    {
+        public static readonly NoConnection Instance = new();
+
+        public void Dispose()
+        {
+        }
     }
 }

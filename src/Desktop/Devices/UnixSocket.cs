@@ -4,11 +4,11 @@ using System.Text;
 namespace LetterScoop.Desktop.Devices;
 
 /// <summary>
-/// Connects to a Unix domain socket through the C library and hangs up at once, to learn whether a
-/// server listens there. The start-up asks this of the X server before anything else, and the
-/// managed socket classes cost it some 15 ms of loading for a single connect.
+/// A connection to a Unix domain socket made through the C library, to learn whether a server
+/// listens there; nothing is sent on it. The start-up asks this of the X server before anything
+/// else, and the managed socket classes cost it some 15 ms of loading for a single connect.
 /// </summary>
-internal static partial class UnixSocket
+internal sealed partial class UnixSocket : IDisposable
 {
     private const int AddressFamilyUnix = 1;
     private const int StreamSocket = 1;
@@ -18,41 +18,53 @@ internal static partial class UnixSocket
     private const int FamilyBytes = 2;
     private const int NameCapacity = 108;
 
+    private int _descriptor;
+
+    private UnixSocket(int descriptor) => _descriptor = descriptor;
+
     /// <summary>
-    /// True when a server accepts connections on <paramref name="name"/>: a file path, or an abstract
-    /// name when it starts with a NUL character. False for a name too long for a socket address.
+    /// Connects to <paramref name="name"/>: a file path, or an abstract name when it starts with a NUL
+    /// character. Null when no server accepts there, or the name is too long for a socket address.
     /// </summary>
-    public static bool Accepts(string name)
+    public static UnixSocket? Connect(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         bool isAbstract = name.Length > 0 && name[0] == '\0';
-        Span<byte> address = stackalloc byte[FamilyBytes + NameCapacity];
-        address.Clear();
         int nameBytes = Encoding.UTF8.GetByteCount(name);
 
         // A path needs room for its terminating NUL; an abstract name is counted exactly.
-        if (name.Length == 0 || nameBytes + (isAbstract ? 0 : 1) > NameCapacity)
+        int length = FamilyBytes + nameBytes + (isAbstract ? 0 : 1);
+        if (name.Length == 0 || length > FamilyBytes + NameCapacity)
         {
-            return false;
+            return null;
         }
 
+        Span<byte> address = stackalloc byte[FamilyBytes + NameCapacity];
+        address.Clear();
         MemoryMarshal.Write(address, (ushort)AddressFamilyUnix);
         Encoding.UTF8.GetBytes(name, address[FamilyBytes..]);
-        int length = FamilyBytes + nameBytes + (isAbstract ? 0 : 1);
 
-        int socket = OpenSocket(AddressFamilyUnix, StreamSocket | CloseOnExec, 0);
-        if (socket < 0)
+        int descriptor = OpenSocket(AddressFamilyUnix, StreamSocket | CloseOnExec, 0);
+        if (descriptor < 0)
         {
-            return false;
+            return null;
         }
 
-        try
+        if (ConnectTo(descriptor, address, (uint)length) != 0)
         {
-            return Connect(socket, address, (uint)length) == 0;
+            _ = Close(descriptor);
+            return null;
         }
-        finally
+
+        return new UnixSocket(descriptor);
+    }
+
+    public void Dispose()
+    {
+        if (_descriptor >= 0)
         {
-            _ = Close(socket);
+            _ = Close(_descriptor);
+            _descriptor = -1;
         }
     }
 
@@ -60,7 +72,7 @@ internal static partial class UnixSocket
     private static partial int OpenSocket(int domain, int type, int protocol);
 
     [LibraryImport("libc", EntryPoint = "connect")]
-    private static partial int Connect(int socket, ReadOnlySpan<byte> address, uint length);
+    private static partial int ConnectTo(int socket, ReadOnlySpan<byte> address, uint length);
 
     [LibraryImport("libc", EntryPoint = "close")]
     private static partial int Close(int socket);

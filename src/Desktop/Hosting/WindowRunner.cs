@@ -37,7 +37,9 @@ internal static class WindowRunner
     /// <summary>Opens the game's window on this thread, hidden until <see cref="Show"/> when asked; false when there is no display.</summary>
     public static bool Open(int width, int height, bool hidden)
     {
-        if (!DisplayCheck.CanOpenWindow())
+        // Held until raylib has its own connection, so a lone X server does not reset in between.
+        using IDisposable? display = DisplayCheck.Connect();
+        if (display is null)
         {
             return false;
         }

@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using LetterScoop.Desktop.Devices;
 
 namespace LetterScoop.Desktop.Tests.Devices;
@@ -22,6 +23,31 @@ public sealed class DisplayCheckTests
     [InlineData(":x")]
     [InlineData(":-1")]
     [InlineData(":987")]
-    public void ServerAnswers_IsFalseWithoutAServerListeningThere(string? display) =>
-        Assert.False(DisplayCheck.ServerAnswers(display));
+    public void ConnectTo_IsNullWithoutAServerListeningThere(string? display) =>
+        Assert.Null(DisplayCheck.ConnectTo(display));
+
+    [Fact]
+    public void ConnectTo_HoldsItsConnectionUntilDisposed()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // A display number no real server uses, listening on its abstract name only.
+        int number = 4000 + Random.Shared.Next(1000);
+        using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        server.Bind(new UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{number}"));
+        server.Listen(4);
+
+        IDisposable? held = DisplayCheck.ConnectTo($":{number}");
+        Assert.NotNull(held);
+        using Socket accepted = server.Accept();
+
+        // The server must not see the client leave (a lone X server would reset) until the window is open.
+        Assert.False(accepted.Poll(TimeSpan.FromMilliseconds(50), SelectMode.SelectRead));
+        held.Dispose();
+        Assert.True(accepted.Poll(TimeSpan.FromSeconds(2), SelectMode.SelectRead));
+        Assert.Equal(0, accepted.Receive(new byte[1]));
+    }
 }

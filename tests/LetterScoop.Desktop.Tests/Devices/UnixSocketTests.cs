@@ -8,7 +8,7 @@ public sealed class UnixSocketTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Accepts_IsTrueOnlyWhileAServerListens(bool abstractName)
+    public void Connect_SucceedsOnlyWhileAServerListens(bool abstractName)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -21,19 +21,17 @@ public sealed class UnixSocketTests
         {
             server.Bind(new UnixDomainSocketEndPoint(name));
             server.Listen(4);
-            Assert.True(UnixSocket.Accepts(name));
+            using UnixSocket? connection = UnixSocket.Connect(name);
+            Assert.NotNull(connection);
         }
 
         File.Delete(path);
-        Assert.False(UnixSocket.Accepts(name));
+        Assert.Null(UnixSocket.Connect(name));
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("/nonexistent/dir/X0")]
-    public void Accepts_IsFalseForNoSocket(string name) => Assert.False(UnixSocket.Accepts(name));
-
-    [Fact]
-    public void Accepts_IsFalseForANameTooLongForASocketAddress() =>
-        Assert.False(UnixSocket.Accepts("/tmp/" + new string('x', 200)));
+    [InlineData("/tmp/xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx")]
+    public void Connect_IsNullWithoutASocketThere(string name) => Assert.Null(UnixSocket.Connect(name));
 }
