@@ -188,6 +188,13 @@ internal sealed unsafe class FontSet : IDisposable
         // raylib frees the rectangles with its own allocator (the C library's), as NativeMemory does.
         Rectangle* recs = null;
         Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+
+        // Texts are drawn from the atlas; each glyph's own picture is never read again.
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         var font = new Font
         {
             BaseSize = AtlasSize,

@@ -172,6 +172,9 @@ internal static class WindowRunner
                     firstPresented = true;
                     double sinceStart = (DateTime.Now - processStarted).TotalMilliseconds;
                     session.World.Log.Line($"First frame on screen {sinceStart:F0} ms after the process started.");
+
+                    // The first scene's pictures were decoded in worker threads' heaps and freed after upload.
+                    NativeHeap.Trim();
                 }
             }
             else
