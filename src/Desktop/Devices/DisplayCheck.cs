@@ -70,7 +70,7 @@ internal static class DisplayCheck
         }
         catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
         {
-            // No server there: said below.
+            // No server there.
         }
 
         client.Dispose();

@@ -195,6 +195,7 @@ internal sealed unsafe class FontSet : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+
         var font = new Font
         {
             BaseSize = AtlasSize,
