@@ -22,7 +22,10 @@ namespace LetterScoop.Desktop.Assets;
 /// <para>
 /// After a switch the assets kept are the opening sets of the scenes in memory and everything the
 /// live objects point at (the new scene's and the ones kept across loads: music, the hub), plus any
-/// sound still playing. Without stores (headless), it only keeps track.
+/// sound still playing. On a scene's first visit the same is done again once its opening frames
+/// are over (<see cref="AfterFrame"/>), with what it really opened with in place of its declared
+/// assets, so what was loaded ahead and not shown does not stay until the next switch. Without
+/// stores (headless), it only keeps track.
 /// </para>
 /// </summary>
 internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
@@ -45,8 +48,10 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     private readonly List<UiControl> _controls = [];
     private readonly List<SoundSource> _sources = [];
     private World? _world;
+    private readonly List<SceneDefinition> _inUse = [];
     private SceneAssets? _active;
     private long _switchFrame;
+    private bool _openingSettled = true;
 
     public HostScenePreparer(AssetCatalogue assets, ITextureStore? textures, ISoundStore? sounds, GameLog log)
     {
@@ -87,14 +92,51 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         _active = scenesInUse.Count > 0 ? AssetsOf(scenesInUse[^1]) : null;
         _active?.StartRecording();
         _switchFrame = _world?.Time.FrameCount ?? 0;
+        _inUse.Clear();
+        _inUse.AddRange(scenesInUse);
+        _openingSettled = _active is null || _active.HasOpened;
         if (_textures is null && _sounds is null)
         {
             return;
         }
 
+        _ = UnloadUnused("loading");
+
+        // The old scene's objects are garbage now, and the game allocates so little between switches
+        // that the collector's first-generation budget (sized by the CPU's cache, tens of megabytes)
+        // would otherwise let every visit's garbage pile up as resident memory. A switch is the
+        // moment a pause of a few milliseconds goes unseen.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        NativeHeap.Trim();
+    }
+
+    /// <summary>
+    /// Once a scene seen for the first time has shown its opening frames, takes what it opened with
+    /// as its opening set and unloads what was loaded ahead for it but not used (a puzzle scene lists
+    /// every puzzle it can show). Between frames, never while a frame is drawn.
+    /// </summary>
+    public void AfterFrame()
+    {
+        if (_openingSettled || IsOpening())
+        {
+            return;
+        }
+
+        _openingSettled = true;
+        _active!.FinishRecording();
+        // Pictures decoded ahead before the window opened sit in worker threads' heaps: trim them back.
+        if ((_textures is not null || _sounds is not null) && UnloadUnused("the opening of") > 0)
+        {
+            NativeHeap.Trim();
+        }
+    }
+
+    /// <summary>Unloads what neither the scenes in use nor the live objects use; the number of assets unloaded.</summary>
+    private int UnloadUnused(string after)
+    {
         _keepTextures.Clear();
         _keepSounds.Clear();
-        foreach (SceneDefinition scene in scenesInUse)
+        foreach (SceneDefinition scene in _inUse)
         {
             AssetSet wanted = AssetsOf(scene).Wanted();
             _keepTextures.UnionWith(wanted.Textures);
@@ -107,19 +149,14 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         KeepWhatLiveObjectsUse();
         int texturesGone = _textures?.UnloadAllExcept(_keepTextures) ?? 0;
         int soundsGone = _sounds?.UnloadAllExcept(_keepSounds) ?? 0;
-        if (scenesInUse.Count > 0)
+        if (_inUse.Count > 0)
         {
             _log.Line(
-                $"Assets after loading {scenesInUse[^1]}: {_textures?.LoadedCount ?? 0} textures and {_sounds?.LoadedCount ?? 0} sounds in memory, " +
+                $"Assets after {after} {_inUse[^1]}: {_textures?.LoadedCount ?? 0} textures and {_sounds?.LoadedCount ?? 0} sounds in memory, " +
                 $"{texturesGone} textures and {soundsGone} sounds unloaded.");
         }
 
-        // The old scene's objects are garbage now, and the game allocates so little between switches
-        // that the collector's first-generation budget (sized by the CPU's cache, tens of megabytes)
-        // would otherwise let every visit's garbage pile up as resident memory. A switch is the
-        // moment a pause of a few milliseconds goes unseen.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        NativeHeap.Trim();
+        return texturesGone + soundsGone;
     }
 
     public void TextureUsed(string path)
@@ -288,6 +325,9 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
 
         /// <summary>What the scene opened with on its last visit, or its declared assets before it has been seen.</summary>
         public AssetSet Wanted() => _opening ?? declared;
+
+        /// <summary>True once a visit has recorded what the scene opens with.</summary>
+        public bool HasOpened => _opening is not null;
 
         public void StartRecording() => Recording = new AssetSet();
 

@@ -7,15 +7,19 @@ namespace LetterScoop.Desktop.Assets;
 /// live in the process's C heap; glibc raises its mmap threshold each time a large block is freed,
 /// so after the first scene switch textures land in the heap proper and their pages stay resident
 /// when they are unloaded. A fixed threshold keeps every block of 128 KiB or more mapped on its own.
+/// glibc raises its trim threshold along with it (to twice the mmap threshold): pictures decoded on
+/// worker threads before the threshold is fixed sit in those threads' heaps, and each heap kept up to
+/// that much freed memory at its top (some 20 MB in all on a puzzle scene), so it is fixed too.
 /// </summary>
 internal static partial class NativeHeap
 {
     public const int MapBlocksFromBytes = 128 * 1024;
 
-    // glibc's M_MMAP_THRESHOLD; setting it also turns off the dynamic adjustment.
+    // glibc's M_MMAP_THRESHOLD and M_TRIM_THRESHOLD; setting either turns off the dynamic adjustment.
     private const int MmapThreshold = -3;
+    private const int TrimThreshold = -1;
 
-    /// <summary>Fixes the threshold on Linux with glibc; elsewhere (or without glibc) does nothing.</summary>
+    /// <summary>Fixes both thresholds on Linux with glibc; elsewhere (or without glibc) does nothing.</summary>
     public static void ReturnFreedTexturesToTheSystem()
     {
         if (!OperatingSystem.IsLinux())
@@ -26,6 +30,7 @@ internal static partial class NativeHeap
         try
         {
             _ = SetOption(MmapThreshold, MapBlocksFromBytes);
+            _ = SetOption(TrimThreshold, MapBlocksFromBytes);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {

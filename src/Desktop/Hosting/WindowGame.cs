@@ -37,6 +37,9 @@ internal sealed class WindowGame : IDisposable
 
     public GameSession Session { get; private set; } = null!;
 
+    /// <summary>Loads and unloads each scene's textures and sounds.</summary>
+    public HostScenePreparer Preparer { get; private set; } = null!;
+
     /// <summary>When the process started, read while preparing: the first read costs some 5 ms the first frame should not wait for.</summary>
     public DateTime ProcessStarted { get; private set; }
 
@@ -58,9 +61,9 @@ internal sealed class WindowGame : IDisposable
         Task<FontSet> fonts = Task.Run(() => FontSet.Rasterise(context.Assets, log));
         try
         {
-            var preparer = new HostScenePreparer(context.Assets, textures, audio as RaylibAudioDevice, log);
-            game.Session = new GameSession(plan, logger, audio, preparer);
-            preparer.Attach(game.Session.World);
+            game.Preparer = new HostScenePreparer(context.Assets, textures, audio as RaylibAudioDevice, log);
+            game.Session = new GameSession(plan, logger, audio, game.Preparer);
+            game.Preparer.Attach(game.Session.World);
             Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
             game.Session.Start(planned.Width, planned.Height);
             textures.DecodeAhead(FirstFramePictures(game.Session.World));

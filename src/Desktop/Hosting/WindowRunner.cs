@@ -100,7 +100,7 @@ internal static class WindowRunner
             session.World.Log.Line(subBuffer is null
                 ? "The window presents whole frames."
                 : "The window repaints and presents only the parts of a frame that changed.");
-            RunFrames(session, presenter, game.Audio as RaylibAudioDevice, ads, game.ProcessStarted);
+            RunFrames(game, presenter, ads);
             session.World.Log.Line(
                 $"Frames presented: {presenter.FullPresents + presenter.PartialPresents} ({presenter.PartialPresents} in parts), " +
                 $"not presented because nothing changed: {presenter.Skipped}.");
@@ -120,8 +120,10 @@ internal static class WindowRunner
         return 0;
     }
 
-    private static void RunFrames(GameSession session, FramePresenter presenter, RaylibAudioDevice? audio, AdOverlay? ads, DateTime processStarted)
+    private static void RunFrames(WindowGame game, FramePresenter presenter, AdOverlay? ads)
     {
+        GameSession session = game.Session;
+        var audio = game.Audio as RaylibAudioDevice;
         int adSignature = 0;
         bool firstPresented = false;
         var input = new WindowInput();
@@ -170,7 +172,7 @@ internal static class WindowRunner
                 if (!firstPresented)
                 {
                     firstPresented = true;
-                    double sinceStart = (DateTime.Now - processStarted).TotalMilliseconds;
+                    double sinceStart = (DateTime.Now - game.ProcessStarted).TotalMilliseconds;
                     session.World.Log.Line($"First frame on screen {sinceStart:F0} ms after the process started.");
 
                     // The first scene's pictures were decoded in worker threads' heaps and freed after upload.
@@ -181,6 +183,9 @@ internal static class WindowRunner
             {
                 Raylib.PollInputEvents();
             }
+
+            // Between frames, when no draw that could use an unloaded texture is pending.
+            game.Preparer.AfterFrame();
 
             long drawn = Stopwatch.GetTimestamp();
             session.Trace(

@@ -48,6 +48,22 @@ public sealed class ScenePreparerTests
     }
 
     [Fact]
+    public void AfterFrame_FirstVisitOfAPuzzleScene_UnloadsWhatWasLoadedAheadButNotShownOnceTheOpeningIsOver()
+    {
+        using var game = new WindowedGame(GameContent.CreateCatalogue(new ContentContext(GameAssets)));
+        game.World.Scenes.LoadImmediately(SceneNumbers.PuzzleEnglishLetters);
+        game.Run(HostScenePreparer.OpeningFrames - 1);
+        int loadedAhead = game.Textures.LoadedCount;
+
+        game.Run(2);
+
+        Assert.True(game.Textures.LoadedCount < loadedAhead, $"{game.Textures.LoadedCount} of {loadedAhead} textures still loaded");
+        Assert.Subset(game.Drawn, new HashSet<string>(game.Textures.LoadedPaths));
+        Assert.Contains(GameAssets.GetEntry("bg/puzzle").FullPath, game.Textures.LoadedPaths);
+        Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
+    }
+
+    [Fact]
     public void Prepare_FirstVisitOfAPuzzleScene_LoadsItsListedAssetsWithinTheBudgetOneStepEach()
     {
         SceneCatalogue catalogue = GameContent.CreateCatalogue(new ContentContext(GameAssets));
@@ -110,13 +126,14 @@ public sealed class ScenePreparerTests
     private sealed class WindowedGame : IDisposable
     {
         private readonly DrawList _list = new();
+        private readonly HostScenePreparer _preparer;
 
         public WindowedGame(SceneCatalogue catalogue)
         {
             Textures = new TextureCache(new GameLog(), Loader);
-            var preparer = new HostScenePreparer(GameAssets, Textures, sounds: null, new GameLog());
-            World = new World(new WorldOptions { Seed = 1, Catalogue = catalogue, ScenePreparer = preparer });
-            preparer.Attach(World);
+            _preparer = new HostScenePreparer(GameAssets, Textures, sounds: null, new GameLog());
+            World = new World(new WorldOptions { Seed = 1, Catalogue = catalogue, ScenePreparer = _preparer });
+            _preparer.Attach(World);
             World.Input.SetScreenSize(1280, 720);
         }
 
@@ -125,6 +142,9 @@ public sealed class ScenePreparerTests
         public TextureCache Textures { get; }
 
         public World World { get; }
+
+        /// <summary>Every texture drawn so far.</summary>
+        public HashSet<string> Drawn { get; } = new(StringComparer.Ordinal);
 
         public void Switch(int scene)
         {
@@ -143,8 +163,11 @@ public sealed class ScenePreparerTests
                     if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path)
                     {
                         Textures.TryGet(path, out _);
+                        Drawn.Add(path);
                     }
                 }
+
+                _preparer.AfterFrame();
             }
         }
 
