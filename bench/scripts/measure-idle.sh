@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # CPU and resident memory of LetterScoop in a real (virtual) window, beside the empty raylib window.
 #
-#   bench/scripts/measure-idle.sh                 home menu at rest, the catch game, the empty window
+#   bench/scripts/measure-idle.sh                 home menu at rest, the catch game, a puzzle at rest, the empty window
 #   bench/scripts/measure-idle.sh --rounds        also: puzzle scene -> home -> puzzle, ten rounds
 #   bench/scripts/measure-idle.sh --rounds-only   the empty window and the rounds
 #
@@ -94,6 +94,7 @@ measure empty-window dotnet "$EMPTY" $((SETTLE + WINDOW + 30)) "$WIDTH" "$HEIGHT
 if [[ "$IDLE" == "1" ]]; then
     measure home-at-rest game home --scene 0 --trace-frames "$WORK/home-frames.txt"
     measure catch-game game catch --scene 1 --trace-frames "$WORK/catch-frames.txt"
+    measure puzzle-at-rest game puzzle --scene 9
 fi
 presented() { awk '!/^#/ { n++; p += $4 } END { printf "%d of %d frames presented", p, n }' "$1"; }
 if [[ "$IDLE" == "1" ]]; then
@@ -141,7 +142,7 @@ rounds() {
 
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "n/a" }'; }
 echo "ratios to the empty window (CPU, RSS); goals: home CPU <= 5 %, catch CPU <= 1.00x, RSS <= 1.30x"
-for name in home-at-rest catch-game; do
+for name in home-at-rest catch-game puzzle-at-rest; do
     [[ -n "${CPU[$name]:-}" ]] || continue
     printf '%-22s CPU %5sx   RSS %5sx\n' "$name" "$(ratio "${CPU[$name]}" "${CPU[empty-window]}")" "$(ratio "${RSS[$name]}" "${RSS[empty-window]}")"
 done
