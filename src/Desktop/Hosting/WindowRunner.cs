@@ -184,14 +184,14 @@ internal static class WindowRunner
                 Raylib.PollInputEvents();
             }
 
-            // Between frames, when no draw that could use an unloaded texture is pending.
-            game.Preparer.AfterFrame();
-
             long drawn = Stopwatch.GetTimestamp();
             session.Trace(
                 Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 present);
+
+            // Between frames, when no draw that could use an unloaded texture is pending.
+            game.Preparer.AfterFrame();
             pacer.WaitForNextFrame();
         }
     }
