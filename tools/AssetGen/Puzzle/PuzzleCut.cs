@@ -52,10 +52,13 @@ public static class PuzzleCut
         return path;
     }
 
-    /// <summary>A knob across the inner edge at x = q (vertical) or y = q, pointing in direction <paramref name="dir"/>.</summary>
+    /// <summary>
+    /// A knob across the inner edge at x = q (vertical) or y = q, pointing in direction <paramref name="dir"/>;
+    /// it reaches 0.2 q past the edge, inside a piece picture's margin.
+    /// </summary>
     private static SKPath Knob(float q, bool vertical, float along, int dir)
     {
-        var radius = q * 0.13f;
+        var radius = q * 0.11f;
         var reach = radius * 0.85f;
         var neck = radius * 0.55f;
         SKPath head;

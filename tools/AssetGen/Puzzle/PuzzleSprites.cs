@@ -7,13 +7,14 @@ namespace LetterScoop.AssetGen.Puzzle;
 
 /// <summary>
 /// Every puzzle of the five puzzle sets: a 448 px picture, its four jigsaw pieces and their four target
-/// outlines. Pieces and targets are all 304 px squares centred on their quadrant (pivot 0.5, 0.5), so
-/// laid on a 2 x 2 grid 224 px apart they rebuild the picture; knobs reach into the margin.
+/// outlines. Pieces and targets are all 324 px squares centred on their quadrant (pivot 0.5, 0.5), so
+/// laid on a 2 x 2 grid 224 px apart they rebuild the picture; knobs and their outline stay inside the
+/// margin. (Wider squares would make the grab boxes of neighbouring pieces at their start overlap.)
 /// </summary>
 public static class PuzzleSprites
 {
     public const int Size = 448;
-    public const int Margin = 40;
+    public const int Margin = 50;
     public const int PieceSize = (Size / 2) + (2 * Margin);
 
     public static void Make(AssetSink sink, Fonts fonts)
