@@ -186,6 +186,7 @@ internal static class GameHost
             Height = settings.Height,
             Fps = settings.Fps,
             PartialPresents = settings.PartialPresents,
+            CompressTextures = settings.CompressTextures,
             Fullscreen = settings.Fullscreen,
             Mute = settings.Mute || options.Headless,
             StorePath = HostContext.StorePath(settings.DataDirectory),

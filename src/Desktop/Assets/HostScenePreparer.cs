@@ -33,6 +33,9 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     public const int OpeningFrames = 120;
     public const long FirstVisitBudgetBytes = 32L * 1024 * 1024;
 
+    /// <summary>A scene painted in at least this many of its opening frames keeps moving.</summary>
+    public const int MovingPaintedFrames = OpeningFrames / 4;
+
     // Short clips are held decoded as 32-bit float stereo at 48 kHz.
     private const long SoundBytesPerSecond = 48_000 * 2 * 4;
 
@@ -52,6 +55,9 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     private SceneAssets? _active;
     private long _switchFrame;
     private bool _openingSettled = true;
+    private readonly Queue<string> _toPlain = new();
+    private long _lastPaintedFrame = -1;
+    private int _paintedFrames;
 
     public HostScenePreparer(AssetCatalogue assets, ITextureStore? textures, ISoundStore? sounds, GameLog log)
     {
@@ -92,6 +98,8 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         _active = scenesInUse.Count > 0 ? AssetsOf(scenesInUse[^1]) : null;
         _active?.StartRecording();
         _switchFrame = _world?.Time.FrameCount ?? 0;
+        _lastPaintedFrame = -1;
+        _paintedFrames = 0;
         _inUse.Clear();
         _inUse.AddRange(scenesInUse);
         _openingSettled = _active is null || _active.HasOpened;
@@ -101,13 +109,7 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         }
 
         _ = UnloadUnused("loading");
-
-        // The old scene's objects are garbage now, and the game allocates so little between switches
-        // that the collector's first-generation budget (sized by the CPU's cache, tens of megabytes)
-        // would otherwise let every visit's garbage pile up as resident memory. A switch is the
-        // moment a pause of a few milliseconds goes unseen.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        NativeHeap.Trim();
+        ReturnFreedMemory();
     }
 
     /// <summary>
@@ -117,6 +119,12 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     /// </summary>
     public void AfterFrame()
     {
+        // One texture a frame: decoding a background again takes some 10 ms.
+        if (_toPlain.TryDequeue(out string? path))
+        {
+            _textures!.KeepPlain(path);
+        }
+
         if (_openingSettled || IsOpening())
         {
             return;
@@ -124,11 +132,60 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
 
         _openingSettled = true;
         _active!.FinishRecording();
-        // Pictures decoded ahead before the window opened sit in worker threads' heaps: trim them back.
-        if ((_textures is not null || _sounds is not null) && UnloadUnused("the opening of") > 0)
+        if (_textures is not null || _sounds is not null)
         {
-            NativeHeap.Trim();
+            _ = UnloadUnused("the opening of");
+            KeepMovingScenesPlain();
+
+            // Besides what was just unloaded, the start-up's garbage (settings, manifests, the command
+            // line) is still held the first time.
+            ReturnFreedMemory();
         }
+    }
+
+    /// <summary>
+    /// A scene that keeps painting (the catch game's falling letters) repaints its background and moving
+    /// pictures every frame, and the software renderer samples compressed textures on a slower path than
+    /// plain ones (a third more CPU in the catch game): its textures are uploaded again as plain pixels,
+    /// and load so from then on. A scene at rest paints once and keeps the smaller compressed textures.
+    /// </summary>
+    private void KeepMovingScenesPlain()
+    {
+        if (_textures is null || _paintedFrames < MovingPaintedFrames)
+        {
+            return;
+        }
+
+        int queued = 0;
+        foreach (string texture in _active!.Wanted().Textures)
+        {
+            if (_textures.IsCompressed(texture))
+            {
+                _toPlain.Enqueue(texture);
+                queued++;
+            }
+        }
+
+        if (queued > 0)
+        {
+            _log.Line(
+                $"{_inUse[^1]} painted {_paintedFrames} of its first {OpeningFrames} frames: " +
+                $"{queued} of its textures are uploaded again uncompressed, which the renderer draws faster.");
+        }
+    }
+
+    /// <summary>
+    /// Collects the managed heap and trims the C heap. The old scene's objects are garbage by now, and the
+    /// game allocates so little between switches that the collector's first-generation budget (sized by the
+    /// CPU's cache, tens of megabytes) would otherwise let every visit's garbage pile up as resident memory;
+    /// an aggressive collection also gives back the free space a forced one keeps committed (about 1.5 MB
+    /// on the home menu). Pictures decoded ahead sit in worker threads' C heaps and are trimmed back. Both
+    /// run when a scene has just loaded or opened, when a pause of a few milliseconds goes unseen.
+    /// </summary>
+    private static void ReturnFreedMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     /// <summary>Unloads what neither the scenes in use nor the live objects use; the number of assets unloaded.</summary>
@@ -164,6 +221,12 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         if (IsOpening())
         {
             _active!.Recording.Textures.Add(path);
+            long frame = _world?.Time.FrameCount ?? 0;
+            if (frame != _lastPaintedFrame)
+            {
+                _lastPaintedFrame = frame;
+                _paintedFrames++;
+            }
         }
     }
 

@@ -12,4 +12,10 @@ internal interface ITextureStore
 
     /// <summary>Unloads every texture whose path is not in <paramref name="keep"/>; returns how many went.</summary>
     int UnloadAllExcept(HashSet<string> keep);
+
+    /// <summary>True when <paramref name="path"/> is loaded in a compressed format.</summary>
+    bool IsCompressed(string path);
+
+    /// <summary>Loads <paramref name="path"/> as plain pixels from now on, uploading it again now if it is loaded compressed.</summary>
+    void KeepPlain(string path);
 }

@@ -56,9 +56,10 @@ internal static class DisplayCheck
         return int.TryParse(dot < 0 ? rest : rest[..dot], NumberStyles.None, CultureInfo.InvariantCulture, out number);
     }
 
-    // Kept apart so a local display never loads the managed socket classes.
+    // Kept apart, with no socket type in its signature, so a local display never loads the managed
+    // socket classes (some 0.7 MB of resident code).
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static TcpClient? ConnectOverTcp(string host, int port)
+    private static IDisposable? ConnectOverTcp(string host, int port)
     {
         var client = new TcpClient();
         try

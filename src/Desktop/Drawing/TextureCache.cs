@@ -25,10 +25,10 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     private readonly ITextureLoader _loader;
     private bool _deferred;
 
-    public TextureCache(GameLog log, ITextureLoader? loader = null, bool deferUploads = false)
+    public TextureCache(GameLog log, ITextureLoader loader, bool deferUploads = false)
     {
         _log = log;
-        _loader = loader ?? RaylibTextureLoader.Instance;
+        _loader = loader;
         _deferred = deferUploads;
     }
 
@@ -93,6 +93,24 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     /// <summary>From now on textures upload when preloaded or drawn; on the GL thread.</summary>
     public void BeginUploads() => _deferred = false;
 
+    public bool IsCompressed(string path) => _textures.TryGetValue(path, out Texture2D texture) && IsCompressed(texture.Format);
+
+    public void KeepPlain(string path)
+    {
+        _loader.PreferPlain(path);
+        if (!_textures.TryGetValue(path, out Texture2D compressed) || !IsCompressed(compressed.Format))
+        {
+            return;
+        }
+
+        // The compressed texture stays if the file cannot be read again.
+        if (_loader.TryLoad(path, out Texture2D plain))
+        {
+            _loader.Unload(compressed);
+            _textures[path] = plain;
+        }
+    }
+
     public int UnloadAllExcept(HashSet<string> keep)
     {
         ArgumentNullException.ThrowIfNull(keep);
@@ -144,6 +162,9 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         _textures.Clear();
         _waiting.Clear();
     }
+
+    // raylib numbers every compressed format after the uncompressed ones.
+    private static bool IsCompressed(PixelFormat format) => format >= PixelFormat.CompressedDxt1Rgb;
 
     private bool Load(string path, out Texture2D texture)
     {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using LetterScoop.Desktop.Assets;
 using LetterScoop.Desktop.Devices;
 using LetterScoop.Desktop.Drawing;
@@ -20,10 +19,13 @@ internal sealed class WindowGame : IDisposable
 {
     private bool _disposed;
 
-    private WindowGame(GameLog log, IAudioDevice audio, TextureCache textures)
+    private readonly RaylibTextureLoader _loader;
+
+    private WindowGame(GameLog log, IAudioDevice audio, RaylibTextureLoader loader, TextureCache textures)
     {
         Log = log;
         Audio = audio;
+        _loader = loader;
         Textures = textures;
     }
 
@@ -40,9 +42,6 @@ internal sealed class WindowGame : IDisposable
     /// <summary>Loads and unloads each scene's textures and sounds.</summary>
     public HostScenePreparer Preparer { get; private set; } = null!;
 
-    /// <summary>When the process started, read while preparing: the first read costs some 5 ms the first frame should not wait for.</summary>
-    public DateTime ProcessStarted { get; private set; }
-
     /// <summary>Builds the session and its first scene for <paramref name="plan"/>; any thread, before the window.</summary>
     public static WindowGame Prepare(RunPlan plan, ILogger logger, HostContext context)
     {
@@ -50,13 +49,9 @@ internal sealed class WindowGame : IDisposable
         ArgumentNullException.ThrowIfNull(context);
         var log = new GameLog(logger);
         IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(log);
-        var textures = new TextureCache(log, deferUploads: true);
-        var game = new WindowGame(log, audio, textures);
-        using (var self = Process.GetCurrentProcess())
-        {
-            game.ProcessStarted = self.StartTime;
-        }
-
+        var loader = new RaylibTextureLoader(log, plan.CompressTextures);
+        var textures = new TextureCache(log, loader, deferUploads: true);
+        var game = new WindowGame(log, audio, loader, textures);
         // Rasterising the glyphs takes as long as building the scene: side by side.
         Task<FontSet> fonts = Task.Run(() => FontSet.Rasterise(context.Assets, log));
         try
@@ -97,7 +92,7 @@ internal sealed class WindowGame : IDisposable
         Session?.Dispose();
         Fonts?.Dispose();
         Textures.Dispose();
-        RaylibTextureLoader.Instance.DiscardDecoded();
+        _loader.DiscardDecoded();
         (Audio as IDisposable)?.Dispose();
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using LetterScoop.Desktop.Assets;
 using LetterScoop.Desktop.Devices;
+using LetterScoop.Desktop.Diagnostics;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Audio;
@@ -172,7 +173,7 @@ internal static class WindowRunner
                 if (!firstPresented)
                 {
                     firstPresented = true;
-                    double sinceStart = (DateTime.Now - game.ProcessStarted).TotalMilliseconds;
+                    double sinceStart = ProcessAge.Now().TotalMilliseconds;
                     session.World.Log.Line($"First frame on screen {sinceStart:F0} ms after the process started.");
 
                     // The first scene's pictures were decoded in worker threads' heaps and freed after upload.

@@ -18,11 +18,17 @@ internal sealed class CountingTextureLoader : ITextureLoader
     /// <summary>Paths decoded ahead and neither uploaded nor discarded yet.</summary>
     public HashSet<string> Decoded { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Hand out compressed textures, as the window's loader does, unless a path was asked for plain.</summary>
+    public bool Compresses { get; init; }
+
+    public HashSet<string> Plain { get; } = new(StringComparer.Ordinal);
+
     public bool TryLoad(string path, out Texture2D texture)
     {
         Loads++;
         Decoded.Remove(path);
-        texture = new Texture2D { Id = _next++, Width = 1, Height = 1, Mipmaps = 1 };
+        PixelFormat format = Compresses && !Plain.Contains(path) ? PixelFormat.CompressedDxt5Rgba : PixelFormat.UncompressedR8G8B8A8;
+        texture = new Texture2D { Id = _next++, Width = 1, Height = 1, Mipmaps = 1, Format = format };
         _live[texture.Id] = path;
         return true;
     }
@@ -36,4 +42,6 @@ internal sealed class CountingTextureLoader : ITextureLoader
     public void Decode(IReadOnlyCollection<string> paths) => Decoded.UnionWith(paths);
 
     public void Discard(string path) => Decoded.Remove(path);
+
+    public void PreferPlain(string path) => Plain.Add(path);
 }

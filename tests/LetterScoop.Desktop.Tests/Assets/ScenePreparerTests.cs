@@ -119,6 +119,48 @@ public sealed class ScenePreparerTests
         Assert.Equal(3, game.Loader.Loads);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterFrame_FirstVisit_UploadsTheTexturesOfASceneThatKeepsPaintingPlainAndLeavesARestingOneCompressed(bool keepsPainting)
+    {
+        Sprite[] sprites = [FileSprite("background"), FileSprite("letter"), FileSprite("cone")];
+        var catalogue = new SceneCatalogue()
+            .Add(new SceneDefinition(0, "Game", world =>
+            {
+                world.CreateObject("Camera").AddComponent<Camera>();
+                foreach (Sprite sprite in sprites)
+                {
+                    world.CreateObject(sprite.Name).AddComponent<SpriteRenderer>().Sprite = sprite;
+                }
+            }))
+            .Add(new SceneDefinition(1, "Other", world => world.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = FileSprite("other")));
+        using var game = new WindowedGame(catalogue, compresses: true) { PaintsOnlyChanges = !keepsPainting };
+        game.World.Scenes.LoadImmediately(0);
+        game.Run(HostScenePreparer.OpeningFrames + 1);
+        int compressedAfterOpening = sprites.Count(s => game.Textures.IsCompressed(s.TexturePath!));
+
+        game.Run(sprites.Length);
+
+        int compressedLater = sprites.Count(s => game.Textures.IsCompressed(s.TexturePath!));
+        Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
+        if (!keepsPainting)
+        {
+            Assert.Equal(sprites.Length, compressedLater);
+            return;
+        }
+
+        // One texture a frame, so no single frame decodes them all.
+        Assert.Equal(sprites.Length - 1, compressedAfterOpening);
+        Assert.Equal(0, compressedLater);
+
+        // Uploaded plain from then on, without waiting for another opening.
+        game.Switch(1);
+        game.Run(3);
+        game.Switch(0);
+        Assert.All(sprites, s => Assert.False(game.Textures.IsCompressed(s.TexturePath!), s.Name));
+    }
+
     private static Sprite FileSprite(string name) =>
         new(name, name, "/textures/" + name + ".png", new PixelRect(0, 0, 100, 100), new System.Numerics.Vector2(0.5f, 0.5f));
 
@@ -128,8 +170,11 @@ public sealed class ScenePreparerTests
         private readonly DrawList _list = new();
         private readonly HostScenePreparer _preparer;
 
-        public WindowedGame(SceneCatalogue catalogue)
+        private ulong _paintedHash;
+
+        public WindowedGame(SceneCatalogue catalogue, bool compresses = false)
         {
+            Loader = new CountingTextureLoader { Compresses = compresses };
             Textures = new TextureCache(new GameLog(), Loader);
             _preparer = new HostScenePreparer(GameAssets, Textures, sounds: null, new GameLog());
             World = new World(new WorldOptions { Seed = 1, Catalogue = catalogue, ScenePreparer = _preparer });
@@ -137,7 +182,10 @@ public sealed class ScenePreparerTests
             World.Input.SetScreenSize(1280, 720);
         }
 
-        public CountingTextureLoader Loader { get; } = new();
+        public CountingTextureLoader Loader { get; }
+
+        /// <summary>Paint a frame only when its draw list differs from the last one painted, as the window does; else every frame.</summary>
+        public bool PaintsOnlyChanges { get; init; }
 
         public TextureCache Textures { get; }
 
@@ -158,9 +206,11 @@ public sealed class ScenePreparerTests
             {
                 World.Step(1f / 60f);
                 World.Rendering.BuildDrawList(_list);
+                bool paint = !PaintsOnlyChanges || _list.Hash != _paintedHash;
+                _paintedHash = _list.Hash;
                 foreach (ref readonly DrawCommand command in _list.Commands)
                 {
-                    if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path)
+                    if (paint && command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path)
                     {
                         Textures.TryGet(path, out _);
                         Drawn.Add(path);

@@ -1,0 +1,33 @@
+using LetterScoop.Desktop.Assets;
+
+namespace LetterScoop.Desktop.Tests.Assets;
+
+public sealed class WorkSplitterTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(1000)]
+    public void For_CallsTheBodyOnceForEveryIndex(int count)
+    {
+        var calls = new int[count];
+
+        WorkSplitter.For(count, i => Interlocked.Increment(ref calls[i]));
+
+        Assert.All(calls, c => Assert.Equal(1, c));
+    }
+
+    [Fact]
+    public void For_InsideAnotherOnPoolThreads_FinishesAndRethrowsAFailure()
+    {
+        var total = 0;
+
+        // A picture compressed while pictures are decoded: the inner loop runs on the outer loop's threads.
+        WorkSplitter.For(WorkSplitter.MaxThreads * 2, _ => WorkSplitter.For(64, _ => Interlocked.Increment(ref total)));
+        InvalidOperationException failure = Assert.Throws<InvalidOperationException>(() =>
+            WorkSplitter.For(100, i => _ = i == 37 ? throw new InvalidOperationException("picture 37") : i));
+
+        Assert.Equal(WorkSplitter.MaxThreads * 2 * 64, total);
+        Assert.Equal("picture 37", failure.Message);
+    }
+}
