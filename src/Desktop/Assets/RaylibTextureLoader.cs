@@ -124,7 +124,9 @@ internal sealed class RaylibTextureLoader : ITextureLoader
 
     private static unsafe void Compress(ref Image image)
     {
-        if (image.Mipmaps != 1)
+        // raylib sizes compressed data as width × height × bits a pixel, which is the size of the blocks only
+        // when both sides are whole blocks: any other picture (a 694-pixel-wide title) would upload as black.
+        if (image.Mipmaps != 1 || image.Width % 4 != 0 || image.Height % 4 != 0)
         {
             return;
         }
