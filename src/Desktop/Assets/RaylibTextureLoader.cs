@@ -124,9 +124,7 @@ internal sealed class RaylibTextureLoader : ITextureLoader
 
     private static unsafe void Compress(ref Image image)
     {
-        // raylib sizes compressed data as width × height × bits a pixel, which is the size of the blocks only
-        // when both sides are whole blocks: any other picture (a 694-pixel-wide title) would upload as black.
-        if (image.Mipmaps != 1 || image.Width % 4 != 0 || image.Height % 4 != 0)
+        if (image.Mipmaps != 1)
         {
             return;
         }
@@ -150,6 +148,13 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         Raylib.MemFree(pixels);
         image.Data = blocks;
         image.Format = withAlpha ? PixelFormat.CompressedDxt5Rgba : PixelFormat.CompressedDxt1Rgb;
+
+        // raylib sizes compressed data as width × height × bits a pixel, the size of the blocks only when both
+        // sides are whole blocks: a 694-pixel-wide title would upload as black. The texture is made as wide and
+        // high as its blocks, which repeat the last column and row; sprites are cut from it by pixel rectangles,
+        // so the extra pixels are never drawn.
+        image.Width = (width + 3) / 4 * 4;
+        image.Height = (height + 3) / 4 * 4;
     }
 
     private Image DecodeFile(string path)
