@@ -50,12 +50,12 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     private readonly List<ImageWidget> _images = [];
     private readonly List<UiControl> _controls = [];
     private readonly List<SoundSource> _sources = [];
+    private readonly Queue<string> _toPlain = new();
     private World? _world;
     private readonly List<SceneDefinition> _inUse = [];
     private SceneAssets? _active;
     private long _switchFrame;
     private bool _openingSettled = true;
-    private readonly Queue<string> _toPlain = new();
     private long _lastPaintedFrame = -1;
     private int _paintedFrames;
 

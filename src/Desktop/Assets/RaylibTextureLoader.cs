@@ -29,9 +29,6 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         _compress = compress;
     }
 
-    /// <summary>True while textures are compressed before their upload.</summary>
-    public bool Compresses => _compress;
-
     /// <summary>Decodes <paramref name="paths"/> on a few threads; pixels only, so any thread may do it.</summary>
     public void Decode(IReadOnlyCollection<string> paths)
     {
@@ -59,7 +56,7 @@ internal sealed class RaylibTextureLoader : ITextureLoader
             image = File.Exists(path) ? DecodeFile(path) : default;
         }
 
-        bool compressed = IsCompressed(image);
+        bool compressed = IsCompressed(image.Format);
         texture = Upload(image);
         if (!Raylib.IsTextureValid(texture) && compressed)
         {
@@ -108,7 +105,7 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     }
 
     // raylib numbers every compressed format after the uncompressed ones.
-    private static bool IsCompressed(Image image) => image.Format >= PixelFormat.CompressedDxt1Rgb;
+    public static bool IsCompressed(PixelFormat format) => format >= PixelFormat.CompressedDxt1Rgb;
 
     private static Texture2D Upload(Image image)
     {

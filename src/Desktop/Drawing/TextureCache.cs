@@ -93,12 +93,12 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     /// <summary>From now on textures upload when preloaded or drawn; on the GL thread.</summary>
     public void BeginUploads() => _deferred = false;
 
-    public bool IsCompressed(string path) => _textures.TryGetValue(path, out Texture2D texture) && IsCompressed(texture.Format);
+    public bool IsCompressed(string path) => _textures.TryGetValue(path, out Texture2D texture) && RaylibTextureLoader.IsCompressed(texture.Format);
 
     public void KeepPlain(string path)
     {
         _loader.PreferPlain(path);
-        if (!_textures.TryGetValue(path, out Texture2D compressed) || !IsCompressed(compressed.Format))
+        if (!_textures.TryGetValue(path, out Texture2D compressed) || !RaylibTextureLoader.IsCompressed(compressed.Format))
         {
             return;
         }
@@ -162,9 +162,6 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         _textures.Clear();
         _waiting.Clear();
     }
-
-    // raylib numbers every compressed format after the uncompressed ones.
-    private static bool IsCompressed(PixelFormat format) => format >= PixelFormat.CompressedDxt1Rgb;
 
     private bool Load(string path, out Texture2D texture)
     {

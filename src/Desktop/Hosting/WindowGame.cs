@@ -17,9 +17,8 @@ namespace LetterScoop.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowGame : IDisposable
 {
-    private bool _disposed;
-
     private readonly RaylibTextureLoader _loader;
+    private bool _disposed;
 
     private WindowGame(GameLog log, IAudioDevice audio, RaylibTextureLoader loader, TextureCache textures)
     {
@@ -52,6 +51,7 @@ internal sealed class WindowGame : IDisposable
         var loader = new RaylibTextureLoader(log, plan.CompressTextures);
         var textures = new TextureCache(log, loader, deferUploads: true);
         var game = new WindowGame(log, audio, loader, textures);
+
         // Rasterising the glyphs takes as long as building the scene: side by side.
         Task<FontSet> fonts = Task.Run(() => FontSet.Rasterise(context.Assets, log));
         try
