@@ -12,11 +12,17 @@ internal static class WorkSplitter
 {
     public const int MaxThreads = 4;
 
+    [ThreadStatic]
+    private static bool t_inBody;
+
     /// <summary>Calls <paramref name="body"/> once for each index below <paramref name="count"/> and returns when all are done; the first failure is rethrown.</summary>
     public static void For(int count, Action<int> body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        int threads = Math.Min(Math.Min(MaxThreads, Environment.ProcessorCount), count);
+        // A loop inside another one's body (a picture compressed while pictures decode) runs where it is:
+        // its helpers would only wait for the outer loop's threads, and every pool thread woken for them
+        // stays for the rest of the run.
+        int threads = t_inBody ? 1 : Math.Min(Math.Min(MaxThreads, Environment.ProcessorCount), count);
         if (threads <= 1)
         {
             for (int i = 0; i < count; i++)
@@ -31,6 +37,7 @@ internal static class WorkSplitter
         Exception? failure = null;
         void Work()
         {
+            t_inBody = true;
             try
             {
                 for (int i = Interlocked.Increment(ref next); i < count; i = Interlocked.Increment(ref next))
@@ -44,6 +51,10 @@ internal static class WorkSplitter
 
                 // The others stop at their next index.
                 Volatile.Write(ref next, count);
+            }
+            finally
+            {
+                t_inBody = false;
             }
         }
 

@@ -18,16 +18,29 @@ public sealed class WorkSplitterTests
     }
 
     [Fact]
-    public void For_InsideAnotherOnPoolThreads_FinishesAndRethrowsAFailure()
+    public void For_InsideAnother_RunsOnTheOuterBodysThreadAndAFailureIsRethrown()
     {
         var total = 0;
+        var elsewhere = 0;
 
-        // A picture compressed while pictures are decoded: the inner loop runs on the outer loop's threads.
-        WorkSplitter.For(WorkSplitter.MaxThreads * 2, _ => WorkSplitter.For(64, _ => Interlocked.Increment(ref total)));
+        // A picture compressed while pictures are decoded.
+        WorkSplitter.For(WorkSplitter.MaxThreads * 2, _ =>
+        {
+            int outer = Environment.CurrentManagedThreadId;
+            WorkSplitter.For(64, _ =>
+            {
+                Interlocked.Increment(ref total);
+                if (Environment.CurrentManagedThreadId != outer)
+                {
+                    Interlocked.Increment(ref elsewhere);
+                }
+            });
+        });
         InvalidOperationException failure = Assert.Throws<InvalidOperationException>(() =>
             WorkSplitter.For(100, i => _ = i == 37 ? throw new InvalidOperationException("picture 37") : i));
 
         Assert.Equal(WorkSplitter.MaxThreads * 2 * 64, total);
+        Assert.Equal(0, elsewhere);
         Assert.Equal("picture 37", failure.Message);
     }
 }
