@@ -103,7 +103,7 @@ internal static unsafe class BlockCompressor
             Gather(rgba, width, height, column * 4, row * 4, pixels);
             if (withAlpha)
             {
-                CompressAlpha(pixels, target);
+                AlphaBlock.Write(pixels, target);
                 CompressColour(pixels, weighByAlpha: true, target + 8);
             }
             else
@@ -233,95 +233,6 @@ internal static unsafe class BlockCompressor
         target[5] = (byte)(indices >> 8);
         target[6] = (byte)(indices >> 16);
         target[7] = (byte)(indices >> 24);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void CompressAlpha(ReadOnlySpan<int> pixels, byte* target)
-    {
-        int lowest = 255, highest = 0, innerLowest = 255, innerHighest = 0;
-        for (int i = 0; i < 16; i++)
-        {
-            int alpha = pixels[(i * 4) + 3];
-            lowest = Math.Min(lowest, alpha);
-            highest = Math.Max(highest, alpha);
-            if (alpha is > 0 and < 255)
-            {
-                innerLowest = Math.Min(innerLowest, alpha);
-                innerHighest = Math.Max(innerHighest, alpha);
-            }
-        }
-
-        Span<int> eight = stackalloc int[8];
-        Span<int> six = stackalloc int[8];
-        AlphaPalette(highest, lowest, eight);
-        if (innerLowest > innerHighest)
-        {
-            (innerLowest, innerHighest) = (0, 0);
-        }
-
-        AlphaPalette(innerLowest, innerHighest, six);
-        ulong eightIndices = AlphaIndices(pixels, eight, out int eightError);
-        ulong sixIndices = AlphaIndices(pixels, six, out int sixError);
-        bool useEight = eightError <= sixError && highest > lowest;
-        (int first, int second, ulong indices) = useEight
-            ? (highest, lowest, eightIndices)
-            : (innerLowest, innerHighest, sixIndices);
-        target[0] = (byte)first;
-        target[1] = (byte)second;
-        for (int i = 0; i < 6; i++)
-        {
-            target[2 + i] = (byte)(indices >> (i * 8));
-        }
-    }
-
-    /// <summary>The eight alphas a BC3 block decodes to: six blends when first is above second, else four, 0 and 255.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal static void AlphaPalette(int first, int second, Span<int> palette)
-    {
-        palette[0] = first;
-        palette[1] = second;
-        if (first > second)
-        {
-            for (int i = 1; i <= 6; i++)
-            {
-                palette[1 + i] = (((7 - i) * first) + (i * second)) / 7;
-            }
-        }
-        else
-        {
-            for (int i = 1; i <= 4; i++)
-            {
-                palette[1 + i] = (((5 - i) * first) + (i * second)) / 5;
-            }
-
-            palette[6] = 0;
-            palette[7] = 255;
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static ulong AlphaIndices(ReadOnlySpan<int> pixels, ReadOnlySpan<int> palette, out int error)
-    {
-        ulong indices = 0;
-        error = 0;
-        for (int i = 0; i < 16; i++)
-        {
-            int alpha = pixels[(i * 4) + 3];
-            int best = 0, bestDistance = int.MaxValue;
-            for (int entry = 0; entry < 8; entry++)
-            {
-                int distance = Math.Abs(palette[entry] - alpha);
-                if (distance < bestDistance)
-                {
-                    (best, bestDistance) = (entry, distance);
-                }
-            }
-
-            error += bestDistance * bestDistance;
-            indices |= (ulong)best << (i * 3);
-        }
-
-        return indices;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
