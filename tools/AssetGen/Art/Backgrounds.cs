@@ -19,7 +19,7 @@ public static class Backgrounds
     public static void Make(AssetSink sink)
     {
         Save(sink, "bg/home", Home);
-        Save(sink, "bg/catch", Catch);
+        CatchBackdrop.Make(sink);
         Save(sink, "bg/board", Board);
         Save(sink, "bg/puzzle", Puzzle);
         Save(sink, "bg/loading", Loading);
@@ -55,18 +55,6 @@ public static class Backgrounds
         {
             Scenery.Flower(c, 60 + (i * 118) + (float)(random.NextDouble() * 40), 960 + (float)(random.NextDouble() * 60), 26, petals[i % petals.Length]);
         }
-    }
-
-    private static void Catch(SKCanvas c, SKRect r)
-    {
-        Scenery.Sky(c, r, Palette.Hsl(200, 85, 70), Palette.Hsl(190, 90, 92));
-        Scenery.Cloud(c, 250, 260, 140, 220);
-        Scenery.Cloud(c, 1000, 160, 110, 220);
-        Scenery.Cloud(c, 1650, 330, 150, 220);
-        Scenery.Cloud(c, 650, 560, 80, 180);
-        Scenery.Cloud(c, 1400, 620, 90, 180);
-        Scenery.Hill(c, r, 930, 50, 2f, 0f, Palette.Grass);
-        Scenery.Hill(c, r, 1000, 30, 3f, 1f, Palette.GrassDeep);
     }
 
     private static void Board(SKCanvas c, SKRect r)

@@ -27,7 +27,7 @@ internal static class CatchScene
         world.Physics2D.SetLayerCollision(Layers.Player, Layers.Default, false);
 
         SceneKit.AddCamera(world, Colour.FromBytes(120, 200, 245));
-        SceneKit.AddSpriteOfHeight(world, "Background", assets.GetSprite("bg/catch"), Vector3.Zero, SceneKit.CameraSize * 2f, sortingOrder: -100);
+        CatchBackdrop.Build(world, assets);
         AddFinish(world, assets);
 
         // The cone comes before the scoops so a press on both finds the cone first.
