@@ -33,7 +33,7 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     public const int OpeningFrames = 120;
     public const long FirstVisitBudgetBytes = 32L * 1024 * 1024;
 
-    /// <summary>A scene painted in at least this many of its opening frames keeps moving.</summary>
+    /// <summary>A texture repainted in at least this many of a scene's opening frames keeps being repainted.</summary>
     public const int MovingPaintedFrames = OpeningFrames / 4;
 
     // Short clips are held decoded as 32-bit float stereo at 48 kHz.
@@ -56,8 +56,8 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     private SceneAssets? _active;
     private long _switchFrame;
     private bool _openingSettled = true;
-    private long _lastPaintedFrame = -1;
-    private int _paintedFrames;
+    // Per texture of the opening scene: the last frame it was painted in, and in how many frames.
+    private readonly Dictionary<string, (long Last, int Frames)> _paintedFrames = new(StringComparer.Ordinal);
 
     public HostScenePreparer(AssetCatalogue assets, ITextureStore? textures, ISoundStore? sounds, GameLog log)
     {
@@ -98,8 +98,7 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         _active = scenesInUse.Count > 0 ? AssetsOf(scenesInUse[^1]) : null;
         _active?.StartRecording();
         _switchFrame = _world?.Time.FrameCount ?? 0;
-        _lastPaintedFrame = -1;
-        _paintedFrames = 0;
+        _paintedFrames.Clear();
         _inUse.Clear();
         _inUse.AddRange(scenesInUse);
         _openingSettled = _active is null || _active.HasOpened;
@@ -144,22 +143,23 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     }
 
     /// <summary>
-    /// A scene that keeps painting (the catch game's falling letters) repaints its background and moving
-    /// pictures every frame, and the software renderer samples compressed textures on a slower path than
-    /// plain ones (a third more CPU in the catch game): its textures are uploaded again as plain pixels,
-    /// and load so from then on. A scene at rest paints once and keeps the smaller compressed textures.
+    /// The window repaints only what changed, and the software renderer samples compressed textures on a
+    /// slower path than plain ones (a third more CPU in the catch game, were all its textures compressed).
+    /// So the textures a scene kept repainting in its opening frames (the catch game's falling letters and
+    /// the sky behind them) are uploaded again as plain pixels, and load so from then on; what was painted
+    /// once (a scene at rest, a button that nothing passes over) keeps its smaller compressed texture.
     /// </summary>
     private void KeepMovingScenesPlain()
     {
-        if (_textures is null || _paintedFrames < MovingPaintedFrames)
+        if (_textures is null)
         {
             return;
         }
 
         int queued = 0;
-        foreach (string texture in _active!.Wanted().Textures)
+        foreach ((string texture, (long _, int frames)) in _paintedFrames)
         {
-            if (_textures.IsCompressed(texture))
+            if (frames >= MovingPaintedFrames && _textures.IsCompressed(texture))
             {
                 _toPlain.Enqueue(texture);
                 queued++;
@@ -169,8 +169,8 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         if (queued > 0)
         {
             _log.Line(
-                $"{_inUse[^1]} painted {_paintedFrames} of its first {OpeningFrames} frames: " +
-                $"{queued} of its textures are uploaded again uncompressed, which the renderer draws faster.");
+                $"{_inUse[^1]} repainted {queued} of its {_paintedFrames.Count} textures in at least {MovingPaintedFrames} of its first " +
+                $"{OpeningFrames} frames: they are uploaded again uncompressed, which the renderer draws faster.");
         }
     }
 
@@ -222,10 +222,10 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         {
             _active!.Recording.Textures.Add(path);
             long frame = _world?.Time.FrameCount ?? 0;
-            if (frame != _lastPaintedFrame)
+            (long last, int frames) = _paintedFrames.GetValueOrDefault(path, (-1, 0));
+            if (frame != last)
             {
-                _lastPaintedFrame = frame;
-                _paintedFrames++;
+                _paintedFrames[path] = (frame, frames + 1);
             }
         }
     }

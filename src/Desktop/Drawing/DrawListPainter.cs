@@ -57,7 +57,7 @@ internal sealed class DrawListPainter : ICommandBounds
         {
             Raylib.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
             Raylib.DrawRectangle(region.X, region.Y, region.Width, region.Height, clear);
-            PaintCommands(list, viewport);
+            PaintCommands(list, viewport, region);
             ads?.Paint(viewport);
             Raylib.EndScissorMode();
         }
@@ -98,12 +98,22 @@ internal sealed class DrawListPainter : ICommandBounds
     // A list is in pixels of the screen it was built for; scale if the window changed since.
     private static float Scale(Viewport viewport, int screenWidth) => screenWidth > 0 ? (float)viewport.Width / screenWidth : 1f;
 
-    private void PaintCommands(DrawList list, Viewport viewport)
+    /// <summary>
+    /// Draws every command, or with <paramref name="region"/> only those that reach into it: the rest
+    /// would draw nothing inside its scissor box, and leaving them out also leaves their textures out
+    /// of what the frame used (a texture that is never repainted may stay compressed).
+    /// </summary>
+    private void PaintCommands(DrawList list, Viewport viewport, DirtyRect? region = null)
     {
         float scale = Scale(viewport, list.ScreenWidth);
         var offset = new Vector2(viewport.X, viewport.Y);
         foreach (ref readonly DrawCommand command in list.Commands)
         {
+            if (region is { } box && !Bounds(command, viewport, list.ScreenWidth).Touches(box))
+            {
+                continue;
+            }
+
             if (command.Kind == DrawKind.Quad)
             {
                 DrawQuad(command, offset, scale);

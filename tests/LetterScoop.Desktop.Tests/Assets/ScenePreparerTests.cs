@@ -1,3 +1,4 @@
+using System.Numerics;
 using LetterScoop.Desktop.Assets;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Assets;
@@ -122,55 +123,66 @@ public sealed class ScenePreparerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AfterFrame_FirstVisit_UploadsTheTexturesOfASceneThatKeepsPaintingPlainAndLeavesARestingOneCompressed(bool keepsPainting)
+    public void AfterFrame_FirstVisit_UploadsTheTexturesThatKeepBeingRepaintedPlainAndLeavesTheRestCompressed(bool letterMoves)
     {
-        Sprite[] sprites = [FileSprite("background"), FileSprite("letter"), FileSprite("cone")];
+        // A sky over the whole screen, a letter that may cross it, and a cone far from the letter's path.
+        Sprite sky = FileSprite("sky"), letter = FileSprite("letter"), cone = FileSprite("cone");
+        Sprite[] sprites = [sky, letter, cone];
         var catalogue = new SceneCatalogue()
             .Add(new SceneDefinition(0, "Game", world =>
             {
                 world.CreateObject("Camera").AddComponent<Camera>();
-                foreach (Sprite sprite in sprites)
-                {
-                    world.CreateObject(sprite.Name).AddComponent<SpriteRenderer>().Sprite = sprite;
-                }
+                SceneObject back = world.CreateObject("Sky");
+                back.AddComponent<SpriteRenderer>().Sprite = sky;
+                back.Node.LocalScale = new Vector3(30f, 30f, 1f);
+                SceneObject moving = world.CreateObject("Letter");
+                moving.AddComponent<SpriteRenderer>().Sprite = letter;
+                moving.Node.Position = new Vector3(-5f, 2f, 0f);
+                moving.AddComponent<Mover>().Step = letterMoves ? 0.05f : 0f;
+                SceneObject still = world.CreateObject("Cone");
+                still.AddComponent<SpriteRenderer>().Sprite = cone;
+                still.Node.Position = new Vector3(5f, -3f, 0f);
             }))
             .Add(new SceneDefinition(1, "Other", world => world.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = FileSprite("other")));
-        using var game = new WindowedGame(catalogue, compresses: true) { PaintsOnlyChanges = !keepsPainting };
+        using var game = new WindowedGame(catalogue, compresses: true);
         game.World.Scenes.LoadImmediately(0);
         game.Run(HostScenePreparer.OpeningFrames + 1);
         int compressedAfterOpening = sprites.Count(s => game.Textures.IsCompressed(s.TexturePath!));
 
         game.Run(sprites.Length);
 
-        int compressedLater = sprites.Count(s => game.Textures.IsCompressed(s.TexturePath!));
         Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
-        if (!keepsPainting)
+        Assert.True(game.Textures.IsCompressed(cone.TexturePath!), "the cone is painted once");
+        if (!letterMoves)
         {
-            Assert.Equal(sprites.Length, compressedLater);
+            Assert.All(sprites, s => Assert.True(game.Textures.IsCompressed(s.TexturePath!), s.Name));
             return;
         }
 
         // One texture a frame, so no single frame decodes them all.
         Assert.Equal(sprites.Length - 1, compressedAfterOpening);
-        Assert.Equal(0, compressedLater);
+        Assert.False(game.Textures.IsCompressed(letter.TexturePath!), "the letter moves");
+        Assert.False(game.Textures.IsCompressed(sky.TexturePath!), "the sky is repainted behind the letter");
 
         // Uploaded plain from then on, without waiting for another opening.
         game.Switch(1);
         game.Run(3);
         game.Switch(0);
-        Assert.All(sprites, s => Assert.False(game.Textures.IsCompressed(s.TexturePath!), s.Name));
+        Assert.False(game.Textures.IsCompressed(letter.TexturePath!));
+        Assert.False(game.Textures.IsCompressed(sky.TexturePath!));
     }
 
     private static Sprite FileSprite(string name) =>
-        new(name, name, "/textures/" + name + ".png", new PixelRect(0, 0, 100, 100), new System.Numerics.Vector2(0.5f, 0.5f));
+        new(name, name, "/textures/" + name + ".png", new PixelRect(0, 0, 100, 100), new Vector2(0.5f, 0.5f));
 
     /// <summary>A world with the window's texture handling, drawn the way the window draws, without a GPU.</summary>
     private sealed class WindowedGame : IDisposable
     {
-        private readonly DrawList _list = new();
-        private readonly HostScenePreparer _preparer;
+        private static readonly Viewport Screen = new(0, 0, 1280, 720);
 
-        private ulong _paintedHash;
+        private readonly DrawList _list = new();
+        private readonly DamageTracker _damage = new();
+        private readonly HostScenePreparer _preparer;
 
         public WindowedGame(SceneCatalogue catalogue, bool compresses = false)
         {
@@ -183,9 +195,6 @@ public sealed class ScenePreparerTests
         }
 
         public CountingTextureLoader Loader { get; }
-
-        /// <summary>Paint a frame only when its draw list differs from the last one painted, as the window does; else every frame.</summary>
-        public bool PaintsOnlyChanges { get; init; }
 
         public TextureCache Textures { get; }
 
@@ -200,27 +209,64 @@ public sealed class ScenePreparerTests
             Run(1);
         }
 
+        /// <summary>
+        /// Steps and paints like the window: a frame is painted whole after a switch, then only the
+        /// commands that reach into the boxes that changed.
+        /// </summary>
         public void Run(int frames)
         {
             for (int i = 0; i < frames; i++)
             {
                 World.Step(1f / 60f);
                 World.Rendering.BuildDrawList(_list);
-                bool paint = !PaintsOnlyChanges || _list.Hash != _paintedHash;
-                _paintedHash = _list.Hash;
+                bool partly = _damage.Find(_list, Screen, QuadBounds.Instance);
                 foreach (ref readonly DrawCommand command in _list.Commands)
                 {
-                    if (paint && command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path)
+                    if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path && (!partly || Touches(command)))
                     {
                         Textures.TryGet(path, out _);
                         Drawn.Add(path);
                     }
                 }
 
+                _damage.Remember(_list, Screen);
                 _preparer.AfterFrame();
             }
         }
 
+        private bool Touches(in DrawCommand command)
+        {
+            DirtyRect bounds = QuadBounds.Instance.Bounds(command, Screen, _list.ScreenWidth);
+            foreach (DirtyRect rect in _damage.Rects)
+            {
+                if (rect.Touches(bounds))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
         public void Dispose() => Textures.Dispose();
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public float Step { get; set; }
+
+        protected override void OnUpdate() => Node.Position += new Vector3(Step, 0f, 0f);
+    }
+
+    /// <summary>The box of a quad as the window works it out for an unturned sprite.</summary>
+    private sealed class QuadBounds : ICommandBounds
+    {
+        public static readonly QuadBounds Instance = new();
+
+        public DirtyRect Bounds(in DrawCommand command, Viewport viewport, int screenWidth)
+        {
+            Vector2 topLeft = command.Position - (command.Pivot * command.Size);
+            return DirtyRect.Around(topLeft.X, topLeft.Y, topLeft.X + command.Size.X, topLeft.Y + command.Size.Y, 2);
+        }
     }
 }
