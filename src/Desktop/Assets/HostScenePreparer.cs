@@ -56,8 +56,12 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     private SceneAssets? _active;
     private long _switchFrame;
     private bool _openingSettled = true;
-    // Per texture of the opening scene: the last frame it was painted in, and in how many frames.
-    private readonly Dictionary<string, (long Last, int Frames)> _paintedFrames = new(StringComparer.Ordinal);
+    /// <summary>Plain pixels a scene that keeps repainting may hold in place of compressed textures.</summary>
+    public const long PlainBudgetBytes = 256 * 1024;
+
+    // Per texture of the opening scene: the last frame it was painted in, in how many frames, over how many pixels.
+    private readonly Dictionary<string, Painting> _painted = new(StringComparer.Ordinal);
+    private readonly List<KeyValuePair<string, Painting>> _repainted = [];
 
     public HostScenePreparer(AssetCatalogue assets, ITextureStore? textures, ISoundStore? sounds, GameLog log)
     {
@@ -98,7 +102,7 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         _active = scenesInUse.Count > 0 ? AssetsOf(scenesInUse[^1]) : null;
         _active?.StartRecording();
         _switchFrame = _world?.Time.FrameCount ?? 0;
-        _paintedFrames.Clear();
+        _painted.Clear();
         _inUse.Clear();
         _inUse.AddRange(scenesInUse);
         _openingSettled = _active is null || _active.HasOpened;
@@ -144,10 +148,11 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
 
     /// <summary>
     /// The window repaints only what changed, and the software renderer samples compressed textures on a
-    /// slower path than plain ones (a third more CPU in the catch game, were all its textures compressed).
-    /// So the textures a scene kept repainting in its opening frames (the catch game's falling letters and
-    /// the sky behind them) are uploaded again as plain pixels, and load so from then on; what was painted
-    /// once (a scene at rest, a button that nothing passes over) keeps its smaller compressed texture.
+    /// slower path than plain ones: were all the catch game's textures compressed, it would take about as
+    /// much CPU as an empty window redrawing itself. Of the textures a scene kept repainting in its opening
+    /// frames, those repainted over the most pixels (the catch game's sky, behind every falling letter) are
+    /// uploaded again as plain pixels, up to <see cref="PlainBudgetBytes"/>, and load so from then on; the
+    /// rest, and whatever was painted once (a scene at rest, a button nothing passes over), stay compressed.
     /// </summary>
     private void KeepMovingScenesPlain()
     {
@@ -156,11 +161,24 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
             return;
         }
 
-        int queued = 0;
-        foreach ((string texture, (long _, int frames)) in _paintedFrames)
+        _repainted.Clear();
+        foreach (KeyValuePair<string, Painting> texture in _painted)
         {
-            if (frames >= MovingPaintedFrames && _textures.IsCompressed(texture))
+            if (texture.Value.Frames >= MovingPaintedFrames && _textures.IsCompressed(texture.Key))
             {
+                _repainted.Add(texture);
+            }
+        }
+
+        _repainted.Sort(static (a, b) => b.Value.Pixels.CompareTo(a.Value.Pixels));
+        long budget = PlainBudgetBytes;
+        int queued = 0;
+        foreach ((string texture, Painting _) in _repainted)
+        {
+            long bytes = _textures.PlainBytes(texture);
+            if (bytes <= budget)
+            {
+                budget -= bytes;
                 _toPlain.Enqueue(texture);
                 queued++;
             }
@@ -169,8 +187,8 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         if (queued > 0)
         {
             _log.Line(
-                $"{_inUse[^1]} repainted {queued} of its {_paintedFrames.Count} textures in at least {MovingPaintedFrames} of its first " +
-                $"{OpeningFrames} frames: they are uploaded again uncompressed, which the renderer draws faster.");
+                $"{_inUse[^1]} kept repainting {_repainted.Count} of its {_painted.Count} textures in its first {OpeningFrames} frames: " +
+                $"the {queued} repainted over the most pixels are uploaded again uncompressed, which the renderer draws faster.");
         }
     }
 
@@ -216,17 +234,14 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         return texturesGone + soundsGone;
     }
 
-    public void TextureUsed(string path)
+    public void TextureUsed(string path, long pixels)
     {
         if (IsOpening())
         {
             _active!.Recording.Textures.Add(path);
             long frame = _world?.Time.FrameCount ?? 0;
-            (long last, int frames) = _paintedFrames.GetValueOrDefault(path, (-1, 0));
-            if (frame != last)
-            {
-                _paintedFrames[path] = (frame, frames + 1);
-            }
+            Painting painting = _painted.GetValueOrDefault(path, new Painting(-1, 0, 0));
+            _painted[path] = new Painting(frame, painting.Frames + (frame != painting.Last ? 1 : 0), painting.Pixels + pixels);
         }
     }
 
@@ -402,4 +417,6 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
             }
         }
     }
+
+    private readonly record struct Painting(long Last, int Frames, long Pixels);
 }

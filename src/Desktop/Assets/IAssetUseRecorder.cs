@@ -5,7 +5,8 @@ namespace LetterScoop.Desktop.Assets;
 /// <summary>Told about every texture drawn and every sound played, to learn which assets a scene uses.</summary>
 internal interface IAssetUseRecorder
 {
-    void TextureUsed(string path);
+    /// <summary><paramref name="path"/> was drawn over about <paramref name="pixels"/> window pixels (0 when not known).</summary>
+    void TextureUsed(string path, long pixels);
 
     void SoundUsed(SoundClip clip);
 }

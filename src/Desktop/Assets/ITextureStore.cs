@@ -16,6 +16,9 @@ internal interface ITextureStore
     /// <summary>True when <paramref name="path"/> is loaded in a compressed format.</summary>
     bool IsCompressed(string path);
 
+    /// <summary>The bytes <paramref name="path"/> takes as plain pixels, 0 when it is not loaded.</summary>
+    long PlainBytes(string path);
+
     /// <summary>Loads <paramref name="path"/> as plain pixels from now on, uploading it again now if it is loaded compressed.</summary>
     void KeepPlain(string path);
 }

@@ -99,27 +99,28 @@ internal sealed class DrawListPainter : ICommandBounds
     private static float Scale(Viewport viewport, int screenWidth) => screenWidth > 0 ? (float)viewport.Width / screenWidth : 1f;
 
     /// <summary>
-    /// Draws every command, or with <paramref name="region"/> only those that reach into it: the rest
-    /// would draw nothing inside its scissor box, and leaving them out also leaves their textures out
-    /// of what the frame used (a texture that is never repainted may stay compressed).
+    /// Draws the commands that reach into <paramref name="region"/> (or the viewport): the rest would draw
+    /// nothing inside the scissor box, and leaving them out also leaves their textures out of what the
+    /// frame repainted, and over how many pixels (a texture that is seldom repainted may stay compressed).
     /// </summary>
     private void PaintCommands(DrawList list, Viewport viewport, DirtyRect? region = null)
     {
         float scale = Scale(viewport, list.ScreenWidth);
         var offset = new Vector2(viewport.X, viewport.Y);
+        DirtyRect clip = region ?? DirtyRect.Of(viewport);
         foreach (ref readonly DrawCommand command in list.Commands)
         {
-            if (region is { } box && !Bounds(command, viewport, list.ScreenWidth).Touches(box))
-            {
-                continue;
-            }
-
             if (command.Kind == DrawKind.Quad)
             {
-                DrawQuad(command, offset, scale);
+                DirtyRect box = Bounds(command, viewport, list.ScreenWidth);
+                if (box.Touches(clip))
+                {
+                    DrawQuad(command, offset, scale, box.Intersect(clip).Area);
+                }
             }
-            else
+            else if (region is null || Bounds(command, viewport, list.ScreenWidth).Touches(clip))
             {
+                // Laying a text out only to skip it costs more than a quad's box: whole paints draw them all.
                 LayOutText(command, offset, scale, draw: true);
             }
         }
@@ -130,7 +131,8 @@ internal sealed class DrawListPainter : ICommandBounds
         }
     }
 
-    private void DrawQuad(in DrawCommand command, Vector2 offset, float scale)
+    /// <summary>Draws a quad that covers about <paramref name="pixels"/> of the window pixels being painted.</summary>
+    private void DrawQuad(in DrawCommand command, Vector2 offset, float scale, long pixels)
     {
         float fill = Math.Clamp(command.FillAmount, 0f, 1f);
         if (fill <= 0f || command.Colour.A <= 0f)
@@ -158,7 +160,7 @@ internal sealed class DrawListPainter : ICommandBounds
         }
 
         Color tint = RaylibColours.ToRaylib(command.Colour);
-        if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGet(path, out Texture2D texture))
+        if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGet(path, out Texture2D texture, pixels))
         {
             PixelRect cut = sprite.Source;
             var source = new Rectangle(cut.X, cut.Y, cut.Width, cut.Height);

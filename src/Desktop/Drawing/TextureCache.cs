@@ -42,10 +42,10 @@ internal sealed class TextureCache : ITextureStore, IDisposable
 
     public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
 
-    /// <summary>The texture to draw <paramref name="path"/> with, loading it if needed.</summary>
-    public bool TryGet(string path, out Texture2D texture)
+    /// <summary>The texture to draw <paramref name="path"/> with over about <paramref name="pixels"/> window pixels, loading it if needed.</summary>
+    public bool TryGet(string path, out Texture2D texture, long pixels = 0)
     {
-        Recorder?.TextureUsed(path);
+        Recorder?.TextureUsed(path, pixels);
         if (_textures.TryGetValue(path, out texture))
         {
             return true;
@@ -94,6 +94,8 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     public void BeginUploads() => _deferred = false;
 
     public bool IsCompressed(string path) => _textures.TryGetValue(path, out Texture2D texture) && RaylibTextureLoader.IsCompressed(texture.Format);
+
+    public long PlainBytes(string path) => _textures.TryGetValue(path, out Texture2D texture) ? (long)texture.Width * texture.Height * 4 : 0;
 
     public void KeepPlain(string path)
     {

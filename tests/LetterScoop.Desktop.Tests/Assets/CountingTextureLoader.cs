@@ -23,12 +23,16 @@ internal sealed class CountingTextureLoader : ITextureLoader
 
     public HashSet<string> Plain { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Texture sizes in pixels by path; a texture not listed is one pixel.</summary>
+    public Dictionary<string, int> Sides { get; } = new(StringComparer.Ordinal);
+
     public bool TryLoad(string path, out Texture2D texture)
     {
         Loads++;
         Decoded.Remove(path);
         PixelFormat format = Compresses && !Plain.Contains(path) ? PixelFormat.CompressedDxt5Rgba : PixelFormat.UncompressedR8G8B8A8;
-        texture = new Texture2D { Id = _next++, Width = 1, Height = 1, Mipmaps = 1, Format = format };
+        int side = Sides.GetValueOrDefault(path, 1);
+        texture = new Texture2D { Id = _next++, Width = side, Height = side, Mipmaps = 1, Format = format };
         _live[texture.Id] = path;
         return true;
     }

@@ -121,9 +121,10 @@ public sealed class ScenePreparerTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void AfterFrame_FirstVisit_UploadsTheTexturesThatKeepBeingRepaintedPlainAndLeavesTheRestCompressed(bool letterMoves)
+    [InlineData(true, 100, true)]
+    [InlineData(true, 200, false)]
+    [InlineData(false, 100, false)]
+    public void AfterFrame_FirstVisit_UploadsTheTexturesRepaintedOverTheMostPixelsPlainWithinTheBudget(bool letterMoves, int letterSide, bool letterPlain)
     {
         // A sky over the whole screen, a letter that may cross it, and a cone far from the letter's path.
         Sprite sky = FileSprite("sky"), letter = FileSprite("letter"), cone = FileSprite("cone");
@@ -145,6 +146,8 @@ public sealed class ScenePreparerTests
             }))
             .Add(new SceneDefinition(1, "Other", world => world.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = FileSprite("other")));
         using var game = new WindowedGame(catalogue, compresses: true);
+        game.Loader.Sides[sky.TexturePath!] = 200;
+        game.Loader.Sides[letter.TexturePath!] = letterSide;
         game.World.Scenes.LoadImmediately(0);
         game.Run(HostScenePreparer.OpeningFrames + 1);
         int compressedAfterOpening = sprites.Count(s => game.Textures.IsCompressed(s.TexturePath!));
@@ -159,17 +162,19 @@ public sealed class ScenePreparerTests
             return;
         }
 
-        // One texture a frame, so no single frame decodes them all.
-        Assert.Equal(sprites.Length - 1, compressedAfterOpening);
-        Assert.False(game.Textures.IsCompressed(letter.TexturePath!), "the letter moves");
+        // The sky is repainted behind the letter, over more pixels than the letter itself, so it goes first;
+        // a letter too large for what the budget leaves stays compressed. One texture a frame, so no frame
+        // decodes both.
         Assert.False(game.Textures.IsCompressed(sky.TexturePath!), "the sky is repainted behind the letter");
+        Assert.Equal(letterPlain, !game.Textures.IsCompressed(letter.TexturePath!));
+        Assert.Equal(sprites.Length - 1, compressedAfterOpening);
 
         // Uploaded plain from then on, without waiting for another opening.
         game.Switch(1);
         game.Run(3);
         game.Switch(0);
-        Assert.False(game.Textures.IsCompressed(letter.TexturePath!));
         Assert.False(game.Textures.IsCompressed(sky.TexturePath!));
+        Assert.Equal(letterPlain, !game.Textures.IsCompressed(letter.TexturePath!));
     }
 
     private static Sprite FileSprite(string name) =>
@@ -222,9 +227,10 @@ public sealed class ScenePreparerTests
                 bool partly = _damage.Find(_list, Screen, QuadBounds.Instance);
                 foreach (ref readonly DrawCommand command in _list.Commands)
                 {
-                    if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path && (!partly || Touches(command)))
+                    long pixels = partly ? Repainted(command) : QuadBounds.Instance.Bounds(command, Screen, _list.ScreenWidth).Intersect(DirtyRect.Of(Screen)).Area;
+                    if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path && pixels > 0)
                     {
-                        Textures.TryGet(path, out _);
+                        Textures.TryGet(path, out _, pixels);
                         Drawn.Add(path);
                     }
                 }
@@ -234,18 +240,16 @@ public sealed class ScenePreparerTests
             }
         }
 
-        private bool Touches(in DrawCommand command)
+        private long Repainted(in DrawCommand command)
         {
             DirtyRect bounds = QuadBounds.Instance.Bounds(command, Screen, _list.ScreenWidth);
+            long pixels = 0;
             foreach (DirtyRect rect in _damage.Rects)
             {
-                if (rect.Touches(bounds))
-                {
-                    return true;
-                }
+                pixels += bounds.Intersect(rect).Area;
             }
 
-            return false;
+            return pixels;
         }
 
         public void Dispose() => Textures.Dispose();
