@@ -4,6 +4,8 @@
 #   bench/scripts/measure-idle.sh                 home menu at rest, the catch game, a puzzle at rest, the empty window
 #   bench/scripts/measure-idle.sh --rounds        also: puzzle scene -> home -> puzzle, ten rounds
 #   bench/scripts/measure-idle.sh --rounds-only   the empty window and the rounds
+#   bench/scripts/measure-idle.sh --native ...    the same with both programs compiled ahead of time
+#                                                 (dotnet publish, native executables in bench/out/)
 #
 # Each program runs under Xvfb (one server for all of them, started with xvfb-run -a), settles for
 # SETTLE seconds, then is measured for WINDOW seconds: CPU is the utime+stime ticks of the process
@@ -19,15 +21,33 @@ SETTLE="${SETTLE:-10}"
 WINDOW="${WINDOW:-10}"
 WIDTH="${WIDTH:-1280}"
 HEIGHT="${HEIGHT:-720}"
-GAME="$ROOT/src/Desktop/bin/Release/net10.0/LetterScoop.Desktop.dll"
-EMPTY="$ROOT/bench/EmptyWindow/bin/Release/net10.0/LetterScoop.EmptyWindow.dll"
+NATIVE=0
+ARGS=()
+for arg in "$@"; do
+    if [[ "$arg" == "--native" ]]; then NATIVE=1; else ARGS+=("$arg"); fi
+done
+set -- "${ARGS[@]+"${ARGS[@]}"}"
+if [[ "$NATIVE" == "1" ]]; then
+    GAME_CMD=("$ROOT/bench/out/native-game/LetterScoop.Desktop")
+    EMPTY_CMD=("$ROOT/bench/out/native-empty/LetterScoop.EmptyWindow")
+else
+    GAME_CMD=(dotnet "$ROOT/src/Desktop/bin/Release/net10.0/LetterScoop.Desktop.dll")
+    EMPTY_CMD=(dotnet "$ROOT/bench/EmptyWindow/bin/Release/net10.0/LetterScoop.EmptyWindow.dll")
+fi
 
 if [[ "${1:-}" != "--inner" ]]; then
     if [[ "${NO_BUILD:-}" != "1" ]]; then
-        dotnet build "$ROOT/src/Desktop" -c Release -v q -nologo >/dev/null
-        dotnet build "$ROOT/bench/EmptyWindow" -c Release -v q -nologo >/dev/null
+        if [[ "$NATIVE" == "1" ]]; then
+            dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -o "$ROOT/bench/out/native-game" -v q -nologo >/dev/null
+            dotnet publish "$ROOT/bench/EmptyWindow" -c Release -r linux-x64 -p:PublishAot=true -o "$ROOT/bench/out/native-empty" -v q -nologo >/dev/null
+        else
+            dotnet build "$ROOT/src/Desktop" -c Release -v q -nologo >/dev/null
+            dotnet build "$ROOT/bench/EmptyWindow" -c Release -v q -nologo >/dev/null
+        fi
     fi
-    exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" --inner "$@"
+    NATIVE_FLAG=()
+    [[ "$NATIVE" == "1" ]] && NATIVE_FLAG=(--native)
+    exec xvfb-run -a -s "-screen 0 1920x1080x24" "$0" "${NATIVE_FLAG[@]+"${NATIVE_FLAG[@]}"}" --inner "$@"
 fi
 shift
 ROUNDS=0
@@ -85,12 +105,12 @@ game() {
     local data="$WORK/data-$1"; shift
     mkdir -p "$data"
     # shellcheck disable=SC2086 # GAME_ENV is a list of VAR=VALUE words
-    exec env ${GAME_ENV:-} dotnet "$GAME" --mute --data-dir "$data" --width "$WIDTH" --height "$HEIGHT" "$@"
+    exec env ${GAME_ENV:-} "${GAME_CMD[@]}" --mute --data-dir "$data" --width "$WIDTH" --height "$HEIGHT" "$@"
 }
 
-echo "settle ${SETTLE} s, measure ${WINDOW} s, window ${WIDTH}x${HEIGHT}, display $DISPLAY"
+echo "settle ${SETTLE} s, measure ${WINDOW} s, window ${WIDTH}x${HEIGHT}, display $DISPLAY, $([[ "$NATIVE" == "1" ]] && echo "native executables" || echo "dotnet (JIT)")"
 row "program" "CPU %" "RSS MiB" "peak MiB" "Xvfb CPU %"
-measure empty-window dotnet "$EMPTY" $((SETTLE + WINDOW + 30)) "$WIDTH" "$HEIGHT"
+measure empty-window "${EMPTY_CMD[@]}" $((SETTLE + WINDOW + 30)) "$WIDTH" "$HEIGHT"
 if [[ "$IDLE" == "1" ]]; then
     measure home-at-rest game home --scene 0 --trace-frames "$WORK/home-frames.txt"
     measure catch-game game catch --scene 1 --trace-frames "$WORK/catch-frames.txt"

@@ -5,36 +5,48 @@
 # on standard output, then reads VmRSS at 10 s and ends the process. Game and empty window take
 # turns, so drift on the machine hits both. Prints min and median of each and the ratios.
 #
-#   bench/scripts/measure-startup.sh [RUNS] [--no-build]
+#   bench/scripts/measure-startup.sh [RUNS] [--no-build] [--native]
 #   GAME=/path/LetterScoop.Desktop.dll EMPTY=/path/LetterScoop.EmptyWindow.dll bench/scripts/measure-startup.sh
 #
-# Both programs are published the same way, as a release is shipped: Release, framework-dependent,
-# ReadyToRun (precompiled, so start-up does not wait for the JIT), into bench/out/.
+# Both programs are published the same way into bench/out/: Release, framework-dependent and
+# ReadyToRun (precompiled, so start-up does not wait for the JIT), or with --native both compiled
+# ahead of time into native executables, as `dotnet publish` ships the game.
 #
 # Goals: start-up within 1.5x the empty window's, resident memory within 2x.
 set -euo pipefail
 
 RUNS=7
 BUILD=1
+NATIVE=0
 for arg in "$@"; do
   case "$arg" in
     --no-build) BUILD=0 ;;
-    ''|*[!0-9]*) echo "usage: $0 [RUNS] [--no-build]" >&2; exit 2 ;;
+    --native) NATIVE=1 ;;
+    ''|*[!0-9]*) echo "usage: $0 [RUNS] [--no-build] [--native]" >&2; exit 2 ;;
     *) RUNS="$arg" ;;
   esac
 done
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 OUT="$ROOT/bench/out"
-GAME="${GAME:-$OUT/game/LetterScoop.Desktop.dll}"
-EMPTY="${EMPTY:-$OUT/empty/LetterScoop.EmptyWindow.dll}"
+if [[ $NATIVE -eq 1 ]]; then
+  GAME_CMD=("${GAME:-$OUT/native-game/LetterScoop.Desktop}")
+  EMPTY_CMD=("${EMPTY:-$OUT/native-empty/LetterScoop.EmptyWindow}")
+else
+  GAME_CMD=(dotnet "${GAME:-$OUT/game/LetterScoop.Desktop.dll}")
+  EMPTY_CMD=(dotnet "${EMPTY:-$OUT/empty/LetterScoop.EmptyWindow.dll}")
+fi
 RSS_AT=10
 WIDTH=1280
 HEIGHT=720
 WORK="$(mktemp -d /tmp/letterscoop-startup.XXXXXX)"
 
-if [[ $BUILD -eq 1 ]]; then
-  publish() { dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
+if [[ $BUILD -eq 1 && $NATIVE -eq 1 ]]; then
+  publish() { dotnet publish "$1" -c Release -r linux-x64 -p:PublishAot=true -o "$2" -v q -nologo >/dev/null; }
+  publish "$ROOT/src/Desktop" "$OUT/native-game"
+  publish "$ROOT/bench/EmptyWindow" "$OUT/native-empty"
+elif [[ $BUILD -eq 1 ]]; then
+  publish() { dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishAot=false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
   publish "$ROOT/src/Desktop" "$OUT/game"
   publish "$ROOT/bench/EmptyWindow" "$OUT/empty"
 fi
@@ -92,11 +104,11 @@ median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]
 minimum() { sort -n | head -1; }
 
 : >"$WORK/game"; : >"$WORK/empty"
-echo "Start-up under Xvfb ($DISPLAY), window ${WIDTH}x${HEIGHT}, $RUNS runs each, memory at ${RSS_AT} s:"
+echo "Start-up under Xvfb ($DISPLAY), window ${WIDTH}x${HEIGHT}, $RUNS runs each, memory at ${RSS_AT} s, $([[ $NATIVE -eq 1 ]] && echo "native executables" || echo "ReadyToRun on dotnet"):"
 for run in $(seq "$RUNS"); do
   data="$WORK/data-$run"
-  g="$(run_once "First frame on screen" dotnet "$GAME" --mute --scene 0 --data-dir "$data" --width "$WIDTH" --height "$HEIGHT")"
-  e="$(run_once "first-frame" dotnet "$EMPTY" $((RSS_AT + 5)) "$WIDTH" "$HEIGHT")"
+  g="$(run_once "First frame on screen" "${GAME_CMD[@]}" --mute --scene 0 --data-dir "$data" --width "$WIDTH" --height "$HEIGHT")"
+  e="$(run_once "first-frame" "${EMPTY_CMD[@]}" $((RSS_AT + 5)) "$WIDTH" "$HEIGHT")"
   echo "$g" >>"$WORK/game"
   echo "$e" >>"$WORK/empty"
   read -r gms grss gown <<<"$g"

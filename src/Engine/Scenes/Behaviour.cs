@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
@@ -26,6 +27,8 @@ namespace LetterScoop.Engine.Scenes;
 /// An exception thrown by a hook, a delayed call or a routine is logged with the object, the behaviour
 /// and the hook, and the frame goes on.
 /// </summary>
+// Methods are called by name (delayed calls): they must survive trimming of a build compiled ahead of time.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     internal bool Created { get; set; }
