@@ -36,6 +36,9 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     /// <summary>A texture repainted in at least this many of a scene's opening frames keeps being repainted.</summary>
     public const int MovingPaintedFrames = OpeningFrames / 4;
 
+    /// <summary>Plain pixels a scene that keeps repainting may hold in place of compressed textures.</summary>
+    public const long PlainBudgetBytes = 256 * 1024;
+
     // Short clips are held decoded as 32-bit float stereo at 48 kHz.
     private const long SoundBytesPerSecond = 48_000 * 2 * 4;
 
@@ -56,12 +59,9 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
     private SceneAssets? _active;
     private long _switchFrame;
     private bool _openingSettled = true;
-    /// <summary>Plain pixels a scene that keeps repainting may hold in place of compressed textures.</summary>
-    public const long PlainBudgetBytes = 256 * 1024;
 
     // Per texture of the opening scene: the last frame it was painted in, in how many frames, over how many pixels.
     private readonly Dictionary<string, Painting> _painted = new(StringComparer.Ordinal);
-    private readonly List<KeyValuePair<string, Painting>> _repainted = [];
 
     public HostScenePreparer(AssetCatalogue assets, ITextureStore? textures, ISoundStore? sounds, GameLog log)
     {
@@ -161,19 +161,19 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
             return;
         }
 
-        _repainted.Clear();
+        var repainted = new List<KeyValuePair<string, Painting>>();
         foreach (KeyValuePair<string, Painting> texture in _painted)
         {
             if (texture.Value.Frames >= MovingPaintedFrames && _textures.IsCompressed(texture.Key))
             {
-                _repainted.Add(texture);
+                repainted.Add(texture);
             }
         }
 
-        _repainted.Sort(static (a, b) => b.Value.Pixels.CompareTo(a.Value.Pixels));
+        repainted.Sort(static (a, b) => b.Value.Pixels.CompareTo(a.Value.Pixels));
         long budget = PlainBudgetBytes;
         int queued = 0;
-        foreach ((string texture, Painting _) in _repainted)
+        foreach ((string texture, Painting _) in repainted)
         {
             long bytes = _textures.PlainBytes(texture);
             if (bytes <= budget)
@@ -187,7 +187,7 @@ internal sealed class HostScenePreparer : IScenePreparer, IAssetUseRecorder
         if (queued > 0)
         {
             _log.Line(
-                $"{_inUse[^1]} kept repainting {_repainted.Count} of its {_painted.Count} textures in its first {OpeningFrames} frames: " +
+                $"{_inUse[^1]} kept repainting {repainted.Count} of its {_painted.Count} textures in its first {OpeningFrames} frames: " +
                 $"the {queued} repainted over the most pixels are uploaded again uncompressed, which the renderer draws faster.");
         }
     }

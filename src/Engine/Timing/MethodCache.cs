@@ -24,6 +24,7 @@ internal static class MethodCache
             return call;
         }
 
+        // Not GetOrAdd with a factory: the key's type would lose the annotation that keeps its methods.
         call = Compile(type, methodName);
         return Cache.GetOrAdd((type, methodName), call);
     }

@@ -1,5 +1,6 @@
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.Tests.Support;
 
 namespace LetterScoop.Engine.Tests.Timing;
 
@@ -80,6 +81,26 @@ public class DelayedCallTests
         }
 
         Assert.Equal(1, caller.Calls);
+    }
+
+    [Fact]
+    public void Invoke_MethodThatThrows_IsLoggedWithItsOwnException()
+    {
+        var world = new World();
+        var log = new LogRecorder(world);
+        var caller = world.CreateObject("Caller").AddComponent<Caller>();
+        caller.Invoke("Fail", 0.1f);
+        caller.Invoke("Ping", 0.1f);
+
+        for (int i = 0; i < 5; i++)
+        {
+            world.Step(Frame);
+        }
+
+        // The call goes through reflection: its exception must not arrive wrapped in another.
+        string error = Assert.Single(log.Errors);
+        Assert.EndsWith("on 'Caller': InvalidOperationException: the cone is missing", error);
+        Assert.Single(caller.Times);
     }
 
     [Fact]
@@ -175,5 +196,7 @@ public class DelayedCallTests
         private void Ping() => Times.Add(Time.GameTime);
 
         private void Pong() => Pongs++;
+
+        private void Fail() => throw new InvalidOperationException("the cone is missing");
     }
 }
