@@ -1,0 +1,40 @@
+#!/usr/bin/env bash
+# Publishes the game as a native executable (compiled ahead of time, trimmed) and runs every scene
+# headless for a minute of game time. Trimming can drop what is only reached by reflection (methods
+# called by name, say), which the JIT build would never show: any exception the engine logs, or a
+# run that does not end cleanly, fails.
+#
+#   bench/scripts/native-smoke.sh [--no-build]
+set -euo pipefail
+
+ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
+OUT="$ROOT/bench/out/native-smoke"
+GAME="$OUT/LetterScoop.Desktop"
+FRAMES=3600
+WORK="$(mktemp -d /tmp/letterscoop-smoke.XXXXXX)"
+trap 'rm -rf "$WORK"' EXIT
+
+if [[ "${1:-}" != "--no-build" ]]; then
+  dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -o "$OUT" -v q -nologo >/dev/null
+fi
+
+# Scene names from the game's own list (the error for an unknown scene names them all).
+scenes="$("$GAME" --headless --frames 1 --scene 999 --data-dir "$WORK/list" 2>&1 | sed -n 's/.*Known scenes://p' | grep -o '"[A-Za-z0-9]*"' | tr -d '"' || true)"
+[[ -n "$scenes" ]] || { echo "native smoke: could not read the scene list" >&2; exit 1; }
+
+failed=0
+for scene in $scenes; do
+  log="$WORK/scene-$scene.txt"
+  if ! "$GAME" --headless --frames "$FRAMES" --scene "$scene" --seed 1 --data-dir "$WORK/data-$scene" >"$log" 2>&1; then
+    echo "native smoke: scene $scene exited with an error:" >&2
+    tail -5 "$log" >&2
+    failed=1
+  elif grep -q "Error in\|Exception" "$log"; then
+    echo "native smoke: scene $scene logged an exception:" >&2
+    grep "Error in\|Exception" "$log" | head -5 >&2
+    failed=1
+  else
+    echo "native smoke: scene $scene ran $FRAMES frames"
+  fi
+done
+exit "$failed"
