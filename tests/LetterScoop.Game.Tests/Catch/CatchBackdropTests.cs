@@ -34,15 +34,7 @@ public sealed class CatchBackdropTests
         (float left, float top, float right, float bottom) = Box(commands[hills]);
         AssertBox((left, top, right, bottom), 0f, height * 912f / 1080f, width, height);
 
-        var clouds = new List<int>();
-        for (int i = 0; i < commands.Length; i++)
-        {
-            if (commands[i].Sprite?.TextureId == "bg/catch-cloud")
-            {
-                clouds.Add(i);
-            }
-        }
-
+        List<int> clouds = IndicesOf(commands, "bg/catch-cloud");
         Assert.Equal(5, clouds.Count);
         Assert.All(clouds, i => Assert.InRange(i, sky + 1, hills - 1));
 
@@ -60,17 +52,21 @@ public sealed class CatchBackdropTests
         Assert.Equal(clouds.Count + 2, hills + 1);
     }
 
-    private static int IndexOf(ReadOnlySpan<DrawCommand> commands, string textureId)
+    private static int IndexOf(ReadOnlySpan<DrawCommand> commands, string textureId) =>
+        IndicesOf(commands, textureId) is [int first, ..] ? first : throw new Xunit.Sdk.XunitException($"Nothing in the draw list shows '{textureId}'.");
+
+    private static List<int> IndicesOf(ReadOnlySpan<DrawCommand> commands, string textureId)
     {
+        var found = new List<int>();
         for (int i = 0; i < commands.Length; i++)
         {
             if (commands[i].Sprite?.TextureId == textureId)
             {
-                return i;
+                found.Add(i);
             }
         }
 
-        throw new Xunit.Sdk.XunitException($"Nothing in the draw list shows '{textureId}'.");
+        return found;
     }
 
     private static (float Left, float Top, float Right, float Bottom) Box(in DrawCommand command)

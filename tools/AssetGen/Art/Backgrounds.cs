@@ -27,16 +27,26 @@ public static class Backgrounds
         Save(sink, "bg/garden", Garden);
     }
 
-    private static void Save(AssetSink sink, string id, Action<SKCanvas, SKRect> paint)
+    private static void Save(AssetSink sink, string id, Action<SKCanvas, SKRect> paint) =>
+        SavePart(sink, id, SavedWidth, SavedHeight, 0, c => paint(c, new SKRect(0, 0, Width, Height)));
+
+    /// <summary>
+    /// Saves a <paramref name="width"/> x <paramref name="height"/> picture at the saved scale of what
+    /// <paramref name="paint"/> draws on the plan, from plan row <paramref name="planTop"/> down.
+    /// </summary>
+    public static void SavePart(
+        AssetSink sink, string id, int width, int height, float planTop, Action<SKCanvas> paint,
+        double? pivotX = null, double? pivotY = null)
     {
-        using var bmp = Draw.NewBitmap(SavedWidth, SavedHeight);
+        using var bmp = Draw.NewBitmap(width, height);
         using (var c = new SKCanvas(bmp))
         {
             c.Scale((float)SavedWidth / Width, (float)SavedHeight / Height);
-            paint(c, new SKRect(0, 0, Width, Height));
+            c.Translate(0, -planTop);
+            paint(c);
         }
 
-        sink.Sprite(id, bmp);
+        sink.Sprite(id, bmp, pivotX, pivotY);
     }
 
     private static void Home(SKCanvas c, SKRect r)

@@ -31,11 +31,11 @@ public static class CatchBackdrop
     public static void Make(AssetSink sink)
     {
         var r = new SKRect(0, 0, Backgrounds.Width, Backgrounds.Height);
-        Save(sink, "bg/catch-sky", SkyWidth, Backgrounds.SavedHeight, 0, 0, c => Scenery.Sky(c, new SKRect(0, 0, SkyWidth / Scale, r.Bottom), Top, Bottom));
-        Save(sink, "bg/catch-hills", Backgrounds.SavedWidth, Saved(r.Bottom - HillsTop), 0, HillsTop, c => Hills(c, r));
+        Backgrounds.SavePart(sink, "bg/catch-sky", SkyWidth, Backgrounds.SavedHeight, 0, c => Scenery.Sky(c, new SKRect(0, 0, SkyWidth / Scale, r.Bottom), Top, Bottom));
+        Backgrounds.SavePart(sink, "bg/catch-hills", Backgrounds.SavedWidth, Saved(r.Bottom - HillsTop), HillsTop, c => Hills(c, r));
         int cloudWidth = Saved(CloudWidth), cloudHeight = Saved(CloudHeight);
-        Save(
-            sink, "bg/catch-cloud", cloudWidth, cloudHeight, 0, 0, c => Scenery.Cloud(c, CloudLeft, CloudTop, CloudSize),
+        Backgrounds.SavePart(
+            sink, "bg/catch-cloud", cloudWidth, cloudHeight, 0, c => Scenery.Cloud(c, CloudLeft, CloudTop, CloudSize),
             pivotX: CloudLeft * Scale / cloudWidth, pivotY: 1 - (CloudTop * Scale / cloudHeight));
     }
 
@@ -50,19 +50,4 @@ public static class CatchBackdrop
     }
 
     private static int Saved(float plan) => (int)MathF.Ceiling(plan * Scale);
-
-    private static void Save(
-        AssetSink sink, string id, int width, int height, float planLeft, float planTop, Action<SKCanvas> paint,
-        double? pivotX = null, double? pivotY = null)
-    {
-        using var bmp = Draw.NewBitmap(width, height);
-        using (var c = new SKCanvas(bmp))
-        {
-            c.Scale(Scale);
-            c.Translate(-planLeft, -planTop);
-            paint(c);
-        }
-
-        sink.Sprite(id, bmp, pivotX, pivotY);
-    }
 }

@@ -22,9 +22,6 @@ internal static class CatchBackdrop
     /// <summary>The plan size of the cloud in its picture.</summary>
     private const float CloudPictureSize = 150f;
 
-    /// <summary>First plan row of the hills' picture.</summary>
-    private const float HillsTop = 912f;
-
     // World units per plan pixel, and the pictures' scale up to the plan.
     private const float PlanUnit = 0.01f;
     private const float PictureScale = 1.5f;
@@ -55,9 +52,10 @@ internal static class CatchBackdrop
             renderer.Colour = Colour.FromBytes(255, 255, 255, alpha);
         }
 
+        // The hills' picture holds the bottom rows of the plan.
         Sprite hills = assets.GetSprite("bg/catch-hills");
-        float hillsMiddle = HillsTop + (hills.WorldSize.Y * PictureScale / PlanUnit / 2f);
-        SceneKit.AddSprite(world, "Hills", hills, AtPlan(960f, hillsMiddle), SortingOrder + 2, scale: PictureScale);
+        var hillsMiddle = new Vector3(0f, (hills.WorldSize.Y * PictureScale / 2f) - SceneKit.CameraSize, 0f);
+        SceneKit.AddSprite(world, "Hills", hills, hillsMiddle, SortingOrder + 2, scale: PictureScale);
         return background.SceneObject;
     }
 
