@@ -5,6 +5,7 @@ using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Game.Progress;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Hosting;
@@ -12,7 +13,7 @@ namespace LetterScoop.Desktop.Hosting;
 /// <summary>
 /// One run of the world, shared by the window and the headless runners: makes the world, loads the
 /// first scene, feeds each frame's input (live or replayed) and records it, and at exit writes the
-/// scene dump and saves the store.
+/// scene dump and saves the store and the learning record.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -35,6 +36,7 @@ internal sealed class GameSession : IDisposable
             ScenePreparer = preparer,
         });
         plan.Platform?.Install(World, frameClocked: plan.FixedDelta is not null);
+        Progress = ProgressKeeper.Attach(World, Path.GetDirectoryName(plan.StorePath));
 
         // Debug lines are an author's aid: a child never sees them.
         World.Rendering.DebugDraw.Visible = false;
@@ -49,6 +51,9 @@ internal sealed class GameSession : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The learning record of this run, saved beside the store.</summary>
+    public ProgressKeeper Progress { get; }
 
     /// <summary>The frame's draw list, built anew into the same arrays every frame.</summary>
     public DrawList DrawList { get; } = new();
@@ -78,6 +83,7 @@ internal sealed class GameSession : IDisposable
         _recorder?.Record(frame, input);
         _plan.Platform?.BeforeStep(deltaSeconds);
         World.Step(deltaSeconds, input);
+        Progress.AfterStep(deltaSeconds);
     }
 
     public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>
@@ -105,6 +111,7 @@ internal sealed class GameSession : IDisposable
             }
         }
 
+        Progress.Save();
         World.Shutdown();
     }
 
