@@ -1,4 +1,5 @@
 using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
 
 namespace LetterScoop.Game.Tests.Progress;
@@ -24,5 +25,14 @@ public sealed class PracticeOffDrawTests
         string expected = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Progress", "TodaysDraws", file));
 
         Assert.Equal(expected, QuizDrawLog.Of(scene, type, seed, 1000));
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ThousandQuizzes_WithARecordAndPracticeOff_DrawAsBefore(int scene, PlayerManager.Types type, int seed, string file)
+    {
+        string expected = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Progress", "TodaysDraws", file));
+
+        Assert.Equal(expected, QuizDrawLog.Of(scene, type, seed, 1000, w => PracticeRecords.HalfKnown(ProgressKeeper.Attach(w, null).Record)));
     }
 }
