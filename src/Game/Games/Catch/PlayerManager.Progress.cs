@@ -14,6 +14,9 @@ public sealed partial class PlayerManager
     /// <summary>True while a parent has switched practice mode on; off, the quiz draws as it always has.</summary>
     internal bool Practising => _reporter.Record is { PracticeMode: true };
 
+    /// <summary>The "little hands" help's jump: the same jump as a tap on the cone, with the same judging.</summary>
+    internal void JumpByHelp() => Jump();
+
     private void ConnectRecord()
     {
         ILearningRecord? record = World.Services.Find<ILearningRecord>();
