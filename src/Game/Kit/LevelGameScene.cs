@@ -5,6 +5,7 @@ using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
+using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Util;
 using Timer = LetterScoop.Game.Util.Timer;
 
@@ -47,6 +48,7 @@ internal static class LevelGameScene
         hunt.BestToast = KitArt.AddToast(root, content);
         manager.LoadingArea = KitArt.AddLoadingArea(root, content, out ImageWidget bar);
         manager.LoadingBar = bar;
+        GateScenes.AddGate(world, content);
     }
 
     private static void AddTopBar(Node root, ContentContext content, GameManager manager, LetterHunt hunt)
