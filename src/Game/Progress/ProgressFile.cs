@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Storage;
 
 namespace LetterScoop.Game.Progress;
 
@@ -18,18 +19,14 @@ public static class ProgressFile
 
     private static readonly string[] GameNames = ["catch", "board", "puzzle"];
 
-    /// <summary>Test seam: runs after the temporary file is written and flushed, before the rename.</summary>
-    internal static Action<string>? BeforeReplace { get; set; }
-
     /// <summary>Reads the record in <paramref name="path"/>; a missing file is an empty record.</summary>
     public static LearningRecord Load(string path, GameLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
-        string temporary = path + ".tmp";
-        if (File.Exists(temporary))
+        foreach (string leftover in AtomicFile.FindLeftovers(path))
         {
             // A temporary file left by a crash before its rename is never the truth: the old file is.
-            TryDelete(temporary);
+            TryDelete(leftover);
         }
 
         if (!File.Exists(path))
@@ -59,21 +56,7 @@ public static class ProgressFile
             Write(record, writer);
         }
 
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        string temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(buffer.WrittenSpan);
-            stream.Flush(flushToDisk: true);
-        }
-
-        BeforeReplace?.Invoke(path);
-        File.Move(temporary, path, overwrite: true);
+        AtomicFile.Write(path, buffer.WrittenSpan);
     }
 
     public static void Write(LearningRecord record, Utf8JsonWriter json)
@@ -260,7 +243,15 @@ public static class ProgressFile
             aside = $"{path}.unreadable-{stamp}-{n}";
         }
 
-        File.Move(path, aside);
+        try
+        {
+            File.Move(path, aside);
+        }
+        catch (IOException)
+        {
+            File.Copy(path, aside);
+        }
+
         return aside;
     }
 

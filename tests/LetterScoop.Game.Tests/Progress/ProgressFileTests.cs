@@ -26,11 +26,7 @@ public sealed class ProgressFileTests : IDisposable
 
     private string FilePath => Path.Combine(_folder, ProgressFile.FileName);
 
-    public void Dispose()
-    {
-        ProgressFile.BeforeReplace = null;
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
     public void SaveThenLoad_KeepsEveryFigureAndSwitch()
@@ -59,30 +55,48 @@ public sealed class ProgressFileTests : IDisposable
     }
 
     [Fact]
-    public void KillDuringSave_LeavesTheOldRecord_AndTheHalfWrittenFileIsIgnored()
+    public void KillDuringSave_LeavesTheOldRecord_AndTheHalfWrittenFileIsIgnoredAndRemoved()
     {
         LearningRecord old = Played();
         ProgressFile.Save(old, FilePath);
         byte[] before = File.ReadAllBytes(FilePath);
 
+        // A save killed before its rename: the old file, and the new content half written beside it.
         LearningRecord newer = Played();
         newer.Named(Item("en/letters/U005A"));
-        ProgressFile.BeforeReplace = path =>
-        {
-            // The process dies with the new content half written to the temporary file.
-            byte[] written = File.ReadAllBytes(path + ".tmp");
-            File.WriteAllBytes(path + ".tmp", written[..(written.Length / 2)]);
-            throw new IOException("killed");
-        };
-        Assert.Throws<IOException>(() => ProgressFile.Save(newer, FilePath));
-        ProgressFile.BeforeReplace = null;
+        ProgressFile.Save(newer, Path.Combine(_folder, "newer.json"));
+        byte[] written = File.ReadAllBytes(Path.Combine(_folder, "newer.json"));
+        string leftover = FilePath + ".4242.tmp";
+        File.WriteAllBytes(leftover, written[..(written.Length / 2)]);
 
-        Assert.Equal(before, File.ReadAllBytes(FilePath));
         LearningRecord loaded = ProgressFile.Load(FilePath, _log);
+
         Assert.Empty(_errors);
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
         Assert.Equal(0, loaded.Item(Item("en/letters/U005A")).Named);
         Assert.Equal(old.Item(Item("en/letters/U0042")).Named, loaded.Item(Item("en/letters/U0042")).Named);
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.False(File.Exists(leftover));
+    }
+
+    [Fact]
+    public void FailedSaves_AreOneErrorLineNamingTheFile_AndTheChangesWaitForTheNextSave()
+    {
+        // The data folder's place is taken by a file, so no save can succeed.
+        string blocked = Path.Combine(_folder, "blocked");
+        File.WriteAllText(blocked, "");
+        var world = new World();
+        var lines = new List<string>();
+        world.Log.LineWritten += (_, text) => lines.Add(text);
+        ProgressKeeper keeper = ProgressKeeper.Attach(world, blocked);
+
+        keeper.Record.Named(Item("en/letters/U0041"));
+        keeper.Save();
+        keeper.Record.Named(Item("en/letters/U0041"));
+        keeper.Save();
+
+        Assert.Contains(Path.Combine(blocked, ProgressFile.FileName), Assert.Single(lines), StringComparison.Ordinal);
+        Assert.True(keeper.HasUnsavedChanges);
+        Assert.Equal(0, keeper.SaveCount);
     }
 
     public static TheoryData<string, string> Damaged => new()
