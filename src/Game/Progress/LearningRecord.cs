@@ -154,13 +154,18 @@ public sealed class LearningRecord : ILearningRecord
         SettingChanges++;
     }
 
-    /// <summary>The pairs most often confused, most first: (named, caught instead, times).</summary>
-    public IReadOnlyList<(int Named, int Caught, int Times)> TopConfusions(int count)
+    /// <summary>The pairs most often confused, most first: (named, caught instead, times); only those named among <paramref name="namedAmong"/> when given.</summary>
+    public IReadOnlyList<(int Named, int Caught, int Times)> TopConfusions(int count, IReadOnlyList<ProgressItem>? namedAmong = null)
     {
         var pairs = new List<(int Named, int Caught, int Times)>();
         int n = ProgressItems.Count;
         for (int named = 0; named < n; named++)
         {
+            if (namedAmong is not null && !namedAmong.Any(i => i.Index == named))
+            {
+                continue;
+            }
+
             for (int caught = 0; caught < n; caught++)
             {
                 int times = _caughtInstead[(named * n) + caught];
