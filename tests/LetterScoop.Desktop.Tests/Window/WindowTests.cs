@@ -251,6 +251,7 @@ public sealed class WindowTests : IDisposable
         }
 
         prefix = [];
+        Assert.True(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "CI is set but no display can be had: the window test cannot run.");
         _output.WriteLine("SKIPPED: no display can be had here (no xvfb-run on PATH and no DISPLAY); install xvfb to run the window test.");
         return false;
     }
