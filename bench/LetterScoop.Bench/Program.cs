@@ -8,6 +8,7 @@ return args.Length > 0 ? args[0] switch
 {
     "soak" => SoakRun.Run(args[1..]),
     "alloc" => AllocationProbe.Run(args[1..]),
+    "alloc-record" => RecordAllocationProbe.Run(args[1..]),
     "store-hammer" => StoreHammer.Run(args[1..]),
     "store-verify" => StoreVerifier.Run(args[1..]),
     _ => RunBenchmarks(args),
