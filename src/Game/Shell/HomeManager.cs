@@ -3,6 +3,7 @@ using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Social;
 
 namespace LetterScoop.Game.Shell;
@@ -75,11 +76,14 @@ public sealed class HomeManager : Behaviour
 
     public void SetCatergory(int Choice) => PlayerManager.GameType = GameLoader.TypeOfChoice(Choice);
 
-    public void Rate() => SocialSharing.GoogleRateUs();
+    /// <summary>Opens the store page once a grown-up passes the gate.</summary>
+    public void Rate() => GrownUpGate.Ask(World, SocialSharing.GoogleRateUs);
 
-    public void Like() => SocialSharing.Like();
+    /// <summary>Opens the maker's social page once a grown-up passes the gate.</summary>
+    public void Like() => GrownUpGate.Ask(World, SocialSharing.Like);
 
-    public void Exit() => World.Quit();
+    /// <summary>Quits once a grown-up passes the gate.</summary>
+    public void Exit() => GrownUpGate.Ask(World, World.Quit);
 
     public void LanguageSelection()
     {
@@ -146,7 +150,7 @@ public sealed class HomeManager : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Input.BackPressed)
+        if (!Input.BackPressed || GrownUpGate.IsInTheWay(World))
         {
             return;
         }
@@ -161,7 +165,7 @@ public sealed class HomeManager : Behaviour
         }
         else
         {
-            World.Quit();
+            Exit();
         }
     }
 

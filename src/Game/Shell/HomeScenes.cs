@@ -84,6 +84,7 @@ public static class HomeScenes
         // The loading screen draws over everything else.
         loading.SceneObject.SetActive(false);
         Social.Rate.RateScenes.AddRateChecker(world, context);
+        Gate.GateScenes.AddGate(world, context);
     }
 
     private static SceneObject AddGamePanel(Node root, ContentContext context, GameLoader loader, Language language, SceneCatalogue catalogue)

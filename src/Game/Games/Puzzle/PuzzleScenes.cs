@@ -7,6 +7,7 @@ using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Shell;
+using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Social.Rate;
 
 namespace LetterScoop.Game.Games.Puzzle;
@@ -47,6 +48,7 @@ public static class PuzzleScenes
             "bg/puzzle", "ui/button/home", "ui/button/replay", "ui/screen/win", $"ui/text/{lang}/puzzle", $"ui/text/{lang}/well-done",
             .. CelebrationContent.AssetIds,
             .. RateScenes.AssetIds,
+            .. GateScenes.AssetIds,
         ];
         bool twoSets = Catalogues.HasTwoNumeralStyles(language, kind);
         if (twoSets)
@@ -121,6 +123,7 @@ public static class PuzzleScenes
 
         controller.mCongratulations = AddCongratulations(root, assets, lang, controller);
         controller.canvas = RateScenes.AddRateCanvas(world, context, arabic: language == Language.Arabic);
+        GateScenes.AddGate(world, context);
     }
 
     private static ImageWidget AddTitle(Node root, string name, Engine.Rendering.Sprite text)
