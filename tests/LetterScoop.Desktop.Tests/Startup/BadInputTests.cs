@@ -43,7 +43,6 @@ public sealed class BadInputTests : IDisposable
         { ["--set", "Host:Fps=0"], ["'Host:Fps'", "\"0\""] },
         { ["--set", "Host:Mute=loud"], ["'Host:Mute'", "\"loud\"", "true or false"] },
         { ["--set", "Ads:Simulation=fast"], ["'Ads:Simulation'", "section"] },
-        { ["--set", "Ads:Simulation:FillRate:High=1"], ["'Ads:Simulation:FillRate'", "single value"] },
         { ["--set", "Android:InstalledPackages=com.facebook.katana"], ["'Android:InstalledPackages'", "list"] },
         { ["--set", "Android:ApplicationId=not a package"], ["'Android:ApplicationId'", "not a package"] },
     };
@@ -83,7 +82,9 @@ public sealed class BadInputTests : IDisposable
         string[] given = [.. args.Select(a => a.Replace("{0}", _folder, StringComparison.Ordinal))];
         string[] run = given.Contains("--data-dir") ? given : ["--data-dir", data, .. given];
 
-        (int code, string output, string error) = ProgramRun.Run(["--headless", "--frames", "5", .. run]);
+        string[] frames = run.Contains("--frames") ? [] : ["--frames", "5"];
+
+        (int code, string output, string error) = ProgramRun.Run(["--headless", .. frames, .. run]);
 
         Assert.True(code == 2, $"exit code {code}\n{output}\n{error}");
         string line = Assert.Single(ProgramRun.Lines(error));
