@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Desktop.Startup;
@@ -152,6 +153,11 @@ internal static class Launcher
             string? logFile = settings.LogFile is { } log ? PathCheck.WritableFile(Named(options.LogFile, "--log-file", "Host:LogFile"), log) : null;
             loggers = HostLogging.Create(logFile, keptLog: forWindow && logFile is null);
             ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
+            if (forWindow)
+            {
+                RaylibLog.Attach(loggers.Factory.CreateLogger(HostLogging.NativeCategory));
+            }
+
             foreach (string warning in checkedSettings.Warnings)
             {
                 logger.Log(LogLevel.Warning, default, warning, null, static (state, _) => state);
