@@ -1,6 +1,7 @@
+using LetterScoop.Desktop.Content;
 namespace LetterScoop.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => GameHost.Run(args, HostContent.CreateCatalogue);
+    private static int Main(string[] args) => Launcher.Run(args, HostContent.CreateCatalogue);
 }

@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Presenting;
 using LetterScoop.Engine.Rendering;
 
 namespace LetterScoop.Desktop.Drawing;

@@ -1,5 +1,7 @@
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Game.Content;
+using LetterScoop.Game.Garden;
+using LetterScoop.Game.LevelGame;
 using LetterScoop.Game.Shell;
 
 namespace LetterScoop.Game.Kit;

@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Content;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Storage;
 
@@ -37,7 +38,7 @@ internal sealed class GameRun : IDisposable
             "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667",
             "--seed", "1", "--data-dir", Folder, "--log-file", LogPath, .. more,
         ];
-        ExitCode = GameHost.Run(args, HostContent.CreateCatalogue, new StringWriter(), error);
+        ExitCode = Launcher.Run(args, HostContent.CreateCatalogue, new StringWriter(), error);
         ErrorOutput = error.ToString();
         return this;
     }

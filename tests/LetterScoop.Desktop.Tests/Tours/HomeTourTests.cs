@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using LetterScoop.Desktop.Content;
 
 namespace LetterScoop.Desktop.Tests.Tours;
 
@@ -32,7 +33,7 @@ public sealed class HomeTourTests : IDisposable
         string log = Path.Combine(_folder, "tour.log");
         var error = new StringWriter();
 
-        int code = GameHost.Run(
+        int code = Launcher.Run(
             [
                 "--headless", "--frames", "1300", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay,
                 "--data-dir", _folder, "--log-file", log, "--set", "Ads:Simulation:FillRate=0",

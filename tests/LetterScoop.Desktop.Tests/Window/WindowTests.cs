@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using LetterScoop.Desktop.Demo;
+using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Mathematics;
 using StbImageSharp;

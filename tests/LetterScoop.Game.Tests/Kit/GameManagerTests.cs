@@ -1,7 +1,6 @@
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Storage;
-using LetterScoop.Game.Kit;
 using LetterScoop.Game.Settings;
 using LetterScoop.Game.Tests.Util;
 

@@ -1,7 +1,6 @@
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Scenes;
-using LetterScoop.Engine.Storage;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Kit;
 using LetterScoop.Game.Settings;

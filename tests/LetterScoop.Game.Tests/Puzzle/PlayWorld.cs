@@ -4,7 +4,6 @@ using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
-using LetterScoop.Game.Content;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Social;
 using LetterScoop.Game.Social.Rate;

@@ -1,0 +1,24 @@
+using Raylib_cs;
+
+namespace LetterScoop.Desktop.Content;
+
+/// <summary>
+/// Turns a texture file into a GPU texture and back. The window's loader calls raylib on the GL
+/// thread; tests count handles without a GPU.
+/// </summary>
+internal interface ITextureLoader
+{
+    /// <summary>Loads <paramref name="path"/>; false (and nothing to unload) when the file is missing or unreadable.</summary>
+    bool TryLoad(string path, out Texture2D texture);
+
+    void Unload(Texture2D texture);
+
+    /// <summary>Decodes <paramref name="paths"/> ahead of their upload; pixels only, so any thread may call it.</summary>
+    void Decode(IReadOnlyCollection<string> paths);
+
+    /// <summary>Frees the decoded pixels of <paramref name="path"/> if they were never uploaded.</summary>
+    void Discard(string path);
+
+    /// <summary>Loads <paramref name="path"/> uncompressed from now on.</summary>
+    void PreferPlain(string path);
+}

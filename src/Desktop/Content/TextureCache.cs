@@ -1,0 +1,185 @@
+using LetterScoop.Engine.Core;
+using Raylib_cs;
+
+namespace LetterScoop.Desktop.Content;
+
+/// <summary>
+/// Textures by file path. The scene preparer loads a scene's textures ahead and unloads the ones no
+/// scene in memory uses after a switch; a texture drawn that is not loaded yet loads on the spot.
+/// Every texture drawn is reported to <see cref="Recorder"/>. A file that does not load is logged
+/// once and drawn as a solid quad from then on.
+/// <para>
+/// Start-up builds the first scene before the window (and its GL context) exists: until
+/// <see cref="BeginUploads"/>, a preload only notes the path, <see cref="DecodeAhead"/> decodes the noted
+/// files on all cores, and each is uploaded when first drawn.
+/// </para>
+/// </summary>
+internal sealed class TextureCache : ITextureStore, IDisposable
+{
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _waiting = new(StringComparer.Ordinal);
+    private readonly List<string> _leaving = [];
+    private readonly GameLog _log;
+    private readonly ITextureLoader _loader;
+    private bool _deferred;
+
+    public TextureCache(GameLog log, ITextureLoader loader, bool deferUploads = false)
+    {
+        _log = log;
+        _loader = loader;
+        _deferred = deferUploads;
+    }
+
+    /// <summary>Textures on the card plus those noted before the window opened and not drawn yet.</summary>
+    public int LoadedCount => _textures.Count + _waiting.Count;
+
+    /// <summary>Told of every texture drawn, loaded or not yet.</summary>
+    public IAssetUseRecorder? Recorder { get; set; }
+
+    public IEnumerable<string> LoadedPaths => _textures.Keys;
+
+    public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
+
+    /// <summary>The texture to draw <paramref name="path"/> with over about <paramref name="pixels"/> window pixels, loading it if needed.</summary>
+    public bool TryGet(string path, out Texture2D texture, long pixels = 0)
+    {
+        Recorder?.TextureUsed(path, pixels);
+        if (_textures.TryGetValue(path, out texture))
+        {
+            return true;
+        }
+
+        if (_deferred)
+        {
+            return false;
+        }
+
+        _waiting.Remove(path);
+        return Load(path, out texture);
+    }
+
+    public bool Preload(string path)
+    {
+        if (_textures.ContainsKey(path))
+        {
+            return true;
+        }
+
+        if (_deferred)
+        {
+            if (_failed.Contains(path))
+            {
+                return false;
+            }
+
+            _waiting.Add(path);
+            return true;
+        }
+
+        _waiting.Remove(path);
+        return Load(path, out _);
+    }
+
+    /// <summary>Decodes the noted textures and <paramref name="drawnFirst"/> on all cores, ahead of their upload.</summary>
+    public void DecodeAhead(IEnumerable<string> drawnFirst)
+    {
+        var paths = new HashSet<string>(_waiting, StringComparer.Ordinal);
+        paths.UnionWith(drawnFirst);
+        _loader.Decode(paths);
+    }
+
+    /// <summary>From now on textures upload when preloaded or drawn; on the GL thread.</summary>
+    public void BeginUploads() => _deferred = false;
+
+    public bool IsCompressed(string path) => _textures.TryGetValue(path, out Texture2D texture) && RaylibTextureLoader.IsCompressed(texture.Format);
+
+    public long PlainBytes(string path) => _textures.TryGetValue(path, out Texture2D texture) ? (long)texture.Width * texture.Height * 4 : 0;
+
+    public void KeepPlain(string path)
+    {
+        _loader.PreferPlain(path);
+        if (!_textures.TryGetValue(path, out Texture2D compressed) || !RaylibTextureLoader.IsCompressed(compressed.Format))
+        {
+            return;
+        }
+
+        // The compressed texture stays if the file cannot be read again.
+        if (_loader.TryLoad(path, out Texture2D plain))
+        {
+            _loader.Unload(compressed);
+            _textures[path] = plain;
+        }
+    }
+
+    public int UnloadAllExcept(HashSet<string> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        foreach (string path in Leaving(_textures.Keys, keep))
+        {
+            _loader.Unload(_textures[path]);
+            _textures.Remove(path);
+        }
+
+        int count = _leaving.Count;
+        foreach (string path in Leaving(_waiting, keep))
+        {
+            _waiting.Remove(path);
+            _loader.Discard(path);
+        }
+
+        count += _leaving.Count;
+        _leaving.Clear();
+        return count;
+    }
+
+    /// <summary>The paths of <paramref name="paths"/> not in <paramref name="keep"/>, gathered first so the caller may remove them.</summary>
+    private List<string> Leaving(IEnumerable<string> paths, HashSet<string> keep)
+    {
+        _leaving.Clear();
+        foreach (string path in paths)
+        {
+            if (!keep.Contains(path))
+            {
+                _leaving.Add(path);
+            }
+        }
+
+        return _leaving;
+    }
+
+    public void Dispose()
+    {
+        foreach (Texture2D texture in _textures.Values)
+        {
+            _loader.Unload(texture);
+        }
+
+        foreach (string path in _waiting)
+        {
+            _loader.Discard(path);
+        }
+
+        _textures.Clear();
+        _waiting.Clear();
+    }
+
+    private bool Load(string path, out Texture2D texture)
+    {
+        texture = default;
+        if (_failed.Contains(path))
+        {
+            return false;
+        }
+
+        if (!_loader.TryLoad(path, out texture))
+        {
+            _failed.Add(path);
+            _log.Error($"The texture '{path}' could not be loaded; its sprites are drawn as plain quads.");
+            return false;
+        }
+
+        _textures[path] = texture;
+        return true;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Presenting;
+using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Rendering;
+using Microsoft.Extensions.Logging;
+
+namespace LetterScoop.Desktop.Session;
+
+/// <summary>
+/// The same game with no window and no sound device: steps the world at the fixed frame time for the
+/// planned number of frames (replayed input only), building each frame's draw list as the window
+/// would, then exits cleanly.
+/// </summary>
+internal static class HeadlessRunner
+{
+    public static int Run(RunPlan plan, ILogger logger)
+    {
+        using var session = new WorldRun(plan, logger, NullAudioDevice.Instance);
+        int windowWidth = plan.Width;
+        int windowHeight = plan.Height;
+        session.ResizeRequested += (width, height) => (windowWidth, windowHeight) = (width, height);
+        Viewport viewport = Letterbox.Fit(windowWidth, windowHeight);
+        session.Start(viewport.Width, viewport.Height);
+        if (plan.ScreenshotFile is not null)
+        {
+            session.World.Log.Error($"No screenshot '{Path.GetFullPath(plan.ScreenshotFile)}' is written: --headless has no window to take it from.");
+        }
+
+        float delta = (float)(plan.FixedDelta ?? (1.0 / 60.0));
+        DrawList list = session.DrawList;
+        var gate = new PresentGate();
+        while (!session.IsDone)
+        {
+            viewport = Letterbox.Fit(windowWidth, windowHeight);
+            session.World.Input.SetScreenSize(viewport.Width, viewport.Height);
+            long started = Stopwatch.GetTimestamp();
+            session.Step(delta, InputFrame.None);
+            long stepped = Stopwatch.GetTimestamp();
+            session.World.Rendering.BuildDrawList(list);
+            bool wouldPresent = gate.ShouldPresent(list.Hash);
+            long built = Stopwatch.GetTimestamp();
+            session.Trace(
+                Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(stepped, built).TotalMilliseconds,
+                wouldPresent);
+        }
+
+        session.Finish();
+        return 0;
+    }
+}

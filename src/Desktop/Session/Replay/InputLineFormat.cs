@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using LetterScoop.Engine.Input;
+
+namespace LetterScoop.Desktop.Session.Replay;
+
+/// <summary>
+/// The text form of one recorded frame, shared by the recorder and the parser:
+/// <c>frame N X Y POINTER HELD PRESSED RELEASED</c>, where POINTER is any of the letters
+/// <c>h</c> (held), <c>p</c> (pressed), <c>r</c> (released) or <c>-</c>, and each key set is
+/// key names joined by <c>+</c> (<c>back</c>, <c>left</c>, <c>right</c>, <c>jump</c>) or <c>-</c>.
+/// Pointer coordinates are game-screen pixels, origin lower left.
+/// </summary>
+internal static class InputLineFormat
+{
+    public const string FrameWord = "frame";
+
+    public static string Format(long frame, in InputFrame input)
+    {
+        var line = new StringBuilder(64);
+        line.Append(FrameWord).Append(' ')
+            .Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ')
+            .Append(input.PointerPosition.X.ToString("R", CultureInfo.InvariantCulture)).Append(' ')
+            .Append(input.PointerPosition.Y.ToString("R", CultureInfo.InvariantCulture)).Append(' ');
+        int start = line.Length;
+        if (input.PointerHeld)
+        {
+            line.Append('h');
+        }
+
+        if (input.PointerPressed)
+        {
+            line.Append('p');
+        }
+
+        if (input.PointerReleased)
+        {
+            line.Append('r');
+        }
+
+        if (line.Length == start)
+        {
+            line.Append('-');
+        }
+
+        line.Append(' ').Append(FormatKeys(input.KeysHeld))
+            .Append(' ').Append(FormatKeys(input.KeysPressed))
+            .Append(' ').Append(FormatKeys(input.KeysReleased));
+        return line.ToString();
+    }
+
+    /// <summary>Reads the fields after the frame number; returns an error text or null.</summary>
+    public static string? TryParseFields(ReadOnlySpan<string> fields, out InputFrame input)
+    {
+        input = default;
+        if (fields.Length != 6)
+        {
+            return "a frame line needs: frame N X Y POINTER HELD PRESSED RELEASED";
+        }
+
+        if (!float.TryParse(fields[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
+            !float.TryParse(fields[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ||
+            !float.IsFinite(x) || !float.IsFinite(y))
+        {
+            return $"the pointer position \"{fields[0]} {fields[1]}\" is not two numbers";
+        }
+
+        bool held = false, pressed = false, released = false;
+        if (fields[2] != "-")
+        {
+            foreach (char c in fields[2])
+            {
+                switch (c)
+                {
+                    case 'h': held = true; break;
+                    case 'p': pressed = true; break;
+                    case 'r': released = true; break;
+                    default: return $"the pointer flags \"{fields[2]}\" may only hold h, p and r (or be -)";
+                }
+            }
+        }
+
+        if (!TryParseKeys(fields[3], out GameKeys keysHeld) ||
+            !TryParseKeys(fields[4], out GameKeys keysPressed) ||
+            !TryParseKeys(fields[5], out GameKeys keysReleased))
+        {
+            return $"the key sets \"{fields[3]} {fields[4]} {fields[5]}\" may only name back, left, right and jump (joined by +, or -)";
+        }
+
+        input = new InputFrame
+        {
+            PointerPosition = new Vector2(x, y),
+            PointerHeld = held,
+            PointerPressed = pressed,
+            PointerReleased = released,
+            KeysHeld = keysHeld,
+            KeysPressed = keysPressed,
+            KeysReleased = keysReleased,
+        };
+        return null;
+    }
+
+    public static bool TryParseKey(string name, out GameKeys key)
+    {
+        key = name.ToLowerInvariant() switch
+        {
+            "back" => GameKeys.Back,
+            "left" => GameKeys.Left,
+            "right" => GameKeys.Right,
+            "jump" => GameKeys.Jump,
+            _ => GameKeys.None,
+        };
+        return key != GameKeys.None;
+    }
+
+    private static bool TryParseKeys(string text, out GameKeys keys)
+    {
+        keys = GameKeys.None;
+        if (text == "-")
+        {
+            return true;
+        }
+
+        foreach (string part in text.Split('+'))
+        {
+            if (!TryParseKey(part, out GameKeys key))
+            {
+                return false;
+            }
+
+            keys |= key;
+        }
+
+        return true;
+    }
+
+    private static string FormatKeys(GameKeys keys)
+    {
+        if (keys == GameKeys.None)
+        {
+            return "-";
+        }
+
+        var text = new StringBuilder();
+        Append(text, keys, GameKeys.Back, "back");
+        Append(text, keys, GameKeys.Left, "left");
+        Append(text, keys, GameKeys.Right, "right");
+        Append(text, keys, GameKeys.Jump, "jump");
+        return text.ToString();
+    }
+
+    private static void Append(StringBuilder text, GameKeys keys, GameKeys key, string name)
+    {
+        if ((keys & key) != 0)
+        {
+            if (text.Length > 0)
+            {
+                text.Append('+');
+            }
+
+            text.Append(name);
+        }
+    }
+}

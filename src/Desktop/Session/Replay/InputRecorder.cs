@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Numerics;
+using LetterScoop.Engine.Input;
+
+namespace LetterScoop.Desktop.Session.Replay;
+
+/// <summary>
+/// Writes the input of a run for <c>--replay</c>: a header with the frame time and the seed, then
+/// one line for every frame with any pointer flag, any key or a pointer that moved. A frame without
+/// a line replays as "pointer where it last was, nothing pressed".
+/// </summary>
+internal sealed class InputRecorder : IDisposable
+{
+    private readonly StreamWriter _writer;
+    private Vector2 _lastPosition;
+
+    public InputRecorder(string path, double? fixedDelta, int seed)
+    {
+        FilePath = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(FilePath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        _writer = new StreamWriter(FilePath, append: false);
+        _writer.WriteLine("# LetterScoop input recording: replay with --replay FILE (and the same --fixed-dt and --seed).");
+        _writer.WriteLine("# frame N X Y POINTER(h p r) HELD PRESSED RELEASED; pointer in game-screen pixels, origin lower left.");
+        if (fixedDelta is double dt)
+        {
+            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fixed-dt {dt:R}"));
+        }
+        else
+        {
+            _writer.WriteLine("# recorded at real frame times: replay with --fixed-dt for an exact run");
+        }
+
+        _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}"));
+    }
+
+    public string FilePath { get; }
+
+    public void Record(long frame, in InputFrame input)
+    {
+        bool anything = input.PointerHeld || input.PointerPressed || input.PointerReleased ||
+            input.KeysHeld != GameKeys.None || input.KeysPressed != GameKeys.None || input.KeysReleased != GameKeys.None ||
+            input.PointerPosition != _lastPosition;
+        if (!anything)
+        {
+            return;
+        }
+
+        _lastPosition = input.PointerPosition;
+        _writer.WriteLine(InputLineFormat.Format(frame, input));
+    }
+
+    public void Dispose()
+    {
+        _writer.Flush();
+        _writer.Dispose();
+    }
+}

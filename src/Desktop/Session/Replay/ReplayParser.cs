@@ -1,0 +1,131 @@
+using System.Globalization;
+using LetterScoop.Engine.Input;
+
+namespace LetterScoop.Desktop.Session.Replay;
+
+/// <summary>
+/// Reads replay files. A file holds, one per line: comments (<c>#</c>), blank lines, the header
+/// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>) and
+/// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump</c> and
+/// <c>at FRAME resize WIDTH HEIGHT</c>. Frames count from 1. Any other line is an error naming the
+/// file and the line number.
+/// </summary>
+internal static class ReplayParser
+{
+    public static ReplayScript ParseFile(string path)
+    {
+        string fullPath = Path.GetFullPath(path);
+        string text;
+        try
+        {
+            text = File.ReadAllText(fullPath);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ReplayFormatException($"The replay file '{fullPath}' could not be read: {ex.Message}", ex);
+        }
+
+        return Parse(text, fullPath);
+    }
+
+    public static ReplayScript Parse(string text, string fileName)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        double? fixedDelta = null;
+        int? seed = null;
+        var frames = new Dictionary<long, InputFrame>();
+        var steps = new List<ReplayStep>();
+        string[] lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int lineNumber = i + 1;
+            string line = lines[i].Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+
+            string[] fields = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            switch (fields[0])
+            {
+                case "fixed-dt":
+                    fixedDelta = fields.Length == 2 && double.TryParse(fields[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double dt) && dt > 0 && dt <= 1
+                        ? dt
+                        : throw Error(fileName, lineNumber, $"\"{line}\" must be: fixed-dt SECONDS (above 0, at most 1)");
+                    break;
+                case "seed":
+                    seed = fields.Length == 2 && int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)
+                        ? s
+                        : throw Error(fileName, lineNumber, $"\"{line}\" must be: seed NUMBER");
+                    break;
+                case InputLineFormat.FrameWord:
+                    long frame = FrameNumber(fields.Length > 1 ? fields[1] : "", fileName, lineNumber);
+                    string? problem = InputLineFormat.TryParseFields(fields.AsSpan(2), out InputFrame input);
+                    if (problem is not null)
+                    {
+                        throw Error(fileName, lineNumber, problem);
+                    }
+
+                    if (!frames.TryAdd(frame, input))
+                    {
+                        throw Error(fileName, lineNumber, $"frame {frame} is recorded twice");
+                    }
+
+                    break;
+                case "at":
+                    steps.Add(ParseStep(line, fields, fileName, lineNumber));
+                    break;
+                default:
+                    throw Error(fileName, lineNumber, $"\"{line}\" is not a replay line (expected #, fixed-dt, seed, frame or at)");
+            }
+        }
+
+        // Stable: steps of one frame keep their file order.
+        ReplayStep[] ordered = [.. steps.OrderBy(step => step.Frame)];
+        return new ReplayScript(fileName, fixedDelta, seed, frames, ordered);
+    }
+
+    private static ReplayStep ParseStep(string line, string[] fields, string fileName, int lineNumber)
+    {
+        if (fields.Length < 4)
+        {
+            throw Error(fileName, lineNumber, $"\"{line}\" must be: at FRAME tap OBJECT-NAME, at FRAME key KEY or at FRAME resize WIDTH HEIGHT");
+        }
+
+        long frame = FrameNumber(fields[1], fileName, lineNumber);
+        switch (fields[2])
+        {
+            case "tap":
+                // The object's name is the rest of the line: names may hold spaces.
+                int nameStart = line.IndexOf(" tap ", StringComparison.Ordinal) + 5;
+                return new ReplayStep(frame, ReplayStepKind.Tap, lineNumber) { ObjectName = line[nameStart..].Trim() };
+            case "key":
+                if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
+                {
+                    throw Error(fileName, lineNumber, $"\"{line}\": the key must be one of back, left, right, jump");
+                }
+
+                return new ReplayStep(frame, ReplayStepKind.Key, lineNumber) { Key = key };
+            case "resize":
+                if (fields.Length != 5 ||
+                    !int.TryParse(fields[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int width) ||
+                    !int.TryParse(fields[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out int height) ||
+                    width < 16 || height < 16)
+                {
+                    throw Error(fileName, lineNumber, $"\"{line}\" must be: at FRAME resize WIDTH HEIGHT (whole pixels, at least 16)");
+                }
+
+                return new ReplayStep(frame, ReplayStepKind.Resize, lineNumber) { Width = width, Height = height };
+            default:
+                throw Error(fileName, lineNumber, $"\"{fields[2]}\" is not a step (expected tap, key or resize)");
+        }
+    }
+
+    private static long FrameNumber(string text, string fileName, int lineNumber) =>
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) && frame >= 1
+            ? frame
+            : throw Error(fileName, lineNumber, $"\"{text}\" is not a frame number (frames count from 1)");
+
+    private static ReplayFormatException Error(string fileName, int lineNumber, string problem) =>
+        new($"Replay file '{fileName}' line {lineNumber.ToString(CultureInfo.InvariantCulture)}: {problem}.");
+}

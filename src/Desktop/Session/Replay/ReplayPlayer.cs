@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Input;
+
+namespace LetterScoop.Desktop.Session.Replay;
+
+/// <summary>
+/// Feeds a <see cref="ReplayScript"/> frame by frame: recorded frames as they were, a frame without a
+/// record as "pointer where it last was, nothing pressed", and scripted taps and keys merged in
+/// (pressed in their frame, released in the next). A tap on a name that no active object has is
+/// logged as an error naming the object and the frame, and the replay goes on.
+/// </summary>
+internal sealed class ReplayPlayer
+{
+    private readonly ReplayScript _script;
+    private readonly ITapLocator _locator;
+    private int _nextStep;
+    private Vector2 _lastPosition;
+    private long _releaseFrame = -1;
+    private bool _releasePointer;
+    private Vector2 _releasePosition;
+    private GameKeys _releaseKeys;
+
+    public ReplayPlayer(ReplayScript script, ITapLocator locator)
+    {
+        _script = script;
+        _locator = locator;
+    }
+
+    /// <summary>Raised by a resize step with the new window width and height.</summary>
+    public event Action<int, int>? ResizeRequested;
+
+    /// <summary>The input of frame <paramref name="frame"/> (from 1, called once per frame in order), before the world steps.</summary>
+    public InputFrame Next(long frame, World world)
+    {
+        InputFrame input = _script.Frames.TryGetValue(frame, out InputFrame recorded)
+            ? recorded
+            : new InputFrame { PointerPosition = _lastPosition };
+
+        if (_releaseFrame == frame)
+        {
+            if (_releasePointer)
+            {
+                input = input with { PointerPosition = _releasePosition, PointerReleased = true, PointerHeld = false };
+            }
+
+            input = input with { KeysReleased = input.KeysReleased | _releaseKeys, KeysHeld = input.KeysHeld & ~_releaseKeys };
+            _releaseFrame = -1;
+            _releasePointer = false;
+            _releaseKeys = GameKeys.None;
+        }
+
+        while (_nextStep < _script.Steps.Count && _script.Steps[_nextStep].Frame <= frame)
+        {
+            ReplayStep step = _script.Steps[_nextStep++];
+            if (step.Frame < frame)
+            {
+                continue;
+            }
+
+            input = Apply(step, input, world);
+        }
+
+        _lastPosition = input.PointerPosition;
+        return input;
+    }
+
+    private InputFrame Apply(ReplayStep step, InputFrame input, World world)
+    {
+        switch (step.Kind)
+        {
+            case ReplayStepKind.Tap:
+                Vector2? point = _locator.Locate(world, step.ObjectName);
+                if (point is not Vector2 p)
+                {
+                    world.Log.Error(string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"Replay '{_script.FilePath}' line {step.Line}: there is no active object named \"{step.ObjectName}\" to tap at frame {step.Frame}."));
+                    return input;
+                }
+
+                ScheduleRelease(step.Frame);
+                _releasePointer = true;
+                _releasePosition = p;
+                return input with { PointerPosition = p, PointerPressed = true, PointerHeld = true };
+            case ReplayStepKind.Key:
+                ScheduleRelease(step.Frame);
+                _releaseKeys |= step.Key;
+                return input with { KeysPressed = input.KeysPressed | step.Key, KeysHeld = input.KeysHeld | step.Key };
+            case ReplayStepKind.Resize:
+                ResizeRequested?.Invoke(step.Width, step.Height);
+                return input;
+            default:
+                return input;
+        }
+    }
+
+    private void ScheduleRelease(long frame) => _releaseFrame = frame + 1;
+}

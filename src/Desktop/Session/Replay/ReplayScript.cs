@@ -1,0 +1,45 @@
+using LetterScoop.Engine.Input;
+
+namespace LetterScoop.Desktop.Session.Replay;
+
+/// <summary>
+/// A replay file read into memory: the recorded input of frames (by frame number, counting from 1),
+/// the scripted steps in frame order, and the frame time and seed the recording was made with.
+/// </summary>
+internal sealed class ReplayScript
+{
+    public ReplayScript(string filePath, double? fixedDelta, int? seed, IReadOnlyDictionary<long, InputFrame> frames, IReadOnlyList<ReplayStep> steps)
+    {
+        FilePath = filePath;
+        FixedDelta = fixedDelta;
+        Seed = seed;
+        Frames = frames;
+        Steps = steps;
+    }
+
+    public string FilePath { get; }
+
+    public double? FixedDelta { get; }
+
+    public int? Seed { get; }
+
+    public IReadOnlyDictionary<long, InputFrame> Frames { get; }
+
+    /// <summary>Scripted steps, ordered by frame (file order within a frame).</summary>
+    public IReadOnlyList<ReplayStep> Steps { get; }
+
+    /// <summary>The last frame the script says anything about.</summary>
+    public long LastFrame
+    {
+        get
+        {
+            long last = 0;
+            foreach (long frame in Frames.Keys)
+            {
+                last = Math.Max(last, frame);
+            }
+
+            return Steps.Count > 0 ? Math.Max(last, Steps[^1].Frame + 1) : last;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace LetterScoop.Desktop.Session.Replay;
+
+/// <summary>The scripted steps a replay file may hold besides recorded frames.</summary>
+internal enum ReplayStepKind
+{
+    /// <summary>Press on the named object in the step's frame, release in the next.</summary>
+    Tap,
+
+    /// <summary>Press a game key in the step's frame, release it in the next.</summary>
+    Key,
+
+    /// <summary>Resize the window (the headless screen) to the step's width and height.</summary>
+    Resize,
+}

@@ -1,0 +1,52 @@
+using LetterScoop.Desktop.Session.Replay;
+using LetterScoop.Desktop.Startup;
+using LetterScoop.Engine.Scenes;
+
+namespace LetterScoop.Desktop.Session;
+
+/// <summary>Everything one run needs, resolved from the command line, configuration and the replay header.</summary>
+internal sealed record RunPlan
+{
+    public required SceneCatalogue Catalogue { get; init; }
+
+    public required SceneDefinition FirstScene { get; init; }
+
+    public required int Seed { get; init; }
+
+    /// <summary>Fixed frame time in seconds, or null for real time.</summary>
+    public double? FixedDelta { get; init; }
+
+    /// <summary>Frames to run, or null to run until the window closes.</summary>
+    public long? Frames { get; init; }
+
+    public int Width { get; init; }
+
+    public int Height { get; init; }
+
+    public int Fps { get; init; }
+
+    /// <summary>Repaint and present only the changed parts of the window where the GL context can.</summary>
+    public bool PartialPresents { get; init; } = true;
+
+    /// <summary>Compress textures into S3TC blocks before they are uploaded.</summary>
+    public bool CompressTextures { get; init; } = true;
+
+    public bool Fullscreen { get; init; }
+
+    public bool Mute { get; init; }
+
+    public required string StorePath { get; init; }
+
+    public ReplayScript? Replay { get; init; }
+
+    public string? RecordFile { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public string? DumpSceneFile { get; init; }
+
+    public string? TraceFramesFile { get; init; }
+
+    /// <summary>The device stand-ins given to the world, or null for a run without them (tests of the host).</summary>
+    public PlatformServices? Platform { get; init; }
+}

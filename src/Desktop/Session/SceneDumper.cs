@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Text.Json;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Scenes;
+
+namespace LetterScoop.Desktop.Session;
+
+/// <summary>
+/// The <c>--dump-scene</c> file: the active scene's number and name, then every live object in tree
+/// order (roots in creation order, children by sibling index) with its path, active flags, world
+/// position, sprite name, text and the class names of its components.
+/// </summary>
+internal static class SceneDumper
+{
+    public static void Write(World world, string path)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        string fullPath = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(fullPath);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using var stream = new FileStream(fullPath, FileMode.Create, FileAccess.Write);
+        using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        WriteTo(world, json);
+    }
+
+    public static void WriteTo(World world, Utf8JsonWriter json)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(json);
+        json.WriteStartObject();
+        json.WriteNumber("sceneNumber", world.Scenes.ActiveSceneNumber);
+        json.WriteString("sceneName", world.Scenes.ActiveSceneName);
+        json.WriteNumber("frame", world.Time.FrameCount);
+        json.WriteStartArray("objects");
+        foreach (Node root in world.Roots)
+        {
+            WriteTree(root, "", json);
+        }
+
+        json.WriteEndArray();
+        json.WriteEndObject();
+        json.Flush();
+    }
+
+    private static void WriteTree(Node node, string parentPath, Utf8JsonWriter json)
+    {
+        SceneObject sceneObject = node.SceneObject;
+        if (sceneObject.IsRemoved)
+        {
+            return;
+        }
+
+        string path = parentPath.Length == 0 ? sceneObject.Name : $"{parentPath}/{sceneObject.Name}";
+        json.WriteStartObject();
+        json.WriteString("path", path);
+        json.WriteBoolean("active", sceneObject.ActiveSelf);
+        json.WriteBoolean("activeInHierarchy", sceneObject.ActiveInHierarchy);
+        if (sceneObject.IsPersistent)
+        {
+            json.WriteBoolean("persistent", true);
+        }
+
+        Vector3 position = node.Position;
+        json.WriteStartArray("position");
+        json.WriteNumberValue(position.X);
+        json.WriteNumberValue(position.Y);
+        json.WriteNumberValue(position.Z);
+        json.WriteEndArray();
+
+        string? sprite = SceneObjectText.SpriteName(sceneObject);
+        if (sprite is not null)
+        {
+            json.WriteString("sprite", sprite);
+        }
+
+        string? text = SceneObjectText.Text(sceneObject);
+        if (text is not null)
+        {
+            json.WriteString("text", text);
+        }
+
+        json.WriteStartArray("components");
+        foreach (Component component in sceneObject.Components)
+        {
+            json.WriteStringValue(component.GetType().Name);
+        }
+
+        json.WriteEndArray();
+        json.WriteEndObject();
+
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            WriteTree(node.GetChild(i), path, json);
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using LetterScoop.Desktop.Session.Replay;
+using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Rendering;
+using LetterScoop.Engine.Scenes;
+using Microsoft.Extensions.Logging;
+
+namespace LetterScoop.Desktop.Session;
+
+/// <summary>
+/// One run of the world, shared by the window and the headless runners: makes the world, loads the
+/// first scene, feeds each frame's input (live or replayed) and records it, and at exit writes the
+/// scene dump and saves the store.
+/// </summary>
+internal sealed class WorldRun : IDisposable
+{
+    private readonly RunPlan _plan;
+    private readonly ReplayPlayer? _replay;
+    private readonly InputRecorder? _recorder;
+    private readonly FrameTracer? _tracer;
+    private bool _finished;
+
+    public WorldRun(RunPlan plan, ILogger logger, IAudioDevice audio, IScenePreparer? preparer = null)
+    {
+        _plan = plan;
+        World = new World(new WorldOptions
+        {
+            Seed = plan.Seed,
+            Logger = logger,
+            StorePath = plan.StorePath,
+            AudioDevice = audio,
+            Catalogue = plan.Catalogue,
+            ScenePreparer = preparer,
+        });
+        plan.Platform?.Install(World, frameClocked: plan.FixedDelta is not null);
+
+        // Debug lines are an author's aid: a child never sees them.
+        World.Rendering.DebugDraw.Visible = false;
+        if (plan.Replay is not null)
+        {
+            _replay = new ReplayPlayer(plan.Replay, new WorldTapLocator());
+            _replay.ResizeRequested += (width, height) => ResizeRequested?.Invoke(width, height);
+        }
+
+        _recorder = plan.RecordFile is null ? null : new InputRecorder(plan.RecordFile, plan.FixedDelta, plan.Seed);
+        _tracer = plan.TraceFramesFile is null ? null : new FrameTracer(plan.TraceFramesFile);
+    }
+
+    public World World { get; }
+
+    /// <summary>The frame's draw list, built anew into the same arrays every frame.</summary>
+    public DrawList DrawList { get; } = new();
+
+    public RunPlan Plan => _plan;
+
+    /// <summary>Raised when a replay step resizes the window.</summary>
+    public event Action<int, int>? ResizeRequested;
+
+    /// <summary>The frame that the next <see cref="Step"/> makes, counting from 1.</summary>
+    public long NextFrame { get; private set; } = 1;
+
+    public bool IsDone => World.QuitRequested || (_plan.Frames is long frames && NextFrame > frames);
+
+    public void Start(int screenWidth, int screenHeight)
+    {
+        World.Input.SetScreenSize(screenWidth, screenHeight);
+        World.Log.Line($"LetterScoop starts {_plan.FirstScene} (seed {_plan.Seed}).");
+        World.Scenes.LoadImmediately(_plan.FirstScene);
+    }
+
+    /// <summary>Steps one frame with <paramref name="liveInput"/>, or the replay's input when replaying.</summary>
+    public void Step(float deltaSeconds, in InputFrame liveInput)
+    {
+        long frame = NextFrame++;
+        InputFrame input = _replay is null ? liveInput : _replay.Next(frame, World);
+        _recorder?.Record(frame, input);
+        _plan.Platform?.BeforeStep(deltaSeconds);
+        World.Step(deltaSeconds, input);
+    }
+
+    public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>
+        _tracer?.Write(NextFrame - 1, stepMilliseconds, drawMilliseconds, presented);
+
+    /// <summary>Writes the scene dump and saves the store; the world is empty afterwards.</summary>
+    public void Finish()
+    {
+        if (_finished)
+        {
+            return;
+        }
+
+        _finished = true;
+        if (_plan.DumpSceneFile is { } dump)
+        {
+            try
+            {
+                SceneDumper.Write(World, dump);
+                World.Log.Line($"Scene dump written to '{Path.GetFullPath(dump)}'.");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                World.Log.Error($"The scene dump '{Path.GetFullPath(dump)}' could not be written: {ex.Message}");
+            }
+        }
+
+        World.Shutdown();
+    }
+
+    public void Dispose()
+    {
+        _recorder?.Dispose();
+        _tracer?.Dispose();
+    }
+}

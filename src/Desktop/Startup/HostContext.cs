@@ -1,0 +1,37 @@
+using LetterScoop.Engine.Assets;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
+
+namespace LetterScoop.Desktop.Startup;
+
+/// <summary>
+/// What the host hands the game's content when it asks for its scene catalogue: the merged
+/// configuration (ad units, links, the simulated network...), the loggers, the asset catalogue and
+/// the folder the game may write to.
+/// </summary>
+public sealed class HostContext
+{
+    internal HostContext(IConfiguration configuration, ILoggerFactory loggers, AssetCatalogue assets, string dataDirectory, bool headless)
+    {
+        Configuration = configuration;
+        Loggers = loggers;
+        Assets = assets;
+        DataDirectory = dataDirectory;
+        Headless = headless;
+    }
+
+    /// <summary>appsettings.json, then LETTERSCOOP_ environment variables, then the command line.</summary>
+    public IConfiguration Configuration { get; }
+
+    public ILoggerFactory Loggers { get; }
+
+    public AssetCatalogue Assets { get; }
+
+    /// <summary>The game's data folder (key-value store, shared pictures).</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>True for a run without a window.</summary>
+    public bool Headless { get; }
+
+    internal static string StorePath(string dataDirectory) => Path.Combine(dataDirectory, "store.json");
+}

@@ -1,0 +1,81 @@
+using LetterScoop.Engine.Core;
+using LetterScoop.Game.Social;
+using LetterScoop.Platform.Ads;
+using LetterScoop.Platform.Android;
+using LetterScoop.Platform.Shell;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
+
+namespace LetterScoop.Desktop.Startup;
+
+/// <summary>
+/// The device stand-ins the game talks to, made from the settings: the simulated ads SDK (one per
+/// world), the Android runtime and the system shell. A run with a fixed frame time drives the ad
+/// network by the frame clock, so a replay shows the same ads at the same frames.
+/// </summary>
+internal sealed class PlatformServices
+{
+    private readonly AdsSimulationOptions _adOptions;
+    private readonly ILogger _logger;
+    private ManualAdNetworkScheduler? _manualNetwork;
+
+    private PlatformServices(AdsSimulationOptions adOptions, DesktopSystemShell shell, ILogger logger)
+    {
+        _adOptions = adOptions;
+        Shell = shell;
+        _logger = logger;
+    }
+
+    public DesktopSystemShell Shell { get; }
+
+    public MobileAdsSdk? Ads { get; private set; }
+
+    /// <summary>Reads the settings and installs the process-wide Android runtime and link settings.</summary>
+    public static PlatformServices Create(IConfiguration configuration, string dataDirectory, ILogger logger)
+    {
+        AdsSimulationOptions adOptions = Bound(configuration, "Ads:Simulation", static (section, value) => section.Bind(value), new AdsSimulationOptions());
+        AndroidRuntimeOptions androidOptions = Bound(configuration, "Android", static (section, value) => section.Bind(value), new AndroidRuntimeOptions());
+        if (string.IsNullOrEmpty(androidOptions.DataFolder))
+        {
+            androidOptions.DataFolder = dataDirectory;
+        }
+
+        LinkSettings links = Bound(configuration, "Links", static (section, value) => section.Bind(value), new LinkSettings());
+        var shell = new DesktopSystemShell(logger);
+        AndroidRuntime.Current = new AndroidRuntime(androidOptions, shell);
+        LinkSettings.Current = links;
+        return new PlatformServices(adOptions, shell, logger);
+    }
+
+    /// <summary>Gives <paramref name="world"/> its ads SDK and shell, and lets the shell end the game.</summary>
+    public void Install(World world, bool frameClocked)
+    {
+        _manualNetwork = frameClocked ? new ManualAdNetworkScheduler() : null;
+        Ads = new MobileAdsSdk(world.MainThread, _adOptions, _manualNetwork, _logger);
+        world.Services.Set(Ads);
+        world.Services.Set<ISystemShell>(Shell);
+        Shell.QuitRequested += world.Quit;
+    }
+
+    /// <summary>Runs the ad network's due work and the shown ad's close countdown; called before each frame.</summary>
+    public void BeforeStep(float deltaSeconds)
+    {
+        _manualNetwork?.Advance(deltaSeconds);
+        Ads?.AdvanceDisplay(deltaSeconds);
+    }
+
+    // Each caller names its own type in the binding call, so the binder's generated code serves it.
+    private static T Bound<T>(IConfiguration configuration, string section, Action<IConfigurationSection, T> bind, T value)
+    {
+        try
+        {
+            bind(configuration.GetSection(section), value);
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new Startup.HostStartupException($"The setting \"{section}\" could not be read: {ex.Message}");
+        }
+
+        return value;
+    }
+}

@@ -1,0 +1,124 @@
+using LetterScoop.Desktop.Content;
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Session;
+using LetterScoop.Desktop.Startup;
+using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Rendering;
+using LetterScoop.Engine.UI;
+using Microsoft.Extensions.Logging;
+
+namespace LetterScoop.Desktop.Window;
+
+/// <summary>
+/// Everything the window plays besides the window itself: sound, textures, fonts and the session with
+/// its first scene built. <see cref="Prepare"/> runs while the window opens on the main thread, so it
+/// touches no GL: fonts are rasterised and the first scene's pictures decoded, and
+/// <see cref="AttachToWindow"/> uploads them once the GL context exists.
+/// </summary>
+internal sealed class PreparedGame : IDisposable
+{
+    private readonly RaylibTextureLoader _loader;
+    private bool _disposed;
+
+    private PreparedGame(GameLog log, IAudioDevice audio, RaylibTextureLoader loader, TextureCache textures)
+    {
+        Log = log;
+        Audio = audio;
+        _loader = loader;
+        Textures = textures;
+    }
+
+    public GameLog Log { get; }
+
+    public IAudioDevice Audio { get; }
+
+    public TextureCache Textures { get; }
+
+    public FontSet Fonts { get; private set; } = null!;
+
+    public WorldRun Session { get; private set; } = null!;
+
+    /// <summary>Loads and unloads each scene's textures and sounds.</summary>
+    public SceneAssetLoader Preparer { get; private set; } = null!;
+
+    /// <summary>Builds the session and its first scene for <paramref name="plan"/>; any thread, before the window.</summary>
+    public static PreparedGame Prepare(RunPlan plan, ILogger logger, HostContext context)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        ArgumentNullException.ThrowIfNull(context);
+        var log = new GameLog(logger);
+        IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(log);
+        var loader = new RaylibTextureLoader(log, plan.CompressTextures);
+        var textures = new TextureCache(log, loader, deferUploads: true);
+        var game = new PreparedGame(log, audio, loader, textures);
+
+        // Rasterising the glyphs takes as long as building the scene: side by side.
+        Task<FontSet> fonts = Task.Run(() => FontSet.Rasterise(context.Assets, log));
+        try
+        {
+            game.Preparer = new SceneAssetLoader(context.Assets, textures, audio as RaylibAudioDevice, log);
+            game.Session = new WorldRun(plan, logger, audio, game.Preparer);
+            game.Preparer.Attach(game.Session.World);
+            Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
+            game.Session.Start(planned.Width, planned.Height);
+            textures.DecodeAhead(FirstFramePictures(game.Session.World));
+            game.Fonts = fonts.GetAwaiter().GetResult();
+            return game;
+        }
+        catch
+        {
+            ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
+            game.Fonts = fonts.IsCompletedSuccessfully ? fonts.Result : game.Fonts;
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Uploads the fonts and lets textures upload from now on; on the GL thread, once the window is open.</summary>
+    public void AttachToWindow()
+    {
+        Fonts.Upload(Log);
+        Textures.BeginUploads();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Session?.Dispose();
+        Fonts?.Dispose();
+        Textures.Dispose();
+        _loader.DiscardDecoded();
+        (Audio as IDisposable)?.Dispose();
+    }
+
+    /// <summary>The pictures the first scene shows, decoded on all cores so its first frame only uploads them.</summary>
+    private static HashSet<string> FirstFramePictures(World world)
+    {
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (SpriteRenderer renderer in world.FindAll<SpriteRenderer>())
+        {
+            AddPath(paths, renderer.Sprite);
+        }
+
+        foreach (ImageWidget image in world.FindAll<ImageWidget>())
+        {
+            AddPath(paths, image.Sprite);
+        }
+
+        return paths;
+    }
+
+    private static void AddPath(HashSet<string> paths, Sprite? sprite)
+    {
+        if (sprite?.TexturePath is { } path)
+        {
+            paths.Add(path);
+        }
+    }
+}

@@ -1,0 +1,277 @@
+using System.Numerics;
+using LetterScoop.Desktop.Content;
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Presenting;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Rendering;
+using LetterScoop.Engine.Scenes;
+using LetterScoop.Game.Content;
+using LetterScoop.Game.Shell;
+
+namespace LetterScoop.Desktop.Tests.Content;
+
+[Collection(GameProcessCollection.Name)]
+public sealed class SceneAssetLoaderTests
+{
+    private static readonly AssetCatalogue GameAssets =
+        AssetCatalogue.Open(AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder"));
+
+    [Fact]
+    public void SceneSwitch_PuzzleToHomeAndBackTenTimes_KeepsTheLoadedTexturesOfTheFirstRound()
+    {
+        using var game = new WindowedGame(GameContent.CreateCatalogue(new ContentContext(GameAssets)));
+        game.World.Scenes.LoadImmediately(SceneNumbers.PuzzleEnglishLetters);
+        game.Run(180);
+        string puzzleBackground = GameAssets.GetEntry("bg/puzzle").FullPath;
+
+        var onPuzzle = new List<string[]>();
+        var lazyLoadsOnReturn = new List<int>();
+        for (int round = 0; round < 10; round++)
+        {
+            game.Switch(SceneNumbers.Home);
+            game.Run(180);
+            Assert.False(game.Textures.IsLoaded(puzzleBackground), $"round {round + 1}: the puzzle background stayed loaded on the home menu");
+
+            game.Switch(SceneNumbers.PuzzleEnglishLetters);
+            int loadsAtSwitch = game.Loader.Loads;
+            game.Run(SceneAssetLoader.OpeningFrames);
+            lazyLoadsOnReturn.Add(game.Loader.Loads - loadsAtSwitch);
+            game.Run(60);
+            onPuzzle.Add([.. game.Textures.LoadedPaths.Order(StringComparer.Ordinal)]);
+        }
+
+        Assert.All(onPuzzle, paths => Assert.Equal(onPuzzle[0], paths));
+        Assert.Contains(puzzleBackground, onPuzzle[0]);
+
+        // From the second visit on, the scene's opening textures are all loaded before it shows.
+        Assert.All(lazyLoadsOnReturn, loads => Assert.Equal(0, loads));
+        Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
+    }
+
+    [Fact]
+    public void AfterFrame_FirstVisitOfAPuzzleScene_UnloadsWhatWasLoadedAheadButNotShownOnceTheOpeningIsOver()
+    {
+        using var game = new WindowedGame(GameContent.CreateCatalogue(new ContentContext(GameAssets)));
+        game.World.Scenes.LoadImmediately(SceneNumbers.PuzzleEnglishLetters);
+        game.Run(SceneAssetLoader.OpeningFrames - 1);
+        int loadedAhead = game.Textures.LoadedCount;
+
+        game.Run(2);
+
+        Assert.True(game.Textures.LoadedCount < loadedAhead, $"{game.Textures.LoadedCount} of {loadedAhead} textures still loaded");
+        Assert.Subset(game.Drawn, new HashSet<string>(game.Textures.LoadedPaths));
+        Assert.Contains(GameAssets.GetEntry("bg/puzzle").FullPath, game.Textures.LoadedPaths);
+        Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
+    }
+
+    [Fact]
+    public void Prepare_FirstVisitOfAPuzzleScene_LoadsItsListedAssetsWithinTheBudgetOneStepEach()
+    {
+        SceneCatalogue catalogue = GameContent.CreateCatalogue(new ContentContext(GameAssets));
+        SceneDefinition puzzle = catalogue.Get(SceneNumbers.PuzzleEnglishLetters);
+        var loader = new CountingTextureLoader();
+        using var textures = new TextureCache(new GameLog(), loader);
+        var preparer = new SceneAssetLoader(GameAssets, textures, sounds: null, new GameLog());
+
+        float[] steps = [.. preparer.Prepare(puzzle)];
+
+        Assert.Equal(loader.Loads, steps.Length);
+        Assert.True(steps.Length > 1, "a puzzle scene has more than one texture");
+        Assert.Equal(1f, steps[^1]);
+        Assert.All(steps.Zip(steps.Skip(1)), pair => Assert.True(pair.First < pair.Second, "progress must grow with every asset"));
+        long bytes = 0;
+        foreach (string path in loader.LivePaths)
+        {
+            AssetEntry entry = GameAssets.Entries.First(e => e.FullPath == path);
+            bytes += (long)entry.Width * entry.Height * 4;
+        }
+
+        Assert.InRange(bytes, 1, SceneAssetLoader.FirstVisitBudgetBytes);
+        Assert.Contains(GameAssets.GetEntry("bg/puzzle").FullPath, loader.LivePaths);
+        Assert.Empty(preparer.Prepare(puzzle));
+    }
+
+    [Fact]
+    public void Release_AfterASwitch_UnloadsTheOldSceneButKeepsWhatObjectsKeptAcrossLoadsShow()
+    {
+        Sprite hub = FileSprite("hub");
+        Sprite first = FileSprite("first");
+        Sprite second = FileSprite("second");
+        var catalogue = new SceneCatalogue()
+            .Add(new SceneDefinition(0, "First", world =>
+            {
+                SceneObject camera = world.CreateObject("Camera");
+                camera.AddComponent<Camera>();
+                camera.KeepAcrossLoads();
+                SceneObject kept = world.CreateObject("Hub");
+                kept.AddComponent<SpriteRenderer>().Sprite = hub;
+                kept.KeepAcrossLoads();
+                world.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = first;
+            }))
+            .Add(new SceneDefinition(1, "Second", world => world.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = second));
+        using var game = new WindowedGame(catalogue);
+
+        game.World.Scenes.LoadImmediately(0);
+        game.Run(3);
+        game.Switch(1);
+        game.Run(3);
+
+        Assert.Equal([hub.TexturePath!, second.TexturePath!], game.Textures.LoadedPaths.Order(StringComparer.Ordinal));
+        Assert.Equal(3, game.Loader.Loads);
+    }
+
+    [Theory]
+    [InlineData(true, 100, true)]
+    [InlineData(true, 200, false)]
+    [InlineData(false, 100, false)]
+    public void AfterFrame_FirstVisit_UploadsTheTexturesRepaintedOverTheMostPixelsPlainWithinTheBudget(bool letterMoves, int letterSide, bool letterPlain)
+    {
+        // A sky over the whole screen, a letter that may cross it, and a cone far from the letter's path.
+        Sprite sky = FileSprite("sky"), letter = FileSprite("letter"), cone = FileSprite("cone");
+        Sprite[] sprites = [sky, letter, cone];
+        var catalogue = new SceneCatalogue()
+            .Add(new SceneDefinition(0, "Game", world =>
+            {
+                world.CreateObject("Camera").AddComponent<Camera>();
+                SceneObject back = world.CreateObject("Sky");
+                back.AddComponent<SpriteRenderer>().Sprite = sky;
+                back.Node.LocalScale = new Vector3(30f, 30f, 1f);
+                SceneObject moving = world.CreateObject("Letter");
+                moving.AddComponent<SpriteRenderer>().Sprite = letter;
+                moving.Node.Position = new Vector3(-5f, 2f, 0f);
+                moving.AddComponent<Mover>().Step = letterMoves ? 0.05f : 0f;
+                SceneObject still = world.CreateObject("Cone");
+                still.AddComponent<SpriteRenderer>().Sprite = cone;
+                still.Node.Position = new Vector3(5f, -3f, 0f);
+            }))
+            .Add(new SceneDefinition(1, "Other", world => world.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = FileSprite("other")));
+        using var game = new WindowedGame(catalogue, compresses: true);
+        game.Loader.Sides[sky.TexturePath!] = 200;
+        game.Loader.Sides[letter.TexturePath!] = letterSide;
+        game.World.Scenes.LoadImmediately(0);
+        game.Run(SceneAssetLoader.OpeningFrames + 1);
+        int compressedAfterOpening = sprites.Count(s => game.Textures.IsCompressed(s.TexturePath!));
+
+        game.Run(sprites.Length);
+
+        Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
+        Assert.True(game.Textures.IsCompressed(cone.TexturePath!), "the cone is painted once");
+        if (!letterMoves)
+        {
+            Assert.All(sprites, s => Assert.True(game.Textures.IsCompressed(s.TexturePath!), s.Name));
+            return;
+        }
+
+        // The sky is repainted behind the letter, over more pixels than the letter itself, so it goes first;
+        // a letter too large for what the budget leaves stays compressed. One texture a frame, so no frame
+        // decodes both.
+        Assert.False(game.Textures.IsCompressed(sky.TexturePath!), "the sky is repainted behind the letter");
+        Assert.Equal(letterPlain, !game.Textures.IsCompressed(letter.TexturePath!));
+        Assert.Equal(sprites.Length - 1, compressedAfterOpening);
+
+        // Uploaded plain from then on, without waiting for another opening.
+        game.Switch(1);
+        game.Run(3);
+        game.Switch(0);
+        Assert.False(game.Textures.IsCompressed(sky.TexturePath!));
+        Assert.Equal(letterPlain, !game.Textures.IsCompressed(letter.TexturePath!));
+    }
+
+    private static Sprite FileSprite(string name) =>
+        new(name, name, "/textures/" + name + ".png", new PixelRect(0, 0, 100, 100), new Vector2(0.5f, 0.5f));
+
+    /// <summary>A world with the window's texture handling, drawn the way the window draws, without a GPU.</summary>
+    private sealed class WindowedGame : IDisposable
+    {
+        private static readonly Viewport Screen = new(0, 0, 1280, 720);
+
+        private readonly DrawList _list = new();
+        private readonly DamageTracker _damage = new();
+        private readonly SceneAssetLoader _preparer;
+
+        public WindowedGame(SceneCatalogue catalogue, bool compresses = false)
+        {
+            Loader = new CountingTextureLoader { Compresses = compresses };
+            Textures = new TextureCache(new GameLog(), Loader);
+            _preparer = new SceneAssetLoader(GameAssets, Textures, sounds: null, new GameLog());
+            World = new World(new WorldOptions { Seed = 1, Catalogue = catalogue, ScenePreparer = _preparer });
+            _preparer.Attach(World);
+            World.Input.SetScreenSize(1280, 720);
+        }
+
+        public CountingTextureLoader Loader { get; }
+
+        public TextureCache Textures { get; }
+
+        public World World { get; }
+
+        /// <summary>Every texture drawn so far.</summary>
+        public HashSet<string> Drawn { get; } = new(StringComparer.Ordinal);
+
+        public void Switch(int scene)
+        {
+            World.Scenes.Load(scene);
+            Run(1);
+        }
+
+        /// <summary>
+        /// Steps and paints like the window: a frame is painted whole after a switch, then only the
+        /// commands that reach into the boxes that changed.
+        /// </summary>
+        public void Run(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                World.Step(1f / 60f);
+                World.Rendering.BuildDrawList(_list);
+                bool partly = _damage.Find(_list, Screen, QuadBounds.Instance);
+                foreach (ref readonly DrawCommand command in _list.Commands)
+                {
+                    long pixels = partly ? Repainted(command) : QuadBounds.Instance.Bounds(command, Screen, _list.ScreenWidth).Intersect(DirtyRect.Of(Screen)).Area;
+                    if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path && pixels > 0)
+                    {
+                        Textures.TryGet(path, out _, pixels);
+                        Drawn.Add(path);
+                    }
+                }
+
+                _damage.Remember(_list, Screen);
+                _preparer.AfterFrame();
+            }
+        }
+
+        private long Repainted(in DrawCommand command)
+        {
+            DirtyRect bounds = QuadBounds.Instance.Bounds(command, Screen, _list.ScreenWidth);
+            long pixels = 0;
+            foreach (DirtyRect rect in _damage.Rects)
+            {
+                pixels += bounds.Intersect(rect).Area;
+            }
+
+            return pixels;
+        }
+
+        public void Dispose() => Textures.Dispose();
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public float Step { get; set; }
+
+        protected override void OnUpdate() => Node.Position += new Vector3(Step, 0f, 0f);
+    }
+
+    /// <summary>The box of a quad as the window works it out for an unturned sprite.</summary>
+    private sealed class QuadBounds : ICommandBounds
+    {
+        public static readonly QuadBounds Instance = new();
+
+        public DirtyRect Bounds(in DrawCommand command, Viewport viewport, int screenWidth)
+        {
+            Vector2 topLeft = command.Position - (command.Pivot * command.Size);
+            return DirtyRect.Around(topLeft.X, topLeft.Y, topLeft.X + command.Size.X, topLeft.Y + command.Size.Y, 2);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using LetterScoop.Desktop.Session.Replay;
+using LetterScoop.Engine.Input;
+
+namespace LetterScoop.Desktop.Tests.Session.Replay;
+
+public sealed class ReplayParserTests
+{
+    public static TheoryData<string, int> BadFiles => new()
+    {
+        { "at 3 tap Play\nat three key back", 2 },
+        { "# comment\n\nat 3 key escape", 3 },
+        { "at 0 key back", 1 },
+        { "seed 1\nfixed-dt 0", 2 },
+        { "frame 4 10 20 hx - - -", 1 },
+        { "frame 4 10 20 h - - -\nframe 4 10 20 h - - -", 2 },
+        { "frame 4 10 h - - -", 1 },
+        { "at 3 jump", 1 },
+        { "at 3 resize 10 10", 1 },
+        { "tap Play", 1 },
+    };
+
+    [Fact]
+    public void Parse_StepsHeaderAndComments_AreRead()
+    {
+        ReplayScript script = ReplayParser.Parse(
+            "# a test\nfixed-dt 0.02\nseed 9\n\nat 12 tap Play Button\nat 4 key back\nat 5 key jump\nat 6 resize 1000 400\n",
+            "steps.txt");
+
+        Assert.Equal(0.02, script.FixedDelta);
+        Assert.Equal(9, script.Seed);
+        Assert.Equal(
+            [
+                new ReplayStep(4, ReplayStepKind.Key, 6) { Key = GameKeys.Back },
+                new ReplayStep(5, ReplayStepKind.Key, 7) { Key = GameKeys.Jump },
+                new ReplayStep(6, ReplayStepKind.Resize, 8) { Width = 1000, Height = 400 },
+                new ReplayStep(12, ReplayStepKind.Tap, 5) { ObjectName = "Play Button" },
+            ],
+            script.Steps);
+        Assert.Equal(13, script.LastFrame);
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void Parse_BadLine_NamesFileAndLine(string text, int line)
+    {
+        ReplayFormatException error = Assert.Throws<ReplayFormatException>(() => ReplayParser.Parse(text, "/tmp/run.replay"));
+
+        Assert.StartsWith($"Replay file '/tmp/run.replay' line {line}:", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Recording_ReadBack_GivesTheSameFrames()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "letterscoop-rec-" + Guid.NewGuid().ToString("N") + ".txt");
+        var frames = new Dictionary<long, InputFrame>
+        {
+            [2] = InputFrame.Press(new Vector2(10.25f, 700.5f)),
+            [3] = InputFrame.Hold(new Vector2(11f, 690f)) with { KeysHeld = GameKeys.Left | GameKeys.Jump },
+            [4] = InputFrame.Release(new Vector2(11f, 690f)) with { KeysPressed = GameKeys.Back, KeysHeld = GameKeys.Back, KeysReleased = GameKeys.Left | GameKeys.Jump },
+        };
+        try
+        {
+            using (var recorder = new InputRecorder(path, 0.0166667, 42))
+            {
+                for (long frame = 1; frame <= 6; frame++)
+                {
+                    // Frames 1, 5 and 6 have no input and a pointer that did not move: they get no line.
+                    recorder.Record(frame, frames.TryGetValue(frame, out InputFrame input) ? input : new InputFrame { PointerPosition = frame == 1 ? Vector2.Zero : new Vector2(11f, 690f) });
+                }
+            }
+
+            ReplayScript script = ReplayParser.ParseFile(path);
+
+            Assert.Equal(0.0166667, script.FixedDelta);
+            Assert.Equal(42, script.Seed);
+            Assert.Equal(frames, script.Frames);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using LetterScoop.Desktop.Session.Replay;
+using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Input;
+using Microsoft.Extensions.Logging;
+
+namespace LetterScoop.Desktop.Tests.Session.Replay;
+
+public sealed class ReplayPlayerTests
+{
+    private static readonly Vector2 Target = new(300f, 120f);
+
+    [Fact]
+    public void Next_Tap_PressesInItsFrameAndReleasesInTheNextOnTheObject()
+    {
+        var player = new ReplayPlayer(ReplayParser.Parse("at 3 tap Play", "t.txt"), new FixedLocator("Play", Target));
+        var world = new World();
+
+        InputFrame[] frames = [.. Enumerable.Range(1, 5).Select(frame => player.Next(frame, world))];
+
+        Assert.False(frames[1].PointerPressed || frames[1].PointerHeld);
+        Assert.Equal(InputFrame.Press(Target), frames[2]);
+        Assert.Equal(InputFrame.Release(Target), frames[3]);
+        Assert.Equal(new InputFrame { PointerPosition = Target }, frames[4]);
+    }
+
+    [Fact]
+    public void Next_KeyBack_PressedThenReleased()
+    {
+        var player = new ReplayPlayer(ReplayParser.Parse("at 2 key back", "k.txt"), new FixedLocator("x", Vector2.Zero));
+        var world = new World();
+
+        InputFrame first = player.Next(1, world);
+        InputFrame pressed = player.Next(2, world);
+        InputFrame released = player.Next(3, world);
+
+        Assert.Equal(InputFrame.None, first);
+        Assert.Equal(InputFrame.Back, pressed);
+        Assert.Equal(new InputFrame { KeysReleased = GameKeys.Back }, released);
+    }
+
+    [Fact]
+    public void Next_TapOnMissingObject_LogsItsNameAndFrameAndGoesOn()
+    {
+        var player = new ReplayPlayer(ReplayParser.Parse("at 2 tap Ghost\nframe 3 5 6 h - - -", "m.txt"), new FixedLocator("Play", Target));
+        var errors = new List<string>();
+        var world = new World();
+        world.Log.LineWritten += (level, line) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(line);
+            }
+        };
+
+        InputFrame tapFrame = player.Next(2, world);
+        InputFrame recorded = player.Next(3, world);
+
+        Assert.False(tapFrame.PointerPressed);
+        string error = Assert.Single(errors);
+        Assert.Contains("\"Ghost\"", error, StringComparison.Ordinal);
+        Assert.Contains("frame 2", error, StringComparison.Ordinal);
+        Assert.Contains("'m.txt' line 1", error, StringComparison.Ordinal);
+        Assert.Equal(InputFrame.Hold(new Vector2(5f, 6f)), recorded);
+    }
+
+    private sealed class FixedLocator(string name, Vector2 point) : ITapLocator
+    {
+        public Vector2? Locate(World world, string objectName) => objectName == name ? point : null;
+    }
+}
