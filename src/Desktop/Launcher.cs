@@ -186,7 +186,6 @@ internal static class Launcher
             Height = settings.Height,
             Fps = settings.Fps,
             PartialPresents = settings.PartialPresents,
-            CompressTextures = settings.CompressTextures,
             Fullscreen = settings.Fullscreen,
             Mute = settings.Mute || options.Headless,
             StorePath = HostContext.StorePath(settings.DataDirectory),

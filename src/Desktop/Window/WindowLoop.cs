@@ -49,9 +49,6 @@ internal static class WindowLoop
             return false;
         }
 
-        // Only now: the GL driver's start-up allocates and frees large blocks, which the fixed threshold
-        // would turn into fresh mappings every time (some 20 ms of the window's opening).
-        NativeHeap.ReturnFreedTexturesToTheSystem();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
         return true;
@@ -129,7 +126,7 @@ internal static class WindowLoop
     private static void RunFrames(PreparedGame game, FramePresenter presenter, AdOverlay? ads)
     {
         WorldRun session = game.Session;
-        var audio = game.Audio as RaylibAudioDevice;
+        RaylibAudioDevice? audio = game.Sound;
         int adSignature = 0;
         bool firstPresented = false;
         var input = new WindowInput();
@@ -178,8 +175,7 @@ internal static class WindowLoop
                 if (!firstPresented)
                 {
                     firstPresented = true;
-                    double sinceStart = ProcessAge.Now().TotalMilliseconds;
-                    session.World.Log.Line($"First frame on screen {sinceStart:F0} ms after the process started.");
+                    session.World.Log.Line("First frame on screen.");
 
                     // The first scene's pictures were decoded in worker threads' heaps and freed after upload.
                     NativeHeap.Trim();
@@ -195,9 +191,6 @@ internal static class WindowLoop
                 Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 present);
-
-            // Between frames, when no draw that could use an unloaded texture is pending.
-            game.Preparer.AfterFrame();
             pacer.WaitForNextFrame();
         }
     }

@@ -282,14 +282,8 @@ public sealed class World
     /// <summary>Saves the store and destroys everything: a clean exit.</summary>
     public void Shutdown()
     {
-        try
-        {
-            Store.Save();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not save the key-value store '{Store.FilePath}' at exit: {ex.Message}");
-        }
+        // A failed save is one line of its own; the exit goes on.
+        Store.Save();
 
         foreach (SceneObject sceneObject in Objects.Objects)
         {

@@ -27,7 +27,10 @@ public sealed class KeyValueStore
     /// <summary>The file behind the store, or null for a store kept in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Test seam: runs after the temporary file is written and flushed, before the rename.</summary>
+    /// <summary>
+    /// Test seam: runs after the temporary file is written and flushed, before the rename. It stands
+    /// for the process dying there, so what it throws leaves <see cref="Save"/> as a crash would.
+    /// </summary>
     internal Action? BeforeReplace { get; set; }
 
     public int Count => _entries.Count;
@@ -64,7 +67,10 @@ public sealed class KeyValueStore
 
     public void DeleteAll() => _entries.Clear();
 
-    /// <summary>Writes the store to its file: a temporary file, flushed to disk, renamed over the old one.</summary>
+    /// <summary>
+    /// Writes the store to its file through <see cref="AtomicFile"/>. A save that fails is one error
+    /// line naming the file; the file keeps its last saved content and the game goes on.
+    /// </summary>
     public void Save()
     {
         if (FilePath is null)
@@ -72,25 +78,57 @@ public sealed class KeyValueStore
             return;
         }
 
-        string? folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder))
+        byte[] content;
+        try
         {
-            Directory.CreateDirectory(folder);
+            content = Serialize();
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            _log.Error($"Could not save the key-value store '{FilePath}': {ex.Message}; the file keeps its last saved content.");
+            return;
         }
 
-        string temporary = FilePath + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        string temporary;
+        try
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-            {
-                WriteJson(writer);
-            }
-
-            stream.Flush(flushToDisk: true);
+            temporary = AtomicFile.Prepare(FilePath, content);
+        }
+        catch (IOException ex)
+        {
+            _log.Error($"Could not save the key-value store: {ex.Message}; the file keeps its last saved content.");
+            return;
         }
 
-        BeforeReplace?.Invoke();
-        File.Move(temporary, FilePath, overwrite: true);
+        try
+        {
+            BeforeReplace?.Invoke();
+        }
+        catch
+        {
+            AtomicFile.Discard(temporary);
+            throw;
+        }
+
+        try
+        {
+            AtomicFile.Commit(temporary, FilePath);
+        }
+        catch (IOException ex)
+        {
+            _log.Error($"Could not save the key-value store: {ex.Message}; the file keeps its last saved content.");
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            WriteJson(writer);
+        }
+
+        return buffer.WrittenSpan.ToArray();
     }
 
     private static string CheckKey(string key)

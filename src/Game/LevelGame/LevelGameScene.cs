@@ -7,6 +7,7 @@ using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Kit;
 using LetterScoop.Game.Shell.Gate;
+using LetterScoop.Game.Util;
 using Timer = LetterScoop.Game.Util.Timer;
 
 namespace LetterScoop.Game.LevelGame;

@@ -57,14 +57,13 @@ public static class PuzzleScenes
             ids.AddRange(["ui/button/numerals-en", "ui/button/numerals-ar", "ui/text/ar/numerals-ar", "ui/text/ar/numerals-en"]);
         }
 
-        foreach (CatalogueEntry entry in Catalogues.Get(language, kind))
+        // A visit opens on the first puzzle; the others load when they are first shown.
+        CatalogueEntry first = Catalogues.Get(language, kind)[0];
+        ids.Add(first.VoiceId);
+        ids.AddRange(PuzzleBuilder.AssetsOf(first, englishNumerals: false));
+        if (twoSets)
         {
-            ids.Add(entry.VoiceId);
-            ids.AddRange(PuzzleBuilder.AssetsOf(entry, englishNumerals: false));
-            if (twoSets)
-            {
-                ids.AddRange(PuzzleBuilder.AssetsOf(entry, englishNumerals: true));
-            }
+            ids.AddRange(PuzzleBuilder.AssetsOf(first, englishNumerals: true));
         }
 
         return ids;
