@@ -90,7 +90,15 @@ internal static class WindowLoop
             game.AttachToWindow();
             WorldRun session = game.Session;
             session.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
-            AdOverlay? ads = session.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts) : null;
+            AdOverlay? ads = null;
+            if (session.Plan.Platform?.Ads is { } sdk)
+            {
+                ads = new AdOverlay(sdk, game.Fonts);
+
+                // The window shows the ads over the game, so the game waits behind a full-screen one, as on a phone.
+                session.World.Pause.AddSource(sdk);
+            }
+
             var painter = new DrawListPainter(game.Textures, game.Fonts);
             SubBufferPresenter? subBuffer = session.Plan.PartialPresents ? SubBufferPresenter.TryCreate() : null;
             var presenter = new FramePresenter(painter, ads, subBuffer, session.World.Log);
