@@ -65,7 +65,7 @@ internal sealed class WorldRun : IDisposable
     /// <summary>The frame that the next <see cref="Step"/> makes, counting from 1.</summary>
     public long NextFrame { get; private set; } = 1;
 
-    public bool IsDone => World.QuitRequested || (_plan.Frames is long frames && NextFrame > frames);
+    public bool IsDone => World.QuitRequested || StopSignals.Requested || (_plan.Frames is long frames && NextFrame > frames);
 
     public void Start(int screenWidth, int screenHeight)
     {
@@ -97,6 +97,11 @@ internal sealed class WorldRun : IDisposable
         }
 
         _finished = true;
+        if (StopSignals.Received is { } signal)
+        {
+            World.Log.Line($"Stopped by {signal}: the game saves and ends.");
+        }
+
         if (_plan.DumpSceneFile is { } dump)
         {
             try

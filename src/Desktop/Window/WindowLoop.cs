@@ -24,12 +24,14 @@ internal static class WindowLoop
 
     /// <summary>
     /// Process-wide settings of the native libraries, made before the game's own threads start (the C
-    /// library's environment is not safe to change beside them): Mesa's thread count, raylib's log level.
+    /// library's environment is not safe to change beside them): Mesa's thread count, raylib's and
+    /// ALSA's messages kept off the console.
     /// </summary>
     public static void BeforeAnyThread()
     {
         SoftwareRenderer.LimitThreads();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
+        AlsaMessages.Silence();
     }
 
     /// <summary>Opens the game's window on this thread, hidden until <see cref="Show"/> when asked; false when there is no display.</summary>
@@ -88,7 +90,15 @@ internal static class WindowLoop
             game.AttachToWindow();
             WorldRun session = game.Session;
             session.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
-            AdOverlay? ads = session.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts) : null;
+            AdOverlay? ads = null;
+            if (session.Plan.Platform?.Ads is { } sdk)
+            {
+                ads = new AdOverlay(sdk, game.Fonts);
+
+                // The window shows the ads over the game, so the game waits behind a full-screen one, as on a phone.
+                session.World.Pause.AddSource(sdk);
+            }
+
             var painter = new DrawListPainter(game.Textures, game.Fonts);
             SubBufferPresenter? subBuffer = session.Plan.PartialPresents ? SubBufferPresenter.TryCreate() : null;
             var presenter = new FramePresenter(painter, ads, subBuffer, session.World.Log);

@@ -81,6 +81,13 @@ public static class HomeScenes
 
         AddKitButtons(root, context, home, catalogue);
 
+        // The panels come last in the canvas, so their dim covers every button of the menu.
+        foreach (SceneObject panel in new[] { home.mLanguage, credits, settings })
+        {
+            panel.Node.SetAsLastSibling();
+            panel.AddComponent<ModalPanel>();
+        }
+
         // The loading screen draws over everything else.
         loading.SceneObject.SetActive(false);
         Social.Rate.RateScenes.AddRateChecker(world, context);

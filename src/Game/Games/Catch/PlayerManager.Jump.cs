@@ -48,6 +48,7 @@ public sealed partial class PlayerManager
         if (isCorrect)
         {
             PlaySFX(Right);
+            Praise();
             if (Required is not null)
             {
                 Required.isRequired = false;
@@ -113,5 +114,16 @@ public sealed partial class PlayerManager
     {
         JumpingCream?.SceneObject.SetActive(false);
         Jumping = false;
+    }
+
+    private void Praise()
+    {
+        if (PraiseClips.Length == 0 || PraiseSource is null)
+        {
+            return;
+        }
+
+        PraiseSource.Clip = PraiseClips[TotalCorrect % PraiseClips.Length];
+        PraiseSource.Play();
     }
 }

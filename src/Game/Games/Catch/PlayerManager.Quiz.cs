@@ -70,6 +70,20 @@ public sealed partial class PlayerManager
         InvokeRepeating(nameof(Announce), 1f, 10f);
     }
 
+    /// <summary>
+    /// The speaker button: says the required item's name now. The ten-second announcements keep
+    /// their times; nothing is said once the game has ended.
+    /// </summary>
+    public void HearAgain()
+    {
+        if (Required?.Clip is null || IsOver || Won)
+        {
+            return;
+        }
+
+        Announce();
+    }
+
     private void Announce()
     {
         AnnounceSource.Clip = Required?.Clip;

@@ -9,6 +9,7 @@ using LetterScoop.Game.Content;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Social.Rate;
+using LetterScoop.Game.Util;
 
 namespace LetterScoop.Game.Games.Puzzle;
 
@@ -123,6 +124,9 @@ public static class PuzzleScenes
         controller.mCongratulations = AddCongratulations(root, assets, lang, controller);
         controller.canvas = RateScenes.AddRateCanvas(world, context, arabic: language == Language.Arabic);
         GateScenes.AddGate(world, context);
+        BackKey back = controllerObject.AddComponent<BackKey>();
+        back.Panels.Add(controller.canvas);
+        back.OnBack = controller.Home;
     }
 
     private static ImageWidget AddTitle(Node root, string name, Engine.Rendering.Sprite text)
