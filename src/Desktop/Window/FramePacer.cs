@@ -4,15 +4,12 @@ namespace LetterScoop.Desktop.Window;
 
 /// <summary>
 /// Keeps a steady frame interval by sleeping until each frame's deadline. It sleeps rather than
-/// spins (raylib's own wait spins for the last part of every wait), waking every
-/// <see cref="PollInterval"/> to let the caller read input, and after a long stall it starts
-/// afresh instead of rushing frames to catch up.
+/// spins (raylib's own wait spins for the last part of every wait); given a way to wait for input, it
+/// wakes when input comes and lets the caller read it. After a long stall it starts afresh instead
+/// of rushing frames to catch up.
 /// </summary>
 internal sealed class FramePacer
 {
-    /// <summary>How long the pacer sleeps at most before it lets the caller poll.</summary>
-    public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(4);
-
     private readonly long _interval;
     private long _deadline;
 
@@ -24,8 +21,11 @@ internal sealed class FramePacer
 
     public TimeSpan Interval => Stopwatch.GetElapsedTime(0, _interval);
 
-    /// <summary>Sleeps until the next frame is due, calling <paramref name="poll"/> after every slice of the wait.</summary>
-    public void WaitForNextFrame(Action poll)
+    /// <summary>
+    /// Sleeps until the next frame is due; with <paramref name="waitForInput"/> (true when input came
+    /// before the time given), calls <paramref name="poll"/> whenever input comes in the meantime.
+    /// </summary>
+    public void WaitForNextFrame(Func<TimeSpan, bool>? waitForInput, Action poll)
     {
         ArgumentNullException.ThrowIfNull(poll);
         long now = Stopwatch.GetTimestamp();
@@ -36,11 +36,19 @@ internal sealed class FramePacer
             return;
         }
 
-        while (Stopwatch.GetTimestamp() is var at && at < _deadline)
+        if (waitForInput is null)
         {
-            TimeSpan left = Stopwatch.GetElapsedTime(at, _deadline);
-            Thread.Sleep(left < PollInterval ? left : PollInterval);
-            poll();
+            Thread.Sleep(Stopwatch.GetElapsedTime(now, _deadline));
+        }
+        else
+        {
+            while (Stopwatch.GetTimestamp() is var at && at < _deadline)
+            {
+                if (waitForInput(Stopwatch.GetElapsedTime(at, _deadline)))
+                {
+                    poll();
+                }
+            }
         }
 
         _deadline += _interval;

@@ -9,8 +9,8 @@ namespace LetterScoop.Desktop.Window;
 /// Reads raylib's mouse, touch and keyboard as the engine's input: the left mouse button or a finger
 /// is the pointer (in game-screen pixels, origin lower left), Escape is the back key, the arrows are
 /// left and right, Space is jump. raylib keeps only the latest state and the edges of its last poll,
-/// so <see cref="Collect"/> runs after every poll (the loop polls while it waits for the next frame
-/// too) and gathers the presses in between: a quick tap between two frames still counts.
+/// so <see cref="Collect"/> runs after every poll (the loop also polls when input comes while it waits
+/// for the next frame) and gathers the presses in between: a quick tap between two frames still counts.
 /// </summary>
 internal sealed class WindowInput
 {

@@ -28,6 +28,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly XWindowEvents? _xEvents;
     private readonly FramePacer _pacer;
     private readonly Action _poll;
+    private readonly Func<TimeSpan, bool>? _waitForInput;
     private int _adSignature;
     private long _lastFrame = Stopwatch.GetTimestamp();
 
@@ -42,6 +43,7 @@ internal sealed class WindowLoop : IDisposable
         _xEvents = XWindowEvents.Watch();
         _pacer = new FramePacer(_run.Plan.Fps);
         _poll = _input.Poll;
+        _waitForInput = XInputWait.ForCurrentContext() is { } wait ? wait.Until : null;
     }
 
     /// <summary>Plays <paramref name="game"/> in the window <see cref="GameWindow"/> opened, then closes both.</summary>
@@ -111,7 +113,7 @@ internal sealed class WindowLoop : IDisposable
             Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
             Stopwatch.GetElapsedTime(stepped).TotalMilliseconds,
             presented);
-        _pacer.WaitForNextFrame(_poll);
+        _pacer.WaitForNextFrame(_waitForInput, _poll);
         return presented;
     }
 
