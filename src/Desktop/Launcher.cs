@@ -250,6 +250,7 @@ internal static class Launcher
             PartialPresents = settings.PartialPresents,
             CompressTextures = settings.CompressTextures,
             Fullscreen = settings.Fullscreen,
+            WindowIcon = assets.Contains(WindowIcon.AssetId) ? assets.GetEntry(WindowIcon.AssetId).FullPath : null,
             Mute = settings.Mute || options.Headless,
             StorePath = HostContext.StorePath(dataDirectory),
             Replay = replay,
