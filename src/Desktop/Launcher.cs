@@ -237,6 +237,7 @@ internal static class Launcher
             Fps = settings.Fps,
             PartialPresents = settings.PartialPresents,
             Fullscreen = settings.Fullscreen,
+            WindowIcon = assets.Contains(WindowIcon.AssetId) ? assets.GetEntry(WindowIcon.AssetId).FullPath : null,
             Mute = settings.Mute || options.Headless,
             StorePath = HostContext.StorePath(dataDirectory),
             Replay = replay,
