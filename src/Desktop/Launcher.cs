@@ -175,6 +175,11 @@ internal static class Launcher
 
         double? fixedDelta = options.FixedDelta ?? replay?.FixedDelta ?? (options.Headless ? HeadlessDefaultDelta : null);
         long? frames = options.Frames is int given ? given : options.Headless ? Math.Max(HeadlessDefaultFrames, replay?.LastFrame ?? 0) : null;
+        if (frames is long runFrames && replay?.BeyondTheRun(runFrames) is string beyond)
+        {
+            logger.Log(LogLevel.Warning, default, beyond, null, static (line, _) => line);
+        }
+
         var plan = new RunPlan
         {
             Catalogue = catalogue,

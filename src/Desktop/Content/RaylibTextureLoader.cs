@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Files;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Content;
@@ -21,12 +23,15 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     private readonly ConcurrentDictionary<string, Image> _decoded = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> _plain = new(StringComparer.Ordinal);
     private readonly GameLog _log;
+    private readonly AssetCatalogue? _assets;
     private volatile bool _compress;
 
-    public RaylibTextureLoader(GameLog log, bool compress)
+    /// <param name="assets">The manifest whose sizes each picture must have before it is decoded.</param>
+    public RaylibTextureLoader(GameLog log, bool compress, AssetCatalogue? assets = null)
     {
         _log = log;
         _compress = compress;
+        _assets = assets;
     }
 
     /// <summary>Decodes <paramref name="paths"/> on a few threads; pixels only, so any thread may do it.</summary>
@@ -38,6 +43,12 @@ internal sealed class RaylibTextureLoader : ITextureLoader
             string path = files[i];
             if (_decoded.ContainsKey(path) || !File.Exists(path))
             {
+                return;
+            }
+
+            if (!IsDecodable(path))
+            {
+                // Said when the texture itself is asked for.
                 return;
             }
 
@@ -53,6 +64,12 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     {
         if (!_decoded.TryRemove(path, out Image image))
         {
+            if (File.Exists(path))
+            {
+                AssetEntry? entry = _assets?.FindByPath(Path.GetFullPath(path));
+                PictureHeader.Check(path, entry?.Width ?? 0, entry?.Height ?? 0);
+            }
+
             image = File.Exists(path) ? DecodeFile(path) : default;
         }
 
@@ -152,6 +169,20 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         // so the extra pixels are never drawn.
         image.Width = (width + 3) / 4 * 4;
         image.Height = (height + 3) / 4 * 4;
+    }
+
+    private bool IsDecodable(string path)
+    {
+        try
+        {
+            AssetEntry? entry = _assets?.FindByPath(Path.GetFullPath(path));
+            PictureHeader.Check(path, entry?.Width ?? 0, entry?.Height ?? 0);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
     }
 
     private Image DecodeFile(string path)

@@ -105,10 +105,23 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         }
 
         // The compressed texture stays if the file cannot be read again.
-        if (_loader.TryLoad(path, out Texture2D plain))
+        if (TryLoadQuietly(path, out Texture2D plain))
         {
             _loader.Unload(compressed);
             _textures[path] = plain;
+        }
+    }
+
+    private bool TryLoadQuietly(string path, out Texture2D texture)
+    {
+        try
+        {
+            return _loader.TryLoad(path, out texture);
+        }
+        catch (IOException)
+        {
+            texture = default;
+            return false;
         }
     }
 
@@ -172,7 +185,19 @@ internal sealed class TextureCache : ITextureStore, IDisposable
             return false;
         }
 
-        if (!_loader.TryLoad(path, out texture))
+        bool loaded;
+        try
+        {
+            loaded = _loader.TryLoad(path, out texture);
+        }
+        catch (IOException ex)
+        {
+            _failed.Add(path);
+            _log.Error($"{ex.Message} Its sprites are drawn as plain quads.");
+            return false;
+        }
+
+        if (!loaded)
         {
             _failed.Add(path);
             _log.Error($"The texture '{path}' could not be loaded; its sprites are drawn as plain quads.");

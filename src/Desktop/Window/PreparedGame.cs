@@ -49,7 +49,7 @@ internal sealed class PreparedGame : IDisposable
         ArgumentNullException.ThrowIfNull(context);
         var log = new GameLog(logger);
         IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(log);
-        var loader = new RaylibTextureLoader(log, plan.CompressTextures);
+        var loader = new RaylibTextureLoader(log, plan.CompressTextures, context.Assets);
         var textures = new TextureCache(log, loader, deferUploads: true);
         var game = new PreparedGame(log, audio, loader, textures);
 
