@@ -10,6 +10,8 @@ return args.Length > 0 ? args[0] switch
     "alloc" => AllocationProbe.Run(args[1..]),
     "store-hammer" => StoreHammer.Run(args[1..]),
     "store-verify" => StoreVerifier.Run(args[1..]),
+    "store-repair-start" => StoreRepairStart.Run(args[1..]),
+    "file-fuzz" => FileFuzz.Run(args[1..]),
     _ => RunBenchmarks(args),
 } : RunBenchmarks(args);
 
