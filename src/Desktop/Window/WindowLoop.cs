@@ -24,12 +24,14 @@ internal static class WindowLoop
 
     /// <summary>
     /// Process-wide settings of the native libraries, made before the game's own threads start (the C
-    /// library's environment is not safe to change beside them): Mesa's thread count, raylib's log level.
+    /// library's environment is not safe to change beside them): Mesa's thread count, raylib's and
+    /// ALSA's messages kept off the console.
     /// </summary>
     public static void BeforeAnyThread()
     {
         SoftwareRenderer.LimitThreads();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
+        AlsaMessages.Silence();
     }
 
     /// <summary>Opens the game's window on this thread, hidden until <see cref="Show"/> when asked; false when there is no display.</summary>

@@ -284,6 +284,7 @@ public sealed class World
     {
         // A failed save is one line of its own; the exit goes on.
         Store.Save();
+        Store.Close();
 
         foreach (SceneObject sceneObject in Objects.Objects)
         {

@@ -56,7 +56,7 @@ public static class AtomicFile
 
             using FileStream stream = CreateTemporary(full, out temporary);
             stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            DiskSync.File(stream, temporary);
             return temporary;
         }
         catch (Exception ex) when (IsFileFailure(ex))
@@ -83,7 +83,7 @@ public static class AtomicFile
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
         {
-            FolderSync.Sync(folder, full);
+            DiskSync.Folder(folder, full);
         }
     }
 
@@ -144,5 +144,5 @@ public static class AtomicFile
         ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 
     private static IOException Failure(string path, string step, Exception ex) =>
-        new($"Could not save '{path}' ({step}): {ex.Message}", ex);
+        new($"Could not save '{path}' ({step}): {ex.Message}; the file keeps its last saved content", ex);
 }

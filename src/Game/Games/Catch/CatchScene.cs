@@ -81,6 +81,7 @@ internal static class CatchScene
         pm.isArabicScene = arabic;
         pm.switchEnglishBtn = ui.SwitchEnglish;
         pm.switchArabicBtn = ui.SwitchArabic;
+        CatchHelps.Add(world, assets, pm);
     }
 
     private static void AddFinish(World world, AssetCatalogue assets)

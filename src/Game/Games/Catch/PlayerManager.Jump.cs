@@ -43,6 +43,7 @@ public sealed partial class PlayerManager
     {
         Above = ThisOM;
         isCorrect = Above is not null && Above.isRequired;
+        _reporter.Judged(Above, isCorrect);
         yield return Wait.Seconds(0.8f);
         if (isCorrect)
         {

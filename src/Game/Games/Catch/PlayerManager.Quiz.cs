@@ -58,13 +58,8 @@ public sealed partial class PlayerManager
 
     private void RequireNew()
     {
-        OptionManager item;
-        do
-        {
-            item = OptionsParent.GetRandomChild()!.SceneObject.GetComponent<OptionManager>()!;
-        }
-        while (item.Found);
-
+        OptionManager item = ChooseRequired();
+        _reporter.Chosen(item);
         Required = item;
         item.isRequired = true;
         if (IsInvoking(nameof(Announce)))
@@ -93,6 +88,7 @@ public sealed partial class PlayerManager
     {
         AnnounceSource.Clip = Required?.Clip;
         AnnounceSource.Play();
+        _reporter.Announced(Time.GameTime);
     }
 
     private void FirstTimeCheckPrefs()
@@ -167,7 +163,7 @@ public sealed partial class PlayerManager
                 source = k % 2 == 1 ? CharactersParent : NumbersParent;
             }
 
-            OptionManager item = source.GetRandomChild()!.SceneObject.GetComponent<OptionManager>()!;
+            OptionManager item = DrawFrom(source);
             if (!OMs.Contains(item))
             {
                 OMs.Add(item);

@@ -311,6 +311,7 @@ public sealed partial class PlayerManager : Behaviour
         }
 
         OrigScale = Cream.GetChild(0).LocalScale;
+        ConnectRecord();
         GetOptions();
         QuizRequired = true;
     }
