@@ -199,14 +199,12 @@ public static class UiPanels
             PaintPanel(c, new SKRect(90, 200, 810, 650), Palette.Orange, 90);
             using var trophy = Icons.Place(Icons.Trophy(), 330, 20, 240);
             Candy.Glyph(c, trophy, Palette.WaferDark, 9, Palette.Sun);
+            // Stars high on the card; below them the game puts its title and its two buttons.
             for (var i = 0; i < 3; i++)
             {
-                using var star = Icons.Place(Icons.Star(), 230 + (i * 160), i == 1 ? 330 : 350, i == 1 ? 140 : 120);
+                using var star = Icons.Place(Icons.Star(), 250 + (i * 150), i == 1 ? 270 : 290, i == 1 ? 110 : 95);
                 Candy.Glyph(c, star, Palette.WaferDark, 7, Palette.Sun);
             }
-
-            using var ribbon = Draw.RoundRect(new SKRect(170, 520, 730, 600), 40);
-            Candy.Shape(c, ribbon, Palette.Pink, 8);
         }
 
         sink.Sprite("ui/screen/win", bmp);
@@ -237,10 +235,7 @@ public static class UiPanels
                 c.DrawOval(new SKRect(535, 190, 570, 210), blush);
             }
 
-            using var replay = Icons.Place(Icons.Replay(), 370, 330, 180);
-            Candy.Glyph(c, replay, Palette.Darker(Palette.Blue, 30), 8, Palette.Sun);
-            using var ribbon = Draw.RoundRect(new SKRect(170, 530, 730, 610), 40);
-            Candy.Shape(c, ribbon, Palette.Blue, 8);
+            // The card's lower part is left plain for the game's title and its two buttons.
         }
 
         sink.Sprite("ui/screen/gameover", bmp);
