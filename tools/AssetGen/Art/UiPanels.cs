@@ -18,7 +18,8 @@ public static class UiPanels
         Panel(sink, "ui/panel/settings", Palette.Teal, 820, 600);
         LoadingFrame(sink);
         LoadingBar(sink);
-        WinScreen(sink);
+        WinScreen(sink, "ui/screen/win", stars: true);
+        WinScreen(sink, "ui/screen/win-plain", stars: false);
         GameOverScreen(sink);
         RatePanel(sink, fonts, "ui/rate/panel", fonts.Latin, "Do you like this game?", "Rate us!", false);
         RatePanel(sink, fonts, "ui/rate/panel-ar", fonts.Arabic, "هل أعجبتك اللعبة؟", "قيّم اللعبة", true);
@@ -172,7 +173,8 @@ public static class UiPanels
         sink.Sprite("ui/loading/bar", bmp);
     }
 
-    private static void WinScreen(AssetSink sink)
+    // The plain card leaves the stars to the game, which fills them by the result.
+    private static void WinScreen(AssetSink sink, string id, bool stars)
     {
         using var bmp = Draw.NewBitmap(900, 680);
         using (var c = new SKCanvas(bmp))
@@ -200,14 +202,14 @@ public static class UiPanels
             using var trophy = Icons.Place(Icons.Trophy(), 330, 20, 240);
             Candy.Glyph(c, trophy, Palette.WaferDark, 9, Palette.Sun);
             // Stars high on the card; below them the game puts its title and its two buttons.
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < (stars ? 3 : 0); i++)
             {
                 using var star = Icons.Place(Icons.Star(), 250 + (i * 150), i == 1 ? 270 : 290, i == 1 ? 110 : 95);
                 Candy.Glyph(c, star, Palette.WaferDark, 7, Palette.Sun);
             }
         }
 
-        sink.Sprite("ui/screen/win", bmp);
+        sink.Sprite(id, bmp);
     }
 
     private static void GameOverScreen(AssetSink sink)
