@@ -225,6 +225,11 @@ internal static class Launcher
         bool ownFrameTimes = replay is { FrameTimes.Count: > 0 };
         double? fixedDelta = options.FixedDelta ?? replay?.FixedDelta ?? (options.Headless && !ownFrameTimes ? HeadlessRunner.DefaultDelta : null);
         long? frames = options.Frames is int given ? given : options.Headless ? Math.Max(HeadlessRunner.DefaultFrames, replay?.LastFrame ?? 0) : null;
+        if (frames is long runFrames && replay?.BeyondTheRun(runFrames) is string beyond)
+        {
+            logger.Log(LogLevel.Warning, default, beyond, null, static (line, _) => line);
+        }
+
         var plan = new RunPlan
         {
             Catalogue = catalogue,

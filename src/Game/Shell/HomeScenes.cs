@@ -301,6 +301,7 @@ public static class HomeScenes
             BannerId = context.Setting("Ads:BannerId", defaults.BannerId),
             InterstitialId = context.Setting("Ads:InterstitialId", defaults.InterstitialId),
             TestDeviceId = context.Setting("Ads:TestDeviceId", defaults.TestDeviceId),
+            ChildDirected = !bool.TryParse(context.Setting("Ads:ChildDirected", "true"), out bool childDirected) || childDirected,
         };
     }
 

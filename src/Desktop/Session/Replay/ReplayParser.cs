@@ -1,4 +1,5 @@
 using System.Globalization;
+using LetterScoop.Engine.Files;
 using LetterScoop.Engine.Input;
 
 namespace LetterScoop.Desktop.Session.Replay;
@@ -13,13 +14,16 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// </summary>
 internal static class ReplayParser
 {
+    /// <summary>The last frame a replay may name: a year and more at 60 frames a second, with room to count past it.</summary>
+    public const long MaxFrame = int.MaxValue;
+
     public static ReplayScript ParseFile(string path)
     {
         string fullPath = Path.GetFullPath(path);
         string text;
         try
         {
-            text = File.ReadAllText(fullPath);
+            text = System.Text.Encoding.UTF8.GetString(BoundedFile.Read(fullPath, FileLimits.Replay));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -110,8 +114,7 @@ internal static class ReplayParser
         {
             case "tap":
                 // The object's name is the rest of the line: names may hold spaces.
-                int nameStart = line.IndexOf(" tap ", StringComparison.Ordinal) + 5;
-                return new ReplayStep(frame, ReplayStepKind.Tap, lineNumber) { ObjectName = line[nameStart..].Trim() };
+                return new ReplayStep(frame, ReplayStepKind.Tap, lineNumber) { ObjectName = RestAfterWords(line, 3) };
             case "key":
                 if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
                 {
@@ -135,9 +138,29 @@ internal static class ReplayParser
     }
 
     private static long FrameNumber(string text, string fileName, int lineNumber) =>
-        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) && frame >= 1
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) && frame is >= 1 and <= MaxFrame
             ? frame
-            : throw Error(fileName, lineNumber, $"\"{text}\" is not a frame number (frames count from 1)");
+            : throw Error(fileName, lineNumber, $"\"{text}\" is not a frame number (frames count from 1, up to {MaxFrame.ToString(CultureInfo.InvariantCulture)})");
+
+    /// <summary>What follows the first <paramref name="count"/> words of <paramref name="line"/>, words being split on any white space.</summary>
+    private static string RestAfterWords(string line, int count)
+    {
+        int i = 0;
+        for (int word = 0; word < count; word++)
+        {
+            while (i < line.Length && char.IsWhiteSpace(line[i]))
+            {
+                i++;
+            }
+
+            while (i < line.Length && !char.IsWhiteSpace(line[i]))
+            {
+                i++;
+            }
+        }
+
+        return line[i..].Trim();
+    }
 
     private static ReplayFormatException Error(string fileName, int lineNumber, string problem) =>
         new($"Replay file '{fileName}' line {lineNumber.ToString(CultureInfo.InvariantCulture)}: {problem}.");

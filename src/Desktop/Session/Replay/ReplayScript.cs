@@ -1,3 +1,4 @@
+using System.Globalization;
 using LetterScoop.Engine.Input;
 
 namespace LetterScoop.Desktop.Session.Replay;
@@ -38,6 +39,27 @@ internal sealed class ReplayScript
 
     /// <summary>Scripted steps, ordered by frame (file order within a frame).</summary>
     public IReadOnlyList<ReplayStep> Steps { get; }
+
+    /// <summary>One line saying what of the script a run of <paramref name="runFrames"/> frames never reaches, or null.</summary>
+    public string? BeyondTheRun(long runFrames)
+    {
+        foreach (ReplayStep step in Steps)
+        {
+            if (step.Frame > runFrames)
+            {
+                return string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"Replay '{FilePath}' line {step.Line}: its step at frame {step.Frame} is past the run's last frame ({runFrames}); it will not happen.");
+            }
+        }
+
+        long lastRecorded = Frames.Keys.DefaultIfEmpty(0).Max();
+        return lastRecorded > runFrames
+            ? string.Create(
+                CultureInfo.InvariantCulture,
+                $"Replay '{FilePath}' records frames up to {lastRecorded}, past the run's last frame ({runFrames}); those will not be played.")
+            : null;
+    }
 
     /// <summary>The last frame the script says anything about.</summary>
     public long LastFrame
