@@ -8,7 +8,7 @@ namespace LetterScoop.Game.Games.Catch;
 /// <summary>The two endings of a game, their end screens, and leaving the scene.</summary>
 public sealed partial class PlayerManager
 {
-    private const float WinLift = 1.1f;
+    private const float WinLift = 1.5f;
 
     /// <summary>Goes to the home menu, telling it the child came back through the home button.</summary>
     public void GoHome()
