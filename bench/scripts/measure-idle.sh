@@ -38,7 +38,7 @@ fi
 if [[ "${1:-}" != "--inner" ]]; then
     if [[ "${NO_BUILD:-}" != "1" ]]; then
         if [[ "$NATIVE" == "1" ]]; then
-            dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -o "$ROOT/bench/out/native-game" -v q -nologo >/dev/null
+            dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -p:PublishAot=true -o "$ROOT/bench/out/native-game" -v q -nologo >/dev/null
             dotnet publish "$ROOT/bench/EmptyWindow" -c Release -r linux-x64 -p:PublishAot=true -o "$ROOT/bench/out/native-empty" -v q -nologo >/dev/null
         else
             dotnet build "$ROOT/src/Desktop" -c Release -v q -nologo >/dev/null

@@ -15,7 +15,7 @@ WORK="$(mktemp -d /tmp/letterscoop-smoke.XXXXXX)"
 trap 'rm -rf "$WORK"' EXIT
 
 if [[ "${1:-}" != "--no-build" ]]; then
-  dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -o "$OUT" -v q -nologo >/dev/null
+  dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -p:PublishAot=true -o "$OUT" -v q -nologo >/dev/null
 fi
 
 # Scene names from the game's own list (the error for an unknown scene names them all).

@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Desktop.Startup;
@@ -8,6 +9,7 @@ using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Scenes;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace LetterScoop.Desktop;
 
@@ -26,9 +28,10 @@ internal static class Launcher
     {
         ArgumentNullException.ThrowIfNull(content);
         TextWriter errors = error ?? Console.Error;
+        using var signals = Session.StopSignals.Listen();
         return HostCommandLine.MayOpenAWindow(args)
             ? RunWindowFirst(args, content, output, errors)
-            : HostCommandLine.Invoke(args, options => Start(options, content, errors), output, error);
+            : HostCommandLine.Invoke(args, options => Start(options, content, output ?? Console.Out, errors), output, error);
     }
 
     /// <summary>
@@ -70,14 +73,19 @@ internal static class Launcher
         if (launch.Game is null)
         {
             WindowLoop.CloseIf(opened);
-            return launch.Headless is { } headless ? Start(headless, content, errors) : launch.ExitCode;
+            return launch.Headless is { } headless ? Start(headless, content, output ?? Console.Out, errors) : launch.ExitCode;
         }
 
         return Play(launch, opened);
     }
 
-    private static int Start(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors)
+    private static int Start(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter output, TextWriter errors)
     {
+        if (options.ListScenes)
+        {
+            return ListScenes(options, content, output, errors);
+        }
+
         if (!options.Headless)
         {
             // Only when the command line hid its wish for a window from the early look at it.
@@ -111,6 +119,28 @@ internal static class Launcher
         }
     }
 
+    /// <summary>Prints the scenes' numbers and names; nothing is run and no file is written.</summary>
+    private static int ListScenes(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
+            HostSettings settings = HostSettings.Read(configuration);
+            CheckedSettings checkedSettings = SettingsCheck.Read(configuration, HostConfiguration.SetKeys(options));
+            var context = new HostContext(configuration, NullLoggerFactory.Instance, OpenAssets(settings), settings.DataDirectory, headless: true, checkedSettings.Content);
+            foreach (string line in SceneSelector.Lines(content(context)))
+            {
+                output.WriteLine(line);
+            }
+
+            return 0;
+        }
+        catch (Exception ex) when (StartupFailure(ex, errors) is int code)
+        {
+            return code;
+        }
+    }
+
     /// <summary>Reads the settings and prepares the run, with the game a window will play when <paramref name="forWindow"/>; any thread.</summary>
     private static Launch Read(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors, bool forWindow)
     {
@@ -119,9 +149,21 @@ internal static class Launcher
         {
             IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
             HostSettings settings = HostSettings.Read(configuration);
-            loggers = HostLogging.Create(settings.LogFile);
+            CheckedSettings checkedSettings = SettingsCheck.Read(configuration, HostConfiguration.SetKeys(options));
+            string? logFile = settings.LogFile is { } log ? PathCheck.WritableFile(Named(options.LogFile, "--log-file", "Host:LogFile"), log) : null;
+            loggers = HostLogging.Create(logFile, keptLog: forWindow && logFile is null);
             ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
-            (RunPlan plan, HostContext context) = Prepare(options, configuration, settings, loggers, logger, content);
+            if (forWindow)
+            {
+                RaylibLog.Attach(loggers.Factory.CreateLogger(HostLogging.NativeCategory));
+            }
+
+            foreach (string warning in checkedSettings.Warnings)
+            {
+                logger.Log(LogLevel.Warning, default, warning, null, static (state, _) => state);
+            }
+
+            (RunPlan plan, HostContext context) = Prepare(options, configuration, settings, checkedSettings, loggers, logger, content);
             PreparedGame? game = forWindow ? PreparedGame.Prepare(plan, logger, context) : null;
             return new Launch(0, Plan: plan, Game: game, Settings: settings, Loggers: loggers);
         }
@@ -162,14 +204,34 @@ internal static class Launcher
         HostOptions options,
         IConfigurationRoot configuration,
         HostSettings settings,
+        CheckedSettings checkedSettings,
         HostLogging loggers,
         ILogger logger,
         Func<HostContext, SceneCatalogue> content)
     {
-        ReplayScript? replay = options.ReplayFile is null ? null : ReplayParser.ParseFile(options.ReplayFile);
+        ReplayScript? replay = options.ReplayFile is null ? null : ReplayParser.ParseFile(PathCheck.ReadableFile("--replay", options.ReplayFile));
+        string? record = Writable("--record", options.RecordFile);
+        string? screenshot = Writable("--screenshot", options.ScreenshotFile);
+        string? dumpScene = Writable("--dump-scene", options.DumpSceneFile);
+        string? traceFrames = Writable("--trace-frames", options.TraceFramesFile);
         AssetCatalogue assets = OpenAssets(settings);
-        Directory.CreateDirectory(settings.DataDirectory);
-        var context = new HostContext(configuration, loggers.Factory, assets, settings.DataDirectory, options.Headless);
+        string dataDirectory;
+        if (!settings.DataDirectoryGiven && (options.Headless || replay is not null))
+        {
+            dataDirectory = ScratchFolder.Create();
+            logger.Log(LogLevel.Information, default, $"This run keeps its store in '{dataDirectory}', not the player's (--data-dir chooses one).", null, static (state, _) => state);
+        }
+        else
+        {
+            dataDirectory = PathCheck.Folder(Named(options.DataDirectory, "--data-dir", "Host:DataDirectory"), settings.DataDirectory);
+        }
+
+        if (checkedSettings.Android.DataFolder is { } androidFolder)
+        {
+            checkedSettings.Android.DataFolder = PathCheck.Folder("The setting 'Android:DataFolder'", androidFolder);
+        }
+
+        var context = new HostContext(configuration, loggers.Factory, assets, dataDirectory, options.Headless, checkedSettings.Content);
         SceneCatalogue catalogue = content(context);
         SceneDefinition first = SceneSelector.Select(catalogue, settings.Scene);
 
@@ -191,16 +253,15 @@ internal static class Launcher
             Height = settings.Height,
             Fps = settings.Fps,
             PartialPresents = settings.PartialPresents,
-            CompressTextures = settings.CompressTextures,
             Fullscreen = settings.Fullscreen,
             Mute = settings.Mute || options.Headless,
-            StorePath = HostContext.StorePath(settings.DataDirectory),
+            StorePath = HostContext.StorePath(dataDirectory),
             Replay = replay,
-            RecordFile = options.RecordFile,
-            ScreenshotFile = options.ScreenshotFile,
-            DumpSceneFile = options.DumpSceneFile,
-            TraceFramesFile = options.TraceFramesFile,
-            Platform = PlatformServices.Create(configuration, settings.DataDirectory, logger),
+            RecordFile = record,
+            ScreenshotFile = screenshot,
+            DumpSceneFile = dumpScene,
+            TraceFramesFile = traceFrames,
+            Platform = PlatformServices.Create(checkedSettings, dataDirectory, logger),
         };
 
         return (plan, context);
@@ -208,10 +269,37 @@ internal static class Launcher
 
     private static AssetCatalogue OpenAssets(HostSettings settings)
     {
-        string? folder = settings.AssetsDirectory ?? AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory)
+        if (settings.AssetsDirectory is { } given)
+        {
+            string full = Path.GetFullPath(given);
+            return File.Exists(Path.Combine(full, AssetCatalogue.ManifestFileName))
+                ? AssetCatalogue.Open(full)
+                : throw new HostStartupException($"The setting 'Host:Assets' names '{full}', which holds no {AssetCatalogue.ManifestFileName}.");
+        }
+
+        string program = AppContext.BaseDirectory;
+        string? folder = AssetCatalogue.FindAssetsFolder(program)
+            ?? BundleAssets(program)
             ?? AssetCatalogue.FindAssetsFolder(Directory.GetCurrentDirectory());
-        return folder is null ? AssetCatalogue.Empty : AssetCatalogue.Open(folder);
+        return folder is not null
+            ? AssetCatalogue.Open(folder)
+            : throw new HostStartupException(
+                $"The game's assets (assets/{AssetCatalogue.ManifestFileName}) were not found beside or above '{Path.TrimEndingDirectorySeparator(program)}' " +
+                $"nor above '{Directory.GetCurrentDirectory()}'; --set Host:Assets=FOLDER points to them.");
     }
+
+    /// <summary>The assets of a macOS application bundle: Contents/Resources/assets beside Contents/MacOS.</summary>
+    private static string? BundleAssets(string program)
+    {
+        string candidate = Path.GetFullPath(Path.Combine(program, "..", "Resources", "assets"));
+        return File.Exists(Path.Combine(candidate, AssetCatalogue.ManifestFileName)) ? candidate : null;
+    }
+
+    private static string? Writable(string option, string? path) => path is null ? null : PathCheck.WritableFile(option, path);
+
+    /// <summary>How a start-up line names a path: by its option when the command line gave it, else by its setting.</summary>
+    private static string Named(string? fromCommandLine, string option, string setting) =>
+        fromCommandLine is not null ? option : $"The setting '{setting}'";
 
     private static int Fail(TextWriter errors, string message, int exitCode)
     {

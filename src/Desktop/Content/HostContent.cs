@@ -1,7 +1,6 @@
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Game.Content;
-using Microsoft.Extensions.Configuration;
 
 namespace LetterScoop.Desktop.Content;
 
@@ -11,13 +10,7 @@ internal static class HostContent
     public static SceneCatalogue CreateCatalogue(HostContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var settings = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        foreach (KeyValuePair<string, string?> pair in context.Configuration.AsEnumerable())
-        {
-            settings[pair.Key] = pair.Value;
-        }
-
-        SceneCatalogue catalogue = GameContent.CreateCatalogue(new ContentContext(context.Assets, settings));
+        SceneCatalogue catalogue = GameContent.CreateCatalogue(new ContentContext(context.Assets, context.Settings));
         return catalogue.Add(DemoScenes.NamedScene(context));
     }
 }

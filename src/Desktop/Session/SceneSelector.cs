@@ -5,7 +5,7 @@ using LetterScoop.Engine.Scenes;
 
 namespace LetterScoop.Desktop.Session;
 
-/// <summary>Picks the first scene from <c>--scene</c> (a number or a name), or the catalogue's first scene.</summary>
+/// <summary>Picks the first scene from <c>--scene</c> (a number, or a name in any case), or the catalogue's first scene.</summary>
 internal static class SceneSelector
 {
     public static SceneDefinition Select(SceneCatalogue catalogue, string? requested)
@@ -29,12 +29,36 @@ internal static class SceneSelector
                 return byNumber;
             }
         }
-        else if (catalogue.TryGet(key, out SceneDefinition byName))
+        else if (catalogue.TryGet(key, out SceneDefinition byName) || TryGetIgnoringCase(catalogue, key, out byName))
         {
             return byName;
         }
 
         throw new HostStartupException($"Unknown scene \"{requested}\" (--scene). Known scenes: {Describe(catalogue)}.");
+    }
+
+    /// <summary>One line per scene, "number name" (the name alone for a scene without a number), in catalogue order.</summary>
+    public static IEnumerable<string> Lines(SceneCatalogue catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        return catalogue.Scenes.Select(scene => scene.Number >= 0
+            ? string.Create(CultureInfo.InvariantCulture, $"{scene.Number} {scene.Name}")
+            : scene.Name);
+    }
+
+    private static bool TryGetIgnoringCase(SceneCatalogue catalogue, string name, out SceneDefinition scene)
+    {
+        foreach (SceneDefinition candidate in catalogue.Scenes)
+        {
+            if (string.Equals(candidate.Name, name, StringComparison.OrdinalIgnoreCase))
+            {
+                scene = candidate;
+                return true;
+            }
+        }
+
+        scene = null!;
+        return false;
     }
 
     private static string Describe(SceneCatalogue catalogue)

@@ -4,6 +4,7 @@ using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Game.Progress;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Session;
@@ -11,7 +12,7 @@ namespace LetterScoop.Desktop.Session;
 /// <summary>
 /// One run of the world, shared by the window and the headless runners: makes the world, loads the
 /// first scene, feeds each frame's input (live or replayed) and records it, and at exit writes the
-/// scene dump and saves the store.
+/// scene dump and saves the store and the learning record.
 /// </summary>
 internal sealed class WorldRun : IDisposable
 {
@@ -34,6 +35,7 @@ internal sealed class WorldRun : IDisposable
             ScenePreparer = preparer,
         });
         plan.Platform?.Install(World, frameClocked: plan.FixedDelta is not null);
+        Progress = ProgressKeeper.Attach(World, Path.GetDirectoryName(plan.StorePath));
 
         // Debug lines are an author's aid: a child never sees them.
         World.Rendering.DebugDraw.Visible = false;
@@ -49,6 +51,9 @@ internal sealed class WorldRun : IDisposable
 
     public World World { get; }
 
+    /// <summary>The learning record of this run, saved beside the store.</summary>
+    public ProgressKeeper Progress { get; }
+
     /// <summary>The frame's draw list, built anew into the same arrays every frame.</summary>
     public DrawList DrawList { get; } = new();
 
@@ -60,7 +65,7 @@ internal sealed class WorldRun : IDisposable
     /// <summary>The frame that the next <see cref="Step"/> makes, counting from 1.</summary>
     public long NextFrame { get; private set; } = 1;
 
-    public bool IsDone => World.QuitRequested || (_plan.Frames is long frames && NextFrame > frames);
+    public bool IsDone => World.QuitRequested || StopSignals.Requested || (_plan.Frames is long frames && NextFrame > frames);
 
     public void Start(int screenWidth, int screenHeight)
     {
@@ -77,6 +82,7 @@ internal sealed class WorldRun : IDisposable
         _recorder?.Record(frame, input);
         _plan.Platform?.BeforeStep(deltaSeconds);
         World.Step(deltaSeconds, input);
+        Progress.AfterStep(deltaSeconds);
     }
 
     public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>
@@ -91,6 +97,11 @@ internal sealed class WorldRun : IDisposable
         }
 
         _finished = true;
+        if (StopSignals.Received is { } signal)
+        {
+            World.Log.Line($"Stopped by {signal}: the game saves and ends.");
+        }
+
         if (_plan.DumpSceneFile is { } dump)
         {
             try
@@ -104,6 +115,7 @@ internal sealed class WorldRun : IDisposable
             }
         }
 
+        Progress.Save();
         World.Shutdown();
     }
 

@@ -5,8 +5,9 @@ using System.Globalization;
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// The game's command line. Parsing errors are reported by System.CommandLine itself (with a
-/// non-zero exit code); a well-formed command line is handed to the run action as <see cref="HostOptions"/>.
+/// The game's command line. A command line that cannot be read is one line in plain words, naming
+/// the option and the value, pointing to <c>--help</c>, and exit code 2; a well-formed command line is
+/// handed to the run action as <see cref="HostOptions"/>.
 /// </summary>
 internal static class HostCommandLine
 {
@@ -17,6 +18,7 @@ internal static class HostCommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window and without sound." };
         var frames = Positive(new Option<int?>("--frames") { Description = "Stop after this many frames.", HelpName = "N" });
         var fixedDelta = new Option<double?>("--fixed-dt") { Description = "Fixed frame time in seconds (default: real time; 1/60 headless).", HelpName = "S" };
+        fixedDelta.CustomParser = result => Number(result, "--fixed-dt");
         fixedDelta.Validators.Add(result =>
         {
             // Validators also run for values that failed to convert; those already carry their own error.
@@ -26,6 +28,7 @@ internal static class HostCommandLine
             }
         });
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source.", HelpName = "N" };
+        seed.CustomParser = result => Whole(result, "--seed");
         var record = new Option<string?>("--record") { Description = "Write the input of every frame to this file.", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { Description = "Feed the input recorded (or scripted) in this file.", HelpName = "FILE" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last presented frame as a PNG at exit.", HelpName = "FILE" };
@@ -37,6 +40,7 @@ internal static class HostCommandLine
         var height = Positive(new Option<int?>("--height") { Description = "Window height in pixels (default 720).", HelpName = "PIXELS" });
         var dumpScene = new Option<string?>("--dump-scene") { Description = "Write the active scene as JSON at exit.", HelpName = "FILE" };
         var fps = Positive(new Option<int?>("--fps") { Description = "Frames per second (default 60).", HelpName = "N" });
+        var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes' numbers and names, then exit." };
         var traceFrames = new Option<string?>("--trace-frames") { Description = "Write one line per frame: frame, step ms, draw ms, presented.", HelpName = "FILE" };
         var set = new Option<string[]>("--set")
         {
@@ -58,7 +62,7 @@ internal static class HostCommandLine
         var root = new RootCommand("LetterScoop: English and Arabic letters and numbers for young children.")
         {
             scene, headless, frames, fixedDelta, seed, record, replay, screenshot, dataDir, logFile,
-            mute, fullscreen, width, height, dumpScene, fps, traceFrames, set,
+            mute, fullscreen, width, height, dumpScene, fps, traceFrames, listScenes, set,
         };
 
         root.SetAction(parse => run(new HostOptions
@@ -80,6 +84,7 @@ internal static class HostCommandLine
             DumpSceneFile = parse.GetValue(dumpScene),
             Fps = parse.GetValue(fps),
             TraceFramesFile = parse.GetValue(traceFrames),
+            ListScenes = parse.GetValue(listScenes),
             Settings = parse.GetValue(set) ?? [],
         }));
 
@@ -96,7 +101,15 @@ internal static class HostCommandLine
 
         // Exceptions are the host's to report; System.CommandLine's handler would print a stack trace.
         invocation.EnableDefaultExceptionHandler = false;
-        return root.Parse(args).Invoke(invocation);
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // The first problem in plain words; the whole help would bury it.
+            (error ?? Console.Error).WriteLine($"LetterScoop: {parsed.Errors[0].Message} See --help for the options.");
+            return HostStartupException.UsageExitCode;
+        }
+
+        return parsed.Invoke(invocation);
     }
 
     /// <summary>
@@ -108,7 +121,7 @@ internal static class HostCommandLine
         ArgumentNullException.ThrowIfNull(args);
         foreach (string arg in args)
         {
-            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith('@')
+            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith("--list-scenes", StringComparison.Ordinal) || arg.StartsWith('@')
                 || arg is "--help" or "-h" or "-?" or "/?" or "/h" or "--version")
             {
                 return false;
@@ -120,6 +133,7 @@ internal static class HostCommandLine
 
     private static Option<int?> Positive(Option<int?> option)
     {
+        option.CustomParser = result => Whole(result, option.Name);
         option.Validators.Add(result =>
         {
             if (Token(result) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value <= 0)
@@ -128,6 +142,30 @@ internal static class HostCommandLine
             }
         });
         return option;
+    }
+
+    private static int? Whole(ArgumentResult result, string option)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+
+        result.AddError($"{option} expects a whole number, not \"{text}\".");
+        return null;
+    }
+
+    private static double? Number(ArgumentResult result, string option)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value))
+        {
+            return value;
+        }
+
+        result.AddError($"{option} expects a number of seconds such as 0.0166667, not \"{text}\".");
+        return null;
     }
 
     private static string? Token(OptionResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : null;

@@ -37,6 +37,13 @@ internal static class HostConfiguration
         }
     }
 
+    /// <summary>The keys that <c>--set</c> gave, as written.</summary>
+    public static IEnumerable<string> SetKeys(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.Settings.Select(setting => setting[..setting.IndexOf('=', StringComparison.Ordinal)].Trim());
+    }
+
     // The JSON reader's own message (line and byte position) is the useful one; wrappers only say "failed".
     private static Exception Innermost(Exception ex)
     {

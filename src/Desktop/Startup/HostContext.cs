@@ -11,8 +11,9 @@ namespace LetterScoop.Desktop.Startup;
 /// </summary>
 public sealed class HostContext
 {
-    internal HostContext(IConfiguration configuration, ILoggerFactory loggers, AssetCatalogue assets, string dataDirectory, bool headless)
+    internal HostContext(IConfiguration configuration, ILoggerFactory loggers, AssetCatalogue assets, string dataDirectory, bool headless, IReadOnlyDictionary<string, string?>? settings = null)
     {
+        Settings = settings ?? new Dictionary<string, string?>();
         Configuration = configuration;
         Loggers = loggers;
         Assets = assets;
@@ -22,6 +23,9 @@ public sealed class HostContext
 
     /// <summary>appsettings.json, then LETTERSCOOP_ environment variables, then the command line.</summary>
     public IConfiguration Configuration { get; }
+
+    /// <summary>The checked settings the game's content reads, by their flattened keys ("Rate:Counter").</summary>
+    public IReadOnlyDictionary<string, string?> Settings { get; }
 
     public ILoggerFactory Loggers { get; }
 

@@ -40,6 +40,9 @@ internal sealed record HostOptions
 
     public string? TraceFramesFile { get; init; }
 
+    /// <summary>Print the scenes' numbers and names instead of running.</summary>
+    public bool ListScenes { get; init; }
+
     /// <summary>Settings given as KEY=VALUE on the command line; they override every other source.</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
 }

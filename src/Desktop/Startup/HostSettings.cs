@@ -13,6 +13,14 @@ internal sealed record HostSettings
     public const int DefaultHeight = 720;
     public const int DefaultFps = 60;
 
+    /// <summary>
+    /// The widest and tallest window asked for: the drawing library's buffers and X11's 16-bit window
+    /// sizes both end not far above it, and past them the process crashes in native code.
+    /// </summary>
+    public const int MaxWindowSide = 16384;
+
+    public const int MaxFps = 1000;
+
     public string? Scene { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
@@ -28,11 +36,11 @@ internal sealed record HostSettings
     /// <summary>Repaint only what changed where the GL context allows it (setting <c>Host:PartialPresents</c>, default true).</summary>
     public bool PartialPresents { get; init; } = true;
 
-    /// <summary>Keep textures S3TC-compressed on the card (setting <c>Host:CompressTextures</c>, default true).</summary>
-    public bool CompressTextures { get; init; } = true;
-
     /// <summary>Folder of the key-value store; never null after <see cref="Read"/>.</summary>
     public string DataDirectory { get; init; } = "";
+
+    /// <summary>True when the data folder was chosen (by <c>--data-dir</c> or the setting), not the user's default.</summary>
+    public bool DataDirectoryGiven { get; init; }
 
     public string? LogFile { get; init; }
 
@@ -47,16 +55,16 @@ internal sealed record HostSettings
         return new HostSettings
         {
             Scene = Text(host, nameof(Scene)),
-            Width = Number(host, nameof(Width), DefaultWidth, 16),
-            Height = Number(host, nameof(Height), DefaultHeight, 16),
-            Fps = Number(host, nameof(Fps), DefaultFps, 1),
+            Width = Number(host, nameof(Width), DefaultWidth, 16, MaxWindowSide, "--width"),
+            Height = Number(host, nameof(Height), DefaultHeight, 16, MaxWindowSide, "--height"),
+            Fps = Number(host, nameof(Fps), DefaultFps, 1, MaxFps, "--fps"),
             Mute = Flag(host, nameof(Mute)),
             Fullscreen = Flag(host, nameof(Fullscreen)),
             PartialPresents = Flag(host, nameof(PartialPresents), fallback: true),
-            CompressTextures = Flag(host, nameof(CompressTextures), fallback: true),
-            DataDirectory = Path.GetFullPath(Text(host, nameof(DataDirectory)) ?? DefaultDataDirectory()),
-            LogFile = Text(host, nameof(LogFile)),
-            AssetsDirectory = Text(host, "Assets"),
+            DataDirectory = Path.GetFullPath(PathText(host, nameof(DataDirectory)) ?? DefaultDataDirectory()),
+            DataDirectoryGiven = PathText(host, nameof(DataDirectory)) is not null,
+            LogFile = PathText(host, nameof(LogFile)),
+            AssetsDirectory = PathText(host, "Assets"),
         };
     }
 
@@ -81,10 +89,17 @@ internal sealed record HostSettings
     private static string? Text(IConfigurationSection host, string key)
     {
         string? value = host[key];
+        if (value is null && host.GetSection(key).GetChildren().Any())
+        {
+            throw new HostStartupException($"The setting '{host.Path}:{key}' must be a single value, not a section of settings.");
+        }
+
         return string.IsNullOrWhiteSpace(value) ? null : value;
     }
 
-    private static int Number(IConfigurationSection host, string key, int fallback, int minimum)
+    private static string? PathText(IConfigurationSection host, string key) => Text(host, key) is { } path ? HomeFolder.Expand(path) : null;
+
+    private static int Number(IConfigurationSection host, string key, int fallback, int minimum, int maximum, string option)
     {
         string? text = Text(host, key);
         if (text is null)
@@ -92,9 +107,11 @@ internal sealed record HostSettings
             return fallback;
         }
 
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < minimum)
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < minimum || value > maximum)
         {
-            throw new HostStartupException($"The setting '{host.Path}:{key}' must be a whole number of at least {minimum}, not \"{text}\".");
+            throw new HostStartupException(string.Create(
+                CultureInfo.InvariantCulture,
+                $"The setting '{host.Path}:{key}' ({option}) must be a whole number from {minimum} to {maximum}, not \"{text}\"."));
         }
 
         return value;

@@ -1,9 +1,9 @@
+using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Core;
 using LetterScoop.Game.Social;
 using LetterScoop.Platform.Ads;
 using LetterScoop.Platform.Android;
 using LetterScoop.Platform.Shell;
-using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup;
@@ -30,21 +30,20 @@ internal sealed class PlatformServices
 
     public MobileAdsSdk? Ads { get; private set; }
 
-    /// <summary>Reads the settings and installs the process-wide Android runtime and link settings.</summary>
-    public static PlatformServices Create(IConfiguration configuration, string dataDirectory, ILogger logger)
+    /// <summary>Installs the process-wide Android runtime and link settings from the checked settings.</summary>
+    public static PlatformServices Create(CheckedSettings settings, string dataDirectory, ILogger logger)
     {
-        AdsSimulationOptions adOptions = Bound(configuration, "Ads:Simulation", static (section, value) => section.Bind(value), new AdsSimulationOptions());
-        AndroidRuntimeOptions androidOptions = Bound(configuration, "Android", static (section, value) => section.Bind(value), new AndroidRuntimeOptions());
+        ArgumentNullException.ThrowIfNull(settings);
+        AndroidRuntimeOptions androidOptions = settings.Android;
         if (string.IsNullOrEmpty(androidOptions.DataFolder))
         {
             androidOptions.DataFolder = dataDirectory;
         }
 
-        LinkSettings links = Bound(configuration, "Links", static (section, value) => section.Bind(value), new LinkSettings());
         var shell = new DesktopSystemShell(logger);
         AndroidRuntime.Current = new AndroidRuntime(androidOptions, shell);
-        LinkSettings.Current = links;
-        return new PlatformServices(adOptions, shell, logger);
+        LinkSettings.Current = settings.Links;
+        return new PlatformServices(settings.AdsSimulation, shell, logger);
     }
 
     /// <summary>Gives <paramref name="world"/> its ads SDK and shell, and lets the shell end the game.</summary>
@@ -62,20 +61,5 @@ internal sealed class PlatformServices
     {
         _manualNetwork?.Advance(deltaSeconds);
         Ads?.AdvanceDisplay(deltaSeconds);
-    }
-
-    // Each caller names its own type in the binding call, so the binder's generated code serves it.
-    private static T Bound<T>(IConfiguration configuration, string section, Action<IConfigurationSection, T> bind, T value)
-    {
-        try
-        {
-            bind(configuration.GetSection(section), value);
-        }
-        catch (InvalidOperationException ex)
-        {
-            throw new Startup.HostStartupException($"The setting \"{section}\" could not be read: {ex.Message}");
-        }
-
-        return value;
     }
 }

@@ -4,16 +4,20 @@ using System.Globalization;
 namespace LetterScoop.Engine.Files;
 
 /// <summary>
-/// Checks a TrueType font before the glyph rasteriser sees it. The rasteriser trusts every offset
-/// and count in the file, so each table it reads must lie inside the file, and the glyph index
-/// (loca), the metrics (hmtx) and the character maps (cmap) must fit in their tables.
+/// Checks a TrueType or OpenType (CFF) font before the glyph rasteriser sees it. The rasteriser
+/// trusts every offset and count in the tables it walks directly, so each table must lie inside the
+/// file, and the glyph index (loca), the metrics (hmtx) and the character maps (cmap) must fit in
+/// their tables. CFF outlines are read through bounds-checked buffers: their table only has to fit.
 /// </summary>
 public static class FontHeader
 {
     private const uint TrueTypeVersion = 0x00010000;
     private const uint AppleTrueType = 0x74727565;
+    private const uint OpenTypeCff = 0x4F54544F;
     private const int DirectoryEntry = 16;
-    private static readonly string[] Required = ["cmap", "head", "hhea", "hmtx", "maxp", "loca", "glyf"];
+    private static readonly string[] Required = ["cmap", "head", "hhea", "hmtx", "maxp"];
+    private static readonly string[] TrueTypeOutlines = ["loca", "glyf"];
+    private static readonly string[] CffOutlines = ["CFF "];
 
     /// <summary>Throws <see cref="FileRefusedException"/> naming <paramref name="path"/> unless <paramref name="font"/> holds a whole TrueType font.</summary>
     public static void Check(ReadOnlySpan<byte> font, string path)
@@ -24,9 +28,9 @@ public static class FontHeader
         }
 
         uint version = BinaryPrimitives.ReadUInt32BigEndian(font);
-        if (version is not (TrueTypeVersion or AppleTrueType))
+        if (version is not (TrueTypeVersion or AppleTrueType or OpenTypeCff))
         {
-            throw Refuse(path, "is not a TrueType font");
+            throw Refuse(path, "is not a TrueType or OpenType font");
         }
 
         int tableCount = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
@@ -51,7 +55,8 @@ public static class FontHeader
             tables[tag] = ((int)offset, (int)length);
         }
 
-        foreach (string tag in Required)
+        bool cff = version == OpenTypeCff;
+        foreach (string tag in Required.Concat(cff ? CffOutlines : TrueTypeOutlines))
         {
             if (!tables.ContainsKey(tag))
             {
@@ -59,10 +64,10 @@ public static class FontHeader
             }
         }
 
-        CheckTables(font, path, tables);
+        CheckTables(font, path, tables, cff);
     }
 
-    private static void CheckTables(ReadOnlySpan<byte> font, string path, Dictionary<string, (int Offset, int Length)> tables)
+    private static void CheckTables(ReadOnlySpan<byte> font, string path, Dictionary<string, (int Offset, int Length)> tables, bool cff)
     {
         ReadOnlySpan<byte> head = Table(font, path, tables, "head", 54);
         ReadOnlySpan<byte> maxp = Table(font, path, tables, "maxp", 6);
@@ -77,8 +82,13 @@ public static class FontHeader
         }
 
         Table(font, path, tables, "hmtx", (4 * metrics) + (2 * (glyphs - metrics)));
-        CheckGlyphIndex(Table(font, path, tables, "loca", (glyphs + 1) * (longOffsets == 1 ? 4 : 2)), longOffsets == 1, glyphs, tables["glyf"].Length, path);
         CheckCharacterMaps(Table(font, path, tables, "cmap", 4), path);
+        if (cff)
+        {
+            return;
+        }
+
+        CheckGlyphIndex(Table(font, path, tables, "loca", (glyphs + 1) * (longOffsets == 1 ? 4 : 2)), longOffsets == 1, glyphs, tables["glyf"].Length, path);
     }
 
     private static void CheckGlyphIndex(ReadOnlySpan<byte> loca, bool longOffsets, int glyphs, int glyfLength, string path)

@@ -155,7 +155,11 @@ public sealed class HomeManager : Behaviour
             return;
         }
 
-        if (CreditObj is { ActiveInHierarchy: true })
+        if (mLanguage is { ActiveInHierarchy: true })
+        {
+            Button_Language_Close();
+        }
+        else if (CreditObj is { ActiveInHierarchy: true })
         {
             CreditObj.SetActive(false);
         }

@@ -85,17 +85,20 @@ public sealed class MediaHeaderTests : IDisposable
     [MemberData(nameof(FontCuts))]
     public void Font_CutShort_IsRefused(double kept)
     {
-        byte[] font = File.ReadAllBytes(Assets.Entries.First(e => e.Kind == AssetKind.Font).FullPath);
+        foreach (AssetEntry entry in Assets.Entries.Where(e => e.Kind == AssetKind.Font))
+        {
+            byte[] font = File.ReadAllBytes(entry.FullPath);
 
-        var error = Assert.Throws<FileRefusedException>(() => FontHeader.Check(font.AsSpan(0, (int)(font.Length * kept)), "font.ttf"));
+            var error = Assert.Throws<FileRefusedException>(() => FontHeader.Check(font.AsSpan(0, (int)(font.Length * kept)), entry.FullPath));
 
-        Assert.Contains("font.ttf", error.Message, StringComparison.Ordinal);
+            Assert.Contains(entry.FullPath, error.Message, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
     public void Font_WhoseGlyphIndexPointsPastItsGlyphs_IsRefused()
     {
-        byte[] font = File.ReadAllBytes(Assets.Entries.First(e => e.Kind == AssetKind.Font).FullPath);
+        byte[] font = File.ReadAllBytes(Assets.Entries.First(e => e.Kind == AssetKind.Font && e.FullPath.EndsWith(".ttf", StringComparison.Ordinal)).FullPath);
         int tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
         int loca = Enumerable.Range(0, tables).Select(i => 12 + (i * 16)).First(o => font.AsSpan(o, 4).SequenceEqual("loca"u8));
         int offset = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(loca + 8));

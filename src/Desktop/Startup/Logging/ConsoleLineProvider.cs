@@ -1,30 +1,46 @@
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
 /// Writes the log to the console as readable lines, <c>info: text</c> or <c>fail: text</c>. A small
 /// writer of our own rather than the framework's console logger, which costs a noticeable part of
-/// the game's start-up for the same lines.
+/// the game's start-up for the same lines. The native libraries' messages stay out of it (they are
+/// for the log file), and a console that cannot be written is left alone: writing never throws.
 /// </summary>
 internal sealed class ConsoleLineProvider : ILoggerProvider, ILineSink
 {
     private readonly TextWriter _output;
     private readonly Lock _gate = new();
+    private bool _broken;
 
     public ConsoleLineProvider(TextWriter? output = null)
     {
         _output = output ?? Console.Out;
     }
 
-    public ILogger CreateLogger(string categoryName) => new LineLogger(this);
+    public ILogger CreateLogger(string categoryName) =>
+        categoryName == HostLogging.NativeCategory ? NullLogger.Instance : new LineLogger(this);
 
     public void WriteLine(LogLevel level, string message)
     {
         lock (_gate)
         {
-            _output.Write(Prefix(level));
-            _output.WriteLine(message);
+            if (_broken)
+            {
+                return;
+            }
+
+            try
+            {
+                _output.Write(Prefix(level));
+                _output.WriteLine(message);
+            }
+            catch (IOException)
+            {
+                _broken = true;
+            }
         }
     }
 
@@ -32,7 +48,14 @@ internal sealed class ConsoleLineProvider : ILoggerProvider, ILineSink
     {
         lock (_gate)
         {
-            _output.Flush();
+            try
+            {
+                _output.Flush();
+            }
+            catch (IOException)
+            {
+                _broken = true;
+            }
         }
     }
 

@@ -1,28 +1,43 @@
+using System.Globalization;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// Writes the log to one file as lines <c>INFO text</c> and <c>ERROR text</c>. Lines are written as
-/// they come (so a crash keeps what was logged before it) and flushed when the provider is disposed.
+/// Writes the log to one file as lines <c>INFO text</c> and <c>ERROR text</c> (the kept log puts the
+/// time before each). Lines are written as they come, so a crash keeps what was logged before it.
+/// Writing never throws: a file that stops taking lines (a full disk, a device that refuses them)
+/// drops out, and <c>reportFailure</c> is told once.
 /// </summary>
 internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
 {
-    private readonly StreamWriter _writer;
-    private readonly Lock _gate = new();
-    private bool _disposed;
+    public const long KeptFileCap = 1024 * 1024;
+    public const int OldFilesKept = 3;
 
-    public FileLoggerProvider(string path)
+    private readonly LogFileStyle _style;
+    private readonly Action<string> _reportFailure;
+    private readonly Lock _gate = new();
+    private StreamWriter? _writer;
+    private long _length;
+
+    /// <summary>Opens (or, for <see cref="LogFileStyle.Plain"/>, starts afresh) the file; throws when it cannot be opened.</summary>
+    public FileLoggerProvider(string path, LogFileStyle style = LogFileStyle.Plain, Action<string>? reportFailure = null)
     {
-        string fullPath = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(fullPath);
+        FilePath = Path.GetFullPath(path);
+        _style = style;
+        _reportFailure = reportFailure ?? (_ => { });
+        string? folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder))
         {
             Directory.CreateDirectory(folder);
         }
 
-        FilePath = fullPath;
-        _writer = new StreamWriter(new FileStream(fullPath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = false };
+        if (style == LogFileStyle.Kept && File.Exists(FilePath) && new FileInfo(FilePath).Length >= KeptFileCap)
+        {
+            Rotate();
+        }
+
+        _writer = Open();
     }
 
     public string FilePath { get; }
@@ -33,14 +48,9 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
     {
         lock (_gate)
         {
-            if (_disposed)
-            {
-                return;
-            }
-
-            _disposed = true;
-            _writer.Flush();
-            _writer.Dispose();
+            StreamWriter? writer = _writer;
+            _writer = null;
+            Close(writer, reportAs: "closed");
         }
     }
 
@@ -48,18 +58,86 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
     {
         lock (_gate)
         {
-            if (_disposed)
+            if (_writer is null)
             {
                 return;
             }
 
-            _writer.Write(level >= LogLevel.Error ? "ERROR " : level == LogLevel.Warning ? "WARN " : "INFO ");
-            _writer.WriteLine(message);
-
-            // Errors are what a crash report needs; make sure they reach the disk at once.
-            if (level >= LogLevel.Error)
+            try
             {
+                string line = Line(level, message);
+                _writer.WriteLine(line);
+                _length += line.Length + 1;
+
+                // A log is read while the game runs or after it went wrong: every line reaches the file at once.
                 _writer.Flush();
+
+                if (_style == LogFileStyle.Kept && _length >= KeptFileCap)
+                {
+                    _writer.Dispose();
+                    _writer = null;
+                    Rotate();
+                    _writer = Open();
+                }
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                StreamWriter? broken = _writer;
+                _writer = null;
+                Close(broken, reportAs: null);
+                _reportFailure($"The log file '{FilePath}' could not be written ({ex.Message}); the log goes on without it.");
+            }
+        }
+    }
+
+    private string Line(LogLevel level, string message)
+    {
+        string kind = level >= LogLevel.Error ? "ERROR " : level == LogLevel.Warning ? "WARN " : "INFO ";
+        return _style == LogFileStyle.Kept
+            ? string.Create(CultureInfo.InvariantCulture, $"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss.fff zzz} {kind}{message}")
+            : kind + message;
+    }
+
+    private StreamWriter Open()
+    {
+        FileMode mode = _style == LogFileStyle.Kept ? FileMode.Append : FileMode.Create;
+        var stream = new FileStream(FilePath, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        _length = stream.Length;
+        return new StreamWriter(stream) { AutoFlush = false };
+    }
+
+    /// <summary>letterscoop.log becomes letterscoop.1.log, .1 becomes .2 and so on; the oldest goes.</summary>
+    private void Rotate()
+    {
+        string OldFile(int n) => Path.ChangeExtension(FilePath, string.Create(CultureInfo.InvariantCulture, $"{n}{Path.GetExtension(FilePath)}"));
+        File.Delete(OldFile(OldFilesKept));
+        for (int n = OldFilesKept - 1; n >= 1; n--)
+        {
+            if (File.Exists(OldFile(n)))
+            {
+                File.Move(OldFile(n), OldFile(n + 1));
+            }
+        }
+
+        File.Move(FilePath, OldFile(1));
+    }
+
+    private void Close(StreamWriter? writer, string? reportAs)
+    {
+        if (writer is null)
+        {
+            return;
+        }
+
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (reportAs is not null)
+            {
+                _reportFailure($"The log file '{FilePath}' could not be {reportAs} ({ex.Message}); its last lines may be missing.");
             }
         }
     }

@@ -3,40 +3,81 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// The game's loggers: plain lines on the console and, when asked, in a log file. Disposing flushes
-/// both and closes the file (the factory does not dispose a provider it was handed).
+/// The game's loggers: plain lines on the console and, when asked, in a log file; a window run keeps
+/// a log of its own in the user's state folder. The drawing library's messages (category
+/// <see cref="NativeCategory"/>) go to the file only, and an unhandled exception is written there
+/// before the process ends. Disposing flushes both and closes the file (the factory does not dispose
+/// a provider it was handed).
 /// </summary>
 internal sealed class HostLogging : IDisposable
 {
     public const string Category = "LetterScoop";
 
+    /// <summary>The category of the native libraries' own messages.</summary>
+    public const string NativeCategory = "Native";
+
     private readonly FileLoggerProvider? _file;
     private readonly ConsoleLineProvider _console;
+    private readonly ILogger _logger;
 
     private HostLogging(ILoggerFactory factory, FileLoggerProvider? file, ConsoleLineProvider console)
     {
         Factory = factory;
         _file = file;
         _console = console;
+        _logger = factory.CreateLogger(Category);
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
     }
 
     public ILoggerFactory Factory { get; }
 
-    public static HostLogging Create(string? logFile)
+    /// <summary>The log file written, or null when the log goes to the console only.</summary>
+    public string? FilePath => _file?.FilePath;
+
+    /// <summary>
+    /// Logs to the console and to <paramref name="logFile"/> (started afresh; the caller checked it can be
+    /// written), or, with no file given and <paramref name="keptLog"/>, to the kept log, appended.
+    /// </summary>
+    public static HostLogging Create(string? logFile, bool keptLog = false, TextWriter? console = null)
     {
-        FileLoggerProvider? file = logFile is null ? null : new FileLoggerProvider(logFile);
-        var console = new ConsoleLineProvider();
+        var consoleProvider = new ConsoleLineProvider(console);
+        void Report(string line) => consoleProvider.WriteLine(LogLevel.Error, line);
+        FileLoggerProvider? file = null;
+        if (logFile is not null)
+        {
+            file = new FileLoggerProvider(logFile, LogFileStyle.Plain, Report);
+        }
+        else if (keptLog)
+        {
+            string kept = LogFolder.DefaultFile();
+            try
+            {
+                file = new FileLoggerProvider(kept, LogFileStyle.Kept, Report);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Report($"The log file '{kept}' could not be opened ({ex.Message}); the log goes to the console only.");
+            }
+        }
+
         // The factory is made from its providers directly: building it through its dependency-injection
         // builder costs tens of milliseconds of start-up for nothing the game uses.
-        ILoggerProvider[] providers = file is null ? [console] : [console, file];
+        ILoggerProvider[] providers = file is null ? [consoleProvider] : [consoleProvider, file];
         ILoggerFactory factory = new LoggerFactory(providers);
-        return new HostLogging(factory, file, console);
+        return new HostLogging(factory, file, consoleProvider);
     }
 
     public void Dispose()
     {
+        AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
         Factory.Dispose();
         _console.Dispose();
+        _file?.Dispose();
+    }
+
+    private void OnUnhandledException(object? sender, UnhandledExceptionEventArgs e)
+    {
+        _logger.Log(LogLevel.Critical, default, $"The game stopped on an unexpected error: {e.ExceptionObject}", null, static (state, _) => state);
         _file?.Dispose();
     }
 }

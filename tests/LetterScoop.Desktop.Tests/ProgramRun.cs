@@ -1,0 +1,87 @@
+using System.Diagnostics;
+
+namespace LetterScoop.Desktop.Tests;
+
+/// <summary>
+/// The real game started as its own process, as a player or a script starts it: the built program
+/// beside these tests, run by the same dotnet host, in a folder of its own that is removed afterwards.
+/// </summary>
+internal sealed class ProgramRun : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _output;
+    private readonly Task<string> _error;
+
+    private ProgramRun(Process process)
+    {
+        _process = process;
+        _output = process.StandardOutput.ReadToEndAsync();
+        _error = process.StandardError.ReadToEndAsync();
+    }
+
+    public static string Folder(string name)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"letterscoop-{name}-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>Starts the game with <paramref name="args"/>, the environment changed by <paramref name="environment"/> (a null value removes a variable).</summary>
+    public static ProgramRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll"));
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        return new ProgramRun(Process.Start(start) ?? throw new InvalidOperationException("The game could not be started."));
+    }
+
+    /// <summary>Runs the game to its end: its exit code, its output and its error output.</summary>
+    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        using ProgramRun run = Start(args, environment);
+        return run.WaitForExit(TimeSpan.FromMinutes(1));
+    }
+
+    public int Id => _process.Id;
+
+    public (int ExitCode, string Output, string Error) WaitForExit(TimeSpan limit)
+    {
+        if (!_process.WaitForExit(limit))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"The game did not exit within {limit.TotalSeconds} s.");
+        }
+
+        return (_process.ExitCode, _output.Result, _error.Result);
+    }
+
+    public void Dispose() => _process.Dispose();
+
+    /// <summary>The lines of <paramref name="text"/> that are not blank.</summary>
+    public static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private static string DotnetHost() =>
+        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+
+namespace LetterScoop.Desktop.Tests.Session;
+
+/// <summary>Ctrl+C, SIGTERM and a closed terminal end the real game as closing its window does: store saved, exit 0.</summary>
+public sealed class StopSignalTests : IDisposable
+{
+    private readonly string _folder = ProgramRun.Folder("signals");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("INT", "SIGINT")]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("HUP", "SIGHUP")]
+    public void Run_StopSignal_SavesTheStoreWritesTheLastLineAndExitsZero(string signal, string name)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        string log = Path.Combine(_folder, "game.log");
+        string store = Path.Combine(_folder, "store.json");
+        using ProgramRun run = ProgramRun.Start(
+            ["--headless", "--frames", "100000000", "--scene", "Home", "--data-dir", _folder, "--log-file", log]);
+        WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("LetterScoop starts", StringComparison.Ordinal), run);
+        Assert.False(File.Exists(store), "the store was written before the signal");
+
+        using (Process kill = Process.Start("kill", ["-s", signal, run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            kill.WaitForExit();
+        }
+
+        (int code, string output, string error) = run.WaitForExit(TimeSpan.FromSeconds(30));
+
+        Assert.True(code == 0, $"exit code {code}\n{output}\n{error}");
+        Assert.True(File.Exists(store), "the store was not saved");
+        Assert.Contains($"INFO Stopped by {name}: the game saves and ends.", File.ReadAllLines(log));
+    }
+
+    private static void WaitFor(Func<bool> condition, ProgramRun run)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(30))
+            {
+                (int code, string output, string error) = run.WaitForExit(TimeSpan.FromSeconds(1));
+                Assert.Fail($"The game did not start (exit {code}):\n{output}\n{error}");
+            }
+
+            Thread.Sleep(20);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Text.RegularExpressions;
+using LetterScoop.Desktop.Startup.Logging;
+using Microsoft.Extensions.Logging;
+
+namespace LetterScoop.Desktop.Tests.Startup.Logging;
+
+public sealed partial class LogFileTests : IDisposable
+{
+    private readonly string _folder = ProgramRun.Folder("log-file");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void WriteLine_FileThatRefusesWrites_DropsOutWithOneReport_AndNeverThrows()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        var reports = new List<string>();
+        using var file = new FileLoggerProvider("/dev/full", LogFileStyle.Plain, reports.Add);
+
+        for (int i = 0; i < 5; i++)
+        {
+            file.WriteLine(LogLevel.Error, "a line the disk has no room for");
+        }
+
+        file.Dispose();
+        string report = Assert.Single(reports);
+        Assert.Contains("'/dev/full'", report, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void KeptLog_TimesEveryLine_AppendsAcrossRuns_AndRotatesPastItsCap()
+    {
+        string path = Path.Combine(_folder, "state", LogFolder.FileName);
+        using (var first = new FileLoggerProvider(path, LogFileStyle.Kept))
+        {
+            first.WriteLine(LogLevel.Information, "first run");
+        }
+
+        using (var second = new FileLoggerProvider(path, LogFileStyle.Kept))
+        {
+            second.WriteLine(LogLevel.Error, "second run");
+        }
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(TimedLine(), lines[0]);
+        Assert.EndsWith(" INFO first run", lines[0], StringComparison.Ordinal);
+        Assert.EndsWith(" ERROR second run", lines[1], StringComparison.Ordinal);
+
+        string filler = new('x', 1000);
+        using (var third = new FileLoggerProvider(path, LogFileStyle.Kept))
+        {
+            for (long written = 0; written < 4 * FileLoggerProvider.KeptFileCap; written += filler.Length)
+            {
+                third.WriteLine(LogLevel.Information, filler);
+            }
+
+            third.WriteLine(LogLevel.Information, "last line");
+        }
+
+        string[] files = [.. Directory.GetFiles(Path.GetDirectoryName(path)!).Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal)];
+        Assert.Equal(["letterscoop.1.log", "letterscoop.2.log", "letterscoop.3.log", "letterscoop.log"], files);
+        Assert.All(Directory.GetFiles(Path.GetDirectoryName(path)!), f => Assert.True(new FileInfo(f).Length < FileLoggerProvider.KeptFileCap + 2048, f));
+        Assert.EndsWith(" INFO last line", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Run_LogFileOnAFullDisk_OneLineOnTheConsole_AndTheGamePlaysOn()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        (int code, string output, string error) = ProgramRun.Run(
+            ["--headless", "--frames", "120", "--scene", "CatchEnglish", "--data-dir", _folder, "--log-file", "/dev/full"]);
+
+        Assert.True(code == 0, $"exit code {code}\n{output}\n{error}");
+        Assert.Single(ProgramRun.Lines(output), l => l.Contains("'/dev/full' could not be written", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(_folder, "store.json")), "the store was not saved at exit");
+    }
+
+    [Fact]
+    public void WindowRun_KeepsATimedLogInTheStateFolder_WithTheDrawingLibrarysLines()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Assert.True(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "CI has no display for the window test (run under xvfb-run)");
+            return;
+        }
+
+        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(_folder, "state") };
+        string[] args = ["--scene", "Demo", "--frames", "10", "--mute", "--data-dir", Path.Combine(_folder, "data")];
+        for (int run = 0; run < 2; run++)
+        {
+            (int code, string output, string error) = ProgramRun.Run(args, environment);
+            Assert.True(code == 0, $"exit code {code}\n{output}\n{error}");
+        }
+
+        string[] lines = File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", LogFolder.FileName));
+        Assert.All(lines, line => Assert.Matches(TimedLine(), line));
+        Assert.Equal(2, lines.Count(l => l.Contains("LetterScoop starts scene \"Demo\"", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.Contains(" INFO raylib: ", StringComparison.Ordinal));
+    }
+
+    [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d (INFO|WARN|ERROR) ")]
+    private static partial Regex TimedLine();
+}
