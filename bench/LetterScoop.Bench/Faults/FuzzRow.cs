@@ -49,9 +49,9 @@ internal sealed class FuzzRow(string kind)
             KeysReadable += total;
         }
 
-        if (outcome.Crashed || outcome.Hung)
+        if (outcome.Crashed || outcome.Hung || outcome.ExitCode is not (0 or 2))
         {
-            Console.Error.WriteLine($"{Kind} ({fuzz.Damage}): {(outcome.Hung ? "hung" : "crashed")}, exit {outcome.ExitCode}: {Last(outcome.Output)}");
+            Console.Error.WriteLine($"{Kind} ({fuzz.Damage}): {(outcome.Hung ? "hung" : outcome.Crashed ? "crashed" : "failed")}, exit {outcome.ExitCode}: {Last(outcome.Output)}");
         }
     }
 
