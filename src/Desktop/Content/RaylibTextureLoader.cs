@@ -8,7 +8,9 @@ namespace LetterScoop.Desktop.Content;
 /// <summary>
 /// Loads textures with raylib as they are stored, filtered bilinearly. raylib decodes the file,
 /// uploads it and frees the decoded pixels at once, so only the texture itself stays in memory.
-/// Files can be decoded ahead, on a few threads, so a scene's first frame only uploads.
+/// Files can be decoded ahead, on a few threads, so a scene's first frame only uploads. A picture is
+/// checked against the manifest's size before it is decoded, so a damaged or swapped file never
+/// reaches the decoder.
 /// </summary>
 internal sealed class RaylibTextureLoader : ITextureLoader
 {
@@ -29,14 +31,9 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     {
         Parallel.ForEach(paths, DecodeThreads, path =>
         {
-            if (_decoded.ContainsKey(path) || !File.Exists(path))
+            if (_decoded.ContainsKey(path) || !File.Exists(path) || !IsDecodable(path))
             {
-                return;
-            }
-
-            if (!IsDecodable(path))
-            {
-                // Said when the texture itself is asked for.
+                // A picture that fails its check is said when the texture itself is asked for.
                 return;
             }
 
@@ -54,7 +51,7 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         {
             if (File.Exists(path))
             {
-                CheckHeader(path);
+                Check(path);
             }
 
             image = File.Exists(path) ? Raylib.LoadImage(path) : default;
@@ -82,26 +79,6 @@ internal sealed class RaylibTextureLoader : ITextureLoader
 
     public void Unload(Texture2D texture) => Raylib.UnloadTexture(texture);
 
-    /// <summary>Throws <see cref="FileRefusedException"/> when the picture is not the size its manifest entry says, before the decoder allocates for it.</summary>
-    private void CheckHeader(string path)
-    {
-        AssetEntry? entry = _assets?.FindByPath(Path.GetFullPath(path));
-        PictureHeader.Check(path, entry?.Width ?? 0, entry?.Height ?? 0);
-    }
-
-    private bool IsDecodable(string path)
-    {
-        try
-        {
-            CheckHeader(path);
-            return true;
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-    }
-
     public void Discard(string path)
     {
         if (_decoded.TryRemove(path, out Image image))
@@ -116,6 +93,26 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         foreach (string path in _decoded.Keys)
         {
             Discard(path);
+        }
+    }
+
+    /// <summary>Throws <see cref="IOException"/> naming the file when it is not the picture the manifest says.</summary>
+    private void Check(string path)
+    {
+        AssetEntry? entry = _assets?.FindByPath(Path.GetFullPath(path));
+        PictureHeader.Check(path, entry?.Width ?? 0, entry?.Height ?? 0);
+    }
+
+    private bool IsDecodable(string path)
+    {
+        try
+        {
+            Check(path);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 }

@@ -82,6 +82,7 @@ internal sealed class PreparedGame : IDisposable
     /// <summary>Uploads the fonts and lets textures upload from now on; on the GL thread, once the window is open.</summary>
     public void AttachToWindow()
     {
+        WindowIcon.Set(Session.Plan.WindowIcon, Log);
         Fonts.Upload(Log);
         Textures.BeginUploads();
     }

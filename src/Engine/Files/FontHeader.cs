@@ -4,10 +4,10 @@ using System.Globalization;
 namespace LetterScoop.Engine.Files;
 
 /// <summary>
-/// Checks a TrueType or OpenType (CFF) font before the glyph rasteriser sees it. The rasteriser
-/// trusts every offset and count in the tables it walks directly, so each table must lie inside the
-/// file, and the glyph index (loca), the metrics (hmtx) and the character maps (cmap) must fit in
-/// their tables. CFF outlines are read through bounds-checked buffers: their table only has to fit.
+/// Checks a TrueType or OpenType font before the glyph rasteriser sees it. The rasteriser trusts
+/// every offset and count in the file, so each table it reads must lie inside the file, and the
+/// glyph index (loca, for TrueType outlines), the metrics (hmtx) and the character maps (cmap) must
+/// fit in their tables.
 /// </summary>
 public static class FontHeader
 {
@@ -15,9 +15,8 @@ public static class FontHeader
     private const uint AppleTrueType = 0x74727565;
     private const uint OpenTypeCff = 0x4F54544F;
     private const int DirectoryEntry = 16;
-    private static readonly string[] Required = ["cmap", "head", "hhea", "hmtx", "maxp"];
-    private static readonly string[] TrueTypeOutlines = ["loca", "glyf"];
-    private static readonly string[] CffOutlines = ["CFF "];
+    private static readonly string[] Required = ["cmap", "head", "hhea", "hmtx", "maxp", "loca", "glyf"];
+    private static readonly string[] RequiredCff = ["cmap", "head", "hhea", "hmtx", "maxp", "CFF "];
 
     /// <summary>Throws <see cref="FileRefusedException"/> naming <paramref name="path"/> unless <paramref name="font"/> holds a whole TrueType font.</summary>
     public static void Check(ReadOnlySpan<byte> font, string path)
@@ -32,6 +31,8 @@ public static class FontHeader
         {
             throw Refuse(path, "is not a TrueType or OpenType font");
         }
+
+        bool cff = version == OpenTypeCff;
 
         int tableCount = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
         if (12 + ((long)tableCount * DirectoryEntry) > font.Length)
@@ -55,8 +56,7 @@ public static class FontHeader
             tables[tag] = ((int)offset, (int)length);
         }
 
-        bool cff = version == OpenTypeCff;
-        foreach (string tag in Required.Concat(cff ? CffOutlines : TrueTypeOutlines))
+        foreach (string tag in cff ? RequiredCff : Required)
         {
             if (!tables.ContainsKey(tag))
             {
@@ -82,13 +82,12 @@ public static class FontHeader
         }
 
         Table(font, path, tables, "hmtx", (4 * metrics) + (2 * (glyphs - metrics)));
-        CheckCharacterMaps(Table(font, path, tables, "cmap", 4), path);
-        if (cff)
+        if (!cff)
         {
-            return;
+            CheckGlyphIndex(Table(font, path, tables, "loca", (glyphs + 1) * (longOffsets == 1 ? 4 : 2)), longOffsets == 1, glyphs, tables["glyf"].Length, path);
         }
 
-        CheckGlyphIndex(Table(font, path, tables, "loca", (glyphs + 1) * (longOffsets == 1 ? 4 : 2)), longOffsets == 1, glyphs, tables["glyf"].Length, path);
+        CheckCharacterMaps(Table(font, path, tables, "cmap", 4), path);
     }
 
     private static void CheckGlyphIndex(ReadOnlySpan<byte> loca, bool longOffsets, int glyphs, int glyfLength, string path)

@@ -6,7 +6,8 @@ namespace LetterScoop.Desktop.Session.Replay;
 
 /// <summary>
 /// Reads replay files. A file holds, one per line: comments (<c>#</c>), blank lines, the header
-/// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>) and
+/// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>), the
+/// time a frame of a recording at real frame times stepped (<c>frame-time FRAME S</c>) and
 /// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump</c> and
 /// <c>at FRAME resize WIDTH HEIGHT</c>. Frames count from 1. Any other line is an error naming the
 /// file and the line number.
@@ -38,6 +39,7 @@ internal static class ReplayParser
         double? fixedDelta = null;
         int? seed = null;
         var frames = new Dictionary<long, InputFrame>();
+        var frameTimes = new Dictionary<long, double>();
         var steps = new List<ReplayStep>();
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -76,17 +78,28 @@ internal static class ReplayParser
                     }
 
                     break;
+                case InputLineFormat.FrameTimeWord:
+                    long timed = FrameNumber(fields.Length > 1 ? fields[1] : "", fileName, lineNumber);
+                    double seconds = fields.Length == 3 && double.TryParse(fields[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) && time >= 0 && time <= 3600
+                        ? time
+                        : throw Error(fileName, lineNumber, $"\"{line}\" must be: frame-time FRAME SECONDS (0 to 3600)");
+                    if (!frameTimes.TryAdd(timed, seconds))
+                    {
+                        throw Error(fileName, lineNumber, $"frame {timed} has two frame times");
+                    }
+
+                    break;
                 case "at":
                     steps.Add(ParseStep(line, fields, fileName, lineNumber));
                     break;
                 default:
-                    throw Error(fileName, lineNumber, $"\"{line}\" is not a replay line (expected #, fixed-dt, seed, frame or at)");
+                    throw Error(fileName, lineNumber, $"\"{line}\" is not a replay line (expected #, fixed-dt, seed, frame, frame-time or at)");
             }
         }
 
         // Stable: steps of one frame keep their file order.
         ReplayStep[] ordered = [.. steps.OrderBy(step => step.Frame)];
-        return new ReplayScript(fileName, fixedDelta, seed, frames, ordered);
+        return new ReplayScript(fileName, fixedDelta, seed, frames, ordered, frameTimes);
     }
 
     private static ReplayStep ParseStep(string line, string[] fields, string fileName, int lineNumber)
