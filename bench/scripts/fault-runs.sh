@@ -52,7 +52,7 @@ for kill in $(seq "$KILLS"); do
   kill -9 "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
   leftover=""
-  if [[ -e "$STORE.tmp" ]]; then
+  if compgen -G "$STORE.*.tmp" >/dev/null; then
     leftover=" (killed while writing: a temporary file was left)"
     midwrite=$((midwrite + 1))
   fi
@@ -65,7 +65,7 @@ for kill in $(seq "$KILLS"); do
     echo "kill $kill: $verdict" >&2
     bad=$((bad + 1))
     # Start the next run from a clean file, so one fault is not counted again.
-    rm -f "$STORE" "$STORE".unreadable-* "$STORE.tmp"
+    rm -f "$STORE" "$STORE".unreadable-* "$STORE".*.tmp
   fi
 done
 

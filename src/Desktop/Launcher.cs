@@ -248,7 +248,6 @@ internal static class Launcher
             Height = settings.Height,
             Fps = settings.Fps,
             PartialPresents = settings.PartialPresents,
-            CompressTextures = settings.CompressTextures,
             Fullscreen = settings.Fullscreen,
             WindowIcon = assets.Contains(WindowIcon.AssetId) ? assets.GetEntry(WindowIcon.AssetId).FullPath : null,
             Mute = settings.Mute || options.Headless,

@@ -22,6 +22,7 @@ var sink = new AssetSink(root);
 using var fonts = new Fonts();
 
 sink.Font("font/latin", Fonts.AndikaBoldPath);
+sink.Font("font/arabic", Fonts.LemonadaBoldPath);
 Step("glyphs", () => GlyphSprites.Make(sink, fonts));
 Step("voices", () => VoiceClips.Make(sink, work));
 Step("buttons", () => UiButtons.Make(sink, fonts));

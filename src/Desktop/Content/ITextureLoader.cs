@@ -18,7 +18,4 @@ internal interface ITextureLoader
 
     /// <summary>Frees the decoded pixels of <paramref name="path"/> if they were never uploaded.</summary>
     void Discard(string path);
-
-    /// <summary>Loads <paramref name="path"/> uncompressed from now on.</summary>
-    void PreferPlain(string path);
 }

@@ -9,8 +9,7 @@ namespace LetterScoop.Desktop.Content;
 /// with an alias per voice so voices play side by side); clips longer than
 /// <see cref="StreamAboveSeconds"/> stream as music and need <see cref="Update"/> every frame,
 /// which also restarts looping short clips. A file that does not load is logged once and stays silent.
-/// The scene preparer decodes a scene's short clips ahead and frees the ones no scene uses any more;
-/// every clip played is reported to <see cref="Recorder"/>.
+/// The scene preparer decodes a scene's short clips ahead and frees the ones no scene uses any more.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, ISoundStore, IDisposable
 {
@@ -31,22 +30,19 @@ internal sealed class RaylibAudioDevice : IAudioDevice, ISoundStore, IDisposable
         _log = log;
     }
 
-    /// <summary>Opens the sound card; with none, logs so once and returns a device that plays nothing.</summary>
-    public static IAudioDevice Open(GameLog log)
+    /// <summary>Opens the sound card; with none, logs so once and returns null (the game then runs silent).</summary>
+    public static RaylibAudioDevice? TryOpen(GameLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Line("No audio device: the game runs silent.");
-            return NullAudioDevice.Instance;
+            return null;
         }
 
         return new RaylibAudioDevice(log);
     }
-
-    /// <summary>Told of every clip played.</summary>
-    public IAssetUseRecorder? Recorder { get; set; }
 
     public int LoadedCount => _sounds.Count;
 
@@ -109,7 +105,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice, ISoundStore, IDisposable
     public void Play(int voice, SoundClip clip, float volume, bool loop, double offsetSeconds)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Recorder?.SoundUsed(clip);
         Voice? state = Prepare(voice, clip);
         if (state is null)
         {
@@ -214,7 +209,6 @@ internal sealed class RaylibAudioDevice : IAudioDevice, ISoundStore, IDisposable
     public void PlayOneShot(SoundClip clip, float volume)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        Recorder?.SoundUsed(clip);
         if (clip.FilePath is not { } path || !TryGetSound(path, out Sound source))
         {
             return;

@@ -1,47 +1,31 @@
 using System.Collections.Concurrent;
-using LetterScoop.Engine.Core;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
-/// Loads textures with raylib, filtered bilinearly. raylib decodes the file, uploads it and frees
-/// the decoded pixels at once, so only the texture itself stays in memory. Files can be decoded
-/// ahead, on a few threads, so a scene's first frame only uploads.
-/// <para>
-/// With compression on, decoded pixels are packed into S3TC blocks (<see cref="BlockCompressor"/>)
-/// before the upload, and the card keeps a quarter to an eighth of the memory. Should the GL driver
-/// refuse compressed textures, the loader says so once and uploads plain pixels from then on. A
-/// texture can be asked for plain (<see cref="PreferPlain"/>): the software renderer samples plain
-/// pixels on a faster path, which matters for what is repainted every frame.
-/// </para>
+/// Loads textures with raylib as they are stored, filtered bilinearly. raylib decodes the file,
+/// uploads it and frees the decoded pixels at once, so only the texture itself stays in memory.
+/// Files can be decoded ahead, on a few threads, so a scene's first frame only uploads.
 /// </summary>
 internal sealed class RaylibTextureLoader : ITextureLoader
 {
-    private readonly ConcurrentDictionary<string, Image> _decoded = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, bool> _plain = new(StringComparer.Ordinal);
-    private readonly GameLog _log;
-    private volatile bool _compress;
+    // Each pool thread woken for decoding keeps its stack and C heap for the rest of the run.
+    private static readonly ParallelOptions DecodeThreads = new() { MaxDegreeOfParallelism = 4 };
 
-    public RaylibTextureLoader(GameLog log, bool compress)
-    {
-        _log = log;
-        _compress = compress;
-    }
+    private readonly ConcurrentDictionary<string, Image> _decoded = new(StringComparer.Ordinal);
 
     /// <summary>Decodes <paramref name="paths"/> on a few threads; pixels only, so any thread may do it.</summary>
     public void Decode(IReadOnlyCollection<string> paths)
     {
-        string[] files = [.. paths];
-        WorkSplitter.For(files.Length, i =>
+        Parallel.ForEach(paths, DecodeThreads, path =>
         {
-            string path = files[i];
             if (_decoded.ContainsKey(path) || !File.Exists(path))
             {
                 return;
             }
 
-            Image image = DecodeFile(path);
+            Image image = Raylib.LoadImage(path);
             if (!Raylib.IsImageValid(image) || !_decoded.TryAdd(path, image))
             {
                 Raylib.UnloadImage(image);
@@ -53,18 +37,17 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     {
         if (!_decoded.TryRemove(path, out Image image))
         {
-            image = File.Exists(path) ? DecodeFile(path) : default;
+            image = File.Exists(path) ? Raylib.LoadImage(path) : default;
         }
 
-        bool compressed = IsCompressed(image.Format);
-        texture = Upload(image);
-        if (!Raylib.IsTextureValid(texture) && compressed)
+        texture = default;
+        if (!Raylib.IsImageValid(image))
         {
-            _compress = false;
-            _log.Line($"The GL driver did not take the compressed texture '{path}'; textures are uploaded uncompressed from now on.");
-            texture = Upload(DecodeFile(path));
+            return false;
         }
 
+        texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
         {
             return false;
@@ -87,14 +70,6 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         }
     }
 
-    public void PreferPlain(string path)
-    {
-        if (_plain.TryAdd(path, true))
-        {
-            Discard(path);
-        }
-    }
-
     /// <summary>Frees decoded pixels that were never uploaded.</summary>
     public void DiscardDecoded()
     {
@@ -102,66 +77,5 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         {
             Discard(path);
         }
-    }
-
-    // raylib numbers every compressed format after the uncompressed ones.
-    public static bool IsCompressed(PixelFormat format) => format >= PixelFormat.CompressedDxt1Rgb;
-
-    private static Texture2D Upload(Image image)
-    {
-        if (!Raylib.IsImageValid(image))
-        {
-            return default;
-        }
-
-        Texture2D texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        return texture;
-    }
-
-    private static unsafe void Compress(ref Image image)
-    {
-        if (image.Mipmaps != 1)
-        {
-            return;
-        }
-
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8)
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        }
-
-        int width = image.Width, height = image.Height;
-        byte* pixels = (byte*)image.Data;
-        bool withAlpha = !BlockCompressor.IsOpaque(new ReadOnlySpan<byte>(pixels, width * height * 4));
-        int size = withAlpha ? BlockCompressor.Bc3Size(width, height) : BlockCompressor.Bc1Size(width, height);
-        byte* blocks = (byte*)Raylib.MemAlloc((uint)size);
-        if (blocks is null)
-        {
-            return;
-        }
-
-        BlockCompressor.Compress(pixels, width, height, withAlpha, blocks);
-        Raylib.MemFree(pixels);
-        image.Data = blocks;
-        image.Format = withAlpha ? PixelFormat.CompressedDxt5Rgba : PixelFormat.CompressedDxt1Rgb;
-
-        // raylib sizes compressed data as width × height × bits a pixel, the size of the blocks only when both
-        // sides are whole blocks: a 694-pixel-wide title would upload as black. The texture is made as wide and
-        // high as its blocks, which repeat the last column and row; sprites are cut from it by pixel rectangles,
-        // so the extra pixels are never drawn.
-        image.Width = (width + 3) / 4 * 4;
-        image.Height = (height + 3) / 4 * 4;
-    }
-
-    private Image DecodeFile(string path)
-    {
-        Image image = Raylib.LoadImage(path);
-        if (_compress && !_plain.ContainsKey(path) && Raylib.IsImageValid(image))
-        {
-            Compress(ref image);
-        }
-
-        return image;
     }
 }

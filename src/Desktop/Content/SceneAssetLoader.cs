@@ -12,31 +12,19 @@ namespace LetterScoop.Desktop.Content;
 /// Loads a scene's textures and sounds while the scene loads, one asset per step of the
 /// preparation, and after each switch unloads what no scene in memory uses any more.
 /// <para>
-/// A scene's assets are its opening set: what it drew and played in its first
-/// <see cref="OpeningFrames"/> frames on an earlier visit (recorded by name). Before a scene's first
-/// visit, its declared assets stand in, in the order they are listed, up to
-/// <see cref="FirstVisitBudgetBytes"/> of decoded size: a puzzle scene lists every puzzle it can show,
-/// far more than it shows at once. What a scene draws later loads when first drawn.
+/// A scene declares what a visit opens with (its asset list); those load ahead, in the order they
+/// are listed, up to <see cref="LoadAheadBudgetBytes"/> of decoded size. What a scene draws later
+/// loads when first drawn.
 /// </para>
 /// <para>
-/// After a switch the assets kept are the opening sets of the scenes in memory and everything the
+/// After a switch the assets kept are the declared ones of the scenes in memory and everything the
 /// live objects point at (the new scene's and the ones kept across loads: music, the hub), plus any
-/// sound still playing. On a scene's first visit the same is done again once its opening frames
-/// are over (<see cref="AfterFrame"/>), with what it really opened with in place of its declared
-/// assets, so what was loaded ahead and not shown does not stay until the next switch. Without
-/// stores (headless), it only keeps track.
+/// sound still playing. Without stores (headless), it only keeps track.
 /// </para>
 /// </summary>
-internal sealed class SceneAssetLoader : IScenePreparer, IAssetUseRecorder
+internal sealed class SceneAssetLoader : IScenePreparer
 {
-    public const int OpeningFrames = 120;
-    public const long FirstVisitBudgetBytes = 32L * 1024 * 1024;
-
-    /// <summary>A texture repainted in at least this many of a scene's opening frames keeps being repainted.</summary>
-    public const int MovingPaintedFrames = OpeningFrames / 4;
-
-    /// <summary>Plain pixels a scene that keeps repainting may hold in place of compressed textures.</summary>
-    public const long PlainBudgetBytes = 256 * 1024;
+    public const long LoadAheadBudgetBytes = 32L * 1024 * 1024;
 
     // Short clips are held decoded as 32-bit float stereo at 48 kHz.
     private const long SoundBytesPerSecond = 48_000 * 2 * 4;
@@ -45,22 +33,15 @@ internal sealed class SceneAssetLoader : IScenePreparer, IAssetUseRecorder
     private readonly ITextureStore? _textures;
     private readonly ISoundStore? _sounds;
     private readonly GameLog _log;
-    private readonly Dictionary<string, SceneAssets> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AssetSet> _scenes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keepTextures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keepSounds = new(StringComparer.Ordinal);
     private readonly List<SpriteRenderer> _renderers = [];
     private readonly List<ImageWidget> _images = [];
     private readonly List<UiControl> _controls = [];
     private readonly List<SoundSource> _sources = [];
-    private readonly Queue<string> _toPlain = new();
-    private World? _world;
     private readonly List<SceneDefinition> _inUse = [];
-    private SceneAssets? _active;
-    private long _switchFrame;
-    private bool _openingSettled = true;
-
-    // Per texture of the opening scene: the last frame it was painted in, in how many frames, over how many pixels.
-    private readonly Dictionary<string, Painting> _painted = new(StringComparer.Ordinal);
+    private World? _world;
 
     public SceneAssetLoader(AssetCatalogue assets, ITextureStore? textures, ISoundStore? sounds, GameLog log)
     {
@@ -70,134 +51,42 @@ internal sealed class SceneAssetLoader : IScenePreparer, IAssetUseRecorder
         _textures = textures;
         _sounds = sounds;
         _log = log;
-        if (textures is TextureCache cache)
-        {
-            cache.Recorder = this;
-        }
-
-        if (sounds is RaylibAudioDevice device)
-        {
-            device.Recorder = this;
-        }
     }
 
     /// <summary>The world whose live objects count as users of assets after a switch.</summary>
     public void Attach(World world) => _world = world;
 
     /// <summary>The textures <paramref name="scene"/> loads when it loads next.</summary>
-    public IReadOnlyCollection<string> TexturesOf(SceneDefinition scene) => AssetsOf(scene).Wanted().Textures;
+    public IReadOnlyCollection<string> TexturesOf(SceneDefinition scene) => AssetsOf(scene).Textures;
 
     public IEnumerable<float> Prepare(SceneDefinition scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        SceneAssets assets = AssetsOf(scene);
-        return _textures is null && _sounds is null ? [] : Load(assets.Wanted());
+        AssetSet assets = AssetsOf(scene);
+        return _textures is null && _sounds is null ? [] : Load(assets);
     }
 
     public void Release(IReadOnlyList<SceneDefinition> scenesInUse)
     {
         ArgumentNullException.ThrowIfNull(scenesInUse);
-        _active?.FinishRecording();
-        _active = scenesInUse.Count > 0 ? AssetsOf(scenesInUse[^1]) : null;
-        _active?.StartRecording();
-        _switchFrame = _world?.Time.FrameCount ?? 0;
-        _painted.Clear();
         _inUse.Clear();
         _inUse.AddRange(scenesInUse);
-        _openingSettled = _active is null || _active.HasOpened;
         if (_textures is null && _sounds is null)
         {
             return;
         }
 
-        _ = UnloadUnused("loading");
+        UnloadUnused();
         ReturnFreedMemory();
-    }
-
-    /// <summary>
-    /// Once a scene seen for the first time has shown its opening frames, takes what it opened with
-    /// as its opening set and unloads what was loaded ahead for it but not used (a puzzle scene lists
-    /// every puzzle it can show). Between frames, never while a frame is drawn.
-    /// </summary>
-    public void AfterFrame()
-    {
-        // One texture a frame: decoding a background again takes some 10 ms.
-        if (_toPlain.TryDequeue(out string? path))
-        {
-            _textures!.KeepPlain(path);
-        }
-
-        if (_openingSettled || IsOpening())
-        {
-            return;
-        }
-
-        _openingSettled = true;
-        _active!.FinishRecording();
-        if (_textures is not null || _sounds is not null)
-        {
-            _ = UnloadUnused("the opening of");
-            KeepMovingScenesPlain();
-
-            // Besides what was just unloaded, the start-up's garbage (settings, manifests, the command
-            // line) is still held the first time.
-            ReturnFreedMemory();
-        }
-    }
-
-    /// <summary>
-    /// The window repaints only what changed, and the software renderer samples compressed textures on a
-    /// slower path than plain ones: were all the catch game's textures compressed, it would take about as
-    /// much CPU as an empty window redrawing itself. Of the textures a scene kept repainting in its opening
-    /// frames, those repainted over the most pixels (the catch game's sky, behind every falling letter) are
-    /// uploaded again as plain pixels, up to <see cref="PlainBudgetBytes"/>, and load so from then on; the
-    /// rest, and whatever was painted once (a scene at rest, a button nothing passes over), stay compressed.
-    /// </summary>
-    private void KeepMovingScenesPlain()
-    {
-        if (_textures is null)
-        {
-            return;
-        }
-
-        var repainted = new List<KeyValuePair<string, Painting>>();
-        foreach (KeyValuePair<string, Painting> texture in _painted)
-        {
-            if (texture.Value.Frames >= MovingPaintedFrames && _textures.IsCompressed(texture.Key))
-            {
-                repainted.Add(texture);
-            }
-        }
-
-        repainted.Sort(static (a, b) => b.Value.Pixels.CompareTo(a.Value.Pixels));
-        long budget = PlainBudgetBytes;
-        int queued = 0;
-        foreach ((string texture, Painting _) in repainted)
-        {
-            long bytes = _textures.PlainBytes(texture);
-            if (bytes <= budget)
-            {
-                budget -= bytes;
-                _toPlain.Enqueue(texture);
-                queued++;
-            }
-        }
-
-        if (queued > 0)
-        {
-            _log.Line(
-                $"{_inUse[^1]} kept repainting {repainted.Count} of its {_painted.Count} textures in its first {OpeningFrames} frames: " +
-                $"the {queued} repainted over the most pixels are uploaded again uncompressed, which the renderer draws faster.");
-        }
     }
 
     /// <summary>
     /// Collects the managed heap and trims the C heap. The old scene's objects are garbage by now, and the
     /// game allocates so little between switches that the collector's first-generation budget (sized by the
     /// CPU's cache, tens of megabytes) would otherwise let every visit's garbage pile up as resident memory;
-    /// an aggressive collection also gives back the free space a forced one keeps committed (about 1.5 MB
-    /// on the home menu). Pictures decoded ahead sit in worker threads' C heaps and are trimmed back. Both
-    /// run when a scene has just loaded or opened, when a pause of a few milliseconds goes unseen.
+    /// an aggressive collection also gives back the free space a forced one keeps committed. Unloaded
+    /// pictures that lived in the C heap are trimmed back. Both run when a scene has just loaded, when a
+    /// pause of a few milliseconds goes unseen.
     /// </summary>
     private static void ReturnFreedMemory()
     {
@@ -205,16 +94,16 @@ internal sealed class SceneAssetLoader : IScenePreparer, IAssetUseRecorder
         NativeHeap.Trim();
     }
 
-    /// <summary>Unloads what neither the scenes in use nor the live objects use; the number of assets unloaded.</summary>
-    private int UnloadUnused(string after)
+    /// <summary>Unloads what neither the scenes in use nor the live objects use.</summary>
+    private void UnloadUnused()
     {
         _keepTextures.Clear();
         _keepSounds.Clear();
         foreach (SceneDefinition scene in _inUse)
         {
-            AssetSet wanted = AssetsOf(scene).Wanted();
-            _keepTextures.UnionWith(wanted.Textures);
-            foreach (SoundClip clip in wanted.Sounds)
+            AssetSet declared = AssetsOf(scene);
+            _keepTextures.UnionWith(declared.Textures);
+            foreach (SoundClip clip in declared.Sounds)
             {
                 _keepSounds.Add(clip.FilePath!);
             }
@@ -226,33 +115,10 @@ internal sealed class SceneAssetLoader : IScenePreparer, IAssetUseRecorder
         if (_inUse.Count > 0)
         {
             _log.Line(
-                $"Assets after {after} {_inUse[^1]}: {_textures?.LoadedCount ?? 0} textures and {_sounds?.LoadedCount ?? 0} sounds in memory, " +
+                $"Assets after loading {_inUse[^1]}: {_textures?.LoadedCount ?? 0} textures and {_sounds?.LoadedCount ?? 0} sounds in memory, " +
                 $"{texturesGone} textures and {soundsGone} sounds unloaded.");
         }
-
-        return texturesGone + soundsGone;
     }
-
-    public void TextureUsed(string path, long pixels)
-    {
-        if (IsOpening())
-        {
-            _active!.Recording.Textures.Add(path);
-            long frame = _world?.Time.FrameCount ?? 0;
-            Painting painting = _painted.GetValueOrDefault(path, new Painting(-1, 0, 0));
-            _painted[path] = new Painting(frame, painting.Frames + (frame != painting.Last ? 1 : 0), painting.Pixels + pixels);
-        }
-    }
-
-    public void SoundUsed(SoundClip clip)
-    {
-        if (clip?.FilePath is not null && IsOpening())
-        {
-            _active!.Recording.Sounds.Add(clip);
-        }
-    }
-
-    private bool IsOpening() => _active is not null && (_world is null || _world.Time.FrameCount - _switchFrame < OpeningFrames);
 
     private IEnumerable<float> Load(AssetSet wanted)
     {
@@ -336,11 +202,11 @@ internal sealed class SceneAssetLoader : IScenePreparer, IAssetUseRecorder
         }
     }
 
-    private SceneAssets AssetsOf(SceneDefinition scene)
+    private AssetSet AssetsOf(SceneDefinition scene)
     {
-        if (!_scenes.TryGetValue(scene.Name, out SceneAssets? assets))
+        if (!_scenes.TryGetValue(scene.Name, out AssetSet? assets))
         {
-            assets = new SceneAssets(Declared(scene));
+            assets = Declared(scene);
             _scenes[scene.Name] = assets;
         }
 
@@ -366,7 +232,7 @@ internal sealed class SceneAssetLoader : IScenePreparer, IAssetUseRecorder
                 AssetKind.Voice or AssetKind.Effect when entry.Seconds <= RaylibAudioDevice.StreamAboveSeconds => (long)(entry.Seconds * SoundBytesPerSecond),
                 _ => -1,
             };
-            if (size < 0 || bytes + size > FirstVisitBudgetBytes)
+            if (size < 0 || bytes + size > LoadAheadBudgetBytes)
             {
                 continue;
             }
@@ -390,32 +256,5 @@ internal sealed class SceneAssetLoader : IScenePreparer, IAssetUseRecorder
         public HashSet<string> Textures { get; } = new(StringComparer.Ordinal);
 
         public HashSet<SoundClip> Sounds { get; } = [];
-
-        public bool IsEmpty => Textures.Count == 0 && Sounds.Count == 0;
     }
-
-    private sealed class SceneAssets(AssetSet declared)
-    {
-        private AssetSet? _opening;
-
-        public AssetSet Recording { get; private set; } = new();
-
-        /// <summary>What the scene opened with on its last visit, or its declared assets before it has been seen.</summary>
-        public AssetSet Wanted() => _opening ?? declared;
-
-        /// <summary>True once a visit has recorded what the scene opens with.</summary>
-        public bool HasOpened => _opening is not null;
-
-        public void StartRecording() => Recording = new AssetSet();
-
-        public void FinishRecording()
-        {
-            if (!Recording.IsEmpty)
-            {
-                _opening = Recording;
-            }
-        }
-    }
-
-    private readonly record struct Painting(long Last, int Frames, long Pixels);
 }

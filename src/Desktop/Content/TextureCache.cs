@@ -6,8 +6,7 @@ namespace LetterScoop.Desktop.Content;
 /// <summary>
 /// Textures by file path. The scene preparer loads a scene's textures ahead and unloads the ones no
 /// scene in memory uses after a switch; a texture drawn that is not loaded yet loads on the spot.
-/// Every texture drawn is reported to <see cref="Recorder"/>. A file that does not load is logged
-/// once and drawn as a solid quad from then on.
+/// A file that does not load is logged once and drawn as a solid quad from then on.
 /// <para>
 /// Start-up builds the first scene before the window (and its GL context) exists: until
 /// <see cref="BeginUploads"/>, a preload only notes the path, <see cref="DecodeAhead"/> decodes the noted
@@ -34,17 +33,13 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     /// <summary>Textures on the card plus those noted before the window opened and not drawn yet.</summary>
     public int LoadedCount => _textures.Count + _waiting.Count;
 
-    /// <summary>Told of every texture drawn, loaded or not yet.</summary>
-    public IAssetUseRecorder? Recorder { get; set; }
-
     public IEnumerable<string> LoadedPaths => _textures.Keys;
 
     public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
 
-    /// <summary>The texture to draw <paramref name="path"/> with over about <paramref name="pixels"/> window pixels, loading it if needed.</summary>
-    public bool TryGet(string path, out Texture2D texture, long pixels = 0)
+    /// <summary>The texture to draw <paramref name="path"/> with, loading it if needed.</summary>
+    public bool TryGet(string path, out Texture2D texture)
     {
-        Recorder?.TextureUsed(path, pixels);
         if (_textures.TryGetValue(path, out texture))
         {
             return true;
@@ -91,26 +86,6 @@ internal sealed class TextureCache : ITextureStore, IDisposable
 
     /// <summary>From now on textures upload when preloaded or drawn; on the GL thread.</summary>
     public void BeginUploads() => _deferred = false;
-
-    public bool IsCompressed(string path) => _textures.TryGetValue(path, out Texture2D texture) && RaylibTextureLoader.IsCompressed(texture.Format);
-
-    public long PlainBytes(string path) => _textures.TryGetValue(path, out Texture2D texture) ? (long)texture.Width * texture.Height * 4 : 0;
-
-    public void KeepPlain(string path)
-    {
-        _loader.PreferPlain(path);
-        if (!_textures.TryGetValue(path, out Texture2D compressed) || !RaylibTextureLoader.IsCompressed(compressed.Format))
-        {
-            return;
-        }
-
-        // The compressed texture stays if the file cannot be read again.
-        if (_loader.TryLoad(path, out Texture2D plain))
-        {
-            _loader.Unload(compressed);
-            _textures[path] = plain;
-        }
-    }
 
     public int UnloadAllExcept(HashSet<string> keep)
     {

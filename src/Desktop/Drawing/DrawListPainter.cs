@@ -102,8 +102,7 @@ internal sealed class DrawListPainter : ICommandBounds
 
     /// <summary>
     /// Draws the commands that reach into <paramref name="region"/> (or the viewport): the rest would draw
-    /// nothing inside the scissor box, and leaving them out also leaves their textures out of what the
-    /// frame repainted, and over how many pixels (a texture that is seldom repainted may stay compressed).
+    /// nothing inside the scissor box.
     /// </summary>
     private void PaintCommands(DrawList list, Viewport viewport, DirtyRect? region = null)
     {
@@ -117,7 +116,7 @@ internal sealed class DrawListPainter : ICommandBounds
                 DirtyRect box = Bounds(command, viewport, list.ScreenWidth);
                 if (box.Touches(clip))
                 {
-                    DrawQuad(command, offset, scale, box.Intersect(clip).Area);
+                    DrawQuad(command, offset, scale);
                 }
             }
             else if (region is null || Bounds(command, viewport, list.ScreenWidth).Touches(clip))
@@ -133,8 +132,7 @@ internal sealed class DrawListPainter : ICommandBounds
         }
     }
 
-    /// <summary>Draws a quad that covers about <paramref name="pixels"/> of the window pixels being painted.</summary>
-    private void DrawQuad(in DrawCommand command, Vector2 offset, float scale, long pixels)
+    private void DrawQuad(in DrawCommand command, Vector2 offset, float scale)
     {
         float fill = Math.Clamp(command.FillAmount, 0f, 1f);
         if (fill <= 0f || command.Colour.A <= 0f)
@@ -162,7 +160,7 @@ internal sealed class DrawListPainter : ICommandBounds
         }
 
         Color tint = RaylibColours.ToRaylib(command.Colour);
-        if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGet(path, out Texture2D texture, pixels))
+        if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGet(path, out Texture2D texture))
         {
             PixelRect cut = sprite.Source;
             var source = new Rectangle(cut.X, cut.Y, cut.Width, cut.Height);

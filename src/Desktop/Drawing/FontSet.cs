@@ -76,7 +76,7 @@ internal sealed unsafe class FontSet : IDisposable
         foreach (BakedFont baked in _baked)
         {
             Font font = baked.Font;
-            font.Texture = AlphaOnlyTexture.TryUpload(baked.Atlas) ?? Raylib.LoadTextureFromImage(baked.Atlas);
+            font.Texture = Raylib.LoadTextureFromImage(baked.Atlas);
             Raylib.UnloadImage(baked.Atlas);
             if (!Raylib.IsTextureValid(font.Texture))
             {

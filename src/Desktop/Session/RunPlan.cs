@@ -28,9 +28,6 @@ internal sealed record RunPlan
     /// <summary>Repaint and present only the changed parts of the window where the GL context can.</summary>
     public bool PartialPresents { get; init; } = true;
 
-    /// <summary>Compress textures into S3TC blocks before they are uploaded.</summary>
-    public bool CompressTextures { get; init; } = true;
-
     public bool Fullscreen { get; init; }
 
     /// <summary>The picture of the window's icon, or null when the assets hold none.</summary>

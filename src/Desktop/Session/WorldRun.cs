@@ -4,6 +4,7 @@ using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Game.Progress;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Session;
@@ -11,7 +12,7 @@ namespace LetterScoop.Desktop.Session;
 /// <summary>
 /// One run of the world, shared by the window and the headless runners: makes the world, loads the
 /// first scene, feeds each frame's input (live or replayed) and records it, and at exit writes the
-/// scene dump and saves the store.
+/// scene dump and saves the store and the learning record.
 /// </summary>
 internal sealed class WorldRun : IDisposable
 {
@@ -34,6 +35,7 @@ internal sealed class WorldRun : IDisposable
             ScenePreparer = preparer,
         });
         plan.Platform?.Install(World, frameClocked: plan.FixedDelta is not null);
+        Progress = ProgressKeeper.Attach(World, Path.GetDirectoryName(plan.StorePath));
 
         // Debug lines are an author's aid: a child never sees them.
         World.Rendering.DebugDraw.Visible = false;
@@ -48,6 +50,9 @@ internal sealed class WorldRun : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>The learning record of this run, saved beside the store.</summary>
+    public ProgressKeeper Progress { get; }
 
     /// <summary>The frame's draw list, built anew into the same arrays every frame.</summary>
     public DrawList DrawList { get; } = new();
@@ -77,6 +82,7 @@ internal sealed class WorldRun : IDisposable
         _recorder?.Record(frame, input);
         _plan.Platform?.BeforeStep(deltaSeconds);
         World.Step(deltaSeconds, input);
+        Progress.AfterStep(deltaSeconds);
     }
 
     public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>
@@ -109,6 +115,7 @@ internal sealed class WorldRun : IDisposable
             }
         }
 
+        Progress.Save();
         World.Shutdown();
     }
 

@@ -36,9 +36,6 @@ internal sealed record HostSettings
     /// <summary>Repaint only what changed where the GL context allows it (setting <c>Host:PartialPresents</c>, default true).</summary>
     public bool PartialPresents { get; init; } = true;
 
-    /// <summary>Keep textures S3TC-compressed on the card (setting <c>Host:CompressTextures</c>, default true).</summary>
-    public bool CompressTextures { get; init; } = true;
-
     /// <summary>Folder of the key-value store; never null after <see cref="Read"/>.</summary>
     public string DataDirectory { get; init; } = "";
 
@@ -64,7 +61,6 @@ internal sealed record HostSettings
             Mute = Flag(host, nameof(Mute)),
             Fullscreen = Flag(host, nameof(Fullscreen)),
             PartialPresents = Flag(host, nameof(PartialPresents), fallback: true),
-            CompressTextures = Flag(host, nameof(CompressTextures), fallback: true),
             DataDirectory = Path.GetFullPath(PathText(host, nameof(DataDirectory)) ?? DefaultDataDirectory()),
             DataDirectoryGiven = PathText(host, nameof(DataDirectory)) is not null,
             LogFile = PathText(host, nameof(LogFile)),

@@ -24,7 +24,7 @@ internal static class SettingsCheck
     private static readonly HashSet<string> KnownKeys = new(StringComparer.OrdinalIgnoreCase)
     {
         "Host:Scene", "Host:Width", "Host:Height", "Host:Fps", "Host:Mute", "Host:Fullscreen", "Host:PartialPresents",
-        "Host:CompressTextures", "Host:DataDirectory", "Host:LogFile", "Host:Assets",
+        "Host:DataDirectory", "Host:LogFile", "Host:Assets",
         "Ads:BannerId", "Ads:InterstitialId", "Ads:TestDeviceId",
         "Ads:Simulation:InitializationDelaySeconds", "Ads:Simulation:LoadLatencySeconds", "Ads:Simulation:FillRate",
         "Ads:Simulation:ShowFailureRate", "Ads:Simulation:Seed", "Ads:Simulation:CloseCountdownSeconds",

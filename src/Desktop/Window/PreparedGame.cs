@@ -21,10 +21,11 @@ internal sealed class PreparedGame : IDisposable
     private readonly RaylibTextureLoader _loader;
     private bool _disposed;
 
-    private PreparedGame(GameLog log, IAudioDevice audio, RaylibTextureLoader loader, TextureCache textures)
+    private PreparedGame(GameLog log, RaylibAudioDevice? sound, RaylibTextureLoader loader, TextureCache textures)
     {
         Log = log;
-        Audio = audio;
+        Sound = sound;
+        Audio = (IAudioDevice?)sound ?? NullAudioDevice.Instance;
         _loader = loader;
         Textures = textures;
     }
@@ -32,6 +33,9 @@ internal sealed class PreparedGame : IDisposable
     public GameLog Log { get; }
 
     public IAudioDevice Audio { get; }
+
+    /// <summary>The sound card, or null when muted or there is none.</summary>
+    public RaylibAudioDevice? Sound { get; }
 
     public TextureCache Textures { get; }
 
@@ -48,17 +52,17 @@ internal sealed class PreparedGame : IDisposable
         ArgumentNullException.ThrowIfNull(plan);
         ArgumentNullException.ThrowIfNull(context);
         var log = new GameLog(logger);
-        IAudioDevice audio = plan.Mute ? NullAudioDevice.Instance : RaylibAudioDevice.Open(log);
-        var loader = new RaylibTextureLoader(log, plan.CompressTextures);
+        RaylibAudioDevice? sound = plan.Mute ? null : RaylibAudioDevice.TryOpen(log);
+        var loader = new RaylibTextureLoader();
         var textures = new TextureCache(log, loader, deferUploads: true);
-        var game = new PreparedGame(log, audio, loader, textures);
+        var game = new PreparedGame(log, sound, loader, textures);
 
         // Rasterising the glyphs takes as long as building the scene: side by side.
         Task<FontSet> fonts = Task.Run(() => FontSet.Rasterise(context.Assets, log));
         try
         {
-            game.Preparer = new SceneAssetLoader(context.Assets, textures, audio as RaylibAudioDevice, log);
-            game.Session = new WorldRun(plan, logger, audio, game.Preparer);
+            game.Preparer = new SceneAssetLoader(context.Assets, textures, sound, log);
+            game.Session = new WorldRun(plan, logger, game.Audio, game.Preparer);
             game.Preparer.Attach(game.Session.World);
             Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
             game.Session.Start(planned.Width, planned.Height);
@@ -95,7 +99,7 @@ internal sealed class PreparedGame : IDisposable
         Fonts?.Dispose();
         Textures.Dispose();
         _loader.DiscardDecoded();
-        (Audio as IDisposable)?.Dispose();
+        Sound?.Dispose();
     }
 
     /// <summary>The pictures the first scene shows, decoded on all cores so its first frame only uploads them.</summary>

@@ -51,9 +51,6 @@ internal static class WindowLoop
             return false;
         }
 
-        // Only now: the GL driver's start-up allocates and frees large blocks, which the fixed threshold
-        // would turn into fresh mappings every time (some 20 ms of the window's opening).
-        NativeHeap.ReturnFreedTexturesToTheSystem();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
         return true;
@@ -93,7 +90,15 @@ internal static class WindowLoop
             game.AttachToWindow();
             WorldRun session = game.Session;
             session.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
-            AdOverlay? ads = session.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts) : null;
+            AdOverlay? ads = null;
+            if (session.Plan.Platform?.Ads is { } sdk)
+            {
+                ads = new AdOverlay(sdk, game.Fonts);
+
+                // The window shows the ads over the game, so the game waits behind a full-screen one, as on a phone.
+                session.World.Pause.AddSource(sdk);
+            }
+
             var painter = new DrawListPainter(game.Textures, game.Fonts);
             SubBufferPresenter? subBuffer = session.Plan.PartialPresents ? SubBufferPresenter.TryCreate() : null;
             var presenter = new FramePresenter(painter, ads, subBuffer, session.World.Log);
@@ -123,7 +128,7 @@ internal static class WindowLoop
     private static void RunFrames(PreparedGame game, FramePresenter presenter, AdOverlay? ads)
     {
         WorldRun session = game.Session;
-        var audio = game.Audio as RaylibAudioDevice;
+        RaylibAudioDevice? audio = game.Sound;
         int adSignature = 0;
         bool firstPresented = false;
         var input = new WindowInput();
@@ -172,8 +177,7 @@ internal static class WindowLoop
                 if (!firstPresented)
                 {
                     firstPresented = true;
-                    double sinceStart = ProcessAge.Now().TotalMilliseconds;
-                    session.World.Log.Line($"First frame on screen {sinceStart:F0} ms after the process started.");
+                    session.World.Log.Line("First frame on screen.");
 
                     // The first scene's pictures were decoded in worker threads' heaps and freed after upload.
                     NativeHeap.Trim();
@@ -189,9 +193,6 @@ internal static class WindowLoop
                 Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
                 present);
-
-            // Between frames, when no draw that could use an unloaded texture is pending.
-            game.Preparer.AfterFrame();
             pacer.WaitForNextFrame();
         }
     }

@@ -101,6 +101,19 @@ internal sealed class HookRunner
     public void Report(Behaviour behaviour, string where, Exception ex)
     {
         string objectName = behaviour.SceneObjectOrNull?.Name ?? "(detached)";
-        _log.Error($"Error in {where} of {behaviour.GetType().Name} on '{objectName}': {ex.GetType().Name}: {ex.Message}");
+        _log.Error($"Error in {where} of {behaviour.GetType().Name} on '{objectName}': {ex.GetType().Name}: {MessageOf(ex)}");
+    }
+
+    /// <summary>An exception's message, which is itself code that may throw.</summary>
+    private static string MessageOf(Exception ex)
+    {
+        try
+        {
+            return ex.Message;
+        }
+        catch (Exception inner)
+        {
+            return $"(its message could not be read: {inner.GetType().Name})";
+        }
     }
 }

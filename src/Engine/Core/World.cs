@@ -20,7 +20,8 @@ namespace LetterScoop.Engine.Core;
 /// then the physics hook; 4 work posted from other threads runs, the before-first-frame hook runs for
 /// every behaviour that has not had it, then the per-frame hook of every active behaviour in creation
 /// order; 5 due delayed calls run; 6 due routines resume; 7 tweens advance; 8 destroyed objects are
-/// removed and a requested scene switch happens.
+/// removed and a requested scene switch happens. While <see cref="Pause"/> holds the world, a step
+/// does none of this.
 /// </summary>
 public sealed class World
 {
@@ -51,6 +52,7 @@ public sealed class World
         Rendering = new RenderSystem(this);
         Ui = new UiSystem(this);
         Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue(), options.ScenePreparer ?? NullScenePreparer.Instance);
+        Pause = new WorldPause(this);
         Lifecycle.ObjectDeactivated += Routines.StopAllOn;
     }
 
@@ -77,6 +79,9 @@ public sealed class World
     public RenderSystem Rendering { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>What holds the world still while something covers the game (a full-screen ad).</summary>
+    public WorldPause Pause { get; }
 
     /// <summary>Work from other threads, run during the next frame update.</summary>
     public MainThreadQueue MainThread { get; } = new();
@@ -249,7 +254,12 @@ public sealed class World
     /// <summary>Advances the world by one frame; see the class summary for the order of work.</summary>
     public void Step(float realDeltaSeconds, in InputFrame input)
     {
-        Input.Take(input);
+        if (Pause.HoldsFrame())
+        {
+            return;
+        }
+
+        Input.Take(Pause.Filter(input, realDeltaSeconds));
         Ui.ProcessInput();
 
         Time.Advance(realDeltaSeconds);
@@ -272,14 +282,9 @@ public sealed class World
     /// <summary>Saves the store and destroys everything: a clean exit.</summary>
     public void Shutdown()
     {
-        try
-        {
-            Store.Save();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not save the key-value store '{Store.FilePath}' at exit: {ex.Message}");
-        }
+        // A failed save is one line of its own; the exit goes on.
+        Store.Save();
+        Store.Close();
 
         foreach (SceneObject sceneObject in Objects.Objects)
         {

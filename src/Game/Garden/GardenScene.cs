@@ -71,6 +71,7 @@ internal static class GardenScene
         hunt.LetterTemplate = LetterTemplate(letterLayer, shadowLayer);
 
         AddTopBar(root, content, hunt);
+        hunt.SceneObject.AddComponent<BackKey>().OnBack = hunt.GoHome;
         hunt.Cheer = KitArt.AddToast(root, content);
     }
 

@@ -4,6 +4,7 @@ using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.Timing;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Settings;
+using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Social;
 using LetterScoop.Game.Util;
 using LetterScoop.Platform.Imaging;
@@ -231,14 +232,19 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    /// <summary>The like, rate and share actions for the screens' buttons (0 like, 1 rate, 2 share).</summary>
+    /// <summary>The like, rate and share actions for the screens' buttons (0 like, 1 rate, 2 share), each behind the grown-up gate.</summary>
     public void SocialClicked(int Choice)
     {
-        switch (Choice)
+        Action? leave = Choice switch
         {
-            case 0: Like(); break;
-            case 1: Rate(); break;
-            case 2: Share(); break;
+            0 => Like,
+            1 => Rate,
+            2 => Share,
+            _ => null,
+        };
+        if (leave is not null)
+        {
+            GrownUpGate.Ask(World, leave);
         }
     }
 

@@ -6,6 +6,8 @@ using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Kit;
+using LetterScoop.Game.Shell.Gate;
+using LetterScoop.Game.Util;
 using Timer = LetterScoop.Game.Util.Timer;
 
 namespace LetterScoop.Game.LevelGame;
@@ -47,6 +49,7 @@ internal static class LevelGameScene
         hunt.BestToast = KitArt.AddToast(root, content);
         manager.LoadingArea = KitArt.AddLoadingArea(root, content, out ImageWidget bar);
         manager.LoadingBar = bar;
+        GateScenes.AddGate(world, content);
     }
 
     private static void AddTopBar(Node root, ContentContext content, GameManager manager, LetterHunt hunt)

@@ -5,6 +5,7 @@ using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Kit;
+using LetterScoop.Game.Util;
 
 namespace LetterScoop.Game.LevelGame;
 
@@ -25,6 +26,7 @@ internal static class LevelGridScene
 
         SceneObject controllerObject = world.CreateObject("Level Grid");
         LevelGrid grid = controllerObject.AddComponent<LevelGrid>();
+        controllerObject.AddComponent<BackKey>().OnBack = grid.GoHome;
         SceneKit.AddButton(root, "Home", content.Assets.GetSprite("ui/button/home"), Anchors.TopLeft, new Vector2(120f, -110f), KitArt.RoundButton, grid.GoHome);
 
         RectNode cards = SceneKit.AddRect(root, "Cards", Anchors.Center, new Vector2(0f, -70f), new Vector2(Columns * 300f, Rows * 300f));

@@ -3,6 +3,7 @@ using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Social;
 
 namespace LetterScoop.Game.Shell;
@@ -75,11 +76,14 @@ public sealed class HomeManager : Behaviour
 
     public void SetCatergory(int Choice) => PlayerManager.GameType = GameLoader.TypeOfChoice(Choice);
 
-    public void Rate() => SocialSharing.GoogleRateUs();
+    /// <summary>Opens the store page once a grown-up passes the gate.</summary>
+    public void Rate() => GrownUpGate.Ask(World, SocialSharing.GoogleRateUs);
 
-    public void Like() => SocialSharing.Like();
+    /// <summary>Opens the maker's social page once a grown-up passes the gate.</summary>
+    public void Like() => GrownUpGate.Ask(World, SocialSharing.Like);
 
-    public void Exit() => World.Quit();
+    /// <summary>Quits once a grown-up passes the gate.</summary>
+    public void Exit() => GrownUpGate.Ask(World, World.Quit);
 
     public void LanguageSelection()
     {
@@ -146,12 +150,16 @@ public sealed class HomeManager : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Input.BackPressed)
+        if (!Input.BackPressed || GrownUpGate.IsInTheWay(World))
         {
             return;
         }
 
-        if (CreditObj is { ActiveInHierarchy: true })
+        if (mLanguage is { ActiveInHierarchy: true })
+        {
+            Button_Language_Close();
+        }
+        else if (CreditObj is { ActiveInHierarchy: true })
         {
             CreditObj.SetActive(false);
         }
@@ -161,7 +169,7 @@ public sealed class HomeManager : Behaviour
         }
         else
         {
-            World.Quit();
+            Exit();
         }
     }
 

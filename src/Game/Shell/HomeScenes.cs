@@ -81,9 +81,17 @@ public static class HomeScenes
 
         AddKitButtons(root, context, home, catalogue);
 
+        // The panels come last in the canvas, so their dim covers every button of the menu.
+        foreach (SceneObject panel in new[] { home.mLanguage, credits, settings })
+        {
+            panel.Node.SetAsLastSibling();
+            panel.AddComponent<ModalPanel>();
+        }
+
         // The loading screen draws over everything else.
         loading.SceneObject.SetActive(false);
         Social.Rate.RateScenes.AddRateChecker(world, context);
+        Gate.GateScenes.AddGate(world, context);
     }
 
     private static SceneObject AddGamePanel(Node root, ContentContext context, GameLoader loader, Language language, SceneCatalogue catalogue)
@@ -200,7 +208,7 @@ public static class HomeScenes
     {
         var assets = context.Assets;
         ImageWidget dim = SceneKit.AddFullImage(root, "SettingsPanel", null, new Colour(0f, 0f, 0f, 0.45f));
-        ImageWidget panel = SceneKit.AddImage(dim.Node, "Panel", assets.GetSprite("ui/panel/settings"), Anchors.Center, Vector2.Zero, new Vector2(1000f, 730f));
+        ImageWidget panel = SceneKit.AddImage(dim.Node, "Panel", assets.GetSprite("ui/panel/settings"), Anchors.Center, new Vector2(0f, -40f), new Vector2(1000f, 900f));
         AddTextSprite(panel.Node, "Title", assets.GetSprite("ui/text/en/settings"), Anchors.Top, new Vector2(0f, -75f), 85f);
 
         AddTextSprite(panel.Node, "MusicLabel", assets.GetSprite("ui/text/en/music"), Anchors.Center, new Vector2(-180f, 90f), 80f);
@@ -219,9 +227,21 @@ public static class HomeScenes
         AddTextSprite(panel.Node, "NumeralsArabicLabel", assets.GetSprite("ui/text/en/numerals-ar"), Anchors.Center, new Vector2(-180f, -230f), 64f);
         SceneKit.AddButton(panel.Node, "NumeralsArabic", assets.GetSprite("ui/button/numerals-ar"), Anchors.Center, new Vector2(300f, -230f), RoundButton, numerals.SetArabic);
 
+        AddParentsCornerButton(panel.Node, home);
+
         SceneObject panelObject = dim.SceneObject;
         SceneKit.AddButton(panel.Node, "CloseSettings", assets.GetSprite("ui/button/close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(110f, 110f), () => panelObject.SetActive(false));
         return panelObject;
+    }
+
+    /// <summary>The way into the parents' corner, behind the grown-up gate; labelled in the language panel's language.</summary>
+    private static void AddParentsCornerButton(Node panel, HomeManager home)
+    {
+        bool arabic = home.World.Store.GetInt(StoredKeys.Lan, 0) != 0;
+        string label = arabic ? Content.RightToLeftText.Visual("ركن الأهل") : "Parents' corner";
+        Button button = SceneKit.AddButton(panel, "ParentsCornerButton", null, Anchors.Center, new Vector2(0f, -350f), new Vector2(560f, 120f), () => Parents.ParentsCornerScenes.Open(home.World));
+        button.TargetWidget!.Colour = Parents.CornerLayout.ChosenTab;
+        SceneKit.AddText(button.Node, "Text", label, 52f, Anchors.Center, Vector2.Zero, new Vector2(560f, 120f), Colour.White);
     }
 
     private static void AddKitButtons(Node root, ContentContext context, HomeManager home, SceneCatalogue catalogue)

@@ -2,6 +2,7 @@ using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Shell;
+using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Platform.Android;
 
 namespace LetterScoop.Game.Social;
@@ -9,7 +10,7 @@ namespace LetterScoop.Game.Social;
 /// <summary>
 /// The rate prompt's panel: five stars that fill up to the one tapped. One to three stars close the
 /// panel half a second later and store nothing; four or five store "Rate" = 1 (so the prompt never
-/// comes back) one second later, then open the store page and close the panel. Closing plays the
+/// comes back) one second later, then open the store page (once a grown-up passes the gate) and close the panel. Closing plays the
 /// animation state "RateClose" on the panel's own animator. Taps are never cancelled: each one
 /// schedules its own delayed call.
 /// </summary>
@@ -66,13 +67,15 @@ public sealed class RatePanel : Behaviour
         Store.Save();
         try
         {
-            AndroidRuntime.Current.OpenLink(LinkSettings.Current.StorePage);
+            GrownUpGate.Ask(World, OpenStorePage);
         }
         finally
         {
             CloseRateAnim();
         }
     }
+
+    private static void OpenStorePage() => AndroidRuntime.Current.OpenLink(LinkSettings.Current.StorePage);
 
     private void CloseRateAnim() => SceneObject.GetComponent<Animator>()?.Play(CloseState);
 }

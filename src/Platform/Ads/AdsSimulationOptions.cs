@@ -24,6 +24,12 @@ public sealed class AdsSimulationOptions
     /// <summary>Time a shown interstitial keeps its close button hidden.</summary>
     public double CloseCountdownSeconds { get; set; } = 3.0;
 
+    /// <summary>
+    /// Hold the game still while a full-screen ad (an interstitial, a banner opened full screen) covers
+    /// it, as a phone pauses the app under it. False lets the game run on behind the ad.
+    /// </summary>
+    public bool PauseGameBehindFullScreenAds { get; set; } = true;
+
     /// <summary>Throws when a value is out of range, naming its settings key.</summary>
     public void Validate()
     {

@@ -12,9 +12,10 @@ namespace LetterScoop.Platform.Ads;
 /// The host draws <see cref="ShownBanner"/> and <see cref="ShownInterstitial"/> each frame, moves the
 /// close countdown with <see cref="AdvanceDisplay"/> and reports the child's taps with
 /// <see cref="ClickBanner"/>, <see cref="CloseExpandedBanner"/>, <see cref="ClickInterstitial"/> and
-/// <see cref="CloseInterstitial"/>.
+/// <see cref="CloseInterstitial"/>. As an <see cref="IPauseSource"/> it holds the world still while a
+/// full-screen ad covers it; the host that draws the ads registers it with <c>world.Pause.AddSource</c>.
 /// </summary>
-public sealed class MobileAdsSdk
+public sealed class MobileAdsSdk : IPauseSource
 {
     private readonly MainThreadQueue _mainThread;
     private readonly ILogger _logger;
@@ -26,6 +27,7 @@ public sealed class MobileAdsSdk
     private bool _initStarted;
     private InterstitialAd? _shownInterstitial;
     private float _closeCountdown;
+    private readonly bool _pauseBehindFullScreenAds;
 
     public MobileAdsSdk(
         MainThreadQueue mainThread,
@@ -37,6 +39,7 @@ public sealed class MobileAdsSdk
         options ??= new AdsSimulationOptions();
         options.Validate();
         _mainThread = mainThread;
+        _pauseBehindFullScreenAds = options.PauseGameBehindFullScreenAds;
         _logger = logger ?? NullLogger.Instance;
         Scheduler = scheduler ?? ThreadPoolAdNetworkScheduler.Instance;
         Network = new AdNetworkSimulation(options);
@@ -44,9 +47,38 @@ public sealed class MobileAdsSdk
 
     /// <summary>
     /// The option that pauses the app while a full-screen ad is shown on iOS. It is kept for the
-    /// caller to read; the desktop is not iOS, so the simulation does not pause anything.
+    /// caller to read; the simulation pauses the game as Android does, by
+    /// <see cref="AdsSimulationOptions.PauseGameBehindFullScreenAds"/>.
     /// </summary>
     public bool PauseAppWhileFullScreenAdShown { get; set; }
+
+    /// <summary>True while an interstitial or a banner opened full screen covers the game (unless the simulation lets it run).</summary>
+    public bool PausesGame => _pauseBehindFullScreenAds && IsFullScreenAdShown;
+
+    /// <summary>True while an interstitial or a banner opened full screen is shown.</summary>
+    public bool IsFullScreenAdShown
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_shownInterstitial is not null)
+                {
+                    return true;
+                }
+
+                for (int i = 0; i < _banners.Count; i++)
+                {
+                    if (_banners[i].IsExpanded)
+                    {
+                        return true;
+                    }
+                }
+
+                return false;
+            }
+        }
+    }
 
     public RequestConfiguration RequestConfiguration
     {

@@ -18,11 +18,6 @@ internal sealed class CountingTextureLoader : ITextureLoader
     /// <summary>Paths decoded ahead and neither uploaded nor discarded yet.</summary>
     public HashSet<string> Decoded { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Hand out compressed textures, as the window's loader does, unless a path was asked for plain.</summary>
-    public bool Compresses { get; init; }
-
-    public HashSet<string> Plain { get; } = new(StringComparer.Ordinal);
-
     /// <summary>Texture sizes in pixels by path; a texture not listed is one pixel.</summary>
     public Dictionary<string, int> Sides { get; } = new(StringComparer.Ordinal);
 
@@ -30,9 +25,8 @@ internal sealed class CountingTextureLoader : ITextureLoader
     {
         Loads++;
         Decoded.Remove(path);
-        PixelFormat format = Compresses && !Plain.Contains(path) ? PixelFormat.CompressedDxt5Rgba : PixelFormat.UncompressedR8G8B8A8;
         int side = Sides.GetValueOrDefault(path, 1);
-        texture = new Texture2D { Id = _next++, Width = side, Height = side, Mipmaps = 1, Format = format };
+        texture = new Texture2D { Id = _next++, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _live[texture.Id] = path;
         return true;
     }
@@ -46,6 +40,4 @@ internal sealed class CountingTextureLoader : ITextureLoader
     public void Decode(IReadOnlyCollection<string> paths) => Decoded.UnionWith(paths);
 
     public void Discard(string path) => Decoded.Remove(path);
-
-    public void PreferPlain(string path) => Plain.Add(path);
 }

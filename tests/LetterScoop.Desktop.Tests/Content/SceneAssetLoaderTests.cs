@@ -14,6 +14,9 @@ namespace LetterScoop.Desktop.Tests.Content;
 [Collection(GameProcessCollection.Name)]
 public sealed class SceneAssetLoaderTests
 {
+    // Long enough for a scene to have shown everything a visit opens with.
+    private const int OpeningFrames = 120;
+
     private static readonly AssetCatalogue GameAssets =
         AssetCatalogue.Open(AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder"));
 
@@ -35,7 +38,7 @@ public sealed class SceneAssetLoaderTests
 
             game.Switch(SceneNumbers.PuzzleEnglishLetters);
             int loadsAtSwitch = game.Loader.Loads;
-            game.Run(SceneAssetLoader.OpeningFrames);
+            game.Run(OpeningFrames);
             lazyLoadsOnReturn.Add(game.Loader.Loads - loadsAtSwitch);
             game.Run(60);
             onPuzzle.Add([.. game.Textures.LoadedPaths.Order(StringComparer.Ordinal)]);
@@ -46,22 +49,6 @@ public sealed class SceneAssetLoaderTests
 
         // From the second visit on, the scene's opening textures are all loaded before it shows.
         Assert.All(lazyLoadsOnReturn, loads => Assert.Equal(0, loads));
-        Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
-    }
-
-    [Fact]
-    public void AfterFrame_FirstVisitOfAPuzzleScene_UnloadsWhatWasLoadedAheadButNotShownOnceTheOpeningIsOver()
-    {
-        using var game = new WindowedGame(GameContent.CreateCatalogue(new ContentContext(GameAssets)));
-        game.World.Scenes.LoadImmediately(SceneNumbers.PuzzleEnglishLetters);
-        game.Run(SceneAssetLoader.OpeningFrames - 1);
-        int loadedAhead = game.Textures.LoadedCount;
-
-        game.Run(2);
-
-        Assert.True(game.Textures.LoadedCount < loadedAhead, $"{game.Textures.LoadedCount} of {loadedAhead} textures still loaded");
-        Assert.Subset(game.Drawn, new HashSet<string>(game.Textures.LoadedPaths));
-        Assert.Contains(GameAssets.GetEntry("bg/puzzle").FullPath, game.Textures.LoadedPaths);
         Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
     }
 
@@ -87,7 +74,7 @@ public sealed class SceneAssetLoaderTests
             bytes += (long)entry.Width * entry.Height * 4;
         }
 
-        Assert.InRange(bytes, 1, SceneAssetLoader.FirstVisitBudgetBytes);
+        Assert.InRange(bytes, 1, SceneAssetLoader.LoadAheadBudgetBytes);
         Assert.Contains(GameAssets.GetEntry("bg/puzzle").FullPath, loader.LivePaths);
         Assert.Empty(preparer.Prepare(puzzle));
     }
@@ -121,63 +108,6 @@ public sealed class SceneAssetLoaderTests
         Assert.Equal(3, game.Loader.Loads);
     }
 
-    [Theory]
-    [InlineData(true, 100, true)]
-    [InlineData(true, 200, false)]
-    [InlineData(false, 100, false)]
-    public void AfterFrame_FirstVisit_UploadsTheTexturesRepaintedOverTheMostPixelsPlainWithinTheBudget(bool letterMoves, int letterSide, bool letterPlain)
-    {
-        // A sky over the whole screen, a letter that may cross it, and a cone far from the letter's path.
-        Sprite sky = FileSprite("sky"), letter = FileSprite("letter"), cone = FileSprite("cone");
-        Sprite[] sprites = [sky, letter, cone];
-        var catalogue = new SceneCatalogue()
-            .Add(new SceneDefinition(0, "Game", world =>
-            {
-                world.CreateObject("Camera").AddComponent<Camera>();
-                SceneObject back = world.CreateObject("Sky");
-                back.AddComponent<SpriteRenderer>().Sprite = sky;
-                back.Node.LocalScale = new Vector3(30f, 30f, 1f);
-                SceneObject moving = world.CreateObject("Letter");
-                moving.AddComponent<SpriteRenderer>().Sprite = letter;
-                moving.Node.Position = new Vector3(-5f, 2f, 0f);
-                moving.AddComponent<Mover>().Step = letterMoves ? 0.05f : 0f;
-                SceneObject still = world.CreateObject("Cone");
-                still.AddComponent<SpriteRenderer>().Sprite = cone;
-                still.Node.Position = new Vector3(5f, -3f, 0f);
-            }))
-            .Add(new SceneDefinition(1, "Other", world => world.CreateObject("Picture").AddComponent<SpriteRenderer>().Sprite = FileSprite("other")));
-        using var game = new WindowedGame(catalogue, compresses: true);
-        game.Loader.Sides[sky.TexturePath!] = 200;
-        game.Loader.Sides[letter.TexturePath!] = letterSide;
-        game.World.Scenes.LoadImmediately(0);
-        game.Run(SceneAssetLoader.OpeningFrames + 1);
-        int compressedAfterOpening = sprites.Count(s => game.Textures.IsCompressed(s.TexturePath!));
-
-        game.Run(sprites.Length);
-
-        Assert.Equal(game.Textures.LoadedCount, game.Loader.LivePaths.Count);
-        Assert.True(game.Textures.IsCompressed(cone.TexturePath!), "the cone is painted once");
-        if (!letterMoves)
-        {
-            Assert.All(sprites, s => Assert.True(game.Textures.IsCompressed(s.TexturePath!), s.Name));
-            return;
-        }
-
-        // The sky is repainted behind the letter, over more pixels than the letter itself, so it goes first;
-        // a letter too large for what the budget leaves stays compressed. One texture a frame, so no frame
-        // decodes both.
-        Assert.False(game.Textures.IsCompressed(sky.TexturePath!), "the sky is repainted behind the letter");
-        Assert.Equal(letterPlain, !game.Textures.IsCompressed(letter.TexturePath!));
-        Assert.Equal(sprites.Length - 1, compressedAfterOpening);
-
-        // Uploaded plain from then on, without waiting for another opening.
-        game.Switch(1);
-        game.Run(3);
-        game.Switch(0);
-        Assert.False(game.Textures.IsCompressed(sky.TexturePath!));
-        Assert.Equal(letterPlain, !game.Textures.IsCompressed(letter.TexturePath!));
-    }
-
     private static Sprite FileSprite(string name) =>
         new(name, name, "/textures/" + name + ".png", new PixelRect(0, 0, 100, 100), new Vector2(0.5f, 0.5f));
 
@@ -190,9 +120,9 @@ public sealed class SceneAssetLoaderTests
         private readonly DamageTracker _damage = new();
         private readonly SceneAssetLoader _preparer;
 
-        public WindowedGame(SceneCatalogue catalogue, bool compresses = false)
+        public WindowedGame(SceneCatalogue catalogue)
         {
-            Loader = new CountingTextureLoader { Compresses = compresses };
+            Loader = new CountingTextureLoader();
             Textures = new TextureCache(new GameLog(), Loader);
             _preparer = new SceneAssetLoader(GameAssets, Textures, sounds: null, new GameLog());
             World = new World(new WorldOptions { Seed = 1, Catalogue = catalogue, ScenePreparer = _preparer });
@@ -205,9 +135,6 @@ public sealed class SceneAssetLoaderTests
         public TextureCache Textures { get; }
 
         public World World { get; }
-
-        /// <summary>Every texture drawn so far.</summary>
-        public HashSet<string> Drawn { get; } = new(StringComparer.Ordinal);
 
         public void Switch(int scene)
         {
@@ -231,13 +158,11 @@ public sealed class SceneAssetLoaderTests
                     long pixels = partly ? Repainted(command) : QuadBounds.Instance.Bounds(command, Screen, _list.ScreenWidth).Intersect(DirtyRect.Of(Screen)).Area;
                     if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path && pixels > 0)
                     {
-                        Textures.TryGet(path, out _, pixels);
-                        Drawn.Add(path);
+                        Textures.TryGet(path, out _);
                     }
                 }
 
                 _damage.Remember(_list, Screen);
-                _preparer.AfterFrame();
             }
         }
 
@@ -254,13 +179,6 @@ public sealed class SceneAssetLoaderTests
         }
 
         public void Dispose() => Textures.Dispose();
-    }
-
-    private sealed class Mover : Behaviour
-    {
-        public float Step { get; set; }
-
-        protected override void OnUpdate() => Node.Position += new Vector3(Step, 0f, 0f);
     }
 
     /// <summary>The box of a quad as the window works it out for an unturned sprite.</summary>

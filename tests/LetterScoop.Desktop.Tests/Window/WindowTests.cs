@@ -102,50 +102,6 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
-    public void HomeMenu_WithCompressedTextures_LooksLikeItDoesWithPlainOnes()
-    {
-        if (!CanOpenWindow(out string[] prefix))
-        {
-            return;
-        }
-
-        string[] home = ["--scene", "0", "--frames", "60", "--set", "Ads:Simulation:FillRate=0"];
-        ImageResult compressed = RunAndCapture(prefix, "compressed", 1280, 720, null, [.. home, "--set", "Host:CompressTextures=true"], out _);
-        ImageResult plain = RunAndCapture(prefix, "plain", 1280, 720, null, [.. home, "--set", "Host:CompressTextures=false"], out _);
-
-        // Tile by tile, so one picture gone wrong (drawn black, or its colours swapped) cannot hide in the average.
-        const int tile = 16;
-        double worst = 0;
-        string worstAt = "";
-        for (int ty = 0; ty < plain.Height / tile; ty++)
-        {
-            for (int tx = 0; tx < plain.Width / tile; tx++)
-            {
-                long difference = 0;
-                for (int y = ty * tile; y < (ty + 1) * tile; y++)
-                {
-                    for (int x = tx * tile; x < (tx + 1) * tile; x++)
-                    {
-                        int at = ((y * plain.Width) + x) * 3;
-                        for (int c = 0; c < 3; c++)
-                        {
-                            difference += Math.Abs(plain.Data[at + c] - compressed.Data[at + c]);
-                        }
-                    }
-                }
-
-                double mean = difference / (tile * tile * 3.0);
-                if (mean > worst)
-                {
-                    (worst, worstAt) = (mean, $"({tx * tile}, {ty * tile})");
-                }
-            }
-        }
-
-        Assert.True(worst <= 10, $"The tile at {worstAt} differs by {worst:F1} levels on average.");
-    }
-
-    [Fact]
     public void CatchGame_ResizedEveryFewFramesWhileItMoves_KeepsPresentingAndEndsCleanly()
     {
         if (!CanOpenWindow(out string[] prefix))

@@ -149,7 +149,8 @@ public class AssetManifestTests
             }
         }
 
-        Assert.Equal(26 + 28 + 10 + 10, voices.Count);
+        // Item names, then three praise lines per language.
+        Assert.Equal(26 + 28 + 10 + 10 + 3 + 3, voices.Count);
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 

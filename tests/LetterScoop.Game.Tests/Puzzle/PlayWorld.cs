@@ -39,7 +39,12 @@ internal sealed class PlayWorld
 
     /// <summary>Resets the game's statics, starts in scene 0 and loads <paramref name="scene"/> (if any).</summary>
     public static PlayWorld Start(
-        int? scene, int? arabicNum = null, int rateCounter = RateScenes.DefaultCounter, int seed = 1, string? storePath = null)
+        int? scene,
+        int? arabicNum = null,
+        int rateCounter = RateScenes.DefaultCounter,
+        int seed = 1,
+        string? storePath = null,
+        IReadOnlyDictionary<string, string?>? settings = null)
     {
         GoogleMobileAdsDemoScript.ResetStatics();
         RateChecker.ResetStatics();
@@ -47,7 +52,8 @@ internal sealed class PlayWorld
             "0",
             seed,
             world => world.Services.Set(new MobileAdsSdk(world.MainThread, new AdsSimulationOptions(), new ManualAdNetworkScheduler())),
-            storePath);
+            storePath,
+            settings: settings);
         var play = new PlayWorld(game);
         if (arabicNum is { } value)
         {

@@ -7,6 +7,7 @@ using LetterScoop.Game.Social;
 using LetterScoop.Game.Social.Rate;
 using LetterScoop.Game.Tests.Puzzle;
 using LetterScoop.Game.Tests.Social;
+using LetterScoop.Game.Tests.Support;
 
 namespace LetterScoop.Game.Tests.Rate;
 
@@ -82,7 +83,7 @@ public sealed class RateTests : IDisposable
         string storePath = Path.Combine(_folder, "store.json");
         var shell = new StoreWatchingShell(storePath);
         using var android = new SocialFixture(shell);
-        PlayWorld play = PlayWorld.Start(SceneNumbers.PuzzleArabicLetters, rateCounter: 1, storePath: storePath);
+        PlayWorld play = PlayWorld.Start(SceneNumbers.PuzzleArabicLetters, rateCounter: 1, storePath: storePath, settings: GameWorld.GateOff);
         SceneObject canvas = OpenPrompt(play);
         RatePanel panel = canvas.Node.GetChild(0).SceneObject.GetComponent<RatePanel>()!;
 

@@ -101,7 +101,7 @@ public sealed class HomeMenuTests : IDisposable
     [Fact]
     public void BackKey_ClosesCreditsThenSettingsThenQuits()
     {
-        GameWorld game = Start();
+        GameWorld game = Start(GameWorld.GateOff);
         HomeManager home = game.World.FindFirst<HomeManager>()!;
         home.CreditObj!.SetActive(true);
         home.SettingObj!.SetActive(true);
@@ -188,11 +188,12 @@ public sealed class HomeMenuTests : IDisposable
         Assert.Equal(expected, game.Errors.Count(e => e == "AdsShowing"));
     }
 
-    private GameWorld Start()
+    private GameWorld Start(IReadOnlyDictionary<string, string?>? settings = null)
     {
         GameWorld game = GameWorld.Create("0", configure: w =>
             w.Services.Set(new MobileAdsSdk(w.MainThread, new AdsSimulationOptions { FillRate = 1, ShowFailureRate = 0, Seed = 1 }, _network)),
-            storePath: StorePath);
+            storePath: StorePath,
+            settings: settings);
         game.Step(2);
         return game;
     }

@@ -23,14 +23,23 @@ internal sealed class GameWorld
     public IEnumerable<string> Errors =>
         Lines.Where(l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error).Select(l => l.Text);
 
+    /// <summary>The per-build settings of a build whose grown-up gate is switched off.</summary>
+    public static IReadOnlyDictionary<string, string?> GateOff { get; } = new Dictionary<string, string?> { ["Gate:Enabled"] = "false" };
+
     /// <summary>
-    /// Makes a world over the game's catalogue, lets <paramref name="configure"/> add services, and
-    /// loads <paramref name="firstScene"/> (by number or name) unless it is null.
+    /// Makes a world over the game's catalogue (built with <paramref name="settings"/>, none by
+    /// default), lets <paramref name="configure"/> add services, and loads
+    /// <paramref name="firstScene"/> (by number or name) unless it is null.
     /// </summary>
     public static GameWorld Create(
-        string? firstScene = "0", int seed = 1, Action<World>? configure = null, string? storePath = null, IAudioDevice? audio = null)
+        string? firstScene = "0",
+        int seed = 1,
+        Action<World>? configure = null,
+        string? storePath = null,
+        IAudioDevice? audio = null,
+        IReadOnlyDictionary<string, string?>? settings = null)
     {
-        var catalogue = GameContent.CreateCatalogue(new ContentContext(TestAssets.Assets));
+        var catalogue = GameContent.CreateCatalogue(new ContentContext(TestAssets.Assets, settings));
         var world = new World(new WorldOptions { Seed = seed, Catalogue = catalogue, StorePath = storePath, AudioDevice = audio });
         configure?.Invoke(world);
         var game = new GameWorld(world);

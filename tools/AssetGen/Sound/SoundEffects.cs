@@ -14,6 +14,7 @@ public static class SoundEffects
         Save(sink, "win", Win());
         Save(sink, "tap", Tap());
         Save(sink, "snap", Snap());
+        Save(sink, "slide-back", SlideBack());
     }
 
     private static void Save(AssetSink sink, string name, float[] samples)
@@ -109,6 +110,14 @@ public static class SoundEffects
         Synth.Puff(b, 0, 0.04, 0.6f, seed: 7);
         Synth.Note(b, 0, 0.06, 420, 0.8f, attack: 0.001, decay: 60, glide: 0.8, bright: 0f);
         Synth.Note(b, 0.03, 0.32, Synth.Hz(88), 0.35f, decay: 9, bright: 0.2f);
+        return b;
+    }
+
+    // A soft, low "whoop" that slides down: the piece goes back home, nothing was wrong to hear.
+    private static float[] SlideBack()
+    {
+        var b = Synth.Buffer(0.4);
+        Synth.Note(b, 0, 0.38, Synth.Hz(64), 0.7f, attack: 0.03, decay: 5, glide: 0.8, bright: 0.05f);
         return b;
     }
 }

@@ -11,6 +11,13 @@ public static class VoiceClips
 {
     private static readonly string Rate = Wav.SampleRate.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Short praise after a right catch, in each language: voice/{language}/praise/{index}.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> Praise = new Dictionary<string, string[]>
+    {
+        ["en"] = ["Well done!", "Great job!", "Yes, you found it!"],
+        ["ar"] = ["أحسنت!", "ممتاز!", "رائع!"],
+    };
+
     public static void Make(AssetSink sink, string workDir)
     {
         var raw = Path.Combine(workDir, "speech");
@@ -19,33 +26,46 @@ public static class VoiceClips
         {
             foreach (var item in catalogue)
             {
-                var voice = item.Language == "ar" ? "ar+f3" : "en-us+f3";
-                var speed = item.Language == "ar" ? "120" : "125";
-                var rawPath = Path.Combine(raw, $"{item.Language}-{item.Group}-{item.Key}.wav");
-                Tools.Run("espeak-ng", ["-v", voice, "-s", speed, "-p", "60", "-w", rawPath, item.Speech]);
-
-                var outPath = sink.FullPath(item.VoiceFile);
-                Directory.CreateDirectory(Path.GetDirectoryName(outPath)!);
-                var trimmed = Path.ChangeExtension(rawPath, ".trim.wav");
-                Tools.Run("sox", [
-                    "-R", "-D", "-V1", rawPath, "-r", Rate, "-c", "1", "-b", "16", "-e", "signed-integer", trimmed,
-                    "silence", "1", "0.02", "-42d", "reverse", "silence", "1", "0.02", "-42d", "reverse",
-                ]);
-
-                // A second pass: fade needs the trimmed length, which sox knows only once trimming has run.
-                Tools.Run("sox", [
-                    "-R", "-D", "-V1", trimmed, "-r", Rate, "-c", "1", "-b", "16", "-e", "signed-integer", outPath,
-                    "norm", "-1", "fade", "t", "0.01", "-0", "0.04", "pad", "0.04", "0.06",
-                ]);
-
-                var seconds = Wav.Seconds(outPath);
-                if (seconds < 0.3 || seconds > 2.5)
-                {
-                    throw new InvalidOperationException($"Voice {item.VoiceId} ('{item.Speech}') is {seconds:0.00} s after trimming; it must be 0.3-2.5 s.");
-                }
-
-                sink.Sound(item.VoiceId, "voice", item.VoiceFile, seconds);
+                Speak(sink, raw, item.Language, $"{item.Language}-{item.Group}-{item.Key}", item.Speech, item.VoiceId, item.VoiceFile);
             }
         }
+
+        foreach (var (language, lines) in Praise)
+        {
+            for (var i = 0; i < lines.Length; i++)
+            {
+                Speak(sink, raw, language, $"{language}-praise-{i}", lines[i], $"voice/{language}/praise/{i}", $"voices/{language}/praise/{i}.wav");
+            }
+        }
+    }
+
+    private static void Speak(AssetSink sink, string raw, string language, string rawName, string speech, string voiceId, string voiceFile)
+    {
+        var voice = language == "ar" ? "ar+f3" : "en-us+f3";
+        var speed = language == "ar" ? "120" : "125";
+        var rawPath = Path.Combine(raw, rawName + ".wav");
+        Tools.Run("espeak-ng", ["-v", voice, "-s", speed, "-p", "60", "-w", rawPath, speech]);
+
+        var outPath = sink.FullPath(voiceFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(outPath)!);
+        var trimmed = Path.ChangeExtension(rawPath, ".trim.wav");
+        Tools.Run("sox", [
+            "-R", "-D", "-V1", rawPath, "-r", Rate, "-c", "1", "-b", "16", "-e", "signed-integer", trimmed,
+            "silence", "1", "0.02", "-42d", "reverse", "silence", "1", "0.02", "-42d", "reverse",
+        ]);
+
+        // A second pass: fade needs the trimmed length, which sox knows only once trimming has run.
+        Tools.Run("sox", [
+            "-R", "-D", "-V1", trimmed, "-r", Rate, "-c", "1", "-b", "16", "-e", "signed-integer", outPath,
+            "norm", "-1", "fade", "t", "0.01", "-0", "0.04", "pad", "0.04", "0.06",
+        ]);
+
+        var seconds = Wav.Seconds(outPath);
+        if (seconds < 0.3 || seconds > 2.5)
+        {
+            throw new InvalidOperationException($"Voice {voiceId} ('{speech}') is {seconds:0.00} s after trimming; it must be 0.3-2.5 s.");
+        }
+
+        sink.Sound(voiceId, "voice", voiceFile, seconds);
     }
 }

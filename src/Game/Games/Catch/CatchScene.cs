@@ -7,6 +7,7 @@ using LetterScoop.Engine.Physics2D;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Game.Content;
+using LetterScoop.Game.Util;
 
 namespace LetterScoop.Game.Games.Catch;
 
@@ -33,6 +34,7 @@ internal static class CatchScene
         // The cone comes before the scoops so a press on both finds the cone first.
         SceneObject cone = AddCone(world, assets, out SpriteRenderer picture, out SceneObject raycaster);
         PlayerManager pm = cone.AddComponent<PlayerManager>();
+        cone.AddComponent<BackKey>().OnBack = pm.GoHome;
 
         Template creamPrefab = CreamTemplate.Create(assets);
         SceneObject holder = world.CreateObject("CreamHolder", cone.Node);
@@ -54,6 +56,9 @@ internal static class CatchScene
 
         pm.SFXSource = world.CreateObject("SFX").AddComponent<SoundSource>();
         pm.AnnounceSource = world.CreateObject("Announce").AddComponent<SoundSource>();
+        pm.PraiseSource = world.CreateObject("Praise").AddComponent<SoundSource>();
+        string lang = AssetIds.LanguageFolder(language);
+        pm.PraiseClips = [.. Enumerable.Range(0, 3).Select(i => assets.GetClip($"voice/{lang}/praise/{i}"))];
 
         CatchSceneUi.Screens ui = CatchSceneUi.Build(world, assets, pm, language, sceneNumber);
 
@@ -76,6 +81,7 @@ internal static class CatchScene
         pm.isArabicScene = arabic;
         pm.switchEnglishBtn = ui.SwitchEnglish;
         pm.switchArabicBtn = ui.SwitchArabic;
+        CatchHelps.Add(world, assets, pm);
     }
 
     private static void AddFinish(World world, AssetCatalogue assets)

@@ -9,13 +9,14 @@ using LetterScoop.Game.Content;
 namespace LetterScoop.Game.Games.Catch;
 
 /// <summary>
-/// The catch scene's buttons: home, the numeral switch of the Arabic scene, the two direction
+/// The catch scene's buttons: home, the speaker that says the wanted item again, the numeral switch of the Arabic scene, the two direction
 /// buttons, and the end screens <c>Congo</c> and <c>OverCanvas</c> with their home and play-again buttons.
 /// </summary>
 internal static class CatchSceneUi
 {
     private static readonly Vector2 RoundButton = new(170f, 170f);
     private static readonly Vector2 DirectionButton = new(210f, 210f);
+    private static readonly Vector2 SpeakerButton = new(190f, 190f);
 
     /// <summary>The objects the controller is wired to.</summary>
     public sealed record Screens(
@@ -33,6 +34,10 @@ internal static class CatchSceneUi
 
         Button home = SceneKit.AddButton(
             root, "HomeButton", assets.GetSprite("ui/button/home"), Anchors.TopLeft, new Vector2(115f, -115f), RoundButton, pm.GoHome);
+
+        // Below the home button: clear of the falling row, the arrows and the numeral switch.
+        SceneKit.AddButton(
+            root, "SpeakerButton", assets.GetSprite("ui/button/speaker"), Anchors.TopLeft, new Vector2(115f, -325f), SpeakerButton, pm.HearAgain);
 
         RectNode switchButton = SceneKit.AddRect(root, "SwitchButton", Anchors.TopRight, new Vector2(-115f, -115f), RoundButton);
         SceneObject? toEnglish = null;

@@ -159,6 +159,7 @@ public sealed partial class PlayerManager
 
         PlaySFX(JumpClip);
         Jumping = true;
+        _reporter.Tapped(Time.GameTime);
         if (JumpingCream.SceneObject.GetComponent<Animator>() is { } animator)
         {
             animator.Enabled = true;

@@ -43,10 +43,12 @@ public sealed partial class PlayerManager
     {
         Above = ThisOM;
         isCorrect = Above is not null && Above.isRequired;
+        _reporter.Judged(Above, isCorrect);
         yield return Wait.Seconds(0.8f);
         if (isCorrect)
         {
             PlaySFX(Right);
+            Praise();
             if (Required is not null)
             {
                 Required.isRequired = false;
@@ -112,5 +114,16 @@ public sealed partial class PlayerManager
     {
         JumpingCream?.SceneObject.SetActive(false);
         Jumping = false;
+    }
+
+    private void Praise()
+    {
+        if (PraiseClips.Length == 0 || PraiseSource is null)
+        {
+            return;
+        }
+
+        PraiseSource.Clip = PraiseClips[TotalCorrect % PraiseClips.Length];
+        PraiseSource.Play();
     }
 }

@@ -58,13 +58,8 @@ public sealed partial class PlayerManager
 
     private void RequireNew()
     {
-        OptionManager item;
-        do
-        {
-            item = OptionsParent.GetRandomChild()!.SceneObject.GetComponent<OptionManager>()!;
-        }
-        while (item.Found);
-
+        OptionManager item = ChooseRequired();
+        _reporter.Chosen(item);
         Required = item;
         item.isRequired = true;
         if (IsInvoking(nameof(Announce)))
@@ -75,10 +70,25 @@ public sealed partial class PlayerManager
         InvokeRepeating(nameof(Announce), 1f, 10f);
     }
 
+    /// <summary>
+    /// The speaker button: says the required item's name now. The ten-second announcements keep
+    /// their times; nothing is said once the game has ended.
+    /// </summary>
+    public void HearAgain()
+    {
+        if (Required?.Clip is null || IsOver || Won)
+        {
+            return;
+        }
+
+        Announce();
+    }
+
     private void Announce()
     {
         AnnounceSource.Clip = Required?.Clip;
         AnnounceSource.Play();
+        _reporter.Announced(Time.GameTime);
     }
 
     private void FirstTimeCheckPrefs()
@@ -153,7 +163,7 @@ public sealed partial class PlayerManager
                 source = k % 2 == 1 ? CharactersParent : NumbersParent;
             }
 
-            OptionManager item = source.GetRandomChild()!.SceneObject.GetComponent<OptionManager>()!;
+            OptionManager item = DrawFrom(source);
             if (!OMs.Contains(item))
             {
                 OMs.Add(item);

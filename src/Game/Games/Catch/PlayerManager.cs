@@ -176,6 +176,12 @@ public sealed partial class PlayerManager : Behaviour
 
     public SoundClip? Win;
 
+    /// <summary>Short spoken praise after a right catch, taken in turn.</summary>
+    public SoundClip[] PraiseClips = [];
+
+    /// <summary>Speaks the praise, so it neither cuts the chime nor the next name.</summary>
+    public SoundSource? PraiseSource;
+
     public bool OverShown;
 
     public bool WinShows;
@@ -305,6 +311,7 @@ public sealed partial class PlayerManager : Behaviour
         }
 
         OrigScale = Cream.GetChild(0).LocalScale;
+        ConnectRecord();
         GetOptions();
         QuizRequired = true;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.Timing;
+using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Social;
 
@@ -65,6 +66,12 @@ public sealed class PuzzleController : Behaviour
         if (isArabicScene)
         {
             HideSwitches();
+        }
+
+        if (puzzleIndex >= 0 && puzzleIndex < mSounds.Count)
+        {
+            bool englishNumerals = isArabicScene && !isArabicNum;
+            World.Services.Find<ILearningRecord>()?.PuzzleSolved(ProgressItems.Find(mSounds[puzzleIndex].Id, englishNumerals));
         }
 
         StartRoutine(CreatePuzzle(showAd));

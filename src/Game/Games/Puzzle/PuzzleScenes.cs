@@ -7,7 +7,9 @@ using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Shell;
+using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Social.Rate;
+using LetterScoop.Game.Util;
 
 namespace LetterScoop.Game.Games.Puzzle;
 
@@ -47,6 +49,7 @@ public static class PuzzleScenes
             "bg/puzzle", "ui/button/home", "ui/button/replay", "ui/screen/win", $"ui/text/{lang}/puzzle", $"ui/text/{lang}/well-done",
             .. CelebrationContent.AssetIds,
             .. RateScenes.AssetIds,
+            .. GateScenes.AssetIds,
         ];
         bool twoSets = Catalogues.HasTwoNumeralStyles(language, kind);
         if (twoSets)
@@ -54,14 +57,13 @@ public static class PuzzleScenes
             ids.AddRange(["ui/button/numerals-en", "ui/button/numerals-ar", "ui/text/ar/numerals-ar", "ui/text/ar/numerals-en"]);
         }
 
-        foreach (CatalogueEntry entry in Catalogues.Get(language, kind))
+        // A visit opens on the first puzzle; the others load when they are first shown.
+        CatalogueEntry first = Catalogues.Get(language, kind)[0];
+        ids.Add(first.VoiceId);
+        ids.AddRange(PuzzleBuilder.AssetsOf(first, englishNumerals: false));
+        if (twoSets)
         {
-            ids.Add(entry.VoiceId);
-            ids.AddRange(PuzzleBuilder.AssetsOf(entry, englishNumerals: false));
-            if (twoSets)
-            {
-                ids.AddRange(PuzzleBuilder.AssetsOf(entry, englishNumerals: true));
-            }
+            ids.AddRange(PuzzleBuilder.AssetsOf(first, englishNumerals: true));
         }
 
         return ids;
@@ -121,6 +123,10 @@ public static class PuzzleScenes
 
         controller.mCongratulations = AddCongratulations(root, assets, lang, controller);
         controller.canvas = RateScenes.AddRateCanvas(world, context, arabic: language == Language.Arabic);
+        GateScenes.AddGate(world, context);
+        BackKey back = controllerObject.AddComponent<BackKey>();
+        back.Panels.Add(controller.canvas);
+        back.OnBack = controller.Home;
     }
 
     private static ImageWidget AddTitle(Node root, string name, Engine.Rendering.Sprite text)

@@ -2,6 +2,7 @@ using System.Collections;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.Timing;
+using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
 
 namespace LetterScoop.Game.Games.SoundBoard;
@@ -53,6 +54,8 @@ public sealed class Game_Contoller : Behaviour
 
         voice.Clip = mClips[index];
         voice.Play();
+        bool englishNumerals = isArabicScene && switchEnglishPanel is { ActiveSelf: true };
+        World.Services.Find<ILearningRecord>()?.Touched(ProgressItems.Find(voice.Clip.Id, englishNumerals));
     }
 
     public void SetSwitchEnglish()

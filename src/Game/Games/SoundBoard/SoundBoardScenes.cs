@@ -8,6 +8,7 @@ using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Shell;
+using LetterScoop.Game.Util;
 
 namespace LetterScoop.Game.Games.SoundBoard;
 
@@ -80,6 +81,7 @@ public static class SoundBoardScenes
         SceneObject boardObject = world.CreateObject("Game_Contoller");
         boardObject.AddComponent<SoundSource>();
         Game_Contoller board = boardObject.AddComponent<Game_Contoller>();
+        boardObject.AddComponent<BackKey>().OnBack = board.Home;
         foreach (CatalogueEntry entry in entries)
         {
             board.mClips.Add(assets.GetClip(entry.VoiceId));

@@ -1,0 +1,8 @@
+namespace LetterScoop.Engine.Storage;
+
+internal enum StoreEntryKind
+{
+    Int,
+    Float,
+    String,
+}

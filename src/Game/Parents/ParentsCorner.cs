@@ -1,0 +1,257 @@
+using LetterScoop.Engine.Mathematics;
+using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
+using LetterScoop.Game.Progress;
+using LetterScoop.Game.Shell;
+
+namespace LetterScoop.Game.Parents;
+
+/// <summary>
+/// The parents' corner: a chart of every item of the chosen language and category coloured by
+/// <see cref="ChartColours"/>, the three pairs most often confused, the last seven days of play
+/// time, the items to practise next, and the buttons to export the record as CSV, to reset it (after
+/// a confirmation) and to switch practice mode and the two helps. Its words are in the language
+/// panel's language. The home button or the back key goes back to the home menu.
+/// </summary>
+public sealed class ParentsCorner : Behaviour
+{
+    public const int ConfusedShown = 3;
+    public const int PractiseShown = 6;
+    public const int DaysShown = 7;
+
+    public CornerTexts Texts = CornerTexts.For(Language.English);
+    public List<ImageWidget> Tiles = [];
+    public List<TextLabel> TileLabels = [];
+    public List<Button> ChartButtons = [];
+    public List<TextLabel> ConfusedLines = [];
+    public List<ImageWidget> Bars = [];
+    public List<TextLabel> BarValues = [];
+    public List<TextLabel> BarDays = [];
+    public TextLabel? PractiseLine;
+    public TextLabel? Status;
+    public TextLabel? PracticeLabel;
+    public TextLabel? ShowNameLabel;
+    public TextLabel? LittleHandsLabel;
+    public SceneObject? ResetConfirm;
+    public Func<IReadOnlyList<ProgressItem>, Vector2Grid>? Layout;
+
+    /// <summary>Height of a bar for the longest day shown, canvas units.</summary>
+    public float BarMaxHeight = 120f;
+
+    private ProgressKeeper? _keeper;
+
+    /// <summary>The chart on screen.</summary>
+    public CornerChart Chart { get; private set; } = CornerChart.All[0];
+
+    public LearningRecord? Record => _keeper?.Record;
+
+    /// <summary>The path of the last export, or null.</summary>
+    public string? LastExport { get; private set; }
+
+    public void ShowChart(int index)
+    {
+        Chart = CornerChart.All[index];
+        Refresh();
+    }
+
+    public void ExportCsv()
+    {
+        if (_keeper?.DataFolder is not { } folder)
+        {
+            SetStatus(Texts.SaveFailed("no data folder"));
+            return;
+        }
+
+        try
+        {
+            LastExport = RecordCsv.Export(_keeper.Record, folder, DateTimeOffset.Now);
+            SetStatus(Texts.Saved(LastExport));
+            Log.Line($"Learning record exported to '{LastExport}'.");
+        }
+        catch (IOException ex)
+        {
+            SetStatus(Texts.SaveFailed(ex.Message));
+            Log.Error($"The learning record could not be exported to '{folder}': {ex.Message}");
+        }
+    }
+
+    public void AskReset() => ResetConfirm?.SetActive(true);
+
+    public void CancelReset() => ResetConfirm?.SetActive(false);
+
+    public void ConfirmReset()
+    {
+        ResetConfirm?.SetActive(false);
+        if (_keeper is null)
+        {
+            return;
+        }
+
+        _keeper.Record.Reset();
+        _keeper.Save();
+        Refresh();
+        SetStatus(Texts.ResetDone);
+    }
+
+    public void SwitchPractice()
+    {
+        if (_keeper is not { } keeper)
+        {
+            return;
+        }
+
+        keeper.Record.SetPracticeMode(!keeper.Record.PracticeMode);
+        keeper.Save();
+        Refresh();
+        SetStatus(keeper.Record.PracticeMode ? Texts.PracticeOn : Texts.PracticeOff);
+    }
+
+    public void SwitchShowName()
+    {
+        if (_keeper is { } keeper)
+        {
+            keeper.Record.SetShowName(!keeper.Record.ShowName);
+            keeper.Save();
+            Refresh();
+        }
+    }
+
+    public void SwitchLittleHands()
+    {
+        if (_keeper is { } keeper)
+        {
+            keeper.Record.SetLittleHands(!keeper.Record.LittleHands);
+            keeper.Save();
+            Refresh();
+        }
+    }
+
+    public void GoHome() => Scenes.Load(SceneNumbers.Home);
+
+    protected override void OnCreate()
+    {
+        _keeper = World.Services.Find<ProgressKeeper>();
+        Language language = Texts.Language;
+        int first = 0;
+        for (int i = 0; i < CornerChart.All.Count; i++)
+        {
+            if (CornerChart.All[i].Language == language)
+            {
+                first = i;
+                break;
+            }
+        }
+
+        Chart = CornerChart.All[first];
+        Refresh();
+        SetStatus(Record is { PracticeMode: true } ? Texts.PracticeOn : Texts.PracticeOff);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Input.BackPressed)
+        {
+            return;
+        }
+
+        if (ResetConfirm is { ActiveSelf: true })
+        {
+            CancelReset();
+        }
+        else
+        {
+            GoHome();
+        }
+    }
+
+    /// <summary>Puts the record on screen: the chart, the pairs, the days, the items to practise and the switches.</summary>
+    public void Refresh()
+    {
+        LearningRecord record = Record ?? new LearningRecord();
+        ShowTiles(record);
+        ShowConfusions(record);
+        ShowDays(record);
+        IReadOnlyList<ProgressItem> next = record.ToPractise(Chart.Items, PractiseShown);
+        string items = next.Count == 0 ? Texts.NothingYet : string.Join("  ", next.Select(i => i.Text));
+        SetText(PractiseLine, $"{Texts.PractiseNext}: {items}");
+        SetText(PracticeLabel, Texts.Switch(Texts.PracticeName, record.PracticeMode));
+        SetText(ShowNameLabel, Texts.Switch(Texts.ShowNameName, record.ShowName));
+        SetText(LittleHandsLabel, Texts.Switch(Texts.LittleHandsName, record.LittleHands));
+        for (int i = 0; i < ChartButtons.Count; i++)
+        {
+            if (ChartButtons[i].TargetWidget is { } widget)
+            {
+                widget.Colour = CornerChart.All[i] == Chart ? CornerLayout.ChosenTab : CornerLayout.Tab;
+            }
+        }
+    }
+
+    private void ShowTiles(LearningRecord record)
+    {
+        IReadOnlyList<ProgressItem> items = Chart.Items;
+        Vector2Grid? grid = Layout?.Invoke(items);
+        for (int i = 0; i < Tiles.Count; i++)
+        {
+            bool used = i < items.Count;
+            Tiles[i].SceneObject.SetActive(used);
+            if (!used)
+            {
+                continue;
+            }
+
+            Tiles[i].Colour = ChartColours.Of(record.StatusOf(items[i].Index));
+            TileLabels[i].Text = items[i].Text;
+            if (grid is { } g)
+            {
+                RectNode rect = Tiles[i].SceneObject.GetComponent<RectNode>()!;
+                rect.AnchoredPosition = g.Positions[i];
+                rect.SizeDelta = new System.Numerics.Vector2(g.Size, g.Size);
+                TileLabels[i].FontSize = g.Size * 0.55f;
+            }
+        }
+    }
+
+    private void ShowConfusions(LearningRecord record)
+    {
+        IReadOnlyList<(int Named, int Caught, int Times)> pairs = record.TopConfusions(ConfusedShown, Chart.Items);
+        for (int i = 0; i < ConfusedLines.Count; i++)
+        {
+            string line = i < pairs.Count
+                ? Texts.Pair(ProgressItems.All[pairs[i].Caught].Text, ProgressItems.All[pairs[i].Named].Text, pairs[i].Times)
+                : i == 0 ? Texts.NothingYet : "";
+            SetText(ConfusedLines[i], line);
+        }
+    }
+
+    private void ShowDays(LearningRecord record)
+    {
+        DateOnly today = _keeper?.Today ?? DateOnly.FromDateTime(DateTime.Now);
+        float longest = 60f;
+        for (int d = 0; d < DaysShown; d++)
+        {
+            longest = MathF.Max(longest, record.PlaySeconds(today.AddDays(d - DaysShown + 1)));
+        }
+
+        for (int d = 0; d < Bars.Count && d < DaysShown; d++)
+        {
+            DateOnly day = today.AddDays(d - DaysShown + 1);
+            float seconds = record.PlaySeconds(day);
+            RectNode bar = Bars[d].SceneObject.GetComponent<RectNode>()!;
+            bar.SizeDelta = new System.Numerics.Vector2(bar.SizeDelta.X, MathF.Max(4f, BarMaxHeight * seconds / longest));
+            Bars[d].Colour = d == DaysShown - 1 ? CornerLayout.TodayBar : CornerLayout.Bar;
+            SetText(BarValues[d], Texts.Minutes(seconds));
+            SetText(BarDays[d], Texts.Number(day.Day));
+        }
+    }
+
+    private void SetStatus(string text) => SetText(Status, text);
+
+    private void SetText(TextLabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = Texts.Show(text);
+        }
+    }
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Text;
+using LetterScoop.Engine.Storage;
+using LetterScoop.Game.Progress;
+
+namespace LetterScoop.Game.Parents;
+
+/// <summary>
+/// The learning record as CSV for a spreadsheet: one row per item, then one row per day of play
+/// time, in one UTF-8 file written atomically into the data folder.
+/// </summary>
+public static class RecordCsv
+{
+    public const string ItemHeader =
+        "item,language,category,numerals,shown,status,named,right_first_jump,wrong,median_seconds,touches,puzzles_solved,most_caught_instead,times_caught_instead";
+
+    public const string DayHeader = "date,catch_seconds,board_seconds,puzzle_seconds";
+
+    public static string Text(LearningRecord record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var csv = new StringBuilder();
+        csv.Append(ItemHeader).Append('\n');
+        foreach (ProgressItem item in ProgressItems.All)
+        {
+            ItemRecord data = record.Item(item.Index);
+            (int caught, int times) = MostCaughtInstead(record, item.Index);
+            csv.AppendJoin(',',
+                item.Key,
+                item.Language == Content.Language.English ? "English" : "Arabic",
+                item.Kind == Content.CatalogueKind.Letters ? "letters" : "numbers",
+                item.EnglishNumerals ? "english" : "own",
+                item.Text,
+                data.Status.ToString(),
+                Number(data.Named),
+                Number(data.RightFirstJump),
+                Number(data.Wrong),
+                data.MedianSeconds is float median ? median.ToString("0.00", CultureInfo.InvariantCulture) : "",
+                Number(data.Touches),
+                Number(data.PuzzlesSolved),
+                caught < 0 ? "" : ProgressItems.All[caught].Key,
+                times == 0 ? "" : Number(times)).Append('\n');
+        }
+
+        csv.Append('\n').Append(DayHeader).Append('\n');
+        foreach ((DateOnly day, float[] games) in record.PlaySecondsByDay)
+        {
+            csv.Append(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+            foreach (float seconds in games)
+            {
+                csv.Append(',').Append(MathF.Round(seconds).ToString(CultureInfo.InvariantCulture));
+            }
+
+            csv.Append('\n');
+        }
+
+        return csv.ToString();
+    }
+
+    /// <summary>Writes the CSV into <paramref name="folder"/>, named by the time; answers its full path. Throws IOException on failure.</summary>
+    public static string Export(LearningRecord record, string folder, DateTimeOffset now)
+    {
+        string path = Path.GetFullPath(Path.Combine(folder, $"learning-record-{now:yyyyMMdd-HHmmss}.csv"));
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(Text(record)));
+        return path;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static (int Caught, int Times) MostCaughtInstead(LearningRecord record, int named)
+    {
+        int best = -1;
+        int times = 0;
+        for (int caught = 0; caught < ProgressItems.Count; caught++)
+        {
+            int n = record.CaughtInstead(named, caught);
+            if (n > times)
+            {
+                best = caught;
+                times = n;
+            }
+        }
+
+        return (best, times);
+    }
+}

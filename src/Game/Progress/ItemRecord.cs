@@ -1,0 +1,125 @@
+namespace LetterScoop.Game.Progress;
+
+/// <summary>
+/// What the record knows of one item: how often it was named in the catch game and how those namings
+/// went, its wrong catches, the child's recent times from the voice to the catching tap, and the
+/// touches and puzzles of the other games. Fixed-size storage, so recording never allocates.
+/// </summary>
+public sealed class ItemRecord
+{
+    /// <summary>The namings the status rule looks back over.</summary>
+    public const int RecentNamings = 4;
+
+    /// <summary>Of the recent namings, how many must be right at the first jump for "known".</summary>
+    public const int KnownRight = 3;
+
+    /// <summary>The catching times kept for the median.</summary>
+    public const int KeptTimes = 15;
+
+    private readonly float[] _times = new float[KeptTimes];
+    private readonly float[] _sortScratch = new float[KeptTimes];
+    private int _timeCount;
+    private int _timeNext;
+
+    // Bit 0 is the newest naming: 1 when it was caught right at the first jump.
+    private int _recentBits;
+    private int _recentCount;
+
+    public int Named { get; internal set; }
+
+    public int RightFirstJump { get; internal set; }
+
+    public int Wrong { get; internal set; }
+
+    public int Touches { get; internal set; }
+
+    public int PuzzlesSolved { get; internal set; }
+
+    public int RecentCount => _recentCount;
+
+    /// <summary>Of the last <see cref="RecentCount"/> namings, those caught right at the first jump.</summary>
+    public int RecentRight => System.Numerics.BitOperations.PopCount((uint)_recentBits);
+
+    /// <summary>True when the newest naming was caught right at the first jump.</summary>
+    public bool LastRight => (_recentBits & 1) != 0;
+
+    public int TimeCount => _timeCount;
+
+    public bool IsEmpty => Named == 0 && Wrong == 0 && Touches == 0 && PuzzlesSolved == 0 && _timeCount == 0;
+
+    public ItemStatus Status =>
+        Named == 0 && _recentCount == 0 ? ItemStatus.NotSeen
+        : RecentRight >= KnownRight ? ItemStatus.Known
+        : ItemStatus.Learning;
+
+    /// <summary>
+    /// The Leitner box of practice mode: 1 not seen or missed at its last naming, 2 caught right at
+    /// its last naming but not yet known, 3 known.
+    /// </summary>
+    public int Box => Status == ItemStatus.Known ? 3 : LastRight ? 2 : 1;
+
+    /// <summary>The recent outcomes, oldest first: 'R' right at the first jump, 'W' not.</summary>
+    public string RecentText
+    {
+        get
+        {
+            var text = new char[_recentCount];
+            for (int i = 0; i < _recentCount; i++)
+            {
+                text[i] = (_recentBits & (1 << (_recentCount - 1 - i))) != 0 ? 'R' : 'W';
+            }
+
+            return new string(text);
+        }
+    }
+
+    /// <summary>The median of the kept catching times in seconds, or null before the first catch.</summary>
+    public float? MedianSeconds
+    {
+        get
+        {
+            if (_timeCount == 0)
+            {
+                return null;
+            }
+
+            Array.Copy(_times, _sortScratch, _timeCount);
+            Array.Sort(_sortScratch, 0, _timeCount);
+            int middle = _timeCount / 2;
+            return _timeCount % 2 == 1 ? _sortScratch[middle] : (_sortScratch[middle - 1] + _sortScratch[middle]) / 2f;
+        }
+    }
+
+    /// <summary>The kept catching times, oldest first.</summary>
+    public IEnumerable<float> Times
+    {
+        get
+        {
+            int start = _timeCount < KeptTimes ? 0 : _timeNext;
+            for (int i = 0; i < _timeCount; i++)
+            {
+                yield return _times[(start + i) % KeptTimes];
+            }
+        }
+    }
+
+    internal void AddOutcome(bool rightFirstJump)
+    {
+        _recentBits = ((_recentBits << 1) | (rightFirstJump ? 1 : 0)) & ((1 << RecentNamings) - 1);
+        _recentCount = Math.Min(_recentCount + 1, RecentNamings);
+    }
+
+    internal void AddTime(float seconds)
+    {
+        _times[_timeNext] = seconds;
+        _timeNext = (_timeNext + 1) % KeptTimes;
+        _timeCount = Math.Min(_timeCount + 1, KeptTimes);
+    }
+
+    internal void Clear()
+    {
+        Named = RightFirstJump = Wrong = Touches = PuzzlesSolved = 0;
+        _recentBits = _recentCount = 0;
+        _timeCount = _timeNext = 0;
+    }
+}

@@ -1,0 +1,211 @@
+namespace LetterScoop.Game.Progress;
+
+/// <summary>
+/// The learning record: an <see cref="ItemRecord"/> per item, which item was caught instead of which,
+/// the play time per day and per game, and the parents' switches. Plain data in memory;
+/// <see cref="ProgressFile"/> reads and writes it and <see cref="ProgressKeeper"/> decides when.
+/// </summary>
+public sealed class LearningRecord : ILearningRecord
+{
+    private readonly ItemRecord[] _items;
+    private readonly int[] _caughtInstead;
+    private readonly SortedDictionary<DateOnly, float[]> _playSeconds = [];
+
+    public LearningRecord()
+    {
+        _items = new ItemRecord[ProgressItems.Count];
+        for (int i = 0; i < _items.Length; i++)
+        {
+            _items[i] = new ItemRecord();
+        }
+
+        _caughtInstead = new int[ProgressItems.Count * ProgressItems.Count];
+    }
+
+    public bool PracticeMode { get; set; }
+
+    public bool ShowName { get; set; }
+
+    public bool LittleHands { get; set; }
+
+    /// <summary>Counts every change to what the child did; the keeper saves when it moved.</summary>
+    public long AnswerChanges { get; private set; }
+
+    /// <summary>Counts every change to the parents' switches.</summary>
+    public long SettingChanges { get; private set; }
+
+    public IReadOnlyDictionary<DateOnly, float[]> PlaySecondsByDay => _playSeconds;
+
+    public ItemRecord Item(int item) => _items[item];
+
+    public ItemStatus StatusOf(int item) => _items[item].Status;
+
+    public int BoxOf(int item) => item < 0 ? 1 : _items[item].Box;
+
+    /// <summary>How often <paramref name="caught"/> was caught while <paramref name="named"/> was named.</summary>
+    public int CaughtInstead(int named, int caught) => _caughtInstead[(named * ProgressItems.Count) + caught];
+
+    public void Named(int item)
+    {
+        if (item >= 0)
+        {
+            _items[item].Named++;
+            AnswerChanges++;
+        }
+    }
+
+    public void FirstVerdict(int item, bool right)
+    {
+        if (item < 0)
+        {
+            return;
+        }
+
+        ItemRecord record = _items[item];
+        record.AddOutcome(right);
+        if (right)
+        {
+            record.RightFirstJump++;
+        }
+
+        AnswerChanges++;
+    }
+
+    public void CaughtRight(int item, float seconds)
+    {
+        if (item >= 0)
+        {
+            _items[item].AddTime(Math.Max(0f, seconds));
+            AnswerChanges++;
+        }
+    }
+
+    public void CaughtWrong(int named, int caught)
+    {
+        if (named < 0)
+        {
+            return;
+        }
+
+        _items[named].Wrong++;
+        if (caught >= 0 && caught != named)
+        {
+            _caughtInstead[(named * ProgressItems.Count) + caught]++;
+        }
+
+        AnswerChanges++;
+    }
+
+    public void Touched(int item)
+    {
+        if (item >= 0)
+        {
+            _items[item].Touches++;
+            AnswerChanges++;
+        }
+    }
+
+    public void PuzzleSolved(int item)
+    {
+        if (item >= 0)
+        {
+            _items[item].PuzzlesSolved++;
+            AnswerChanges++;
+        }
+    }
+
+    /// <summary>Adds play time to <paramref name="game"/> on <paramref name="day"/>; allocates only on a day's first second.</summary>
+    public void AddPlayTime(DateOnly day, PlayedGame game, float seconds)
+    {
+        if (seconds <= 0f)
+        {
+            return;
+        }
+
+        if (!_playSeconds.TryGetValue(day, out float[]? games))
+        {
+            games = new float[3];
+            _playSeconds[day] = games;
+        }
+
+        games[(int)game] += seconds;
+    }
+
+    /// <summary>Play time of all games on <paramref name="day"/>, in seconds.</summary>
+    public float PlaySeconds(DateOnly day) => _playSeconds.TryGetValue(day, out float[]? games) ? games.Sum() : 0f;
+
+    public float PlaySeconds(DateOnly day, PlayedGame game) => _playSeconds.TryGetValue(day, out float[]? games) ? games[(int)game] : 0f;
+
+    public void SetPracticeMode(bool on)
+    {
+        PracticeMode = on;
+        SettingChanges++;
+    }
+
+    public void SetShowName(bool on)
+    {
+        ShowName = on;
+        SettingChanges++;
+    }
+
+    public void SetLittleHands(bool on)
+    {
+        LittleHands = on;
+        SettingChanges++;
+    }
+
+    /// <summary>The pairs most often confused, most first: (named, caught instead, times); only those named among <paramref name="namedAmong"/> when given.</summary>
+    public IReadOnlyList<(int Named, int Caught, int Times)> TopConfusions(int count, IReadOnlyList<ProgressItem>? namedAmong = null)
+    {
+        var pairs = new List<(int Named, int Caught, int Times)>();
+        int n = ProgressItems.Count;
+        for (int named = 0; named < n; named++)
+        {
+            if (namedAmong is not null && !namedAmong.Any(i => i.Index == named))
+            {
+                continue;
+            }
+
+            for (int caught = 0; caught < n; caught++)
+            {
+                int times = _caughtInstead[(named * n) + caught];
+                if (times > 0)
+                {
+                    pairs.Add((named, caught, times));
+                }
+            }
+        }
+
+        pairs.Sort((a, b) => b.Times != a.Times ? b.Times.CompareTo(a.Times) : a.Named != b.Named ? a.Named.CompareTo(b.Named) : a.Caught.CompareTo(b.Caught));
+        return pairs.Count > count ? pairs.GetRange(0, count) : pairs;
+    }
+
+    /// <summary>
+    /// The items of <paramref name="chart"/> to practise next, at most <paramref name="count"/>:
+    /// seen but not known, the fewest right first jumps of their recent namings first.
+    /// </summary>
+    public IReadOnlyList<ProgressItem> ToPractise(IReadOnlyList<ProgressItem> chart, int count) =>
+        [.. chart
+            .Where(i => _items[i.Index].Status == ItemStatus.Learning)
+            .OrderBy(i => _items[i.Index].RecentRight)
+            .ThenByDescending(i => _items[i.Index].Wrong)
+            .ThenBy(i => i.Index)
+            .Take(count)];
+
+    /// <summary>Forgets what the child did (items, confusions, play time); the parents' switches stay.</summary>
+    public void Reset()
+    {
+        foreach (ItemRecord item in _items)
+        {
+            item.Clear();
+        }
+
+        Array.Clear(_caughtInstead);
+        _playSeconds.Clear();
+        AnswerChanges++;
+    }
+
+    internal void LoadPlaySeconds(DateOnly day, PlayedGame game, float seconds) => AddPlayTime(day, game, seconds);
+
+    internal void LoadCaughtInstead(int named, int caught, int times) => _caughtInstead[(named * ProgressItems.Count) + caught] = times;
+}

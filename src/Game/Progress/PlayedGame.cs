@@ -1,0 +1,9 @@
+namespace LetterScoop.Game.Progress;
+
+/// <summary>The three kinds of game whose play time the record keeps.</summary>
+public enum PlayedGame
+{
+    Catch,
+    Board,
+    Puzzle,
+}

@@ -1,0 +1,84 @@
+using System.Text;
+using LetterScoop.Engine.Storage;
+
+namespace LetterScoop.Engine.Tests.Storage;
+
+public sealed class AtomicFileTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-atomic-" + Guid.NewGuid().ToString("N"));
+
+    public AtomicFileTests() => Directory.CreateDirectory(_folder);
+
+    private string FilePath => Path.Combine(_folder, "progress.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Write_ReplacesTheContent_AndLeavesNoTemporaryFile()
+    {
+        File.WriteAllText(FilePath, "old");
+
+        AtomicFile.Write(FilePath, "new"u8);
+
+        Assert.Equal("new", File.ReadAllText(FilePath));
+        Assert.Empty(AtomicFile.FindLeftovers(FilePath));
+        Assert.Equal([FilePath], Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void Write_WhenTheFolderCannotBeMade_ThrowsNamingTheFile()
+    {
+        string blocker = Path.Combine(_folder, "data");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        string path = Path.Combine(blocker, "store.json");
+
+        IOException error = Assert.Throws<IOException>(() => AtomicFile.Write(path, "x"u8));
+
+        Assert.Contains(path, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Write_WhenTheRenameFails_LeavesWhatWasThere_AndRemovesTheTemporaryFile()
+    {
+        // A folder in the file's place cannot be renamed over.
+        Directory.CreateDirectory(FilePath);
+        File.WriteAllText(Path.Combine(FilePath, "inside"), "kept");
+
+        IOException error = Assert.Throws<IOException>(() => AtomicFile.Write(FilePath, "new"u8));
+
+        Assert.Contains(FilePath, error.Message, StringComparison.Ordinal);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(FilePath, "inside")));
+        Assert.Empty(AtomicFile.FindLeftovers(FilePath));
+    }
+
+    [Fact]
+    public void Write_NeverWritesThroughALinkPlantedAtATemporaryName()
+    {
+        string victim = Path.Combine(_folder, "victim");
+        File.WriteAllText(victim, "untouched");
+        string dangling = Path.Combine(_folder, "nowhere");
+        int next = AtomicFile.LastSerial + 1;
+        for (int serial = next; serial < next + 40; serial++)
+        {
+            // Half point at a file, half nowhere: neither may be followed.
+            File.CreateSymbolicLink(AtomicFile.TemporaryName(FilePath, serial), serial % 2 == 0 ? victim : dangling);
+        }
+
+        AtomicFile.Write(FilePath, "new"u8);
+
+        Assert.Equal("new", File.ReadAllText(FilePath));
+        Assert.Equal("untouched", File.ReadAllText(victim));
+        Assert.False(File.Exists(dangling));
+    }
+
+    [Fact]
+    public void Write_TwoWritersOfOneFile_EachUseATemporaryFileOfTheirOwn()
+    {
+        byte[][] contents = [.. Enumerable.Range(0, 8).Select(i => Encoding.ASCII.GetBytes(new string((char)('a' + i), 4096)))];
+
+        Parallel.For(0, 200, i => AtomicFile.Write(FilePath, contents[i % contents.Length]));
+
+        Assert.Contains(File.ReadAllBytes(FilePath), contents);
+        Assert.Empty(AtomicFile.FindLeftovers(FilePath));
+    }
+}

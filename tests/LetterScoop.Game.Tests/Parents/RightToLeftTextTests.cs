@@ -1,0 +1,27 @@
+using LetterScoop.Game.Content;
+
+namespace LetterScoop.Game.Tests.Parents;
+
+/// <summary>Arabic lines laid out for a host that draws left to right without shaping.</summary>
+public sealed class RightToLeftTextTests
+{
+    public static TheoryData<string, string, string> Lines => new()
+    {
+        // Initial, medial and final forms, in visual order (the first letter drawn rightmost).
+        { "باب", "\u0628\uFE8E\uFE91", "joining forms; a letter after alef starts again" },
+        { "لا", "\uFEFB", "lam-alef ligature" },
+        { "الأهل", "\uFEDE\uFEEB\uFEF7\u0627", "ligature after a letter that does not join forward" },
+        { "د ١٢ مرات", "\u062A\u0627\uFEAE\uFEE3 ١٢ \u062F", "digits stay a left-to-right run" },
+        { "حفظ ملف CSV", "CSV \uFED2\uFEE0\uFEE3 \uFEC6\uFED4\uFEA3", "Latin text keeps its order" },
+        { "أ\nب", "\u0623\n\u0628", "lines are laid out one by one; lone letters stay base letters" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lines))]
+    public void Visual_ShapesAndOrdersTheLine(string logical, string visual, string what)
+    {
+        Assert.True(visual == RightToLeftText.Visual(logical), $"{what}: got {Codes(RightToLeftText.Visual(logical))}, want {Codes(visual)}");
+    }
+
+    private static string Codes(string text) => string.Join(' ', text.Select(c => ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture)));
+}

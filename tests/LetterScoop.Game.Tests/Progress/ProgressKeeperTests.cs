@@ -1,0 +1,75 @@
+using LetterScoop.Game.Progress;
+using LetterScoop.Game.Shell;
+using LetterScoop.Game.Tests.Social;
+using LetterScoop.Game.Tests.Support;
+
+namespace LetterScoop.Game.Tests.Progress;
+
+/// <summary>When the record is written: a few seconds after new answers, at scene changes, never in a quiet frame.</summary>
+[Collection(StaticsCollection.Name)]
+public sealed class ProgressKeeperTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-keeper-" + Guid.NewGuid().ToString("N"));
+
+    public ProgressKeeperTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Answers_AreSavedAtMostOnceEveryFewSecondsOfPlay_AndQuietFramesNeverSave()
+    {
+        ProgressKeeper? keeper = null;
+        GameWorld game = GameWorld.Create(SceneNumbers.BoardEnglishLetters.ToString(System.Globalization.CultureInfo.InvariantCulture), configure: w => keeper = ProgressKeeper.Attach(w, _folder, Clock()));
+        int afterLoad = keeper!.SaveCount;
+
+        Steps(game, keeper, seconds: 20f);
+        Assert.Equal(afterLoad, keeper.SaveCount);
+
+        // The first answer after a quiet spell goes out with the next frame...
+        keeper.Record.Touched(0);
+        Steps(game, keeper, seconds: GameWorld.Frame);
+        Assert.Equal(afterLoad + 1, keeper.SaveCount);
+
+        // ...the next ones wait until a few seconds have passed since that save.
+        keeper.Record.Touched(0);
+        Steps(game, keeper, seconds: ProgressKeeper.SaveEverySeconds - 0.5f);
+        Assert.Equal(afterLoad + 1, keeper.SaveCount);
+        Steps(game, keeper, seconds: 1f);
+        Assert.Equal(afterLoad + 2, keeper.SaveCount);
+        Assert.Equal(2, ProgressFile.Load(keeper.FilePath!, game.World.Log).Item(0).Touches);
+
+        Steps(game, keeper, seconds: 20f);
+        Assert.Equal(afterLoad + 2, keeper.SaveCount);
+    }
+
+    [Fact]
+    public void SceneChange_Saves_AndPlayTimeGoesToTheGameOfTheScene()
+    {
+        ProgressKeeper? keeper = null;
+        GameWorld game = GameWorld.Create(SceneNumbers.PuzzleEnglishLetters.ToString(System.Globalization.CultureInfo.InvariantCulture), configure: w => keeper = ProgressKeeper.Attach(w, _folder, Clock()));
+        Steps(game, keeper!, seconds: 3f);
+        int before = keeper!.SaveCount;
+
+        game.World.Scenes.Load(SceneNumbers.Home);
+        game.Step();
+        keeper.AfterStep(GameWorld.Frame);
+        Steps(game, keeper, seconds: 2f);
+
+        Assert.Equal(before + 1, keeper.SaveCount);
+        DateOnly day = new(2026, 12, 25);
+        Assert.InRange(keeper.Record.PlaySeconds(day, PlayedGame.Puzzle), 3f - 0.05f, 3f + 0.05f);
+        Assert.Equal(0f, keeper.Record.PlaySeconds(day, PlayedGame.Catch));
+        Assert.InRange(ProgressFile.Load(keeper.FilePath!, game.World.Log).PlaySeconds(day), 2.9f, 3.1f);
+    }
+
+    private static FixedTimeProvider Clock() => new(new DateTimeOffset(2026, 12, 25, 10, 0, 0, TimeSpan.Zero));
+
+    private static void Steps(GameWorld game, ProgressKeeper keeper, float seconds)
+    {
+        for (int i = 0; i < Math.Max(1, (int)MathF.Round(seconds / GameWorld.Frame)); i++)
+        {
+            game.Step();
+            keeper.AfterStep(GameWorld.Frame);
+        }
+    }
+}
