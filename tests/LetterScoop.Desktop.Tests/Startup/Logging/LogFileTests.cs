@@ -85,7 +85,7 @@ public sealed partial class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void WindowRun_KeepsATimedLogInTheStateFolder_WithTheDrawingLibrarysLines()
+    public void WindowRun_KeepsATimedLogInTheStateFolder_WithTheDrawingLibrarysLines_AndTheConsoleHoldsOnlyTheGames()
     {
         if (!ProgramRun.CanOpenWindow())
         {
@@ -93,11 +93,15 @@ public sealed partial class LogFileTests : IDisposable
         }
 
         var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(_folder, "state") };
-        string[] args = ["--scene", "Demo", "--frames", "10", "--mute", "--data-dir", Path.Combine(_folder, "data")];
+        string[] args = ["--scene", "Demo", "--frames", "10", "--data-dir", Path.Combine(_folder, "data")];
         for (int run = 0; run < 2; run++)
         {
             (int code, string output, string error) = ProgramRun.Run(args, environment, window: true);
             Assert.True(code == 0, $"exit code {code}\n{output}\n{error}");
+
+            // The sound and drawing libraries' own lines (a machine without a sound card has many) stay off the console.
+            Assert.DoesNotContain(ProgramRun.Lines(error), l => !l.StartsWith("xvfb-run", StringComparison.Ordinal));
+            Assert.All(ProgramRun.Lines(output), l => Assert.Matches("^(info|warn|fail): ", l));
         }
 
         string[] lines = File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", LogFolder.FileName));
