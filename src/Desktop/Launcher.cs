@@ -127,7 +127,7 @@ internal static class Launcher
             IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
             HostSettings settings = HostSettings.Read(configuration);
             CheckedSettings checkedSettings = SettingsCheck.Read(configuration, HostConfiguration.SetKeys(options));
-            var context = new HostContext(configuration, NullLoggerFactory.Instance, OpenAssets(settings), settings.DataDirectory, headless: true, checkedSettings.Content);
+            var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings), settings.DataDirectory, headless: true, checkedSettings.Content);
             foreach (string line in SceneSelector.Lines(content(context)))
             {
                 output.WriteLine(line);
@@ -214,7 +214,7 @@ internal static class Launcher
         string? screenshot = Writable("--screenshot", options.ScreenshotFile);
         string? dumpScene = Writable("--dump-scene", options.DumpSceneFile);
         string? traceFrames = Writable("--trace-frames", options.TraceFramesFile);
-        AssetCatalogue assets = OpenAssets(settings);
+        AssetCatalogue assets = AssetsFolder.Open(settings);
         string dataDirectory;
         if (!settings.DataDirectoryGiven && (options.Headless || replay is not null))
         {
@@ -261,34 +261,6 @@ internal static class Launcher
         };
 
         return (plan, context);
-    }
-
-    private static AssetCatalogue OpenAssets(HostSettings settings)
-    {
-        if (settings.AssetsDirectory is { } given)
-        {
-            string full = Path.GetFullPath(given);
-            return File.Exists(Path.Combine(full, AssetCatalogue.ManifestFileName))
-                ? AssetCatalogue.Open(full)
-                : throw new HostStartupException($"The setting 'Host:Assets' names '{full}', which holds no {AssetCatalogue.ManifestFileName}.");
-        }
-
-        string program = AppContext.BaseDirectory;
-        string? folder = AssetCatalogue.FindAssetsFolder(program)
-            ?? BundleAssets(program)
-            ?? AssetCatalogue.FindAssetsFolder(Directory.GetCurrentDirectory());
-        return folder is not null
-            ? AssetCatalogue.Open(folder)
-            : throw new HostStartupException(
-                $"The game's assets (assets/{AssetCatalogue.ManifestFileName}) were not found beside or above '{Path.TrimEndingDirectorySeparator(program)}' " +
-                $"nor above '{Directory.GetCurrentDirectory()}'; --set Host:Assets=FOLDER points to them.");
-    }
-
-    /// <summary>The assets of a macOS application bundle: Contents/Resources/assets beside Contents/MacOS.</summary>
-    private static string? BundleAssets(string program)
-    {
-        string candidate = Path.GetFullPath(Path.Combine(program, "..", "Resources", "assets"));
-        return File.Exists(Path.Combine(candidate, AssetCatalogue.ManifestFileName)) ? candidate : null;
     }
 
     private static string? Writable(string option, string? path) => path is null ? null : PathCheck.WritableFile(option, path);
