@@ -25,6 +25,7 @@ public sealed class HostCommandLineTests
     [InlineData(false, "-h")]
     [InlineData(false, "--version")]
     [InlineData(false, "@options.rsp")]
+    [InlineData(false, "--list-scenes")]
     public void MayOpenAWindow_IsFalseOnlyWhenTheWordsAskForNone(bool window, params string[] args) =>
         Assert.Equal(window, HostCommandLine.MayOpenAWindow(args));
 
