@@ -103,6 +103,23 @@ public sealed class PhysicsWorld3D
         return best;
     }
 
+    /// <summary>
+    /// True when <paramref name="a"/> and <paramref name="b"/> overlap where they stand now, by the test
+    /// the physics step uses for boxes (bounds for other shapes): for a check between physics steps.
+    /// </summary>
+    public static bool Overlaps(Collider3D a, Collider3D b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a is BoxCollider3D boxA && b is BoxCollider3D boxB)
+        {
+            return Geometry3D.Overlap(boxA.ComputeBox(), boxB.ComputeBox());
+        }
+
+        Bounds3D bounds = a.Bounds;
+        return bounds.Intersects(b.Bounds);
+    }
+
     internal void Register(Collider3D collider)
     {
         collider.Id = _nextId++;

@@ -173,7 +173,7 @@ public sealed class RenderSystem
         {
             Kind = DrawKind.Quad,
             Sprite = sprite,
-            Position = ToTopLeft(camera.WorldToScreenPoint(node.Position), height),
+            Position = ToTopLeft(camera.WorldToScreenPoint(node.Position + renderer.DrawOffset), height),
             Size = new Vector2(size.X * scaleX * pixelsPerUnit, size.Y * scaleY * pixelsPerUnit),
             Pivot = new Vector2(flipX ? 1f - pivot.X : pivot.X, 1f - pivot.Y),
             RotationDegrees = -degrees,

@@ -24,6 +24,12 @@ public sealed class SpriteRenderer : Component
     public bool FlipX { get; set; }
 
     /// <summary>
+    /// A world-space shift of the drawn quad only (a piece easing back home is already home for
+    /// the game): <see cref="Bounds"/>, physics and hit tests ignore it.
+    /// </summary>
+    public Vector3 DrawOffset { get; set; }
+
+    /// <summary>
     /// The world box around the sprite's quad (node position, rotation and scale applied); a box of no
     /// size at the node's position when there is no sprite.
     /// </summary>

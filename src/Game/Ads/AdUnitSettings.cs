@@ -13,6 +13,9 @@ public sealed class AdUnitSettings
     /// <summary>This build's test device: 32 upper-case hexadecimal characters.</summary>
     public string TestDeviceId { get; set; } = "3F8A1C2E9B7D4056A1E2C3B4D5F60718";
 
+    /// <summary>Mark every ad request as directed to children (setting "Ads:ChildDirected", on unless set to false).</summary>
+    public bool ChildDirected { get; set; } = true;
+
     /// <summary>Sets the ad manager's editor fields from these settings.</summary>
     public void ApplyTo(GoogleAdmob admob)
     {
@@ -20,5 +23,6 @@ public sealed class AdUnitSettings
         admob.bannerID = BannerId;
         admob.interID = InterstitialId;
         admob.testDeviceID = TestDeviceId;
+        admob.childDirected = ChildDirected;
     }
 }

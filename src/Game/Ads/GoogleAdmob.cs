@@ -26,8 +26,14 @@ public sealed class GoogleAdmob : Behaviour
     /// <summary>This build's test device, listed after the emulator marker "SIMULATOR".</summary>
     public string testDeviceID = "";
 
+    /// <summary>Tags the requests as directed to children; left false, the tag stays unspecified.</summary>
+    public bool childDirected;
+
     private MobileAdsSdk? _sdk;
     private bool _sdkMissingReported;
+
+    // Set by a destroy, cleared by a request: what the game last wanted of the banner.
+    private bool _bannerPutAway;
 
     private MobileAdsSdk? Sdk
     {
@@ -55,6 +61,7 @@ public sealed class GoogleAdmob : Behaviour
             return;
         }
 
+        _bannerPutAway = false;
         bannerView?.Destroy();
         bannerView = sdk.CreateBannerView(bannerID, AdSize.Banner, AdPosition.Bottom);
         ListenToAdEvents();
@@ -73,6 +80,7 @@ public sealed class GoogleAdmob : Behaviour
 
     public void DestroyBannerAd()
     {
+        _bannerPutAway = true;
         if (bannerView is not null)
         {
             bannerView.Destroy();
@@ -131,7 +139,8 @@ public sealed class GoogleAdmob : Behaviour
 
         sdk.PauseAppWhileFullScreenAdShown = true;
         List<string> deviceIds = ["SIMULATOR", testDeviceID];
-        sdk.SetRequestConfiguration(new RequestConfiguration(ChildDirectedTreatment.Unspecified, deviceIds));
+        ChildDirectedTreatment tag = childDirected ? ChildDirectedTreatment.True : ChildDirectedTreatment.Unspecified;
+        sdk.SetRequestConfiguration(new RequestConfiguration(tag, deviceIds));
         sdk.Initialize(status => sdk.RunOnMainThread(() => HandleInitCompleteAction(status)));
     }
 
@@ -141,7 +150,12 @@ public sealed class GoogleAdmob : Behaviour
         Log.Line("Initialization complete.");
         _sdk?.RunOnMainThread(() =>
         {
-            RequestBannerAd();
+            // A game started before the SDK was ready has already put the banner away: it stays clear.
+            if (!_bannerPutAway)
+            {
+                RequestBannerAd();
+            }
+
             RequestAndLoadInterstitialAd();
         });
     }

@@ -52,6 +52,9 @@ internal static class LevelGameScene
         GateScenes.AddGate(world, content);
     }
 
+    private static readonly Vector2 RowButton = new(170f, 170f);
+    private static readonly Vector2 CardButton = new(150f, 150f);
+
     private static void AddTopBar(Node root, ContentContext content, GameManager manager, LetterHunt hunt)
     {
         SceneKit.AddButton(root, "Home", content.Assets.GetSprite("ui/button/home"), Anchors.TopLeft, new Vector2(110f, -100f), KitArt.RoundButton, () => GoHome(manager));
@@ -76,22 +79,23 @@ internal static class LevelGameScene
         SceneObject pause = KitArt.AddPopup(root, content, "PauseCanvas", "ui/panel/settings", out Node panel);
         panel.SceneObject.GetComponent<RectNode>()!.SizeDelta = new Vector2(820f, 600f);
         KitArt.AddWord(panel, content, "paused", new Vector2(0f, 232f), 100f);
-        AddRow(panel, content, manager, new Vector2(0f, -40f), ("ui/button/play", 2), ("ui/button/replay", 4), ("ui/button/home", 3));
+        AddRow(panel, content, manager, new Vector2(0f, -40f), RowButton, ("ui/button/play", 2), ("ui/button/replay", 4), ("ui/button/home", 3));
         return pause;
     }
 
     private static SceneObject AddWin(Node root, ContentContext content, GameManager manager)
     {
-        SceneObject win = KitArt.AddPopup(root, content, "WinCanvas", "ui/screen/win", out Node panel);
-        KitArt.AddWord(panel, content, "well-done", new Vector2(0f, 72f), 96f);
+        // A card without stars of its own: the row below shows the level's result, and the buttons sit under it inside the card.
+        SceneObject win = KitArt.AddPopup(root, content, "WinCanvas", "ui/screen/win-plain", out Node panel);
+        KitArt.AddWord(panel, content, "well-done", new Vector2(0f, 60f), 90f);
 
-        RectNode row = SceneKit.AddRect(panel, "WinStars", Anchors.Center, new Vector2(0f, -62f), new Vector2(520f, 170f));
+        RectNode row = SceneKit.AddRect(panel, "WinStars", Anchors.Center, new Vector2(0f, -72f), new Vector2(520f, 150f));
         Sprite star = content.Assets.GetSprite("ui/level/star");
         Sprite empty = content.Assets.GetSprite("ui/level/star-empty");
         for (int i = 0; i < 3; i++)
         {
-            float size = i == 1 ? 160f : 140f;
-            SceneKit.AddImage(row.Node, "Star " + (i + 1), empty, Anchors.Center, new Vector2((i - 1) * 162f, i == 1 ? 14f : 0f), new Vector2(size, size)).RaycastTarget = false;
+            float size = i == 1 ? 140f : 120f;
+            SceneKit.AddImage(row.Node, "Star " + (i + 1), empty, Anchors.Center, new Vector2((i - 1) * 150f, i == 1 ? 10f : 0f), new Vector2(size, size)).RaycastTarget = false;
         }
 
         StarsManager stars = row.SceneObject.AddComponent<StarsManager>();
@@ -101,7 +105,7 @@ internal static class LevelGameScene
         stars.DisabledSprite = empty;
         manager.WinStars = stars;
 
-        Button[] buttons = AddRow(panel, content, manager, new Vector2(0f, -228f), ("ui/button/home", 3), ("ui/button/replay", 4), ("ui/button/next", 5));
+        Button[] buttons = AddRow(panel, content, manager, new Vector2(0f, -228f), CardButton, ("ui/button/home", 3), ("ui/button/replay", 4), ("ui/button/next", 5));
         manager.NextButton = buttons[2].SceneObject;
 
         RectNode final = SceneKit.AddRect(panel, "FinalCanvas", Anchors.Center, new Vector2(0f, -228f), new Vector2(800f, 200f));
@@ -116,20 +120,21 @@ internal static class LevelGameScene
     private static SceneObject AddOver(Node root, ContentContext content, GameManager manager)
     {
         SceneObject over = KitArt.AddPopup(root, content, "OverCanvas", "ui/screen/gameover", out Node panel);
-        KitArt.AddWord(panel, content, "try-again", new Vector2(0f, 392f), 104f);
-        manager.OverNote = SceneKit.AddText(panel, "OverNote", "", 54f, Anchors.Center, new Vector2(0f, -375f), new Vector2(900f, 80f), Colour.White);
-        AddRow(panel, content, manager, new Vector2(0f, -232f), ("ui/button/home", 3), ("ui/button/replay", 4));
+        // Title, note and buttons all inside the card, clear of the top bar's clock.
+        KitArt.AddWord(panel, content, "try-again", new Vector2(0f, 40f), 96f);
+        manager.OverNote = SceneKit.AddText(panel, "OverNote", "", 48f, Anchors.Center, new Vector2(0f, -55f), new Vector2(700f, 70f), Colour.FromBytes(60, 40, 90));
+        AddRow(panel, content, manager, new Vector2(0f, -205f), RowButton, ("ui/button/home", 3), ("ui/button/replay", 4));
         return over;
     }
 
-    private static Button[] AddRow(Node panel, ContentContext content, GameManager manager, Vector2 centre, params (string Sprite, int Choice)[] items)
+    private static Button[] AddRow(Node panel, ContentContext content, GameManager manager, Vector2 centre, Vector2 size, params (string Sprite, int Choice)[] items)
     {
         var buttons = new Button[items.Length];
         for (int i = 0; i < items.Length; i++)
         {
             int choice = items[i].Choice;
-            var position = centre + new Vector2((i - ((items.Length - 1) / 2f)) * 200f, 0f);
-            buttons[i] = SceneKit.AddButton(panel, "Choice " + choice, content.Assets.GetSprite(items[i].Sprite), Anchors.Center, position, new Vector2(170f, 170f),
+            var position = centre + new Vector2((i - ((items.Length - 1) / 2f)) * (size.X + 30f), 0f);
+            buttons[i] = SceneKit.AddButton(panel, "Choice " + choice, content.Assets.GetSprite(items[i].Sprite), Anchors.Center, position, size,
                 () =>
                 {
                     if (choice == 3)

@@ -44,7 +44,8 @@ internal sealed class PlayWorld
         int rateCounter = RateScenes.DefaultCounter,
         int seed = 1,
         string? storePath = null,
-        IReadOnlyDictionary<string, string?>? settings = null)
+        IReadOnlyDictionary<string, string?>? settings = null,
+        Engine.Audio.IAudioDevice? audio = null)
     {
         GoogleMobileAdsDemoScript.ResetStatics();
         RateChecker.ResetStatics();
@@ -53,7 +54,8 @@ internal sealed class PlayWorld
             seed,
             world => world.Services.Set(new MobileAdsSdk(world.MainThread, new AdsSimulationOptions(), new ManualAdNetworkScheduler())),
             storePath,
-            settings: settings);
+            audio,
+            settings);
         var play = new PlayWorld(game);
         if (arabicNum is { } value)
         {

@@ -18,7 +18,8 @@ public static class UiPanels
         Panel(sink, "ui/panel/settings", Palette.Teal, 820, 600);
         LoadingFrame(sink);
         LoadingBar(sink);
-        WinScreen(sink);
+        WinScreen(sink, "ui/screen/win", stars: true);
+        WinScreen(sink, "ui/screen/win-plain", stars: false);
         GameOverScreen(sink);
         RatePanel(sink, fonts, "ui/rate/panel", fonts.Latin, "Do you like this game?", "Rate us!", false);
         RatePanel(sink, fonts, "ui/rate/panel-ar", fonts.Arabic, "هل أعجبتك اللعبة؟", "قيّم اللعبة", true);
@@ -172,7 +173,8 @@ public static class UiPanels
         sink.Sprite("ui/loading/bar", bmp);
     }
 
-    private static void WinScreen(AssetSink sink)
+    // The plain card leaves the stars to the game, which fills them by the result.
+    private static void WinScreen(AssetSink sink, string id, bool stars)
     {
         using var bmp = Draw.NewBitmap(900, 680);
         using (var c = new SKCanvas(bmp))
@@ -199,17 +201,15 @@ public static class UiPanels
             PaintPanel(c, new SKRect(90, 200, 810, 650), Palette.Orange, 90);
             using var trophy = Icons.Place(Icons.Trophy(), 330, 20, 240);
             Candy.Glyph(c, trophy, Palette.WaferDark, 9, Palette.Sun);
-            for (var i = 0; i < 3; i++)
+            // Stars high on the card; below them the game puts its title and its two buttons.
+            for (var i = 0; i < (stars ? 3 : 0); i++)
             {
-                using var star = Icons.Place(Icons.Star(), 230 + (i * 160), i == 1 ? 330 : 350, i == 1 ? 140 : 120);
+                using var star = Icons.Place(Icons.Star(), 250 + (i * 150), i == 1 ? 270 : 290, i == 1 ? 110 : 95);
                 Candy.Glyph(c, star, Palette.WaferDark, 7, Palette.Sun);
             }
-
-            using var ribbon = Draw.RoundRect(new SKRect(170, 520, 730, 600), 40);
-            Candy.Shape(c, ribbon, Palette.Pink, 8);
         }
 
-        sink.Sprite("ui/screen/win", bmp);
+        sink.Sprite(id, bmp);
     }
 
     private static void GameOverScreen(AssetSink sink)
@@ -237,10 +237,7 @@ public static class UiPanels
                 c.DrawOval(new SKRect(535, 190, 570, 210), blush);
             }
 
-            using var replay = Icons.Place(Icons.Replay(), 370, 330, 180);
-            Candy.Glyph(c, replay, Palette.Darker(Palette.Blue, 30), 8, Palette.Sun);
-            using var ribbon = Draw.RoundRect(new SKRect(170, 530, 730, 610), 40);
-            Candy.Shape(c, ribbon, Palette.Blue, 8);
+            // The card's lower part is left plain for the game's title and its two buttons.
         }
 
         sink.Sprite("ui/screen/gameover", bmp);

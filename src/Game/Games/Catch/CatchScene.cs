@@ -73,6 +73,7 @@ internal static class CatchScene
         pm.Raycaster = raycaster;
         pm.Congo = ui.Congo;
         pm.OverCanvas = ui.OverCanvas;
+        pm.PlayButtons = ui.PlayButtons;
         pm.JumpClip = assets.GetClip("sfx/jump");
         pm.Right = assets.GetClip("sfx/right");
         pm.Wrong = assets.GetClip("sfx/wrong");

@@ -17,6 +17,14 @@ internal static class CatchSceneUi
     private static readonly Vector2 RoundButton = new(170f, 170f);
     private static readonly Vector2 DirectionButton = new(210f, 210f);
     private static readonly Vector2 SpeakerButton = new(190f, 190f);
+    private static readonly Vector2 EndButton = new(170f, 170f);
+    private const float TitleHeight = 84f;
+
+    // Panel-local heights (from the card art's centre) of the title and the buttons, below the art's pictures.
+    private static readonly EndCardLayout WinCard = new(-85f, -215f);
+    private static readonly EndCardLayout OverCard = new(-5f, -165f);
+
+    private readonly record struct EndCardLayout(float TitleY, float ButtonsY);
 
     /// <summary>The objects the controller is wired to.</summary>
     public sealed record Screens(
@@ -25,7 +33,8 @@ internal static class CatchSceneUi
         SceneObject? SwitchEnglish,
         SceneObject? SwitchArabic,
         SceneObject Congo,
-        SceneObject OverCanvas);
+        SceneObject OverCanvas,
+        SceneObject[] PlayButtons);
 
     public static Screens Build(World world, AssetCatalogue assets, PlayerManager pm, Language language, int sceneNumber)
     {
@@ -36,7 +45,7 @@ internal static class CatchSceneUi
             root, "HomeButton", assets.GetSprite("ui/button/home"), Anchors.TopLeft, new Vector2(115f, -115f), RoundButton, pm.GoHome);
 
         // Below the home button: clear of the falling row, the arrows and the numeral switch.
-        SceneKit.AddButton(
+        Button speaker = SceneKit.AddButton(
             root, "SpeakerButton", assets.GetSprite("ui/button/speaker"), Anchors.TopLeft, new Vector2(115f, -325f), SpeakerButton, pm.HearAgain);
 
         RectNode switchButton = SceneKit.AddRect(root, "SwitchButton", Anchors.TopRight, new Vector2(-115f, -115f), RoundButton);
@@ -53,41 +62,44 @@ internal static class CatchSceneUi
             toArabic.SetActive(false);
         }
 
-        AddDirectionButton(root, pm, "LeftButton", assets.GetSprite("ui/button/left"), Anchors.BottomLeft, new Vector2(140f, 140f), -1);
-        AddDirectionButton(root, pm, "RightButton", assets.GetSprite("ui/button/right"), Anchors.BottomRight, new Vector2(-140f, 140f), 1);
+        SceneObject left = AddDirectionButton(root, pm, "LeftButton", assets.GetSprite("ui/button/left"), Anchors.BottomLeft, new Vector2(140f, 140f), -1);
+        SceneObject right = AddDirectionButton(root, pm, "RightButton", assets.GetSprite("ui/button/right"), Anchors.BottomRight, new Vector2(-140f, 140f), 1);
 
         string lang = AssetIds.LanguageFolder(language);
-        SceneObject congo = AddEndScreen(world, assets, pm, "Congo", "ui/screen/win", $"ui/text/{lang}/well-done", sceneNumber);
-        SceneObject over = AddEndScreen(world, assets, pm, "OverCanvas", "ui/screen/gameover", $"ui/text/{lang}/try-again", sceneNumber);
-        return new Screens(home.SceneObject, switchButton.SceneObject, toEnglish, toArabic, congo, over);
+        SceneObject congo = AddEndScreen(world, assets, pm, "Congo", "ui/screen/win", $"ui/text/{lang}/well-done", sceneNumber, WinCard);
+        SceneObject over = AddEndScreen(world, assets, pm, "OverCanvas", "ui/screen/gameover", $"ui/text/{lang}/try-again", sceneNumber, OverCard);
+        return new Screens(home.SceneObject, switchButton.SceneObject, toEnglish, toArabic, congo, over, [left, right, speaker.SceneObject]);
     }
 
     /// <summary>While held, the button drives the cone in <paramref name="direction"/>.</summary>
-    private static void AddDirectionButton(Node root, PlayerManager pm, string name, Engine.Rendering.Sprite sprite, Vector2 anchor, Vector2 position, int direction)
+    private static SceneObject AddDirectionButton(Node root, PlayerManager pm, string name, Engine.Rendering.Sprite sprite, Vector2 anchor, Vector2 position, int direction)
     {
         Button button = SceneKit.AddButton(root, name, sprite, anchor, position, DirectionButton);
         button.OnPressed.AddListener(() => pm.ChangeDirection(direction));
         button.OnPressed.AddListener(pm.ButtonPressed);
         button.OnReleased.AddListener(pm.ButtonReleased);
+        return button.SceneObject;
     }
 
     private static SceneObject AddEndScreen(
-        World world, AssetCatalogue assets, PlayerManager pm, string name, string panelId, string titleId, int sceneNumber)
+        World world, AssetCatalogue assets, PlayerManager pm, string name, string panelId, string titleId, int sceneNumber, EndCardLayout layout)
     {
         Canvas canvas = SceneKit.AddCanvas(world, name, sortingOrder: 10);
         Node root = canvas.Node;
         SceneKit.AddFullImage(root, "Dim", null, new Colour(0f, 0f, 0f, 0.35f));
         ImageWidget panel = SceneKit.AddImage(root, "Panel", assets.GetSprite(panelId), Anchors.Center, new Vector2(0f, 70f), new Vector2(900f, 680f));
 
-        // The panel's art keeps a plain band near its bottom edge for the title.
+        // The title is a plain label on the card; the only buttons are the two inside the card below it.
         Engine.Rendering.Sprite title = assets.GetSprite(titleId);
-        float titleScale = 84f / title.Source.Height;
-        SceneKit.AddImage(
-            panel.Node, "Title", title, Anchors.Bottom, new Vector2(0f, 112f), new Vector2(title.Source.Width * titleScale, 84f));
+        float titleScale = TitleHeight / title.Source.Height;
+        ImageWidget label = SceneKit.AddImage(
+            panel.Node, "Title", title, Anchors.Center, new Vector2(0f, layout.TitleY), new Vector2(title.Source.Width * titleScale, TitleHeight));
+        label.RaycastTarget = false;
 
-        SceneKit.AddButton(root, "Home", assets.GetSprite("ui/button/home"), Anchors.Center, new Vector2(-150f, -385f), new Vector2(180f, 180f), pm.GoHome);
         SceneKit.AddButton(
-            root, "PlayAgain", assets.GetSprite("ui/button/replay"), Anchors.Center, new Vector2(150f, -385f), new Vector2(180f, 180f), () => pm.LoadScene(sceneNumber));
+            panel.Node, "Home", assets.GetSprite("ui/button/home"), Anchors.Center, new Vector2(-130f, layout.ButtonsY), EndButton, pm.GoHome);
+        SceneKit.AddButton(
+            panel.Node, "PlayAgain", assets.GetSprite("ui/button/replay"), Anchors.Center, new Vector2(130f, layout.ButtonsY), EndButton, () => pm.LoadScene(sceneNumber));
         canvas.SceneObject.SetActive(false);
         return canvas.SceneObject;
     }

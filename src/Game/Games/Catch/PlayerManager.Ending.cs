@@ -8,6 +8,8 @@ namespace LetterScoop.Game.Games.Catch;
 /// <summary>The two endings of a game, their end screens, and leaving the scene.</summary>
 public sealed partial class PlayerManager
 {
+    private const float WinLift = 1.1f;
+
     /// <summary>Goes to the home menu, telling it the child came back through the home button.</summary>
     public void GoHome()
     {
@@ -56,7 +58,9 @@ public sealed partial class PlayerManager
             Tweens.MoveTo(ThisRenderer.SceneObject, new Vector3(right ? p.X - 8f : p.X + 8f, p.Y, p.Z), 2f, Ease.Linear);
         }
 
-        Node.LocalPosition += new Vector3(0f, 0.2f, 0f);
+        // Raised further than the scale alone needs, so the big cone's tip stays on screen.
+        Node.LocalPosition += new Vector3(0f, WinLift, 0f);
+        HidePlayButtons();
         Node.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         MusicSource?.Pause();
         Invoke(nameof(ShowCongo), 3f);
@@ -64,12 +68,21 @@ public sealed partial class PlayerManager
 
     private void ShowCongo() => Congo?.SetActive(true);
 
+    private void HidePlayButtons()
+    {
+        for (int i = 0; i < PlayButtons.Length; i++)
+        {
+            PlayButtons[i].SetActive(false);
+        }
+    }
+
     private void StartGameOver()
     {
         HomeButton?.SetActive(false);
         SwitchButton?.SetActive(false);
         CancelInvoke(nameof(Announce));
         OverShown = true;
+        HidePlayButtons();
         PlaySFX(Over);
         if (Cream.ChildCount > 0)
         {

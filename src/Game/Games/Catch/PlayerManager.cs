@@ -163,6 +163,9 @@ public sealed partial class PlayerManager : Behaviour
     /// <summary>Origin of the downward search for the item above the cone; rides with the cone.</summary>
     public SceneObject Raycaster = null!;
 
+    /// <summary>The direction buttons and the speaker, put away when the game ends so the cone's ending stays in view.</summary>
+    public SceneObject[] PlayButtons = [];
+
     /// <summary>End screen shown 3 s after a game over.</summary>
     public SceneObject? OverCanvas;
 

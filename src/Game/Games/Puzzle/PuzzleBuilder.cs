@@ -1,5 +1,6 @@
 using System.Numerics;
 using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Physics3D;
@@ -25,6 +26,9 @@ internal static class PuzzleBuilder
     /// <summary>Sorting orders: the faint whole picture under the targets, the targets under the pieces.</summary>
     public const int HintOrder = 0;
     public const int TargetOrder = 1;
+
+    /// <summary>The snap's sparkle, over every piece.</summary>
+    public const int SparkleOrder = 4;
 
     /// <summary>Opacity of the whole picture shown under the targets, a hint for the youngest players.</summary>
     public const float HintAlpha = 0.3f;
@@ -95,7 +99,13 @@ internal static class PuzzleBuilder
             SpriteRenderer piece = SceneKit.AddSprite(
                 world, name, assets.GetSprite(PartId(entry, "piece/" + Number(k), englishNumerals)), Starts[k], DragItemController.RestingOrder, pieces.Node, Scale);
             piece.SceneObject.AddComponent<BoxCollider3D>().Size = box;
-            piece.SceneObject.AddComponent<DragItemController>();
+            piece.SceneObject.AddComponent<SoundSource>();
+            DragItemController drag = piece.SceneObject.AddComponent<DragItemController>();
+            drag.SnapClip = assets.GetClip("sfx/snap");
+            drag.SlideBackClip = assets.GetClip("sfx/slide-back");
+            drag.Sparkle = SceneKit.AddSprite(world, "Sparkle", assets.GetSprite("fx/star"), Starts[k], SparkleOrder, piece.Node).SceneObject;
+            drag.Sparkle.Node.LocalPosition = Vector3.Zero;
+            drag.Sparkle.SetActive(false);
             puzzle.mPieces.Add(piece.SceneObject);
         }
 

@@ -50,6 +50,7 @@ public static class PuzzleScenes
             .. CelebrationContent.AssetIds,
             .. RateScenes.AssetIds,
             .. GateScenes.AssetIds,
+            "sfx/snap", "sfx/slide-back",
         ];
         bool twoSets = Catalogues.HasTwoNumeralStyles(language, kind);
         if (twoSets)
