@@ -172,6 +172,12 @@ internal static class Launcher
         }
         catch (Exception ex) when (StartupFailure(ex, errors) is int code)
         {
+            // A game started from a menu has no console to show the line: its log keeps it.
+            if (forWindow)
+            {
+                HostLogging.RecordStartupFailure(loggers, ex.Message);
+            }
+
             loggers?.Dispose();
             return new Launch(code);
         }

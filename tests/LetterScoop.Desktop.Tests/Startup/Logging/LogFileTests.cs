@@ -110,6 +110,21 @@ public sealed partial class LogFileTests : IDisposable
         Assert.Contains(lines, l => l.Contains(" INFO raylib: ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void WindowRunThatCannotStart_KeepsItsOneLineInTheKeptLogToo()
+    {
+        // A game started from a menu has no console: the line must also be in the log.
+        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(_folder, "state") };
+
+        (int code, string output, string error) = ProgramRun.Run(["--set", "Rate:Counter=abc", "--data-dir", _folder], environment);
+
+        Assert.True(code == 2, $"exit code {code}\n{output}\n{error}");
+        Assert.Contains("'Rate:Counter'", Assert.Single(ProgramRun.Lines(error)), StringComparison.Ordinal);
+        string kept = Assert.Single(File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", LogFolder.FileName)), l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.Matches(TimedLine(), kept);
+        Assert.Contains("The game could not start: The setting 'Rate:Counter'", kept, StringComparison.Ordinal);
+    }
+
     [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d (INFO|WARN|ERROR) ")]
     private static partial Regex TimedLine();
 }
