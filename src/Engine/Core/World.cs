@@ -62,6 +62,9 @@ public sealed class World
 
     public InputState Input { get; }
 
+    /// <summary>The game's screen: its size in pixels.</summary>
+    public Screen Screen { get; } = new();
+
     public GameLog Log { get; }
 
     public GameRandom Random { get; }
