@@ -8,8 +8,13 @@ return args.Length > 0 ? args[0] switch
 {
     "soak" => SoakRun.Run(args[1..]),
     "alloc" => AllocationProbe.Run(args[1..]),
+    "alloc-record" => RecordAllocationProbe.Run(args[1..]),
     "store-hammer" => StoreHammer.Run(args[1..]),
     "store-verify" => StoreVerifier.Run(args[1..]),
+    "store-repair-start" => StoreRepairStart.Run(args[1..]),
+    "file-fuzz" => FileFuzz.Run(args[1..]),
+    "progress-hammer" => ProgressHammer.Run(args[1..]),
+    "progress-verify" => ProgressVerifier.Run(args[1..]),
     _ => RunBenchmarks(args),
 } : RunBenchmarks(args);
 

@@ -1,19 +1,24 @@
 #!/usr/bin/env bash
 # Kills the store hammer (a process that saves the key-value store in a loop, every key holding
 # the same generation) with SIGKILL at random moments, then checks that what it left reads back
-# with no error and every key of one generation: never an unreadable or a mixed store.
+# with no error and every key of one generation: never an unreadable or a mixed store. With
+# --record it does the same to the learning record (progress.json, every item named as often).
 #
-#   bench/scripts/fault-runs.sh [KILLS] [--no-build]
+#   bench/scripts/fault-runs.sh [KILLS] [--no-build] [--record]
 #
 # Exit code 0 when every kill left a whole store.
 set -euo pipefail
 
 KILLS=200
 BUILD=1
+HAMMER=store-hammer
+VERIFY=store-verify
+FILE=store.json
 for arg in "$@"; do
   case "$arg" in
     --no-build) BUILD=0 ;;
-    ''|*[!0-9]*) echo "usage: $0 [KILLS] [--no-build]" >&2; exit 2 ;;
+    --record) HAMMER=progress-hammer; VERIFY=progress-verify; FILE=progress.json ;;
+    ''|*[!0-9]*) echo "usage: $0 [KILLS] [--no-build] [--record]" >&2; exit 2 ;;
     *) KILLS="$arg" ;;
   esac
 done
@@ -21,7 +26,7 @@ done
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 BENCH="$ROOT/bench/LetterScoop.Bench/bin/Release/net10.0/LetterScoop.Bench.dll"
 WORK="$(mktemp -d /tmp/letterscoop-faults.XXXXXX)"
-STORE="$WORK/store.json"
+STORE="$WORK/$FILE"
 trap 'rm -rf "$WORK"' EXIT
 
 if [[ $BUILD -eq 1 ]]; then
@@ -33,7 +38,7 @@ midwrite=0
 first=""
 last=""
 for kill in $(seq "$KILLS"); do
-  dotnet "$BENCH" store-hammer --path "$STORE" >"$WORK/hammer.out" 2>"$WORK/hammer.err" &
+  dotnet "$BENCH" "$HAMMER" --path "$STORE" >"$WORK/hammer.out" 2>"$WORK/hammer.err" &
   pid=$!
   # Wait for the first save of this run, then kill somewhere in the next 0-300 ms of saving.
   for _ in $(seq 2000); do
@@ -56,7 +61,7 @@ for kill in $(seq "$KILLS"); do
     leftover=" (killed while writing: a temporary file was left)"
     midwrite=$((midwrite + 1))
   fi
-  if verdict="$(dotnet "$BENCH" store-verify --path "$STORE")"; then
+  if verdict="$(dotnet "$BENCH" "$VERIFY" --path "$STORE")"; then
     generation="${verdict##* }"
     [[ -z "$first" ]] && first="$generation"
     last="$generation"
@@ -69,5 +74,5 @@ for kill in $(seq "$KILLS"); do
   fi
 done
 
-echo "fault runs: $KILLS kills -9 while saving ($midwrite of them with the temporary file half-written), $bad left an unreadable or mixed store; generations $first..$last"
+echo "fault runs ($FILE): $KILLS kills -9 while saving ($midwrite of them with the temporary file half-written), $bad left an unreadable or mixed store; generations $first..$last"
 [[ $bad -eq 0 ]]

@@ -65,7 +65,7 @@ if [[ -z "${DISPLAY:-}" ]]; then
   export DISPLAY=":$(cat "$WORK/display")"
 fi
 
-# run_once LABEL MARKER COMMAND... -> prints "<ms to marker> <VmRSS kB at RSS_AT s> <own figure or ->"
+# run_once MARKER COMMAND... -> prints "<ms to marker> <VmRSS kB at RSS_AT s>"
 run_once() {
   local marker="$1"; shift
   local out="$WORK/out.$RANDOM"
@@ -88,8 +88,6 @@ run_once() {
   local at="${seen%% *}"
   local ms
   ms="$(awk -v a="$start" -v b="$at" 'BEGIN { printf "%.0f", (b - a) * 1000 }')"
-  local own
-  own="$(sed -n 's/.*First frame on screen \([0-9]*\) ms.*/\1/p' <<<"$seen")"
   local wake
   wake="$(awk -v a="$start" -v n="$EPOCHREALTIME" -v t="$RSS_AT" 'BEGIN { d = a + t - n; printf "%.3f", (d > 0 ? d : 0) }')"
   sleep "$wake"
@@ -97,7 +95,7 @@ run_once() {
   rss="$(awk '/^VmRSS:/ { print $2 }' "/proc/$pid/status" 2>/dev/null || echo 0)"
   kill "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
-  echo "$ms $rss ${own:--}"
+  echo "$ms $rss"
 }
 
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]; else printf "%.0f\n", (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
@@ -111,9 +109,9 @@ for run in $(seq "$RUNS"); do
   e="$(run_once "first-frame" "${EMPTY_CMD[@]}" $((RSS_AT + 5)) "$WIDTH" "$HEIGHT")"
   echo "$g" >>"$WORK/game"
   echo "$e" >>"$WORK/empty"
-  read -r gms grss gown <<<"$g"
-  read -r ems erss _ <<<"$e"
-  printf '  run %d: game %5d ms (own log %s ms), %6d kB | empty window %5d ms, %6d kB\n' "$run" "$gms" "$gown" "$grss" "$ems" "$erss"
+  read -r gms grss <<<"$g"
+  read -r ems erss <<<"$e"
+  printf '  run %d: game %5d ms, %6d kB | empty window %5d ms, %6d kB\n' "$run" "$gms" "$grss" "$ems" "$erss"
 done
 
 g_ms_min="$(cut -d' ' -f1 "$WORK/game" | minimum)"; g_ms_med="$(cut -d' ' -f1 "$WORK/game" | median)"

@@ -4,7 +4,11 @@
 # called by name, say), which the JIT build would never show: any exception the engine logs, or a
 # run that does not end cleanly, fails.
 #
-#   bench/scripts/native-smoke.sh [--no-build]
+# It runs from a folder outside the repository, so the game must find its own assets beside it.
+#
+#   bench/scripts/native-smoke.sh [--no-build | --game PROGRAM]
+#     --no-build       run the last build in bench/out/native-smoke
+#     --game PROGRAM   run this native executable (an unpacked package's, say)
 set -euo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -14,12 +18,14 @@ FRAMES=3600
 WORK="$(mktemp -d /tmp/letterscoop-smoke.XXXXXX)"
 trap 'rm -rf "$WORK"' EXIT
 
-if [[ "${1:-}" != "--no-build" ]]; then
-  dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -p:PublishAot=true -o "$OUT" -v q -nologo >/dev/null
-fi
+case "${1:-}" in
+  --no-build) ;;
+  --game) GAME="$(cd "$(dirname "$2")" && pwd)/$(basename "$2")" ;;
+  *) dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -p:PublishAot=true -o "$OUT" -v q -nologo >/dev/null ;;
+esac
+cd "$WORK"
 
-# Scene names from the game's own list (the error for an unknown scene names them all).
-scenes="$("$GAME" --headless --frames 1 --scene 999 --data-dir "$WORK/list" 2>&1 | sed -n 's/.*Known scenes://p' | grep -o '"[A-Za-z0-9]*"' | tr -d '"' || true)"
+scenes="$("$GAME" --list-scenes | awk '{print $NF}' || true)"
 [[ -n "$scenes" ]] || { echo "native smoke: could not read the scene list" >&2; exit 1; }
 
 failed=0

@@ -14,109 +14,41 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace LetterScoop.Desktop;
 
 /// <summary>
-/// Starts the game: reads the command line and configuration, sets up logging, asks the content for
-/// its scene catalogue, then runs the world in a window (opened while the rest is read) or headless. Start-up problems the player can
-/// fix (bad settings file, unknown scene, unreadable replay, missing asset) are one line on the error
-/// output and exit code 2; bad options are System.CommandLine's message and a non-zero exit code.
+/// Starts the game on one path: parse the command line, then (for a window) open the window hidden
+/// while the settings, logging, assets, fonts and first scene are read and made beside it, then show
+/// it and play; a headless run takes the same path without the window. Start-up problems the player
+/// can fix (bad settings file, unknown scene, unreadable replay, missing asset) are one line on the
+/// error output and exit code 2; bad options are System.CommandLine's message and a non-zero exit code.
 /// </summary>
 internal static class Launcher
 {
-    public const int HeadlessDefaultFrames = 600;
-    public const double HeadlessDefaultDelta = 1.0 / 60.0;
-
     public static int Run(string[] args, Func<HostContext, SceneCatalogue> content, TextWriter? output = null, TextWriter? error = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         TextWriter errors = error ?? Console.Error;
-        using var signals = Session.StopSignals.Listen();
-        return HostCommandLine.MayOpenAWindow(args)
-            ? RunWindowFirst(args, content, output, errors)
-            : HostCommandLine.Invoke(args, options => Start(options, content, output ?? Console.Out, errors), output, error);
-    }
-
-    /// <summary>
-    /// Opening the window takes as long as everything else start-up does, and only the window needs
-    /// this thread: it opens (hidden) at once, while the command line, the settings, the assets, the
-    /// fonts and the first scene are read and made beside it. It is shown at its configured size
-    /// when both are done, or closed unseen when the command line asked for no window after all.
-    /// </summary>
-    private static int RunWindowFirst(string[] args, Func<HostContext, SceneCatalogue> content, TextWriter? output, TextWriter errors)
-    {
-        WindowLoop.BeforeAnyThread();
-        Task<Launch> preparing = Task.Run(() =>
+        using var signals = StopSignals.Listen();
+        HostOptions? parsed = null;
+        int code = HostCommandLine.Invoke(
+            args,
+            options =>
+            {
+                parsed = options;
+                return 0;
+            },
+            output,
+            error);
+        if (parsed is not { } options)
         {
-            Launch? launch = null;
-            int code = HostCommandLine.Invoke(
-                args,
-                options =>
-                {
-                    launch = options.Headless ? new Launch(0, Headless: options) : Read(options, content, errors, forWindow: true);
-                    return launch.ExitCode;
-                },
-                output,
-                errors);
-            return launch ?? new Launch(code);
-        });
-
-        bool opened = WindowLoop.Open(HostSettings.DefaultWidth, HostSettings.DefaultHeight, hidden: true);
-        Launch launch;
-        try
-        {
-            launch = preparing.GetAwaiter().GetResult();
-        }
-        catch
-        {
-            WindowLoop.CloseIf(opened);
-            throw;
+            // Help, the version, or a bad option: System.CommandLine has answered.
+            return code;
         }
 
-        if (launch.Game is null)
-        {
-            WindowLoop.CloseIf(opened);
-            return launch.Headless is { } headless ? Start(headless, content, output ?? Console.Out, errors) : launch.ExitCode;
-        }
-
-        return Play(launch, opened);
-    }
-
-    private static int Start(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter output, TextWriter errors)
-    {
         if (options.ListScenes)
         {
-            return ListScenes(options, content, output, errors);
+            return ListScenes(options, content, output ?? Console.Out, errors);
         }
 
-        if (!options.Headless)
-        {
-            // Only when the command line hid its wish for a window from the early look at it.
-            WindowLoop.BeforeAnyThread();
-            Launch launch = Read(options, content, errors, forWindow: true);
-            if (launch.Game is null)
-            {
-                return launch.ExitCode;
-            }
-
-            return Play(launch, WindowLoop.Open(launch.Settings!.Width, launch.Settings.Height, hidden: true));
-        }
-
-        Launch headless = Read(options, content, errors, forWindow: false);
-        if (headless.Loggers is not { } loggers)
-        {
-            return headless.ExitCode;
-        }
-
-        // Disposing the factory drains the console queue and flushes the log file.
-        using (loggers)
-        {
-            try
-            {
-                return HeadlessRunner.Run(headless.Plan!, loggers.Factory.CreateLogger(HostLogging.Category));
-            }
-            catch (Exception ex) when (StartupFailure(ex, errors) is int code)
-            {
-                return code;
-            }
-        }
+        return options.Headless ? RunHeadless(options, content, errors) : RunInWindow(options, content, errors);
     }
 
     /// <summary>Prints the scenes' numbers and names; nothing is run and no file is written.</summary>
@@ -141,8 +73,79 @@ internal static class Launcher
         }
     }
 
+    private static int RunHeadless(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors)
+    {
+        Launch launch = Prepare(options, content, errors, forWindow: false);
+        if (launch.Loggers is not { } loggers)
+        {
+            return launch.ExitCode;
+        }
+
+        // Disposing the factory drains the console queue and flushes the log file.
+        using (loggers)
+        {
+            try
+            {
+                return HeadlessRunner.Run(launch.Plan!, loggers.Factory.CreateLogger(HostLogging.Category));
+            }
+            catch (Exception ex) when (StartupFailure(ex, errors) is int failure)
+            {
+                return failure;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opening the window takes as long as everything else start-up does, and only the window needs
+    /// this thread: it opens (hidden) at once, at the default size, while the rest is prepared beside
+    /// it, and is shown at its configured size when both are done.
+    /// </summary>
+    private static int RunInWindow(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors)
+    {
+        GameWindow.BeforeAnyThread();
+        Task<Launch> preparing = Task.Run(() => Prepare(options, content, errors, forWindow: true));
+        bool opened = GameWindow.OpenHidden(HostSettings.DefaultWidth, HostSettings.DefaultHeight);
+        Launch launch;
+        try
+        {
+            launch = preparing.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            CloseIf(opened);
+            throw;
+        }
+
+        if (launch.Game is not { } game)
+        {
+            CloseIf(opened);
+            return launch.ExitCode;
+        }
+
+        using HostLogging loggers = launch.Loggers!;
+        if (!opened)
+        {
+            game.Dispose();
+            new GameLog(loggers.Factory.CreateLogger(HostLogging.Category))
+                .Error("The window could not be opened (no display?). Run with --headless to play without one.");
+            return 1;
+        }
+
+        HostSettings settings = launch.Settings!;
+        GameWindow.Show(settings.Width, settings.Height, settings.Fullscreen);
+        return WindowLoop.Run(game);
+    }
+
+    private static void CloseIf(bool opened)
+    {
+        if (opened)
+        {
+            GameWindow.Close();
+        }
+    }
+
     /// <summary>Reads the settings and prepares the run, with the game a window will play when <paramref name="forWindow"/>; any thread.</summary>
-    private static Launch Read(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors, bool forWindow)
+    private static Launch Prepare(HostOptions options, Func<HostContext, SceneCatalogue> content, TextWriter errors, bool forWindow)
     {
         HostLogging? loggers = null;
         try
@@ -163,7 +166,7 @@ internal static class Launcher
                 logger.Log(LogLevel.Warning, default, warning, null, static (state, _) => state);
             }
 
-            (RunPlan plan, HostContext context) = Prepare(options, configuration, settings, checkedSettings, loggers, logger, content);
+            (RunPlan plan, HostContext context) = Plan(options, configuration, settings, checkedSettings, loggers, logger, content);
             PreparedGame? game = forWindow ? PreparedGame.Prepare(plan, logger, context) : null;
             return new Launch(0, Plan: plan, Game: game, Settings: settings, Loggers: loggers);
         }
@@ -172,23 +175,6 @@ internal static class Launcher
             loggers?.Dispose();
             return new Launch(code);
         }
-    }
-
-    /// <summary>Shows the window and plays the prepared game in it; on the main thread.</summary>
-    private static int Play(Launch launch, bool opened)
-    {
-        using HostLogging loggers = launch.Loggers!;
-        PreparedGame game = launch.Game!;
-        if (!opened)
-        {
-            game.Dispose();
-            new GameLog(loggers.Factory.CreateLogger(HostLogging.Category))
-                .Error("The window could not be opened (no display?). Run with --headless to play without one.");
-            return 1;
-        }
-
-        WindowLoop.Show(launch.Settings!);
-        return WindowLoop.Run(game);
     }
 
     /// <summary>The exit code of a start-up problem the player can fix, after its one line on the error output; null for anything else.</summary>
@@ -200,7 +186,7 @@ internal static class Launcher
     };
 
     /// <summary>Everything start-up reads besides the window: replay, assets, scenes, device stand-ins.</summary>
-    private static (RunPlan Plan, HostContext Context) Prepare(
+    private static (RunPlan Plan, HostContext Context) Plan(
         HostOptions options,
         IConfigurationRoot configuration,
         HostSettings settings,
@@ -235,8 +221,15 @@ internal static class Launcher
         SceneCatalogue catalogue = content(context);
         SceneDefinition first = SceneSelector.Select(catalogue, settings.Scene);
 
-        double? fixedDelta = options.FixedDelta ?? replay?.FixedDelta ?? (options.Headless ? HeadlessDefaultDelta : null);
-        long? frames = options.Frames is int given ? given : options.Headless ? Math.Max(HeadlessDefaultFrames, replay?.LastFrame ?? 0) : null;
+        // A recording at real frame times replays each frame with its own time.
+        bool ownFrameTimes = replay is { FrameTimes.Count: > 0 };
+        double? fixedDelta = options.FixedDelta ?? replay?.FixedDelta ?? (options.Headless && !ownFrameTimes ? HeadlessRunner.DefaultDelta : null);
+        long? frames = options.Frames is int given ? given : options.Headless ? Math.Max(HeadlessRunner.DefaultFrames, replay?.LastFrame ?? 0) : null;
+        if (frames is long runFrames && replay?.BeyondTheRun(runFrames) is string beyond)
+        {
+            logger.Log(LogLevel.Warning, default, beyond, null, static (line, _) => line);
+        }
+
         var plan = new RunPlan
         {
             Catalogue = catalogue,
@@ -249,6 +242,7 @@ internal static class Launcher
             Fps = settings.Fps,
             PartialPresents = settings.PartialPresents,
             Fullscreen = settings.Fullscreen,
+            WindowIcon = assets.Contains(WindowIcon.AssetId) ? assets.GetEntry(WindowIcon.AssetId).FullPath : null,
             Mute = settings.Mute || options.Headless,
             StorePath = HostContext.StorePath(dataDirectory),
             Replay = replay,
@@ -302,7 +296,6 @@ internal static class Launcher
         return exitCode;
     }
 
-    /// <summary>What preparing a run came to: an exit code, a headless run to start, or a game for the window.</summary>
-    private sealed record Launch(
-        int ExitCode, HostOptions? Headless = null, RunPlan? Plan = null, PreparedGame? Game = null, HostSettings? Settings = null, HostLogging? Loggers = null);
+    /// <summary>What preparing a run came to: an exit code, or a plan (and a game for the window) with its loggers.</summary>
+    private sealed record Launch(int ExitCode, RunPlan? Plan = null, PreparedGame? Game = null, HostSettings? Settings = null, HostLogging? Loggers = null);
 }

@@ -26,17 +26,35 @@ internal sealed class ProgramRun : IDisposable
         return folder;
     }
 
-    /// <summary>Starts the game with <paramref name="args"/>, the environment changed by <paramref name="environment"/> (a null value removes a variable).</summary>
-    public static ProgramRun Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    /// <summary>
+    /// Starts the game with <paramref name="args"/>, the environment changed by <paramref name="environment"/>
+    /// (a null value removes a variable). A run in a window without a display runs under xvfb-run.
+    /// <paramref name="program"/> is another copy of the game's assembly, run from <paramref name="workingDirectory"/>.
+    /// </summary>
+    public static ProgramRun Start(
+        IEnumerable<string> args,
+        IReadOnlyDictionary<string, string?>? environment = null,
+        bool window = false,
+        string? program = null,
+        string? workingDirectory = null)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        bool virtualDisplay = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var start = new ProcessStartInfo(virtualDisplay ? XvfbRun()! : DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? Path.GetTempPath(),
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll"));
+        if (virtualDisplay)
+        {
+            foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost() })
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+
+        start.ArgumentList.Add(program ?? Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll"));
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
@@ -58,10 +76,26 @@ internal sealed class ProgramRun : IDisposable
     }
 
     /// <summary>Runs the game to its end: its exit code, its output and its error output.</summary>
-    public static (int ExitCode, string Output, string Error) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static (int ExitCode, string Output, string Error) Run(
+        IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, bool window = false)
     {
-        using ProgramRun run = Start(args, environment);
+        using ProgramRun run = Start(args, environment, window);
         return run.WaitForExit(TimeSpan.FromMinutes(1));
+    }
+
+    /// <summary>
+    /// True when a window can be had here (a display, or xvfb-run to make one). Without one a window
+    /// test fails on CI and is left out elsewhere, saying so.
+    /// </summary>
+    public static bool CanOpenWindow()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || XvfbRun() is not null)
+        {
+            return true;
+        }
+
+        Assert.True(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "CI has no display for a window test: install xvfb.");
+        return false;
     }
 
     public int Id => _process.Id;
@@ -81,6 +115,11 @@ internal sealed class ProgramRun : IDisposable
 
     /// <summary>The lines of <paramref name="text"/> that are not blank.</summary>
     public static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private static string? XvfbRun() =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, "xvfb-run"))
+            .FirstOrDefault(File.Exists);
 
     private static string DotnetHost() =>
         Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";

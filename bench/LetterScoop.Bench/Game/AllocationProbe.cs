@@ -44,7 +44,7 @@ internal static class AllocationProbe
             }
 
             long before = GC.GetAllocatedBytesForCurrentThread();
-            bench.World.Step(BenchWorld.Frame);
+            bench.Step();
             long stepped = GC.GetAllocatedBytesForCurrentThread();
             bench.World.Rendering.BuildDrawList(list);
             long built = GC.GetAllocatedBytesForCurrentThread();

@@ -1,8 +1,10 @@
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Progress;
 using LetterScoop.Game.Settings;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Social;
@@ -25,15 +27,19 @@ internal sealed class BenchWorld
 
     private static readonly Lazy<AssetCatalogue> s_assets = new(OpenAssets);
 
-    private BenchWorld(World world, MobileAdsSdk ads, ManualAdNetworkScheduler network, RecordingSystemShell shell)
+    private BenchWorld(World world, MobileAdsSdk ads, ManualAdNetworkScheduler network, RecordingSystemShell shell, ProgressKeeper progress)
     {
         World = world;
+        Progress = progress;
         Ads = ads;
         Network = network;
         Shell = shell;
     }
 
     public World World { get; }
+
+    /// <summary>The learning record, kept in memory, told of every frame as the host does.</summary>
+    public ProgressKeeper Progress { get; }
 
     public MobileAdsSdk Ads { get; }
 
@@ -58,7 +64,8 @@ internal sealed class BenchWorld
         var ads = new MobileAdsSdk(world.MainThread, adOptions ?? new AdsSimulationOptions { Seed = seed }, network);
         world.Services.Set(ads);
         world.Services.Set<ISystemShell>(shell);
-        return new BenchWorld(world, ads, network, shell);
+        ProgressKeeper progress = ProgressKeeper.Attach(world, dataFolder: null);
+        return new BenchWorld(world, ads, network, shell, progress);
     }
 
     /// <summary>Loads <paramref name="scene"/> now and runs <paramref name="warmUpFrames"/> frames without input.</summary>
@@ -67,8 +74,15 @@ internal sealed class BenchWorld
         World.Scenes.LoadImmediately(scene);
         for (int i = 0; i < warmUpFrames; i++)
         {
-            World.Step(Frame);
+            Step();
         }
+    }
+
+    /// <summary>One frame as the host runs it: the world's step, then the learning record's.</summary>
+    public void Step(InputFrame input = default)
+    {
+        World.Step(Frame, input);
+        Progress.AfterStep(Frame);
     }
 
     public static void ResetStatics()

@@ -41,7 +41,7 @@ public class SceneFrameBenchmark
     [Benchmark]
     public void SteadyFrame()
     {
-        _bench.World.Step(BenchWorld.Frame);
+        _bench.Step();
         _bench.World.Rendering.BuildDrawList(_list);
     }
 }

@@ -108,7 +108,7 @@ internal static class SoakRun
             InputFrame input = player.Next(world, bench.Ads);
             try
             {
-                world.Step(Frame, input);
+                bench.Step(input);
                 world.Rendering.BuildDrawList(list);
             }
             catch (Exception ex)

@@ -8,7 +8,10 @@ namespace LetterScoop.Desktop.Content;
 /// </summary>
 internal interface ITextureLoader
 {
-    /// <summary>Loads <paramref name="path"/>; false (and nothing to unload) when the file is missing or unreadable.</summary>
+    /// <summary>
+    /// Loads <paramref name="path"/>; false (and nothing to unload) when the file is missing or unreadable.
+    /// Throws <see cref="IOException"/> saying why when the file is refused before decoding.
+    /// </summary>
     bool TryLoad(string path, out Texture2D texture);
 
     void Unload(Texture2D texture);

@@ -1,5 +1,6 @@
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Files;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Content;
@@ -337,6 +338,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, ISoundStore, IDisposable
 
         if (clip.Length > StreamAboveSeconds)
         {
+            if (!IsPlayable(path))
+            {
+                return null;
+            }
+
             Music music = File.Exists(path) ? Raylib.LoadMusicStream(path) : default;
             if (!Raylib.IsMusicValid(music))
             {
@@ -368,6 +374,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, ISoundStore, IDisposable
         }
 
         if (_failed.Contains(path))
+        {
+            return false;
+        }
+
+        if (!IsPlayable(path))
         {
             return false;
         }
@@ -406,6 +417,27 @@ internal sealed class RaylibAudioDevice : IAudioDevice, ISoundStore, IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>Checks the file's header before the decoder, which trusts it, reads the file; a refused one stays silent.</summary>
+    private bool IsPlayable(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return true;
+        }
+
+        try
+        {
+            SoundHeader.Check(path);
+            return true;
+        }
+        catch (IOException ex)
+        {
+            _failed.Add(path);
+            _log.Error($"{ex.Message} It stays silent.");
+            return false;
+        }
     }
 
     private void Fail(string path)

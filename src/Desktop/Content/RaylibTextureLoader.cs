@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Files;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Content;
@@ -6,7 +8,9 @@ namespace LetterScoop.Desktop.Content;
 /// <summary>
 /// Loads textures with raylib as they are stored, filtered bilinearly. raylib decodes the file,
 /// uploads it and frees the decoded pixels at once, so only the texture itself stays in memory.
-/// Files can be decoded ahead, on a few threads, so a scene's first frame only uploads.
+/// Files can be decoded ahead, on a few threads, so a scene's first frame only uploads. A picture is
+/// checked against the manifest's size before it is decoded, so a damaged or swapped file never
+/// reaches the decoder.
 /// </summary>
 internal sealed class RaylibTextureLoader : ITextureLoader
 {
@@ -14,14 +18,22 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     private static readonly ParallelOptions DecodeThreads = new() { MaxDegreeOfParallelism = 4 };
 
     private readonly ConcurrentDictionary<string, Image> _decoded = new(StringComparer.Ordinal);
+    private readonly AssetCatalogue? _assets;
+
+    /// <param name="assets">The manifest whose sizes each picture must have before it is decoded.</param>
+    public RaylibTextureLoader(AssetCatalogue? assets = null)
+    {
+        _assets = assets;
+    }
 
     /// <summary>Decodes <paramref name="paths"/> on a few threads; pixels only, so any thread may do it.</summary>
     public void Decode(IReadOnlyCollection<string> paths)
     {
         Parallel.ForEach(paths, DecodeThreads, path =>
         {
-            if (_decoded.ContainsKey(path) || !File.Exists(path))
+            if (_decoded.ContainsKey(path) || !File.Exists(path) || !IsDecodable(path))
             {
+                // A picture that fails its check is said when the texture itself is asked for.
                 return;
             }
 
@@ -37,6 +49,11 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     {
         if (!_decoded.TryRemove(path, out Image image))
         {
+            if (File.Exists(path))
+            {
+                Check(path);
+            }
+
             image = File.Exists(path) ? Raylib.LoadImage(path) : default;
         }
 
@@ -76,6 +93,26 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         foreach (string path in _decoded.Keys)
         {
             Discard(path);
+        }
+    }
+
+    /// <summary>Throws <see cref="IOException"/> naming the file when it is not the picture the manifest says.</summary>
+    private void Check(string path)
+    {
+        AssetEntry? entry = _assets?.FindByPath(Path.GetFullPath(path));
+        PictureHeader.Check(path, entry?.Width ?? 0, entry?.Height ?? 0);
+    }
+
+    private bool IsDecodable(string path)
+    {
+        try
+        {
+            Check(path);
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 }

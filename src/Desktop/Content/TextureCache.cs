@@ -147,7 +147,19 @@ internal sealed class TextureCache : ITextureStore, IDisposable
             return false;
         }
 
-        if (!_loader.TryLoad(path, out texture))
+        bool loaded;
+        try
+        {
+            loaded = _loader.TryLoad(path, out texture);
+        }
+        catch (IOException ex)
+        {
+            _failed.Add(path);
+            _log.Error($"{ex.Message} Its sprites are drawn as plain quads.");
+            return false;
+        }
+
+        if (!loaded)
         {
             _failed.Add(path);
             _log.Error($"The texture '{path}' could not be loaded; its sprites are drawn as plain quads.");

@@ -9,7 +9,8 @@ namespace LetterScoop.Desktop.Drawing;
 /// <summary>
 /// Draws a frame's <see cref="DrawList"/> into the window with raylib: black bars, the game's screen
 /// in its clear colour, then quads and texts in list order and debug lines on top, all clipped to the
-/// game's screen. Drawing never changes game state. Call between BeginDrawing and EndDrawing.
+/// game's screen, and the simulated ads over all of it. Drawing never changes game state. Call
+/// between BeginDrawing and EndDrawing.
 /// <see cref="PaintRegions"/> repaints only some boxes of a window that still shows the previous
 /// frame, pixel for pixel as a full paint would.
 /// </summary>
@@ -20,12 +21,14 @@ internal sealed class DrawListPainter : ICommandBounds
 
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
+    private readonly AdOverlay? _ads;
     private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
 
-    public DrawListPainter(TextureCache textures, FontSet fonts)
+    public DrawListPainter(TextureCache textures, FontSet fonts, AdOverlay? ads)
     {
         _textures = textures;
         _fonts = fonts;
+        _ads = ads;
     }
 
     public void Paint(DrawList list, Viewport viewport)
@@ -48,10 +51,11 @@ internal sealed class DrawListPainter : ICommandBounds
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         PaintCommands(list, viewport);
         Raylib.EndScissorMode();
+        _ads?.Paint(viewport);
     }
 
     /// <summary>Repaints <paramref name="regions"/> (inside the viewport) from scratch, with the ad overlay on top.</summary>
-    public void PaintRegions(DrawList list, Viewport viewport, ReadOnlySpan<DirtyRect> regions, AdOverlay? ads)
+    public void PaintRegions(DrawList list, Viewport viewport, ReadOnlySpan<DirtyRect> regions)
     {
         ArgumentNullException.ThrowIfNull(list);
         Color clear = RaylibColours.ToRaylib(list.ClearColour);
@@ -60,7 +64,7 @@ internal sealed class DrawListPainter : ICommandBounds
             Raylib.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
             Raylib.DrawRectangle(region.X, region.Y, region.Width, region.Height, clear);
             PaintCommands(list, viewport, region);
-            ads?.Paint(viewport);
+            _ads?.Paint(viewport);
             Raylib.EndScissorMode();
         }
     }

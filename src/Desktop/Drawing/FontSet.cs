@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Files;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Drawing;
@@ -162,7 +163,13 @@ internal sealed unsafe class FontSet : IDisposable
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            data = BoundedFile.Read(path, FileLimits.Font);
+            FontHeader.Check(data, path);
+        }
+        catch (FileRefusedException ex)
+        {
+            log.Error($"{ex.Message} Its texts use the next font, or the built-in one.");
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

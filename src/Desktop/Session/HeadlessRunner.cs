@@ -15,6 +15,9 @@ namespace LetterScoop.Desktop.Session;
 /// </summary>
 internal static class HeadlessRunner
 {
+    public const int DefaultFrames = 600;
+    public const double DefaultDelta = 1.0 / 60.0;
+
     public static int Run(RunPlan plan, ILogger logger)
     {
         using var session = new WorldRun(plan, logger, NullAudioDevice.Instance);
@@ -28,15 +31,14 @@ internal static class HeadlessRunner
             session.World.Log.Error($"No screenshot '{Path.GetFullPath(plan.ScreenshotFile)}' is written: --headless has no window to take it from.");
         }
 
-        float delta = (float)(plan.FixedDelta ?? (1.0 / 60.0));
+        double delta = plan.FixedDelta ?? DefaultDelta;
         DrawList list = session.DrawList;
         var gate = new PresentGate();
         while (!session.IsDone)
         {
             viewport = Letterbox.Fit(windowWidth, windowHeight);
-            session.World.Input.SetScreenSize(viewport.Width, viewport.Height);
             long started = Stopwatch.GetTimestamp();
-            session.Step(delta, InputFrame.None);
+            session.Step(delta, InputFrame.None, viewport);
             long stepped = Stopwatch.GetTimestamp();
             session.World.Rendering.BuildDrawList(list);
             bool wouldPresent = gate.ShouldPresent(list.Hash);

@@ -30,6 +30,9 @@ internal sealed record RunPlan
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The picture of the window's icon, or null when the assets hold none.</summary>
+    public string? WindowIcon { get; init; }
+
     public bool Mute { get; init; }
 
     public required string StorePath { get; init; }

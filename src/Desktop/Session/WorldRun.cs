@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
@@ -11,8 +12,9 @@ namespace LetterScoop.Desktop.Session;
 
 /// <summary>
 /// One run of the world, shared by the window and the headless runners: makes the world, loads the
-/// first scene, feeds each frame's input (live or replayed) and records it, and at exit writes the
-/// scene dump and saves the store and the learning record.
+/// first scene, and for every frame takes the input (live or replayed), records it as the player gave
+/// it, lets the simulated ads take their share (a press on an ad is the ad's), and steps the world;
+/// at exit it writes the scene dump and saves the store and the learning record.
 /// </summary>
 internal sealed class WorldRun : IDisposable
 {
@@ -34,7 +36,14 @@ internal sealed class WorldRun : IDisposable
             Catalogue = plan.Catalogue,
             ScenePreparer = preparer,
         });
-        plan.Platform?.Install(World, frameClocked: plan.FixedDelta is not null);
+        bool replayable = plan.FixedDelta is not null || plan.Replay is not null || plan.RecordFile is not null;
+        plan.Platform?.Install(World, frameClocked: replayable, plan.Seed);
+        if (plan.Platform?.Ads is { } ads)
+        {
+            // The game waits behind a full-screen ad, as on a phone; headless too, so a replay of a window run matches it.
+            World.Pause.AddSource(ads);
+        }
+
         Progress = ProgressKeeper.Attach(World, Path.GetDirectoryName(plan.StorePath));
 
         // Debug lines are an author's aid: a child never sees them.
@@ -74,15 +83,27 @@ internal sealed class WorldRun : IDisposable
         World.Scenes.LoadImmediately(_plan.FirstScene);
     }
 
-    /// <summary>Steps one frame with <paramref name="liveInput"/>, or the replay's input when replaying.</summary>
-    public void Step(float deltaSeconds, in InputFrame liveInput)
+    /// <summary>
+    /// Steps one frame: by the plan's fixed frame time, else the replayed frame's own time, else
+    /// <paramref name="realDeltaSeconds"/>; with <paramref name="liveInput"/>, or the replay's input
+    /// when replaying, on the game's screen shown at <paramref name="viewport"/> of the window.
+    /// </summary>
+    public void Step(double realDeltaSeconds, in InputFrame liveInput, Viewport viewport)
     {
         long frame = NextFrame++;
+        World.Input.SetScreenSize(viewport.Width, viewport.Height);
+        double delta = _plan.FixedDelta
+            ?? (_plan.Replay is { } script && script.FrameTimes.TryGetValue(frame, out double recorded) ? recorded : realDeltaSeconds);
         InputFrame input = _replay is null ? liveInput : _replay.Next(frame, World);
-        _recorder?.Record(frame, input);
-        _plan.Platform?.BeforeStep(deltaSeconds);
-        World.Step(deltaSeconds, input);
-        Progress.AfterStep(deltaSeconds);
+        _recorder?.Record(frame, input, delta);
+        if (_plan.Platform?.Ads is { } ads)
+        {
+            input = AdInput.Filter(ads, input, viewport);
+        }
+
+        _plan.Platform?.BeforeStep((float)delta);
+        World.Step((float)delta, input);
+        Progress.AfterStep((float)delta);
     }
 
     public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>

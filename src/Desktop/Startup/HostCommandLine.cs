@@ -112,25 +112,6 @@ internal static class HostCommandLine
         return parsed.Invoke(invocation);
     }
 
-    /// <summary>
-    /// False when <paramref name="args"/> plainly ask for no window (headless, help, version) or hide
-    /// what they ask in a response file; a start-up may then open its window before the parse.
-    /// </summary>
-    public static bool MayOpenAWindow(IReadOnlyList<string> args)
-    {
-        ArgumentNullException.ThrowIfNull(args);
-        foreach (string arg in args)
-        {
-            if (arg.StartsWith("--headless", StringComparison.Ordinal) || arg.StartsWith("--list-scenes", StringComparison.Ordinal) || arg.StartsWith('@')
-                || arg is "--help" or "-h" or "-?" or "/?" or "/h" or "--version")
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     private static Option<int?> Positive(Option<int?> option)
     {
         option.CustomParser = result => Whole(result, option.Name);

@@ -10,8 +10,9 @@ namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
 /// The device stand-ins the game talks to, made from the settings: the simulated ads SDK (one per
-/// world), the Android runtime and the system shell. A run with a fixed frame time drives the ad
-/// network by the frame clock, so a replay shows the same ads at the same frames.
+/// world), the Android runtime and the system shell. A run that can be replayed (a fixed frame
+/// time, a recording, a replay) drives the ad network by the frame clock and seeds it with the run's
+/// seed unless the settings give one, so a replay shows the same ads at the same frames.
 /// </summary>
 internal sealed class PlatformServices
 {
@@ -47,8 +48,9 @@ internal sealed class PlatformServices
     }
 
     /// <summary>Gives <paramref name="world"/> its ads SDK and shell, and lets the shell end the game.</summary>
-    public void Install(World world, bool frameClocked)
+    public void Install(World world, bool frameClocked, int seed)
     {
+        _adOptions.Seed ??= seed;
         _manualNetwork = frameClocked ? new ManualAdNetworkScheduler() : null;
         Ads = new MobileAdsSdk(world.MainThread, _adOptions, _manualNetwork, _logger);
         world.Services.Set(Ads);

@@ -53,7 +53,7 @@ internal sealed class PreparedGame : IDisposable
         ArgumentNullException.ThrowIfNull(context);
         var log = new GameLog(logger);
         RaylibAudioDevice? sound = plan.Mute ? null : RaylibAudioDevice.TryOpen(log);
-        var loader = new RaylibTextureLoader();
+        var loader = new RaylibTextureLoader(context.Assets);
         var textures = new TextureCache(log, loader, deferUploads: true);
         var game = new PreparedGame(log, sound, loader, textures);
 
@@ -82,6 +82,7 @@ internal sealed class PreparedGame : IDisposable
     /// <summary>Uploads the fonts and lets textures upload from now on; on the GL thread, once the window is open.</summary>
     public void AttachToWindow()
     {
+        WindowIcon.Set(Session.Plan.WindowIcon, Log);
         Fonts.Upload(Log);
         Textures.BeginUploads();
     }

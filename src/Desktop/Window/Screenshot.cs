@@ -12,7 +12,7 @@ namespace LetterScoop.Desktop.Window;
 /// </summary>
 internal static class Screenshot
 {
-    public static void Save(WorldRun session, FramePresenter presenter, string path)
+    public static void Save(WorldRun session, IFramePresenter presenter, string path)
     {
         string fullPath = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(fullPath);
@@ -25,7 +25,7 @@ internal static class Screenshot
         if (repaint)
         {
             Raylib.BeginDrawing();
-            presenter.Paint(session.DrawList, WindowLoop.WindowViewport());
+            presenter.Paint(session.DrawList, GameWindow.Viewport());
         }
 
         Rlgl.DrawRenderBatchActive();

@@ -6,40 +6,72 @@ using Raylib_cs;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Reads raylib's mouse, touch and keyboard once per frame as the engine's input: the left mouse
-/// button or a finger is the pointer (in game-screen pixels, origin lower left), Escape is the back
-/// key, the arrows are left and right, Space is jump.
+/// Reads raylib's mouse, touch and keyboard as the engine's input: the left mouse button or a finger
+/// is the pointer (in game-screen pixels, origin lower left), Escape is the back key, the arrows are
+/// left and right, Space is jump. raylib keeps only the latest state and the edges of its last poll,
+/// so <see cref="Collect"/> runs after every poll (the loop also polls when input comes while it waits
+/// for the next frame) and gathers the presses in between: a quick tap between two frames still counts.
 /// </summary>
 internal sealed class WindowInput
 {
     private readonly PointerTracker _tracker = new();
+    private bool _pressed;
+    private GameKeys _keysPressed;
+    private bool _fullscreenAsked;
 
+    /// <summary>Notes the presses of raylib's last poll; call after every poll.</summary>
+    public void Collect()
+    {
+        _pressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            _keysPressed |= KeyOf((KeyboardKey)key);
+            _fullscreenAsked |= (KeyboardKey)key == KeyboardKey.F11;
+        }
+    }
+
+    /// <summary>Polls raylib's events and notes their presses.</summary>
+    public void Poll()
+    {
+        Raylib.PollInputEvents();
+        Collect();
+    }
+
+    /// <summary>True once after F11 was pressed.</summary>
+    public bool TakeFullscreenRequest()
+    {
+        bool asked = _fullscreenAsked;
+        _fullscreenAsked = false;
+        return asked;
+    }
+
+    /// <summary>This frame's input, with everything pressed since the last frame.</summary>
     public InputFrame Read(Viewport viewport)
     {
         bool touching = Raylib.GetTouchPointCount() > 0;
         Vector2 windowPoint = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         GameKeys keys = GameKeys.None;
-        if (Raylib.IsKeyDown(KeyboardKey.Escape))
+        foreach (KeyboardKey key in (ReadOnlySpan<KeyboardKey>)[KeyboardKey.Escape, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Space])
         {
-            keys |= GameKeys.Back;
+            if (Raylib.IsKeyDown(key))
+            {
+                keys |= KeyOf(key);
+            }
         }
 
-        if (Raylib.IsKeyDown(KeyboardKey.Left))
-        {
-            keys |= GameKeys.Left;
-        }
-
-        if (Raylib.IsKeyDown(KeyboardKey.Right))
-        {
-            keys |= GameKeys.Right;
-        }
-
-        if (Raylib.IsKeyDown(KeyboardKey.Space))
-        {
-            keys |= GameKeys.Jump;
-        }
-
-        return _tracker.Sample(Letterbox.WindowToScreen(viewport, windowPoint), down, keys);
+        InputFrame frame = _tracker.Sample(Letterbox.WindowToScreen(viewport, windowPoint), down, _pressed, keys, _keysPressed);
+        _pressed = false;
+        _keysPressed = GameKeys.None;
+        return frame;
     }
+
+    private static GameKeys KeyOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => GameKeys.Back,
+        KeyboardKey.Left => GameKeys.Left,
+        KeyboardKey.Right => GameKeys.Right,
+        KeyboardKey.Space => GameKeys.Jump,
+        _ => GameKeys.None,
+    };
 }

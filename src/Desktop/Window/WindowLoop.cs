@@ -4,7 +4,6 @@ using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Presenting;
 using LetterScoop.Desktop.Session;
-using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using Raylib_cs;
@@ -12,190 +11,163 @@ using Raylib_cs;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// The game in a resizable raylib window, letterboxed to 16:9. Each frame: read the window and the
-/// input, step the world, build the draw list, and present it only when it differs from the last
-/// presented one (or the window was resized or restored), repainting only what changed where the
-/// GL context allows it; then sleep to the next frame.
-/// Closing the window quits cleanly.
+/// Plays a prepared game in the open window. Each frame has four sections: input (the window's state
+/// and what the player did since the last frame), update (the world steps), draw (the frame's draw
+/// list) and present (only when the picture changed or the window needs it: resized, restored,
+/// uncovered, re-mapped); then it sleeps to the next frame. Closing the window quits cleanly.
 /// </summary>
-internal static class WindowLoop
+internal sealed class WindowLoop : IDisposable
 {
-    public const string Title = "LetterScoop";
+    private readonly PreparedGame _game;
+    private readonly WorldRun _run;
+    private readonly IFramePresenter _presenter;
+    private readonly AdOverlay? _ads;
+    private readonly PresentGate _gate = new();
+    private readonly WindowWatch _watch = new();
+    private readonly WindowInput _input = new();
+    private readonly XWindowEvents? _xEvents;
+    private readonly FramePacer _pacer;
+    private readonly Action _poll;
+    private readonly Func<TimeSpan, bool>? _waitForInput;
+    private int _adSignature;
+    private long _lastFrame = Stopwatch.GetTimestamp();
 
-    /// <summary>
-    /// Process-wide settings of the native libraries, made before the game's own threads start (the C
-    /// library's environment is not safe to change beside them): Mesa's thread count, raylib's and
-    /// ALSA's messages kept off the console.
-    /// </summary>
-    public static void BeforeAnyThread()
+    private WindowLoop(PreparedGame game)
     {
-        SoftwareRenderer.LimitThreads();
-        RaylibLog.Install();
-        AlsaMessages.Silence();
+        _game = game;
+        _run = game.Session;
+        _run.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
+        _ads = _run.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts) : null;
+        var painter = new DrawListPainter(game.Textures, game.Fonts, _ads);
+        _presenter = PresenterChoice.Choose(painter, _run.Plan.PartialPresents, game.Log);
+        _xEvents = XWindowEvents.Watch();
+        _pacer = new FramePacer(_run.Plan.Fps);
+        _poll = _input.Poll;
+        _waitForInput = XInputWait.ForCurrentContext() is { } wait ? wait.Until : null;
     }
 
-    /// <summary>Opens the game's window on this thread, hidden until <see cref="Show"/> when asked; false when there is no display.</summary>
-    public static bool Open(int width, int height, bool hidden)
-    {
-        // Held until raylib has its own connection, so a lone X server does not reset in between.
-        using IDisposable? display = DisplayCheck.Connect();
-        if (display is null)
-        {
-            return false;
-        }
-
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (hidden ? ConfigFlags.HiddenWindow : 0));
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            return false;
-        }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(160, 90);
-        return true;
-    }
-
-    /// <summary>Gives the window its configured size (or fullscreen) and shows it.</summary>
-    public static void Show(HostSettings settings)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        if (Raylib.GetScreenWidth() != settings.Width || Raylib.GetScreenHeight() != settings.Height)
-        {
-            Raylib.SetWindowSize(settings.Width, settings.Height);
-        }
-
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (settings.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-    }
-
-    /// <summary>Closes a window opened by <see cref="Open"/> when start-up ends without playing in it.</summary>
-    public static void CloseIf(bool opened)
-    {
-        if (opened)
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    /// <summary>Plays <paramref name="game"/> in the window that <see cref="Open"/> made, then closes both.</summary>
+    /// <summary>Plays <paramref name="game"/> in the window <see cref="GameWindow"/> opened, then closes both.</summary>
     public static int Run(PreparedGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
         try
         {
             game.AttachToWindow();
-            WorldRun session = game.Session;
-            session.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
-            AdOverlay? ads = null;
-            if (session.Plan.Platform?.Ads is { } sdk)
-            {
-                ads = new AdOverlay(sdk, game.Fonts);
-
-                // The window shows the ads over the game, so the game waits behind a full-screen one, as on a phone.
-                session.World.Pause.AddSource(sdk);
-            }
-
-            var painter = new DrawListPainter(game.Textures, game.Fonts);
-            SubBufferPresenter? subBuffer = session.Plan.PartialPresents ? SubBufferPresenter.TryCreate() : null;
-            var presenter = new FramePresenter(painter, ads, subBuffer, session.World.Log);
-            session.World.Log.Line(subBuffer is null
-                ? "The window presents whole frames."
-                : "The window repaints and presents only the parts of a frame that changed.");
-            RunFrames(game, presenter, ads);
-            session.World.Log.Line(
-                $"Frames presented: {presenter.FullPresents + presenter.PartialPresents} ({presenter.PartialPresents} in parts), " +
-                $"not presented because nothing changed: {presenter.Skipped}.");
-            if (session.Plan.ScreenshotFile is { } screenshot)
-            {
-                Screenshot.Save(session, presenter, screenshot);
-            }
-
-            session.Finish();
+            using var loop = new WindowLoop(game);
+            loop.Play();
         }
         finally
         {
             game.Dispose();
-            Raylib.CloseWindow();
+            GameWindow.Close();
         }
 
         return 0;
     }
 
-    private static void RunFrames(PreparedGame game, FramePresenter presenter, AdOverlay? ads)
+    public void Dispose() => _xEvents?.Dispose();
+
+    private void Play()
     {
-        WorldRun session = game.Session;
-        RaylibAudioDevice? audio = game.Sound;
-        int adSignature = 0;
-        bool firstPresented = false;
-        var input = new WindowInput();
-        PresentGate gate = presenter.Gate;
-        var pacer = new FramePacer(session.Plan.Fps);
-        DrawList list = session.DrawList;
-        Viewport viewport = WindowViewport();
-        bool wasMinimized = false;
-        bool wasFocused = Raylib.IsWindowFocused();
-        long last = Stopwatch.GetTimestamp();
-        while (!session.IsDone && !Raylib.WindowShouldClose())
+        _game.Log.Line(_presenter.Description);
+        while (IsRunning() && !RunFrame())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            bool minimized = Raylib.IsWindowMinimized();
-            bool focused = Raylib.IsWindowFocused();
-
-            // A restore or a regained focus may have left the window's picture stale: repaint it.
-            bool resized = Raylib.IsWindowResized();
-            bool windowChanged = resized || (wasMinimized && !minimized) || (focused && !wasFocused);
-            wasMinimized = minimized;
-            wasFocused = focused;
-            viewport = WindowViewport();
-            session.World.Input.SetScreenSize(viewport.Width, viewport.Height);
-
-            long started = Stopwatch.GetTimestamp();
-            double realDelta = Stopwatch.GetElapsedTime(last, started).TotalSeconds;
-            last = started;
-            float delta = (float)(session.Plan.FixedDelta ?? realDelta);
-            InputFrame frame = input.Read(viewport);
-            session.Step(delta, ads is null ? frame : ads.Filter(frame, viewport));
-            audio?.Update();
-            long stepped = Stopwatch.GetTimestamp();
-
-            session.World.Rendering.BuildDrawList(list);
-            int adsNow = ads?.Signature() ?? 0;
-            bool adsChanged = adsNow != adSignature;
-            adSignature = adsNow;
-            bool present = !minimized && gate.ShouldPresent(list.Hash, windowChanged || adsChanged);
-            if (present)
-            {
-                presenter.Present(list, viewport, whole: windowChanged || adsChanged, resized);
-                if (!firstPresented)
-                {
-                    firstPresented = true;
-                    session.World.Log.Line("First frame on screen.");
-
-                    // The first scene's pictures were decoded in worker threads' heaps and freed after upload.
-                    NativeHeap.Trim();
-                }
-            }
-            else
-            {
-                Raylib.PollInputEvents();
-            }
-
-            long drawn = Stopwatch.GetTimestamp();
-            session.Trace(
-                Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds,
-                present);
-            pacer.WaitForNextFrame();
         }
+
+        AfterFirstFrame();
+        while (IsRunning())
+        {
+            _ = RunFrame();
+        }
+
+        _game.Log.Line(
+            $"Frames presented: {_presenter.WholePresents + _presenter.PartialPresents} ({_presenter.PartialPresents} in parts), " +
+            $"not presented because nothing changed: {_gate.SkipCount}.");
+        if (_run.Plan.ScreenshotFile is { } screenshot)
+        {
+            Screenshot.Save(_run, _presenter, screenshot);
+        }
+
+        _run.Finish();
     }
 
-    internal static Viewport WindowViewport() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    private bool IsRunning() => !_run.IsDone && !Raylib.WindowShouldClose();
+
+    /// <summary>One frame of the window; true when it was presented.</summary>
+    private bool RunFrame()
+    {
+        // Input: the window's state and what the player did since the last frame.
+        long started = Stopwatch.GetTimestamp();
+        (Viewport viewport, WindowState window, InputFrame input) = ReadInput();
+
+        // Update: the world steps one frame.
+        Update(started, viewport, input);
+        long stepped = Stopwatch.GetTimestamp();
+
+        // Draw: the frame's draw list.
+        DrawList list = Draw();
+
+        // Present: only a frame that differs from the last one presented, or one the window needs.
+        bool presented = Present(list, viewport, window);
+        _run.Trace(
+            Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(stepped).TotalMilliseconds,
+            presented);
+        _pacer.WaitForNextFrame(_waitForInput, _poll);
+        return presented;
+    }
+
+    private (Viewport Viewport, WindowState Window, InputFrame Input) ReadInput()
+    {
+        if (_input.TakeFullscreenRequest())
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        var window = new WindowState(
+            Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.IsWindowResized(), _xEvents?.TakeRepaintRequest() ?? false);
+        Viewport viewport = GameWindow.Viewport();
+        return (viewport, window, _input.Read(viewport));
+    }
+
+    private void Update(long started, Viewport viewport, in InputFrame input)
+    {
+        double realDelta = Stopwatch.GetElapsedTime(_lastFrame, started).TotalSeconds;
+        _lastFrame = started;
+        _run.Step(realDelta, input, viewport);
+        _game.Sound?.Update();
+    }
+
+    private DrawList Draw()
+    {
+        DrawList list = _run.DrawList;
+        _run.World.Rendering.BuildDrawList(list);
+        return list;
+    }
+
+    private bool Present(DrawList list, Viewport viewport, in WindowState window)
+    {
+        int ads = _ads?.Signature() ?? 0;
+        bool adsChanged = ads != _adSignature;
+        _adSignature = ads;
+        bool whole = _watch.NeedsWholeRepaint(window) || adsChanged || _presenter.NeedsWholeFrame;
+        if (window.Minimized || !_gate.ShouldPresent(list.Hash, whole))
+        {
+            _input.Poll();
+            return false;
+        }
+
+        _presenter.Present(list, viewport, whole, window.Resized);
+        _input.Collect();
+        return true;
+    }
+
+    /// <summary>Chores for once the first frame is on screen.</summary>
+    private void AfterFirstFrame()
+    {
+        _game.Log.Line("First frame on screen.");
+
+        // The first scene's pictures were decoded in worker threads' heaps and freed after upload.
+        NativeHeap.Trim();
+    }
 }

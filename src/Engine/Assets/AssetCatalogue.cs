@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Files;
 using LetterScoop.Engine.Rendering;
 
 namespace LetterScoop.Engine.Assets;
@@ -18,6 +19,7 @@ public sealed class AssetCatalogue
     private readonly Dictionary<string, AssetEntry> _entries;
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SoundClip> _clips = new(StringComparer.Ordinal);
+    private volatile Dictionary<string, AssetEntry>? _byPath;
 
     private AssetCatalogue(string root, Dictionary<string, AssetEntry> entries)
     {
@@ -48,7 +50,7 @@ public sealed class AssetCatalogue
         var entries = new Dictionary<string, AssetEntry>(StringComparer.Ordinal);
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(manifest));
+            using JsonDocument document = JsonDocument.Parse(BoundedFile.Read(manifest, FileLimits.Manifest));
             foreach (JsonElement item in document.RootElement.GetProperty("assets").EnumerateArray())
             {
                 AssetEntry entry = ReadEntry(root, item);
@@ -63,7 +65,7 @@ public sealed class AssetCatalogue
                 }
             }
         }
-        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception ex) when (ex is JsonException or KeyNotFoundException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             throw new AssetException($"The asset manifest '{manifest}' could not be read: {ex.Message}", ex);
         }
@@ -87,6 +89,23 @@ public sealed class AssetCatalogue
     }
 
     public bool Contains(string id) => _entries.ContainsKey(id);
+
+    /// <summary>The entry whose file is <paramref name="fullPath"/>, or null.</summary>
+    public AssetEntry? FindByPath(string fullPath)
+    {
+        if (_byPath is null)
+        {
+            var byPath = new Dictionary<string, AssetEntry>(StringComparer.Ordinal);
+            foreach (AssetEntry entry in _entries.Values)
+            {
+                byPath.TryAdd(entry.FullPath, entry);
+            }
+
+            _byPath = byPath;
+        }
+
+        return _byPath.GetValueOrDefault(fullPath);
+    }
 
     public AssetEntry GetEntry(string id) =>
         _entries.TryGetValue(id, out AssetEntry? entry)
@@ -147,7 +166,7 @@ public sealed class AssetCatalogue
 
         string file = item.GetProperty("file").GetString() ?? throw new FormatException($"The asset \"{id}\" has no file.");
         string fullPath = Path.GetFullPath(Path.Combine(root, file));
-        if (!fullPath.StartsWith(root, StringComparison.Ordinal))
+        if (!IsInside(root, fullPath))
         {
             throw new FormatException($"The asset \"{id}\" points outside the assets folder: '{file}'.");
         }
@@ -161,6 +180,13 @@ public sealed class AssetCatalogue
             Float(item, "seconds", 0f),
             Float(item, "pivotX", 0.5f),
             Float(item, "pivotY", 0.5f));
+    }
+
+    /// <summary>Whether <paramref name="fullPath"/> lies inside <paramref name="root"/>: a whole-folder comparison, so "assetsX" is not inside "assets".</summary>
+    internal static bool IsInside(string root, string fullPath)
+    {
+        string folder = Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar;
+        return fullPath.StartsWith(folder, StringComparison.Ordinal) && fullPath.Length > folder.Length;
     }
 
     private static int Int(JsonElement item, string name) =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using LetterScoop.Engine.Mathematics;
 
 namespace LetterScoop.Engine.Rendering;
@@ -62,8 +61,6 @@ internal struct DrawHash
         Add(Quantise(value.A, 255f));
     }
 
-    public void AddIdentity(object? reference) => Add(reference is null ? 0 : RuntimeHelpers.GetHashCode(reference));
-
     public void Add(string? text)
     {
         if (text is null)
@@ -87,7 +84,7 @@ internal struct DrawHash
     public void Add(in DrawCommand command)
     {
         Add((int)command.Kind);
-        AddIdentity(command.Sprite);
+        Add(command.Sprite?.DrawKey ?? 0UL);
         AddPixels(command.Position);
         AddPixels(command.Size);
         Add(Quantise(command.Pivot.X, 256f));

@@ -26,6 +26,7 @@ public sealed class Sprite
         Source = source;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        DrawKey = KeyOf(texturePath ?? textureId, source);
     }
 
     public string Name { get; }
@@ -42,6 +43,12 @@ public sealed class Sprite
 
     public float PixelsPerUnit { get; }
 
+    /// <summary>
+    /// What the sprite shows, as a number: the same texture and rectangle give the same key in every
+    /// run and for every sprite object cut alike, so a draw list's hash depends on what is drawn only.
+    /// </summary>
+    public ulong DrawKey { get; }
+
     /// <summary>Size in world units at scale 1.</summary>
     public Vector2 WorldSize => new(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
 
@@ -50,4 +57,21 @@ public sealed class Sprite
         new(name, name, null, new PixelRect(0, 0, width, height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
 
     public override string ToString() => Name;
+
+    private static ulong KeyOf(string texture, PixelRect source)
+    {
+        // FNV-1a: string.GetHashCode is seeded afresh in every process.
+        ulong key = 14695981039346656037UL;
+        foreach (char c in texture)
+        {
+            key = (key ^ c) * 1099511628211UL;
+        }
+
+        foreach (int value in (ReadOnlySpan<int>)[source.X, source.Y, source.Width, source.Height])
+        {
+            key = (key ^ unchecked((uint)value)) * 1099511628211UL;
+        }
+
+        return key;
+    }
 }

@@ -22,6 +22,7 @@ public sealed class KeyValueStore
     private StoreLock? _claim;
     private bool _inMemoryOnly;
     private byte[]? _lastGood;
+    private string? _lastFailure;
 
     private KeyValueStore(string? path, GameLog log)
     {
@@ -96,7 +97,7 @@ public sealed class KeyValueStore
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
         {
-            _log.Error($"Could not save the key-value store '{FilePath}': {ex.Message}; the file keeps its last saved content.");
+            SaveFailed($"Could not save the key-value store '{FilePath}': {ex.Message}; the file keeps its last saved content.", ex);
             return;
         }
 
@@ -107,7 +108,7 @@ public sealed class KeyValueStore
         }
         catch (IOException ex)
         {
-            _log.Error($"Could not save the key-value store: {ex.Message}.");
+            SaveFailed($"Could not save the key-value store: {ex.Message}.", ex);
             return;
         }
 
@@ -127,10 +128,11 @@ public sealed class KeyValueStore
         }
         catch (IOException ex)
         {
-            _log.Error($"Could not save the key-value store: {ex.Message}.");
+            SaveFailed($"Could not save the key-value store: {ex.Message}.", ex);
             return;
         }
 
+        _lastFailure = null;
         KeepLastGood(content);
     }
 
@@ -183,6 +185,19 @@ public sealed class KeyValueStore
         return buffer.WrittenSpan.ToArray();
     }
 
+    /// <summary>One line per failure; the same failure again (a read-only folder, a full disk) is not repeated until a save succeeds.</summary>
+    private void SaveFailed(string line, Exception ex)
+    {
+        // Temporary names differ from save to save: the kind of failure is what repeats.
+        Exception cause = ex.InnerException ?? ex;
+        string kind = $"{cause.GetType().Name} {cause.HResult.ToString(CultureInfo.InvariantCulture)}";
+        if (kind != _lastFailure)
+        {
+            _lastFailure = kind;
+            _log.Error(line);
+        }
+    }
+
     /// <summary>After a save, the content it replaced becomes the last good copy.</summary>
     private void KeepLastGood(byte[] saved)
     {
@@ -227,7 +242,7 @@ public sealed class KeyValueStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _inMemoryOnly = true;
-            _log.Error($"Key-value store '{path}' could not be opened ({ex.Message}); the game keeps its settings in memory for this run.");
+            _log.Error($"Key-value store '{path}' could not be opened ({ex.Message.TrimEnd('.')}); the game keeps its settings in memory for this run.");
         }
     }
 
@@ -297,7 +312,7 @@ public sealed class KeyValueStore
         {
             _inMemoryOnly = true;
             _log.Error(
-                $"Key-value store '{path}' could not be read ({problems}), nor set aside ({ex.Message}); " +
+                $"Key-value store '{path}' could not be read ({problems}), nor set aside ({ex.Message.TrimEnd('.')}); " +
                 "it is left as it is and the game keeps its settings in memory for this run.");
             return;
         }
@@ -376,10 +391,19 @@ public sealed class KeyValueStore
     private static string CopyAside(string path, byte[] bytes)
     {
         string aside = AsideName(path);
-        using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        try
         {
-            stream.Write(bytes);
-            DiskSync.File(stream, aside);
+            using (stream)
+            {
+                stream.Write(bytes);
+                DiskSync.File(stream, aside);
+            }
+        }
+        catch
+        {
+            AtomicFile.Discard(aside);
+            throw;
         }
 
         return aside;

@@ -66,7 +66,15 @@ public sealed class CornerTexts
 
     /// <summary>"b caught for d, 5 times".</summary>
     public string Pair(string caught, string named, int times) =>
-        Pick($"{caught} caught for {named}, {Number(times)} times", $"{caught} بدل {named}، {Number(times)} مرات");
+        Pick($"{caught} caught for {named}, {Times(times)}", $"{caught} بدل {named}، {Times(times)}");
+
+    /// <summary>"once", "2 times"; in Arabic the singular and dual have words of their own.</summary>
+    public string Times(int times) => times switch
+    {
+        1 => Pick("once", "مرة واحدة"),
+        2 => Pick("2 times", "مرتين"),
+        _ => Pick($"{Number(times)} times", $"{Number(times)} مرات"),
+    };
 
     public string Saved(string path) => Pick($"Saved: {path}", $"تم الحفظ: {path}");
 

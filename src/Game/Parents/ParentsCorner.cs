@@ -127,7 +127,12 @@ public sealed class ParentsCorner : Behaviour
         }
     }
 
-    public void GoHome() => Scenes.Load(SceneNumbers.Home);
+    /// <summary>Back to the home menu, with its banner again; not counted as a return from a game.</summary>
+    public void GoHome()
+    {
+        Scenes.Load(SceneNumbers.Home);
+        GoogleMobileAdsDemoScript.instance?.admob?.RequestBannerAd();
+    }
 
     protected override void OnCreate()
     {

@@ -29,7 +29,12 @@ public static class ParentsCornerScenes
     public static void Open(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Shell.Gate.GrownUpGate.Ask(world, () => world.Scenes.Load(Name));
+        Shell.Gate.GrownUpGate.Ask(world, () =>
+        {
+            // The home menu's banner would cover the corner's buttons; the corner shows no ads.
+            GoogleMobileAdsDemoScript.instance?.admob?.DestroyBannerAd();
+            world.Scenes.Load(Name);
+        });
     }
 
     private static void Build(World world, ContentContext context)

@@ -9,7 +9,7 @@ public sealed class LearningRecord : ILearningRecord
 {
     private readonly ItemRecord[] _items;
     private readonly int[] _caughtInstead;
-    private readonly SortedDictionary<DateOnly, float[]> _playSeconds = [];
+    private readonly Dictionary<DateOnly, float[]> _playSeconds = [];
 
     public LearningRecord()
     {
@@ -34,7 +34,9 @@ public sealed class LearningRecord : ILearningRecord
     /// <summary>Counts every change to the parents' switches.</summary>
     public long SettingChanges { get; private set; }
 
-    public IReadOnlyDictionary<DateOnly, float[]> PlaySecondsByDay => _playSeconds;
+    /// <summary>Play seconds per game (catch, board, puzzle) of every day played, the earliest first.</summary>
+    public IEnumerable<(DateOnly Day, float[] Seconds)> PlaySecondsByDay =>
+        _playSeconds.OrderBy(p => p.Key).Select(p => (p.Key, p.Value));
 
     public ItemRecord Item(int item) => _items[item];
 

@@ -24,6 +24,8 @@ public sealed class ProgressKeeper
     private long _savedSettings;
     private float _secondsSinceSave;
     private bool _failureLogged;
+    private DateOnly _today;
+    private DateTimeOffset _recheckAt = DateTimeOffset.MinValue;
 
     private ProgressKeeper(World world, LearningRecord record, string? path, TimeProvider clock)
     {
@@ -73,7 +75,25 @@ public sealed class ProgressKeeper
     };
 
     /// <summary>Today in the player's time zone.</summary>
-    public DateOnly Today => DateOnly.FromDateTime(_clock.GetLocalNow().DateTime);
+    public DateOnly Today
+    {
+        get
+        {
+            // Asking for the local time zone's offset allocates, so it is asked at most once an hour
+            // and at midnight; a frame only reads the universal clock.
+            DateTimeOffset now = _clock.GetUtcNow();
+            if (now >= _recheckAt)
+            {
+                DateTimeOffset local = _clock.GetLocalNow();
+                _today = DateOnly.FromDateTime(local.DateTime);
+                DateTimeOffset midnight = new DateTimeOffset(local.Date, local.Offset).AddDays(1);
+                DateTimeOffset inAnHour = now.AddHours(1);
+                _recheckAt = midnight < inAnHour ? midnight : inAnHour;
+            }
+
+            return _today;
+        }
+    }
 
     /// <summary>Called after every frame with its real length: play time, and a save once new answers have waited long enough.</summary>
     public void AfterStep(float realDeltaSeconds)

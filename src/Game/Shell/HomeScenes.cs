@@ -250,9 +250,9 @@ public static class HomeScenes
     {
         bool arabic = home.World.Store.GetInt(StoredKeys.Lan, 0) != 0;
         string label = arabic ? Content.RightToLeftText.Visual("ركن الأهل") : "Parents' corner";
-        Button button = SceneKit.AddButton(panel, "ParentsCornerButton", null, Anchors.Center, new Vector2(0f, -350f), new Vector2(560f, 120f), () => Parents.ParentsCornerScenes.Open(home.World));
+        Button button = SceneKit.AddButton(panel, "ParentsCornerButton", null, Anchors.Center, new Vector2(0f, -375f), new Vector2(560f, 100f), () => Parents.ParentsCornerScenes.Open(home.World));
         button.TargetWidget!.Colour = Parents.CornerLayout.ChosenTab;
-        SceneKit.AddText(button.Node, "Text", label, 52f, Anchors.Center, Vector2.Zero, new Vector2(560f, 120f), Colour.White);
+        SceneKit.AddText(button.Node, "Text", label, 48f, Anchors.Center, Vector2.Zero, new Vector2(560f, 100f), Colour.White);
     }
 
     private static void AddKitButtons(Node root, ContentContext context, HomeManager home, SceneCatalogue catalogue)

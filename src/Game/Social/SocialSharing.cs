@@ -1,4 +1,3 @@
-using System.Globalization;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Platform.Android;
 using LetterScoop.Platform.Imaging;
@@ -46,9 +45,7 @@ public sealed class SocialSharing : Behaviour
             string storeLink = storePrefix + runtime.ApplicationId;
 
             byte[] png = PngEncoding.Encode(texture);
-            string fileName = Clock.GetLocalNow().ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture) + ".png";
-            string path = Path.Combine(runtime.DataFolder, fileName);
-            File.WriteAllBytes(path, png);
+            string path = SharedImageFile.Write(runtime.DataFolder, Clock.GetLocalNow(), png);
 
             var intentClass = new JavaClass("android.content.Intent");
             var intent = new JavaObject("android.content.Intent");

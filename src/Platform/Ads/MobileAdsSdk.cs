@@ -13,7 +13,7 @@ namespace LetterScoop.Platform.Ads;
 /// close countdown with <see cref="AdvanceDisplay"/> and reports the child's taps with
 /// <see cref="ClickBanner"/>, <see cref="CloseExpandedBanner"/>, <see cref="ClickInterstitial"/> and
 /// <see cref="CloseInterstitial"/>. As an <see cref="IPauseSource"/> it holds the world still while a
-/// full-screen ad covers it; the host that draws the ads registers it with <c>world.Pause.AddSource</c>.
+/// full-screen ad covers it; the host registers it with <c>world.Pause.AddSource</c>.
 /// </summary>
 public sealed class MobileAdsSdk : IPauseSource
 {

@@ -101,6 +101,31 @@ public sealed class BadInputTests : IDisposable
     }
 
     [Fact]
+    public void Run_ProgramCopiedWithoutItsAssets_OneLineNamesTheFoldersSearchedAndTheSetting()
+    {
+        // The build beside these tests carries no assets (a published one does); copied out of the
+        // repository it has none above it either.
+        string program = Path.Combine(_folder, "program");
+        Directory.CreateDirectory(program);
+        foreach (string file in Directory.GetFiles(AppContext.BaseDirectory))
+        {
+            File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
+        }
+
+        using ProgramRun run = ProgramRun.Start(
+            ["--headless", "--frames", "5", "--data-dir", Path.Combine(_folder, "data")],
+            program: Path.Combine(program, "LetterScoop.Desktop.dll"),
+            workingDirectory: _folder);
+        (int code, string output, string error) = run.WaitForExit(TimeSpan.FromMinutes(1));
+
+        Assert.True(code == 2, $"exit code {code}\n{output}\n{error}");
+        string line = Assert.Single(ProgramRun.Lines(error));
+        Assert.Contains($"'{program}'", line, StringComparison.Ordinal);
+        Assert.Contains($"'{_folder}'", line, StringComparison.Ordinal);
+        Assert.Contains("Host:Assets", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Run_CommandLineError_PointsToHelp_InsteadOfPrintingIt()
     {
         (int code, string output, string error) = ProgramRun.Run(["--frames", "many"]);

@@ -16,18 +16,6 @@ public sealed class HostCommandLineTests
         new[] { "--set", "NoEqualsSign" },
     };
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(true, "--scene", "1", "--mute")]
-    [InlineData(false, "--headless")]
-    [InlineData(false, "--scene", "2", "--headless", "--frames", "10")]
-    [InlineData(false, "--help")]
-    [InlineData(false, "-h")]
-    [InlineData(false, "--version")]
-    [InlineData(false, "@options.rsp")]
-    public void MayOpenAWindow_IsFalseOnlyWhenTheWordsAskForNone(bool window, params string[] args) =>
-        Assert.Equal(window, HostCommandLine.MayOpenAWindow(args));
-
     [Fact]
     public void Invoke_AllOptions_ReachTheRunAction()
     {

@@ -231,43 +231,9 @@ public sealed class WindowTests : IDisposable
         return ImageResult.FromStream(png, ColorComponents.RedGreenBlue);
     }
 
-    /// <summary>The dotnet host running these tests, so the game runs on the same runtime.</summary>
-    private static string DotnetHost() =>
-        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+    private static string DotnetHost() => WindowProcess.DotnetHost();
 
-    private bool CanOpenWindow(out string[] prefix)
-    {
-        string? xvfb = FindOnPath("xvfb-run");
-        if (xvfb is not null)
-        {
-            prefix = [xvfb, "-a", "-s", "-screen 0 1280x1024x24"];
-            return true;
-        }
-
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            prefix = ["/usr/bin/env"];
-            return true;
-        }
-
-        prefix = [];
-        _output.WriteLine("SKIPPED: no display can be had here (no xvfb-run on PATH and no DISPLAY); install xvfb to run the window test.");
-        return false;
-    }
-
-    private static string? FindOnPath(string name)
-    {
-        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            string candidate = Path.Combine(folder, name);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return null;
-    }
+    private bool CanOpenWindow(out string[] prefix) => WindowProcess.CanOpenWindow(_output, out prefix);
 
     private static void AssertColour(ImageResult image, Vector2 at, Colour expected, string what)
     {

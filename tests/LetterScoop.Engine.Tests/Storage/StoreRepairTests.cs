@@ -153,7 +153,9 @@ public sealed class StoreRepairTests : IDisposable
 
         store.SetInt("Lan", 2);
         store.Save();
+        store.Save();
 
+        // The same failure again is not said again.
         Assert.Contains($"'{StorePath}'", Assert.Single(errors), StringComparison.Ordinal);
         Assert.True(Directory.Exists(StorePath));
         Assert.Empty(AtomicFile.FindLeftovers(StorePath));

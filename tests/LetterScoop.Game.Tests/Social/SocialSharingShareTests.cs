@@ -73,7 +73,7 @@ public sealed class SocialSharingShareTests
     }
 
     [Fact]
-    public void ShareImage_TwiceInOneSecond_TheSecondReplacesTheFirstFile()
+    public void ShareImage_TwiceInOneSecond_KeepsBothFiles_UnderNamesOfTheirOwn()
     {
         using var fixture = new SocialFixture();
         PixelImage second = SocialFixture.Image(width: 9, height: 9);
@@ -82,10 +82,36 @@ public sealed class SocialSharingShareTests
         fixture.Clock.Now = fixture.Clock.Now.AddMilliseconds(900);
         SocialSharing.AmazonShareImage(second, "two");
 
-        string file = Assert.Single(fixture.SharedFiles());
-        Assert.Equal(9, BinaryPrimitives.ReadInt32BigEndian(File.ReadAllBytes(file).AsSpan(16)));
+        Assert.Equal(2, fixture.SharedFiles().Length);
         Assert.Equal(2, fixture.Recording.Shares.Count);
-        Assert.Equal(fixture.Recording.Shares[0].FilePath, fixture.Recording.Shares[1].FilePath);
+        string first = fixture.Recording.Shares[0].FilePath!, later = fixture.Recording.Shares[1].FilePath!;
+        Assert.NotEqual(first, later);
+        Assert.EndsWith("-2.png", later, StringComparison.Ordinal);
+        Assert.Equal(2, BinaryPrimitives.ReadInt32BigEndian(File.ReadAllBytes(first).AsSpan(16)));
+        Assert.Equal(9, BinaryPrimitives.ReadInt32BigEndian(File.ReadAllBytes(later).AsSpan(16)));
+    }
+
+    [Fact]
+    public void ShareImage_ALinkPlantedUnderTheNextName_IsNotWrittenThrough()
+    {
+        using var fixture = new SocialFixture();
+        string victim = Path.Combine(Path.GetTempPath(), "letterscoop-victim-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(victim, "untouched");
+        try
+        {
+            string name = fixture.Clock.Now.ToString("yyyy-MM-dd-HHmmss", System.Globalization.CultureInfo.InvariantCulture) + ".png";
+            Directory.CreateDirectory(fixture.DataFolder);
+            File.CreateSymbolicLink(Path.Combine(fixture.DataFolder, name), victim);
+
+            SocialSharing.GoogleShareImage(SocialFixture.Image(), "x");
+
+            Assert.Equal("untouched", File.ReadAllText(victim));
+            Assert.EndsWith("-2.png", Assert.Single(fixture.Recording.Shares).FilePath, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(victim);
+        }
     }
 
     [Fact]

@@ -16,6 +16,9 @@ internal static class InputLineFormat
 {
     public const string FrameWord = "frame";
 
+    /// <summary>Starts the line of a frame's time in a recording at real frame times.</summary>
+    public const string FrameTimeWord = "frame-time";
+
     public static string Format(long frame, in InputFrame input)
     {
         var line = new StringBuilder(64);

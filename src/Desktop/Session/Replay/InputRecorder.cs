@@ -7,11 +7,13 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// <summary>
 /// Writes the input of a run for <c>--replay</c>: a header with the frame time and the seed, then
 /// one line for every frame with any pointer flag, any key or a pointer that moved. A frame without
-/// a line replays as "pointer where it last was, nothing pressed".
+/// a line replays as "pointer where it last was, nothing pressed". A run at real frame times also
+/// writes every frame's time, which its replay steps by.
 /// </summary>
 internal sealed class InputRecorder : IDisposable
 {
     private readonly StreamWriter _writer;
+    private readonly bool _realTimes;
     private Vector2 _lastPosition;
 
     public InputRecorder(string path, double? fixedDelta, int seed)
@@ -32,7 +34,8 @@ internal sealed class InputRecorder : IDisposable
         }
         else
         {
-            _writer.WriteLine("# recorded at real frame times: replay with --fixed-dt for an exact run");
+            _realTimes = true;
+            _writer.WriteLine("# recorded at real frame times: each frame's time is on its frame-time line");
         }
 
         _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}"));
@@ -40,8 +43,14 @@ internal sealed class InputRecorder : IDisposable
 
     public string FilePath { get; }
 
-    public void Record(long frame, in InputFrame input)
+    /// <summary>Records frame <paramref name="frame"/>, which steps <paramref name="deltaSeconds"/> with <paramref name="input"/>.</summary>
+    public void Record(long frame, in InputFrame input, double deltaSeconds)
     {
+        if (_realTimes)
+        {
+            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{InputLineFormat.FrameTimeWord} {frame} {deltaSeconds:R}"));
+        }
+
         bool anything = input.PointerHeld || input.PointerPressed || input.PointerReleased ||
             input.KeysHeld != GameKeys.None || input.KeysPressed != GameKeys.None || input.KeysReleased != GameKeys.None ||
             input.PointerPosition != _lastPosition;

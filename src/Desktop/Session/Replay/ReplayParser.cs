@@ -1,24 +1,29 @@
 using System.Globalization;
+using LetterScoop.Engine.Files;
 using LetterScoop.Engine.Input;
 
 namespace LetterScoop.Desktop.Session.Replay;
 
 /// <summary>
 /// Reads replay files. A file holds, one per line: comments (<c>#</c>), blank lines, the header
-/// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>) and
+/// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>), the
+/// time a frame of a recording at real frame times stepped (<c>frame-time FRAME S</c>) and
 /// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump</c> and
 /// <c>at FRAME resize WIDTH HEIGHT</c>. Frames count from 1. Any other line is an error naming the
 /// file and the line number.
 /// </summary>
 internal static class ReplayParser
 {
+    /// <summary>The last frame a replay may name: a year and more at 60 frames a second, with room to count past it.</summary>
+    public const long MaxFrame = int.MaxValue;
+
     public static ReplayScript ParseFile(string path)
     {
         string fullPath = Path.GetFullPath(path);
         string text;
         try
         {
-            text = File.ReadAllText(fullPath);
+            text = System.Text.Encoding.UTF8.GetString(BoundedFile.Read(fullPath, FileLimits.Replay));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -34,6 +39,7 @@ internal static class ReplayParser
         double? fixedDelta = null;
         int? seed = null;
         var frames = new Dictionary<long, InputFrame>();
+        var frameTimes = new Dictionary<long, double>();
         var steps = new List<ReplayStep>();
         string[] lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
@@ -72,17 +78,28 @@ internal static class ReplayParser
                     }
 
                     break;
+                case InputLineFormat.FrameTimeWord:
+                    long timed = FrameNumber(fields.Length > 1 ? fields[1] : "", fileName, lineNumber);
+                    double seconds = fields.Length == 3 && double.TryParse(fields[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) && time >= 0 && time <= 3600
+                        ? time
+                        : throw Error(fileName, lineNumber, $"\"{line}\" must be: frame-time FRAME SECONDS (0 to 3600)");
+                    if (!frameTimes.TryAdd(timed, seconds))
+                    {
+                        throw Error(fileName, lineNumber, $"frame {timed} has two frame times");
+                    }
+
+                    break;
                 case "at":
                     steps.Add(ParseStep(line, fields, fileName, lineNumber));
                     break;
                 default:
-                    throw Error(fileName, lineNumber, $"\"{line}\" is not a replay line (expected #, fixed-dt, seed, frame or at)");
+                    throw Error(fileName, lineNumber, $"\"{line}\" is not a replay line (expected #, fixed-dt, seed, frame, frame-time or at)");
             }
         }
 
         // Stable: steps of one frame keep their file order.
         ReplayStep[] ordered = [.. steps.OrderBy(step => step.Frame)];
-        return new ReplayScript(fileName, fixedDelta, seed, frames, ordered);
+        return new ReplayScript(fileName, fixedDelta, seed, frames, ordered, frameTimes);
     }
 
     private static ReplayStep ParseStep(string line, string[] fields, string fileName, int lineNumber)
@@ -97,8 +114,7 @@ internal static class ReplayParser
         {
             case "tap":
                 // The object's name is the rest of the line: names may hold spaces.
-                int nameStart = line.IndexOf(" tap ", StringComparison.Ordinal) + 5;
-                return new ReplayStep(frame, ReplayStepKind.Tap, lineNumber) { ObjectName = line[nameStart..].Trim() };
+                return new ReplayStep(frame, ReplayStepKind.Tap, lineNumber) { ObjectName = RestAfterWords(line, 3) };
             case "key":
                 if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
                 {
@@ -122,9 +138,29 @@ internal static class ReplayParser
     }
 
     private static long FrameNumber(string text, string fileName, int lineNumber) =>
-        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) && frame >= 1
+        long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) && frame is >= 1 and <= MaxFrame
             ? frame
-            : throw Error(fileName, lineNumber, $"\"{text}\" is not a frame number (frames count from 1)");
+            : throw Error(fileName, lineNumber, $"\"{text}\" is not a frame number (frames count from 1, up to {MaxFrame.ToString(CultureInfo.InvariantCulture)})");
+
+    /// <summary>What follows the first <paramref name="count"/> words of <paramref name="line"/>, words being split on any white space.</summary>
+    private static string RestAfterWords(string line, int count)
+    {
+        int i = 0;
+        for (int word = 0; word < count; word++)
+        {
+            while (i < line.Length && char.IsWhiteSpace(line[i]))
+            {
+                i++;
+            }
+
+            while (i < line.Length && !char.IsWhiteSpace(line[i]))
+            {
+                i++;
+            }
+        }
+
+        return line[i..].Trim();
+    }
 
     private static ReplayFormatException Error(string fileName, int lineNumber, string problem) =>
         new($"Replay file '{fileName}' line {lineNumber.ToString(CultureInfo.InvariantCulture)}: {problem}.");

@@ -66,7 +66,7 @@ public sealed class ReplayParserTests
                 for (long frame = 1; frame <= 6; frame++)
                 {
                     // Frames 1, 5 and 6 have no input and a pointer that did not move: they get no line.
-                    recorder.Record(frame, frames.TryGetValue(frame, out InputFrame input) ? input : new InputFrame { PointerPosition = frame == 1 ? Vector2.Zero : new Vector2(11f, 690f) });
+                    recorder.Record(frame, frames.TryGetValue(frame, out InputFrame input) ? input : new InputFrame { PointerPosition = frame == 1 ? Vector2.Zero : new Vector2(11f, 690f) }, 0.0166667);
                 }
             }
 

@@ -1,0 +1,81 @@
+using System.Globalization;
+
+namespace LetterScoop.Bench.Faults;
+
+/// <summary>The counts of one kind of damaged file, and the table they make.</summary>
+internal sealed class FuzzRow(string kind)
+{
+    private readonly List<string> _unsaid = [];
+
+    public string Kind { get; } = kind;
+
+    public int Runs { get; private set; }
+
+    public int Started { get; private set; }
+
+    public int OneLine { get; private set; }
+
+    public int KeysKept { get; private set; }
+
+    public int KeysReadable { get; private set; }
+
+    public int Crashes { get; private set; }
+
+    public int Hangs { get; private set; }
+
+    public bool MeetsTheGoals => Crashes == 0 && Hangs == 0 && OneLine == Runs && KeysKept == KeysReadable;
+
+    public void Add(FuzzCase fuzz, FuzzOutcome outcome, string data)
+    {
+        Runs++;
+        Started += outcome.ExitCode == 0 ? 1 : 0;
+        Crashes += outcome.Crashed ? 1 : 0;
+        Hangs += outcome.Hung ? 1 : 0;
+        string log = Path.Combine(data, "log.txt");
+        string lines = outcome.Output + (File.Exists(log) ? File.ReadAllText(log) : "");
+        if (lines.Contains(fuzz.DamagedPath, StringComparison.Ordinal))
+        {
+            OneLine++;
+        }
+        else
+        {
+            _unsaid.Add(fuzz.Damage);
+        }
+
+        if (fuzz.ReadableStore is byte[] readable)
+        {
+            (int kept, int total) = FileFuzz.KeysKept(readable, data);
+            KeysKept += kept;
+            KeysReadable += total;
+        }
+
+        if (outcome.Crashed || outcome.Hung)
+        {
+            Console.Error.WriteLine($"{Kind} ({fuzz.Damage}): {(outcome.Hung ? "hung" : "crashed")}, exit {outcome.ExitCode}: {Last(outcome.Output)}");
+        }
+    }
+
+    public static void PrintTable(IReadOnlyList<FuzzRow> rows, TextWriter output)
+    {
+        output.WriteLine("| kind | runs | started | one-line | keys kept of those readable | crashes | hangs |");
+        output.WriteLine("|---|---|---|---|---|---|---|");
+        foreach (FuzzRow row in rows)
+        {
+            string kept = row.KeysReadable == 0 ? "-" : string.Create(CultureInfo.InvariantCulture, $"{row.KeysKept} of {row.KeysReadable}");
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"| {row.Kind} | {row.Runs} | {row.Started} | {row.OneLine} | {kept} | {row.Crashes} | {row.Hangs} |"));
+        }
+
+        foreach (FuzzRow row in rows.Where(r => r._unsaid.Count > 0))
+        {
+            output.WriteLine($"{row.Kind}: no line naming the file for: {string.Join(", ", row._unsaid.Distinct())}");
+        }
+    }
+
+    private static string Last(string text)
+    {
+        string[] lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return lines.Length == 0 ? "" : lines[^1];
+    }
+}

@@ -1,0 +1,121 @@
+#!/usr/bin/env bash
+# Makes the game's packages, from a clean clone, into packaging/out/:
+#   Linux x64    letterscoop-VERSION-linux-x64.tar.gz and letterscoop_VERSION_amd64.deb (a native executable)
+#   Windows x64  letterscoop-VERSION-win-x64.zip (self-contained, ReadyToRun, a windowed program with its icon)
+#   macOS arm64  letterscoop-VERSION-macos-arm64.zip (LetterScoop.app, self-contained, ReadyToRun)
+# The SDK compiles natively only for the machine's own system, so the other two are ReadyToRun builds.
+# Installs what it lacks from Debian: clang and zlib1g-dev (native compilation), zip.
+#
+#   packaging/make-packages.sh [linux] [windows] [macos]      (all three when none is named)
+set -euo pipefail
+
+ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+HERE="$ROOT/packaging"
+OUT="$HERE/out"
+ID=com.letterscoop.LetterScoop
+WORK="$(mktemp -d /tmp/letterscoop-packages.XXXXXX)"
+trap 'rm -rf "$WORK"' EXIT
+
+targets=("$@")
+((${#targets[@]})) || targets=(linux windows macos)
+for t in "${targets[@]}"; do
+  [[ "$t" == linux || "$t" == windows || "$t" == macos ]] || { echo "make-packages: unknown target '$t' (linux, windows, macos)" >&2; exit 2; }
+done
+
+needed=(zip)
+[[ " ${targets[*]} " == *" linux "* ]] && needed+=(clang zlib1g-dev)
+missing=()
+for p in "${needed[@]}"; do
+  dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
+done
+if ((${#missing[@]})); then
+  sudo_cmd=""
+  [[ "$(id -u)" -eq 0 ]] || sudo_cmd="sudo"
+  echo "Installing: ${missing[*]}"
+  $sudo_cmd apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq --no-install-recommends "${missing[@]}"
+fi
+
+VERSION="$(dotnet msbuild "$ROOT/src/Desktop/LetterScoop.Desktop.csproj" -getProperty:Version -nologo)"
+DATE="$(git -C "$ROOT" log -1 --format=%cs 2>/dev/null || date -u +%F)"
+mkdir -p "$OUT"
+
+publish() {
+  local rid="$1" dest="$2"
+  shift 2
+  dotnet publish "$ROOT/src/Desktop" -c Release -r "$rid" --self-contained -o "$dest" -v q -nologo "$@" >/dev/null
+  rm -f "$dest"/*.pdb "$dest"/*.dbg
+}
+
+# Files 0644 and folders 0755, whatever the umask; the programs 0755.
+normalise() { chmod -R u=rwX,go=rX "$1"; }
+
+linux() {
+  local program="$WORK/linux"
+  publish linux-x64 "$program" -p:PublishAot=true
+  normalise "$program"
+
+  local name="letterscoop-$VERSION"
+  mkdir -p "$WORK/tar/$name"
+  cp -a "$program/." "$WORK/tar/$name/"
+  cp "$HERE/icons/letterscoop-256.png" "$WORK/tar/$name/letterscoop.png"
+  tar -C "$WORK/tar" --owner=0 --group=0 --numeric-owner --sort=name --mtime="$DATE" -czf "$OUT/$name-linux-x64.tar.gz" "$name"
+
+  local deb="$WORK/deb"
+  mkdir -p "$deb/usr/lib/letterscoop"
+  cp -a "$program/." "$deb/usr/lib/letterscoop/"
+  install -Dm755 "$HERE/linux/letterscoop" "$deb/usr/bin/letterscoop"
+  install -Dm644 "$HERE/linux/$ID.desktop" "$deb/usr/share/applications/$ID.desktop"
+  mkdir -p "$deb/usr/share/metainfo"
+  sed -e "s/@VERSION@/$VERSION/" -e "s/@DATE@/$DATE/" "$HERE/linux/$ID.metainfo.xml" > "$deb/usr/share/metainfo/$ID.metainfo.xml"
+  for size in 48 64 128 256 512; do
+    install -Dm644 "$HERE/icons/letterscoop-$size.png" "$deb/usr/share/icons/hicolor/${size}x${size}/apps/$ID.png"
+  done
+  normalise "$deb/usr"
+  chmod 755 "$deb/usr/bin/letterscoop" "$deb/usr/lib/letterscoop/LetterScoop.Desktop"
+  mkdir -p "$deb/DEBIAN"
+  cat > "$deb/DEBIAN/control" <<CONTROL
+Package: letterscoop
+Version: $VERSION
+Architecture: amd64
+Maintainer: LetterScoop <games@letterscoop.com>
+Installed-Size: $(du -sk "$deb/usr" | cut -f1)
+Depends: libc6 (>= 2.31), libgl1, libx11-6, libxrandr2, libxinerama1, libxcursor1, libxi6
+Recommends: libasound2, libgl1-mesa-dri
+Section: games
+Priority: optional
+Description: English and Arabic letters and numbers for young children
+ A learning game for children of three to six: a voice names a letter or a
+ number, and the child catches it with a cone and a scoop of cream, taps it on
+ a sound board that speaks, or puts its picture together in a puzzle.
+CONTROL
+  dpkg-deb --root-owner-group -Zxz --build "$deb" "$OUT/letterscoop_${VERSION}_amd64.deb" >/dev/null
+}
+
+windows() {
+  local program="$WORK/windows/LetterScoop"
+  publish win-x64 "$program" -p:PublishReadyToRun=true
+  normalise "$WORK/windows"
+  rm -f "$OUT/letterscoop-$VERSION-win-x64.zip"
+  (cd "$WORK/windows" && zip -qrX "$OUT/letterscoop-$VERSION-win-x64.zip" LetterScoop)
+}
+
+macos() {
+  local contents="$WORK/macos/LetterScoop.app/Contents"
+  publish osx-arm64 "$contents/MacOS" -p:PublishReadyToRun=true
+  # A bundle keeps its data under Resources; the game looks there beside MacOS.
+  mkdir -p "$contents/Resources"
+  mv "$contents/MacOS/assets" "$contents/Resources/assets"
+  cp "$HERE/icons/letterscoop.icns" "$contents/Resources/letterscoop.icns"
+  sed -e "s/@VERSION@/$VERSION/" "$HERE/macos/Info.plist" > "$contents/Info.plist"
+  normalise "$WORK/macos"
+  chmod 755 "$contents/MacOS/LetterScoop.Desktop"
+  rm -f "$OUT/letterscoop-$VERSION-macos-arm64.zip"
+  (cd "$WORK/macos" && zip -qryX "$OUT/letterscoop-$VERSION-macos-arm64.zip" LetterScoop.app)
+}
+
+for t in "${targets[@]}"; do
+  echo "make-packages: $t"
+  "$t"
+done
+ls -l "$OUT"
