@@ -6,8 +6,8 @@ namespace LetterScoop.Bench.Faults;
 
 /// <summary>
 /// Starts the real game on damaged files of every kind it reads and prints, per kind: runs, starts
-/// (exit 0; a damaged replay or manifest is refused with exit 2 by design), runs with a line naming
-/// the damaged file, the keys kept of those a careful reader finds (damage inside one store entry),
+/// (exit 0; a damaged replay or manifest, or a listed asset that is not a file, is refused with
+/// exit 2 and its line by design), runs with a line naming the damaged file, the keys kept of those a careful reader finds (damage inside one store entry),
 /// crashes and hangs. Arguments: file-fuzz --game EXE --assets DIR [--runs N] [--seed S] [--kinds a,b].
 /// Window kinds (picture, sound, font) need DISPLAY.
 /// </summary>

@@ -63,7 +63,10 @@ internal sealed class FuzzCases
                 string assets = Mirror(data);
                 string manifest = Path.Combine(assets, "manifest.json");
                 string broken = DamageManifest(manifest, data, random);
-                return new FuzzCase(kind, broken, manifest, null, Headless(data), InWindow: false, assets);
+
+                // A listed file that is not there is named itself.
+                string named = broken == "missing file" ? Path.Combine(assets, "sprites", "bg", "nowhere.png") : manifest;
+                return new FuzzCase(kind, broken, named, null, Headless(data), InWindow: false, assets);
             default:
                 return MakeMedia(kind, data, random);
         }
@@ -89,8 +92,9 @@ internal sealed class FuzzCases
                 damaged = original[..random.Next(1, original.Length - 1)];
                 break;
             case 1:
+                // From inside the header on: random samples after a whole header are a sound like any other.
                 damage = "random bytes";
-                random.NextBytes(damaged.AsSpan(random.Next(0, 64)));
+                random.NextBytes(damaged.AsSpan(random.Next(0, kind == "sound" ? 40 : 64)));
                 break;
             case 2:
                 damage = "size claimed past the end";

@@ -33,7 +33,7 @@ internal sealed class FuzzRow(string kind)
         Hangs += outcome.Hung ? 1 : 0;
         string log = Path.Combine(data, "log.txt");
         string lines = outcome.Output + (File.Exists(log) ? File.ReadAllText(log) : "");
-        if (lines.Contains(fuzz.DamagedPath, StringComparison.Ordinal))
+        if (Names(lines, fuzz.DamagedPath))
         {
             OneLine++;
         }
@@ -49,9 +49,9 @@ internal sealed class FuzzRow(string kind)
             KeysReadable += total;
         }
 
-        if (outcome.Crashed || outcome.Hung)
+        if (outcome.Crashed || outcome.Hung || outcome.ExitCode is not (0 or 2))
         {
-            Console.Error.WriteLine($"{Kind} ({fuzz.Damage}): {(outcome.Hung ? "hung" : "crashed")}, exit {outcome.ExitCode}: {Last(outcome.Output)}");
+            Console.Error.WriteLine($"{Kind} ({fuzz.Damage}): {(outcome.Hung ? "hung" : outcome.Crashed ? "crashed" : "failed")}, exit {outcome.ExitCode}: {Last(outcome.Output)}");
         }
     }
 
@@ -72,6 +72,11 @@ internal sealed class FuzzRow(string kind)
             output.WriteLine($"{row.Kind}: no line naming the file for: {string.Join(", ", row._unsaid.Distinct())}");
         }
     }
+
+    /// <summary>Whether a line names the file: by its full path, or by its folder and its name.</summary>
+    private static bool Names(string lines, string path) =>
+        lines.Contains(path, StringComparison.Ordinal)
+        || (lines.Contains(Path.GetDirectoryName(path)!, StringComparison.Ordinal) && lines.Contains(Path.GetFileName(path), StringComparison.Ordinal));
 
     private static string Last(string text)
     {

@@ -85,11 +85,14 @@ public sealed class MediaHeaderTests : IDisposable
     [MemberData(nameof(FontCuts))]
     public void Font_CutShort_IsRefused(double kept)
     {
-        byte[] font = File.ReadAllBytes(Assets.Entries.First(e => e.Kind == AssetKind.Font).FullPath);
+        foreach (AssetEntry entry in Assets.Entries.Where(e => e.Kind == AssetKind.Font))
+        {
+            byte[] font = File.ReadAllBytes(entry.FullPath);
 
-        var error = Assert.Throws<FileRefusedException>(() => FontHeader.Check(font.AsSpan(0, (int)(font.Length * kept)), "font.ttf"));
+            var error = Assert.Throws<FileRefusedException>(() => FontHeader.Check(font.AsSpan(0, (int)(font.Length * kept)), entry.FullPath));
 
-        Assert.Contains("font.ttf", error.Message, StringComparison.Ordinal);
+            Assert.Contains(entry.FullPath, error.Message, StringComparison.Ordinal);
+        }
     }
 
     [Fact]
