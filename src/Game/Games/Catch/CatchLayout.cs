@@ -23,7 +23,7 @@ internal static class CatchLayout
     public const float GlyphScale = 0.75f;
 
     /// <summary>World scale of a falling item's glyph: about 150 px of letter at 720p.</summary>
-    public const float ItemGlyphScale = 1.05f;
+    public const float ItemGlyphScale = 1.12f;
 
     public const float FinishY = -1.5f;
 
