@@ -99,6 +99,7 @@ public static class HomeScenes
         loading.SceneObject.SetActive(false);
         Social.Rate.RateScenes.AddRateChecker(world, context);
         Gate.GateScenes.AddGate(world, context);
+        homeObject.AddComponent<Social.LinkFailureNotice>().Toast = Kit.KitArt.AddToast(root, context);
     }
 
     private static SceneObject AddGamePanel(Node root, ContentContext context, GameLoader loader, Language language, SceneCatalogue catalogue)
