@@ -16,9 +16,9 @@ namespace LetterScoop.Desktop;
 /// <summary>
 /// Starts the game on one path: parse the command line, then (for a window) open the window hidden
 /// while the settings, logging, assets, fonts and first scene are read and made beside it, then show
-/// it and play; a headless run takes the same path without the window. Start-up problems the player
-/// can fix (bad settings file, unknown scene, unreadable replay, missing asset) are one line on the
-/// error output and exit code 2; bad options are System.CommandLine's message and a non-zero exit code.
+/// it and play; a headless run takes the same path without the window. Every input the player can get
+/// wrong (an option, a setting, a path, the settings file, an unknown scene, an unreadable replay, a
+/// missing asset) is one line on the error output and exit code 2.
 /// </summary>
 internal static class Launcher
 {
@@ -59,7 +59,7 @@ internal static class Launcher
             IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
             HostSettings settings = HostSettings.Read(configuration);
             CheckedSettings checkedSettings = SettingsCheck.Read(configuration, HostConfiguration.SetKeys(options));
-            var context = new HostContext(configuration, NullLoggerFactory.Instance, OpenAssets(settings), settings.DataDirectory, headless: true, checkedSettings.Content);
+            var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings), settings.DataDirectory, headless: true, checkedSettings.Content);
             foreach (string line in SceneSelector.Lines(content(context)))
             {
                 output.WriteLine(line);
@@ -172,6 +172,12 @@ internal static class Launcher
         }
         catch (Exception ex) when (StartupFailure(ex, errors) is int code)
         {
+            // A game started from a menu has no console to show the line: its log keeps it.
+            if (forWindow)
+            {
+                HostLogging.RecordStartupFailure(loggers, ex.Message);
+            }
+
             loggers?.Dispose();
             return new Launch(code);
         }
@@ -200,7 +206,7 @@ internal static class Launcher
         string? screenshot = Writable("--screenshot", options.ScreenshotFile);
         string? dumpScene = Writable("--dump-scene", options.DumpSceneFile);
         string? traceFrames = Writable("--trace-frames", options.TraceFramesFile);
-        AssetCatalogue assets = OpenAssets(settings);
+        AssetCatalogue assets = AssetsFolder.Open(settings);
         string dataDirectory;
         if (!settings.DataDirectoryGiven && (options.Headless || replay is not null))
         {
@@ -254,34 +260,6 @@ internal static class Launcher
         };
 
         return (plan, context);
-    }
-
-    private static AssetCatalogue OpenAssets(HostSettings settings)
-    {
-        if (settings.AssetsDirectory is { } given)
-        {
-            string full = Path.GetFullPath(given);
-            return File.Exists(Path.Combine(full, AssetCatalogue.ManifestFileName))
-                ? AssetCatalogue.Open(full)
-                : throw new HostStartupException($"The setting 'Host:Assets' names '{full}', which holds no {AssetCatalogue.ManifestFileName}.");
-        }
-
-        string program = AppContext.BaseDirectory;
-        string? folder = AssetCatalogue.FindAssetsFolder(program)
-            ?? BundleAssets(program)
-            ?? AssetCatalogue.FindAssetsFolder(Directory.GetCurrentDirectory());
-        return folder is not null
-            ? AssetCatalogue.Open(folder)
-            : throw new HostStartupException(
-                $"The game's assets (assets/{AssetCatalogue.ManifestFileName}) were not found beside or above '{Path.TrimEndingDirectorySeparator(program)}' " +
-                $"nor above '{Directory.GetCurrentDirectory()}'; --set Host:Assets=FOLDER points to them.");
-    }
-
-    /// <summary>The assets of a macOS application bundle: Contents/Resources/assets beside Contents/MacOS.</summary>
-    private static string? BundleAssets(string program)
-    {
-        string candidate = Path.GetFullPath(Path.Combine(program, "..", "Resources", "assets"));
-        return File.Exists(Path.Combine(candidate, AssetCatalogue.ManifestFileName)) ? candidate : null;
     }
 
     private static string? Writable(string option, string? path) => path is null ? null : PathCheck.WritableFile(option, path);

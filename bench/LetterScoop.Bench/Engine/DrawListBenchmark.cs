@@ -19,7 +19,7 @@ public class DrawListBenchmark
     public void Setup()
     {
         _world = new World(new WorldOptions { Seed = 5 });
-        _world.Input.SetScreenSize(1920, 1080);
+        _world.Screen.Resize(1920, 1080);
         SceneObject cameraObject = _world.CreateObject("Camera");
         cameraObject.AddComponent<Camera>().OrthographicSize = 5.4f;
         Sprite sprite = Sprite.Solid("tile", 64, 64);

@@ -54,7 +54,7 @@ internal sealed class BenchWorld
         ResetStatics();
         SceneCatalogue catalogue = GameContent.CreateCatalogue(new ContentContext(Assets));
         var world = new World(new WorldOptions { Seed = seed, Catalogue = catalogue, StorePath = storePath });
-        world.Input.SetScreenSize(ScreenWidth, ScreenHeight);
+        world.Screen.Resize(ScreenWidth, ScreenHeight);
         world.Rendering.DebugDraw.Visible = false;
 
         var shell = new RecordingSystemShell();

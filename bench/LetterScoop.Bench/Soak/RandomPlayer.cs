@@ -61,8 +61,8 @@ internal sealed class RandomPlayer
 
     private InputFrame NextGesture(World world)
     {
-        float width = world.Input.ScreenWidth;
-        float height = world.Input.ScreenHeight;
+        float width = world.Screen.Width;
+        float height = world.Screen.Height;
         if (--_framesLeft > 0)
         {
             return _gesture switch
@@ -174,7 +174,7 @@ internal sealed class RandomPlayer
         }
 
         // The banner strip along the bottom of the screen.
-        if (frame.PointerPressed && ads.ShownBanner is not null && frame.PointerPosition.Y < world.Input.ScreenHeight * 0.1f)
+        if (frame.PointerPressed && ads.ShownBanner is not null && frame.PointerPosition.Y < world.Screen.Height * 0.1f)
         {
             AdPresses++;
             ads.ClickBanner();

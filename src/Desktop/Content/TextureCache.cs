@@ -9,8 +9,9 @@ namespace LetterScoop.Desktop.Content;
 /// A file that does not load is logged once and drawn as a solid quad from then on.
 /// <para>
 /// Start-up builds the first scene before the window (and its GL context) exists: until
-/// <see cref="BeginUploads"/>, a preload only notes the path, <see cref="DecodeAhead"/> decodes the noted
-/// files on all cores, and each is uploaded when first drawn.
+/// <see cref="BeginUploads"/>, a preload only notes the path and <see cref="DecodeAhead"/> decodes the noted
+/// files on a few cores; <see cref="BeginUploads"/> then uploads them, so no decoded picture waits for a
+/// draw that may never come.
 /// </para>
 /// </summary>
 internal sealed class TextureCache : ITextureStore, IDisposable
@@ -84,8 +85,17 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         _loader.Decode(paths);
     }
 
-    /// <summary>From now on textures upload when preloaded or drawn; on the GL thread.</summary>
-    public void BeginUploads() => _deferred = false;
+    /// <summary>Uploads the noted textures, and from now on textures upload when preloaded or drawn; on the GL thread.</summary>
+    public void BeginUploads()
+    {
+        _deferred = false;
+        foreach (string path in _waiting)
+        {
+            _ = Load(path, out _);
+        }
+
+        _waiting.Clear();
+    }
 
     public int UnloadAllExcept(HashSet<string> keep)
     {

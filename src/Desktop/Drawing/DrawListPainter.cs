@@ -1,6 +1,5 @@
 using System.Numerics;
 using LetterScoop.Desktop.Content;
-using LetterScoop.Desktop.Presenting;
 using LetterScoop.Engine.Rendering;
 using Raylib_cs;
 

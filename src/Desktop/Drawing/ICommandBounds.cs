@@ -1,4 +1,3 @@
-using LetterScoop.Desktop.Presenting;
 using LetterScoop.Engine.Rendering;
 
 namespace LetterScoop.Desktop.Drawing;

@@ -7,12 +7,12 @@ namespace LetterScoop.Desktop.Native;
 /// <summary>
 /// Whether a window can be opened at all. raylib's window set-up crashes the process when its X11
 /// back end finds no display, so on Linux the X server named by DISPLAY is connected to first
-/// (a plain socket connect: an Xlib connection would cost the start-up some 50 ms; a remote display
+/// (a plain socket connect, much cheaper to start than an Xlib connection; a remote display
 /// is tried over TCP). Elsewhere the platform always has a desktop to open windows on.
 /// <para>
 /// The connection is held until the window is open: an X server whose last client leaves resets
 /// itself (a lone Xvfb reloads its GL driver and recompiles its keymap), and the window's own
-/// connection would wait some 40 ms for that to finish.
+/// connection would wait for that to finish.
 /// </para>
 /// </summary>
 internal static class DisplayCheck
@@ -57,7 +57,7 @@ internal static class DisplayCheck
     }
 
     // Kept apart, with no socket type in its signature, so a local display never loads the managed
-    // socket classes (some 0.7 MB of resident code).
+    // socket classes and their resident code.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static IDisposable? ConnectOverTcp(string host, int port)
     {

@@ -3,13 +3,41 @@ using System.Runtime.InteropServices;
 namespace LetterScoop.Desktop.Native;
 
 /// <summary>
-/// Gives the C heap's free pages back to the system. Where the GL driver keeps textures in the
-/// process's memory (a software renderer), an unloaded scene's pictures are freed into the C heap,
-/// and glibc keeps freed pages resident until it is asked to trim.
+/// Makes freed picture memory go back to the system. Decoded pictures, and with software rendering
+/// a texture's pixels too, live in the process's C heap; glibc raises its mmap threshold each time a
+/// large block is freed, so after the first scene switch they land in the heap proper and their pages
+/// stay resident when they are freed. A fixed threshold keeps every block of 128 KiB or more mapped on
+/// its own; the trim threshold, which glibc raises along with it, is fixed too, and what is freed in
+/// the heaps anyway is trimmed after a scene switch.
 /// </summary>
 internal static partial class NativeHeap
 {
-    /// <summary>Trims the C heap on Linux with glibc; elsewhere (or without glibc) does nothing.</summary>
+    public const int MapBlocksFromBytes = 128 * 1024;
+
+    // glibc's M_MMAP_THRESHOLD and M_TRIM_THRESHOLD; setting either turns off the dynamic adjustment.
+    private const int MmapThreshold = -3;
+    private const int TrimThreshold = -1;
+
+    /// <summary>Fixes both thresholds on Linux with glibc; elsewhere (or without glibc) does nothing.</summary>
+    public static void ReturnFreedPicturesToTheSystem()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = SetOption(MmapThreshold, MapBlocksFromBytes);
+            _ = SetOption(TrimThreshold, MapBlocksFromBytes);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc (musl has no mallopt worth setting): the default allocator stays.
+        }
+    }
+
+    /// <summary>Gives the C heap's free pages back to the system (after a scene switch freed a scene's pictures).</summary>
     public static void Trim()
     {
         if (!OperatingSystem.IsLinux())
@@ -29,4 +57,7 @@ internal static partial class NativeHeap
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
     private static partial int TrimHeap(nuint pad);
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int SetOption(int option, int value);
 }

@@ -92,7 +92,7 @@ internal static unsafe partial class RaylibLog
     [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     private static partial int FormatMac(byte* buffer, nuint size, sbyte* format, sbyte* arguments);
 
-    [LibraryImport("msvcrt", EntryPoint = "vsnprintf")]
+    [LibraryImport("msvcrt", EntryPoint = "_vsnprintf")]
     [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     private static partial int FormatWindows(byte* buffer, nuint size, sbyte* format, sbyte* arguments);
 }

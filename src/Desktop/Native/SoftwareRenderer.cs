@@ -7,9 +7,7 @@ namespace LetterScoop.Desktop.Native;
 /// Settings for Mesa's software rasteriser (llvmpipe), which draws the window on machines without a
 /// usable graphics card. It starts one rendering thread per core, and waking them all for the few
 /// changed boxes of a frame costs more than it saves, while a single thread makes a whole-window
-/// paint (the first frame, a resize) slow. Measured under Xvfb on 15 cores, catch game repainting
-/// its changed parts: 30 % of a core with one thread, 36 % with four, 41 % with fifteen; the first
-/// home-menu frame's paint about 30 ms with one thread, 14 ms with four. Graphics-card drivers
+/// paint (the first frame, a resize) slow; a few threads sit between the two. Graphics-card drivers
 /// ignore the variable.
 /// </summary>
 internal static partial class SoftwareRenderer

@@ -6,7 +6,7 @@ namespace LetterScoop.Desktop.Native;
 /// <summary>
 /// A connection to a Unix domain socket made through the C library, to learn whether a server
 /// listens there; nothing is sent on it. The start-up asks this of the X server before anything
-/// else, and the managed socket classes cost it some 15 ms of loading for a single connect.
+/// else, and loading the managed socket classes for a single connect would slow it.
 /// </summary>
 internal sealed partial class UnixSocket : IDisposable
 {

@@ -78,7 +78,7 @@ internal sealed class WorldRun : IDisposable
 
     public void Start(int screenWidth, int screenHeight)
     {
-        World.Input.SetScreenSize(screenWidth, screenHeight);
+        World.Screen.Resize(screenWidth, screenHeight);
         World.Log.Line($"LetterScoop starts {_plan.FirstScene} (seed {_plan.Seed}).");
         World.Scenes.LoadImmediately(_plan.FirstScene);
     }
@@ -91,7 +91,7 @@ internal sealed class WorldRun : IDisposable
     public void Step(double realDeltaSeconds, in InputFrame liveInput, Viewport viewport)
     {
         long frame = NextFrame++;
-        World.Input.SetScreenSize(viewport.Width, viewport.Height);
+        World.Screen.Resize(viewport.Width, viewport.Height);
         double delta = _plan.FixedDelta
             ?? (_plan.Replay is { } script && script.FrameTimes.TryGetValue(frame, out double recorded) ? recorded : realDeltaSeconds);
         InputFrame input = _replay is null ? liveInput : _replay.Next(frame, World);

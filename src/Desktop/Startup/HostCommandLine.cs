@@ -133,7 +133,9 @@ internal static class HostCommandLine
             return value;
         }
 
-        result.AddError($"{option} expects a whole number, not \"{text}\".");
+        result.AddError(long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            ? string.Create(CultureInfo.InvariantCulture, $"{option} takes whole numbers up to {int.MaxValue}, not \"{text}\".")
+            : $"{option} expects a whole number, not \"{text}\".");
         return null;
     }
 

@@ -41,6 +41,9 @@ internal static class GameWindow
             return false;
         }
 
+        // Only now: the GL driver's start-up allocates and frees large blocks, which the fixed threshold
+        // would turn into fresh mappings every time.
+        NativeHeap.ReturnFreedPicturesToTheSystem();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(160, 90);
         return true;

@@ -159,4 +159,22 @@ internal sealed class Lifecycle
             _hooks.Call(behaviour, Hook.OnDeactivate);
         }
     }
+
+    /// <summary>Retires every behaviour of <paramref name="sceneObject"/> and of everything under it.</summary>
+    public void RetireTree(SceneObject sceneObject)
+    {
+        foreach (Component component in sceneObject.ComponentList)
+        {
+            if (component is Behaviour behaviour)
+            {
+                Retire(behaviour);
+            }
+        }
+
+        List<Node> children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RetireTree(children[i].SceneObject);
+        }
+    }
 }

@@ -61,4 +61,50 @@ internal sealed class ObjectRegistry
         _roots.Remove(node);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), node);
     }
+
+    /// <summary>Marks <paramref name="sceneObject"/> and everything under it destroyed.</summary>
+    public static void MarkDestroyed(SceneObject sceneObject)
+    {
+        sceneObject.IsDestroyed = true;
+        List<Node> children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkDestroyed(children[i].SceneObject);
+        }
+    }
+
+    /// <summary>Detaches every component of the tree under <paramref name="root"/> and takes the tree off its parent or the roots.</summary>
+    public void RemoveTree(SceneObject root)
+    {
+        DetachTree(root);
+        if (root.Node.Parent is null)
+        {
+            RemoveRoot(root.Node);
+        }
+        else
+        {
+            root.Node.Parent.Children.Remove(root.Node);
+        }
+
+        MarkRemoved();
+    }
+
+    private static void DetachTree(SceneObject sceneObject)
+    {
+        foreach (Component component in sceneObject.ComponentList)
+        {
+            if (!component.IsRemoved)
+            {
+                component.Detach();
+                component.IsRemoved = true;
+            }
+        }
+
+        sceneObject.IsRemoved = true;
+        List<Node> children = sceneObject.Node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DetachTree(children[i].SceneObject);
+        }
+    }
 }

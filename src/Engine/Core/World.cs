@@ -64,6 +64,9 @@ public sealed class World
 
     public InputState Input { get; }
 
+    /// <summary>The game's screen: its size in pixels.</summary>
+    public Screen Screen { get; } = new();
+
     public GameLog Log { get; }
 
     public GameRandom Random { get; }
@@ -180,7 +183,7 @@ public sealed class World
             return;
         }
 
-        MarkDestroyed(sceneObject);
+        ObjectRegistry.MarkDestroyed(sceneObject);
         _destroyQueue.Add(sceneObject);
     }
 
@@ -290,7 +293,7 @@ public sealed class World
         {
             if (!sceneObject.IsDestroyed)
             {
-                MarkDestroyed(sceneObject);
+                ObjectRegistry.MarkDestroyed(sceneObject);
             }
         }
 
@@ -318,7 +321,7 @@ public sealed class World
             SceneObject sceneObject = objects[i];
             if (!sceneObject.IsRemoved && sceneObject.Node.Parent is null && !sceneObject.PersistentRoot)
             {
-                MarkDestroyed(sceneObject);
+                ObjectRegistry.MarkDestroyed(sceneObject);
                 RemoveTree(sceneObject);
             }
         }
@@ -434,65 +437,10 @@ public sealed class World
         _componentDestroyQueue.Clear();
     }
 
-    private static void MarkDestroyed(SceneObject sceneObject)
-    {
-        sceneObject.IsDestroyed = true;
-        List<Node> children = sceneObject.Node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            MarkDestroyed(children[i].SceneObject);
-        }
-    }
-
+    /// <summary>Retires every behaviour of the tree under <paramref name="root"/>, then takes the tree out of the world.</summary>
     private void RemoveTree(SceneObject root)
     {
-        RetireTree(root);
-        DetachTree(root);
-        if (root.Node.Parent is null)
-        {
-            Objects.RemoveRoot(root.Node);
-        }
-        else
-        {
-            root.Node.Parent.Children.Remove(root.Node);
-        }
-
-        Objects.MarkRemoved();
-    }
-
-    private void RetireTree(SceneObject sceneObject)
-    {
-        foreach (Component component in sceneObject.ComponentList)
-        {
-            if (component is Behaviour behaviour)
-            {
-                Lifecycle.Retire(behaviour);
-            }
-        }
-
-        List<Node> children = sceneObject.Node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            RetireTree(children[i].SceneObject);
-        }
-    }
-
-    private static void DetachTree(SceneObject sceneObject)
-    {
-        foreach (Component component in sceneObject.ComponentList)
-        {
-            if (!component.IsRemoved)
-            {
-                component.Detach();
-                component.IsRemoved = true;
-            }
-        }
-
-        sceneObject.IsRemoved = true;
-        List<Node> children = sceneObject.Node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            DetachTree(children[i].SceneObject);
-        }
+        Lifecycle.RetireTree(root);
+        Objects.RemoveTree(root);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace LetterScoop.Engine.Input;
 
-/// <summary>The input of the current frame, as behaviours read it, and the size of the game's screen.</summary>
+/// <summary>The input of the current frame, as behaviours read it.</summary>
 public sealed class InputState
 {
     private InputFrame _frame;
@@ -20,12 +20,6 @@ public sealed class InputState
 
     public InputFrame Frame => _frame;
 
-    /// <summary>Width of the game's screen in pixels.</summary>
-    public int ScreenWidth { get; private set; } = 1280;
-
-    /// <summary>Height of the game's screen in pixels.</summary>
-    public int ScreenHeight { get; private set; } = 720;
-
     public bool IsKeyHeld(GameKeys key) => (_frame.KeysHeld & key) != 0;
 
     public bool WasKeyPressed(GameKeys key) => (_frame.KeysPressed & key) != 0;
@@ -33,11 +27,4 @@ public sealed class InputState
     public bool WasKeyReleased(GameKeys key) => (_frame.KeysReleased & key) != 0;
 
     internal void Take(in InputFrame frame) => _frame = frame;
-
-    /// <summary>Sets the size of the game's screen; the host calls it when the window changes.</summary>
-    public void SetScreenSize(int width, int height)
-    {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
-    }
 }

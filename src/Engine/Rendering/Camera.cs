@@ -38,10 +38,10 @@ public sealed class Camera : Component
     public bool IsMain { get; set; } = true;
 
     /// <summary>Screen width over height.</summary>
-    public float Aspect => (float)World.Input.ScreenWidth / World.Input.ScreenHeight;
+    public float Aspect => (float)World.Screen.Width / World.Screen.Height;
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => World.Input.ScreenHeight / (2f * _orthographicSize);
+    public float PixelsPerUnit => World.Screen.Height / (2f * _orthographicSize);
 
     /// <summary>The world point under a screen point, at the camera's own z.</summary>
     public Vector3 ScreenToWorldPoint(Vector2 screenPoint)
@@ -57,8 +57,8 @@ public sealed class Camera : Component
     {
         Vector3 eye = Node.Position;
         float scale = PixelsPerUnit;
-        float x = eye.X + ((screenPoint.X - (World.Input.ScreenWidth * 0.5f)) / scale);
-        float y = eye.Y + ((screenPoint.Y - (World.Input.ScreenHeight * 0.5f)) / scale);
+        float x = eye.X + ((screenPoint.X - (World.Screen.Width * 0.5f)) / scale);
+        float y = eye.Y + ((screenPoint.Y - (World.Screen.Height * 0.5f)) / scale);
         return new Vector3(x, y, eye.Z + screenPoint.Z);
     }
 
@@ -68,8 +68,8 @@ public sealed class Camera : Component
         Vector3 eye = Node.Position;
         float scale = PixelsPerUnit;
         return new Vector3(
-            ((worldPoint.X - eye.X) * scale) + (World.Input.ScreenWidth * 0.5f),
-            ((worldPoint.Y - eye.Y) * scale) + (World.Input.ScreenHeight * 0.5f),
+            ((worldPoint.X - eye.X) * scale) + (World.Screen.Width * 0.5f),
+            ((worldPoint.Y - eye.Y) * scale) + (World.Screen.Height * 0.5f),
             worldPoint.Z - eye.Z);
     }
 

@@ -59,8 +59,8 @@ public sealed class RenderSystem
     {
         ArgumentNullException.ThrowIfNull(list);
         list.Clear();
-        int width = _world.Input.ScreenWidth;
-        int height = _world.Input.ScreenHeight;
+        int width = _world.Screen.Width;
+        int height = _world.Screen.Height;
         Camera? camera = MainCamera;
         list.ClearColour = camera?.BackgroundColour ?? Colour.Black;
         list.ScreenWidth = width;
@@ -149,7 +149,7 @@ public sealed class RenderSystem
 
         Array.Sort(_sortKeys, 0, count);
         float pixelsPerUnit = camera.PixelsPerUnit;
-        int height = _world.Input.ScreenHeight;
+        int height = _world.Screen.Height;
         for (int k = 0; k < count; k++)
         {
             SpriteRenderer renderer = _renderers[(int)(_sortKeys[k] & 0xFFFFFFFFL)];
@@ -186,7 +186,7 @@ public sealed class RenderSystem
 
     private void AddDebugLines(DrawList list, Camera camera, ref DrawHash hash)
     {
-        int height = _world.Input.ScreenHeight;
+        int height = _world.Screen.Height;
         for (int i = 0; i < DebugDraw.LineCount; i++)
         {
             DebugLine line = DebugDraw.GetLine(i);

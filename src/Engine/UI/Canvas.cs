@@ -48,8 +48,8 @@ public sealed class Canvas : Component
                 return 1f;
             }
 
-            float logWidth = MathF.Log2(World.Input.ScreenWidth / reference.X);
-            float logHeight = MathF.Log2(World.Input.ScreenHeight / reference.Y);
+            float logWidth = MathF.Log2(World.Screen.Width / reference.X);
+            float logHeight = MathF.Log2(World.Screen.Height / reference.Y);
             float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
             return MathF.Pow(2f, logWidth + ((logHeight - logWidth) * match));
         }
@@ -71,7 +71,7 @@ public sealed class Canvas : Component
         get
         {
             float scale = ScaleFactor;
-            return new Vector2(World.Input.ScreenWidth / scale, World.Input.ScreenHeight / scale);
+            return new Vector2(World.Screen.Width / scale, World.Screen.Height / scale);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class Canvas : Component
         float scale = ScaleFactor;
         Vector2 pivot = RectNode.Pivot;
         Vector3 world = node.Position;
-        var target = new Vector3(World.Input.ScreenWidth * pivot.X, World.Input.ScreenHeight * pivot.Y, world.Z);
+        var target = new Vector3(World.Screen.Width * pivot.X, World.Screen.Height * pivot.Y, world.Z);
         if (node.Rotation != Quaternion.Identity)
         {
             node.Rotation = Quaternion.Identity;

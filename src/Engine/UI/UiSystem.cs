@@ -152,7 +152,7 @@ public sealed class UiSystem
     internal void AddToDrawList(DrawList list, ref DrawHash hash)
     {
         SortCanvases();
-        int height = _world.Input.ScreenHeight;
+        int height = _world.Screen.Height;
         for (int k = 0; k < _sortedCount; k++)
         {
             Canvas canvas = CanvasAt(k);

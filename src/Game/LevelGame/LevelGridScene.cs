@@ -58,7 +58,8 @@ internal static class LevelGridScene
             SceneKit.AddImage(card.Node, "Star " + (s + 1), star, Anchors.Center, new Vector2((s - 1) * 66f, y), new Vector2(62f, 62f)).RaycastTarget = false;
         }
 
-        ImageWidget shade = SceneKit.AddFullImage(card.Node, "Lock", content.Assets.GetSprite("ui/level/card"), new Colour(0.18f, 0.22f, 0.5f, 0.6f));
+        // Opaque, so the level's number does not show through the lock.
+        ImageWidget shade = SceneKit.AddFullImage(card.Node, "Lock", content.Assets.GetSprite("ui/level/card"), new Colour(0.42f, 0.47f, 0.72f, 1f));
         shade.RaycastTarget = false;
         SceneKit.AddImage(shade.Node, "Lock Icon", content.Assets.GetSprite("ui/level/lock"), Anchors.Center, new Vector2(0f, 10f), new Vector2(128f, 128f)).RaycastTarget = false;
     }

@@ -38,7 +38,7 @@ public static class HomeScenes
         Canvas canvas = SceneKit.AddCanvas(world, "HomeCanvas");
         Node root = canvas.Node;
         SceneKit.AddFullImage(root, "Background", assets.GetSprite("bg/home"));
-        AddTextSprite(root, "Title", assets.GetSprite("ui/text/en/title"), Anchors.Top, new Vector2(0f, -110f), 110f);
+        ImageWidget title = AddTextSprite(root, "Title", assets.GetSprite("ui/text/en/title"), Anchors.Top, new Vector2(0f, -110f), 110f);
 
         LoadingManager loading = AddLoadingScreen(world, context);
         hub.loading = loading;
@@ -59,6 +59,13 @@ public static class HomeScenes
         home.mArabicSelect = AddGamePanel(root, context, loader, Language.Arabic, catalogue);
         home.mEnglishSelect.SetActive(!arabic);
         home.mArabicSelect.SetActive(arabic);
+
+        PanelLanguageArt art = homeObject.AddComponent<PanelLanguageArt>();
+        art.EnglishPanel = home.mEnglishSelect;
+        art.ArabicPanel = home.mArabicSelect;
+        art.Pictures = [title, loading.Title!];
+        art.English = [assets.GetSprite("ui/text/en/title"), assets.GetSprite("ui/text/en/loading")];
+        art.Arabic = [assets.GetSprite("ui/text/ar/title"), assets.GetSprite("ui/text/ar/loading")];
 
         Button music = SceneKit.AddButton(root, "MusicButton", home.MusicOnSprite, Anchors.TopRight, new Vector2(-110f, -110f), RoundButton, home.SwitchMusic);
         home.musicButton = music.SceneObject.GetComponent<ImageWidget>();
@@ -223,9 +230,13 @@ public static class HomeScenes
         SceneObject numeralObject = dim.SceneObject;
         NumeralSetting numerals = numeralObject.AddComponent<NumeralSetting>();
         AddTextSprite(panel.Node, "NumeralsEnglishLabel", assets.GetSprite("ui/text/en/numerals-en"), Anchors.Center, new Vector2(-180f, -70f), 64f);
-        SceneKit.AddButton(panel.Node, "NumeralsEnglish", assets.GetSprite("ui/button/numerals-en"), Anchors.Center, new Vector2(300f, -70f), RoundButton, numerals.SetEnglish);
+        numerals.EnglishButton = SceneKit.AddButton(
+            panel.Node, "NumeralsEnglish", assets.GetSprite("ui/button/numerals-en"), Anchors.Center, new Vector2(300f, -70f), RoundButton, numerals.SetEnglish)
+            .SceneObject.GetComponent<ImageWidget>();
         AddTextSprite(panel.Node, "NumeralsArabicLabel", assets.GetSprite("ui/text/en/numerals-ar"), Anchors.Center, new Vector2(-180f, -230f), 64f);
-        SceneKit.AddButton(panel.Node, "NumeralsArabic", assets.GetSprite("ui/button/numerals-ar"), Anchors.Center, new Vector2(300f, -230f), RoundButton, numerals.SetArabic);
+        numerals.ArabicButton = SceneKit.AddButton(
+            panel.Node, "NumeralsArabic", assets.GetSprite("ui/button/numerals-ar"), Anchors.Center, new Vector2(300f, -230f), RoundButton, numerals.SetArabic)
+            .SceneObject.GetComponent<ImageWidget>();
 
         AddParentsCornerButton(panel.Node, home);
 
@@ -267,7 +278,7 @@ public static class HomeScenes
         var assets = context.Assets;
         Canvas canvas = SceneKit.AddCanvas(world, "LoadingScreen", sortingOrder: 100);
         SceneKit.AddFullImage(canvas.Node, "Background", assets.GetSprite("bg/loading"));
-        AddTextSprite(canvas.Node, "Title", assets.GetSprite("ui/text/en/loading"), Anchors.Center, new Vector2(0f, 170f), 120f);
+        ImageWidget title = AddTextSprite(canvas.Node, "Title", assets.GetSprite("ui/text/en/loading"), Anchors.Center, new Vector2(0f, 170f), 120f);
         ImageWidget frame = SceneKit.AddImage(canvas.Node, "Frame", assets.GetSprite("ui/loading/frame"), Anchors.Center, new Vector2(0f, -40f), new Vector2(900f, 120f));
         ImageWidget bar = SceneKit.AddImage(frame.Node, "Bar", assets.GetSprite("ui/loading/bar"), Anchors.Center, Vector2.Zero, new Vector2(856f, 68f));
         bar.FillMethod = FillMethod.Horizontal;
@@ -276,6 +287,7 @@ public static class HomeScenes
         LoadingManager loading = canvas.SceneObject.AddComponent<LoadingManager>();
         loading.loadingSlider = bar;
         loading.loadingText = text;
+        loading.Title = title;
         return loading;
     }
 

@@ -15,6 +15,9 @@ public sealed class LoadingManager : Behaviour
     public TextLabel? loadingText;
     public bool check;
 
+    /// <summary>The loading word, shown in the language of the menu's panel.</summary>
+    public ImageWidget? Title;
+
     /// <summary>Starts the simulated load of scene <paramref name="name"/> (a button entry point).</summary>
     public void LoadingScene(int name) => StartRoutine(SimulateLoading(name));
 

@@ -12,7 +12,12 @@ public sealed class ModalPanel : Behaviour
 {
     private BannerView? _hidden;
 
-    protected override void OnActivate()
+    protected override void OnActivate() => PutBannerAside();
+
+    // A banner that the SDK's start-up shows while the panel is open goes aside too.
+    protected override void OnUpdate() => PutBannerAside();
+
+    private void PutBannerAside()
     {
         BannerView? banner = GoogleMobileAdsDemoScript.instance?.admob?.bannerView;
         if (banner is { IsShown: true, IsDestroyed: false })

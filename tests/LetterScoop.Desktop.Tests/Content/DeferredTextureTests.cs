@@ -11,7 +11,7 @@ public sealed class DeferredTextureTests
     private const string DrawnFirst = "/textures/drawn-first.png";
 
     [Fact]
-    public void BeforeUploadsBegin_PreloadsOnlyNoteAndDecode_AndUploadHappensWhenFirstDrawn()
+    public void BeforeUploadsBegin_PreloadsOnlyNoteAndDecode_AndUploadsFollowOnceTheyBegin()
     {
         var loader = new CountingTextureLoader();
         using var textures = new TextureCache(new GameLog(), loader, deferUploads: true);

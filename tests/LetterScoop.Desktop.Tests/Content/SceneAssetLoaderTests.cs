@@ -127,7 +127,7 @@ public sealed class SceneAssetLoaderTests
             _preparer = new SceneAssetLoader(GameAssets, Textures, sounds: null, new GameLog());
             World = new World(new WorldOptions { Seed = 1, Catalogue = catalogue, ScenePreparer = _preparer });
             _preparer.Attach(World);
-            World.Input.SetScreenSize(1280, 720);
+            World.Screen.Resize(1280, 720);
         }
 
         public CountingTextureLoader Loader { get; }

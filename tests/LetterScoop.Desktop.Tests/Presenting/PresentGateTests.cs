@@ -11,7 +11,7 @@ public sealed class PresentGateTests
     public void ShouldPresent_UnchangedScene_PresentsOnceThenNotUntilASpriteMovesOnePixel()
     {
         var world = new World();
-        world.Input.SetScreenSize(800, 450);
+        world.Screen.Resize(800, 450);
         Camera camera = world.CreateObject("Camera").AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         SpriteRenderer sprite = world.CreateObject("Block").AddComponent<SpriteRenderer>();

@@ -59,6 +59,7 @@ public sealed class BadInputTests : IDisposable
     {
         { ["--frames", "many"], ["--frames", "\"many\"", "whole number"] },
         { ["--seed", "x"], ["--seed", "\"x\""] },
+        { ["--frames", "99999999999"], ["--frames", "\"99999999999\"", "2147483647"] },
         { ["--fixed-dt", "abc"], ["--fixed-dt", "\"abc\""] },
         { ["--fixed-dt", "2"], ["--fixed-dt", "at most 1 second"] },
         { ["--no-such-option"], ["--no-such-option"] },

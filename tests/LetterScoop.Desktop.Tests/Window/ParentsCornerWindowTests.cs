@@ -95,7 +95,7 @@ public sealed class ParentsCornerWindowTests : IDisposable
         string screenshot = Path.Combine(data, "corner.png");
         string game = Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll");
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string host = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        string host = WindowProcess.DotnetHost();
         foreach (string arg in new[]
         {
             "-a", "-s", "-screen 0 1920x1080x24", host, game, "--scene", ParentsCornerScenes.Name, "--frames", "20", "--fixed-dt", "0.0166667", "--mute",

@@ -61,7 +61,7 @@ public class CameraTests
     internal static Camera MakeCamera(out World world)
     {
         world = new World();
-        world.Input.SetScreenSize(1000, 500);
+        world.Screen.Resize(1000, 500);
         SceneObject eye = world.CreateObject("Main Camera");
         eye.Node.Position = new Vector3(2, 1, -10);
         Camera camera = eye.AddComponent<Camera>();

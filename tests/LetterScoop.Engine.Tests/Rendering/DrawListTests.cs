@@ -253,7 +253,7 @@ public class DrawListTests
     internal static World WorldWithCamera()
     {
         var world = new World();
-        world.Input.SetScreenSize(1000, 500);
+        world.Screen.Resize(1000, 500);
         SceneObject eye = world.CreateObject("Main Camera");
         eye.Node.Position = new Vector3(0, 0, -10);
         eye.AddComponent<Camera>().OrthographicSize = 5f;

@@ -56,7 +56,7 @@ public class RectNodeTests
         RectNode panel = Place(ui, ui.Canvas.Node, new(0.5f, 0f), Vector2.One, new(0.5f), new(20, 20), new(-20, -20));
         RectNode badge = Place(ui, panel.Node, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(0, -50), new(100, 0));
 
-        ui.World.Input.SetScreenSize(width, height);
+        ui.World.Screen.Resize(width, height);
         ui.Frame(default);
 
         AssertRect(panelScreen, panel.ScreenRect);
@@ -98,7 +98,7 @@ public class RectNodeTests
         AssertClose(new Vector2(0.6f), rect.AnchorMax);
         AssertRect(before, rect.ScreenRect);
 
-        ui.World.Input.SetScreenSize(800, 400);
+        ui.World.Screen.Resize(800, 400);
         AssertRect(new UiRect(320, 160, 160, 80), rect.ScreenRect);
     }
 
@@ -131,7 +131,7 @@ public class RectNodeTests
         Assert.Equal(new Vector2(50, 25), rect.AnchoredPosition);
         AssertRect(new UiRect(200, 100, 100, 50), rect.ScreenRect);
 
-        ui.World.Input.SetScreenSize(800, 400);
+        ui.World.Screen.Resize(800, 400);
         ui.Frame(default);
         AssertRect(new UiRect(400, 200, 100, 50), rect.ScreenRect);
         Assert.Equal(new Vector2(50, 25), rect.AnchoredPosition);

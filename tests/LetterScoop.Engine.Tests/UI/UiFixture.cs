@@ -13,7 +13,7 @@ internal sealed class UiFixture
     public UiFixture(int width = 400, int height = 200)
     {
         World = new World();
-        World.Input.SetScreenSize(width, height);
+        World.Screen.Resize(width, height);
         Canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
         Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
     }

@@ -30,7 +30,7 @@ public sealed class ParentsCornerTests
         var random = new Random(seed);
         for (int tap = 0; tap < 10; tap++)
         {
-            var at = new Vector2(random.Next(world.Game.World.Input.ScreenWidth), random.Next(world.Game.World.Input.ScreenHeight));
+            var at = new Vector2(random.Next(world.Game.World.Screen.Width), random.Next(world.Game.World.Screen.Height));
             world.Game.Step(1, InputFrame.Press(at));
             world.Game.Step(random.Next(0, 30), InputFrame.Hold(at));
             world.Game.Step(1, InputFrame.Release(at));
@@ -94,7 +94,7 @@ public sealed class ParentsCornerTests
         RectNode second = corner.Tiles[1].SceneObject.GetComponent<RectNode>()!;
         Assert.True(first.AnchoredPosition.X > second.AnchoredPosition.X);
         Assert.Equal(ChartColours.Known, corner.Tiles[0].Colour);
-        Assert.True(world.Centre(world.Game.World.Find("CornerHome")!).X < world.Game.World.Input.ScreenWidth / 2f);
+        Assert.True(world.Centre(world.Game.World.Find("CornerHome")!).X < world.Game.World.Screen.Width / 2f);
     }
 
     [Fact]

@@ -171,7 +171,7 @@ public sealed class SoundBoardTests
     public void Layout_EveryTile_LiesOnScreenApartFromTheOthersAndTheButtons(int scene, int width, int height)
     {
         PlayWorld play = PlayWorld.Start(scene);
-        play.World.Input.SetScreenSize(width, height);
+        play.World.Screen.Resize(width, height);
         play.Step();
         List<UiRect> rects = [.. VisibleTiles(play).Select(t => t.GetComponent<RectNode>()!.ScreenRect)];
         UiRect home = play.Object("Home").GetComponent<RectNode>()!.ScreenRect;

@@ -52,7 +52,8 @@ public static class Backgrounds
     private static void Home(SKCanvas c, SKRect r)
     {
         Scenery.Sky(c, r, Palette.SkyDeep, Palette.Hsl(195, 90, 88));
-        Scenery.Sun(c, 1650, 200, 110);
+        // Below the corner buttons, so the yellow rate star never sits on the yellow sun.
+        Scenery.Sun(c, 1800, 255, 55);
         Scenery.Cloud(c, 300, 180, 170);
         Scenery.Cloud(c, 900, 120, 120);
         Scenery.Cloud(c, 1250, 300, 90);

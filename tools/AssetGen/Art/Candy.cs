@@ -116,9 +116,11 @@ public static class Candy
             var ix = iconOnRight ? body.Right - 20 - sw : body.Left + 20;
             using var icon = Draw.Fit(icon100, SKRect.Create(ix, body.MidY - (s / 2), sw, s));
             Glyph(c, icon, outline, 5);
+            // A clear gap, so a text icon ("ABC", "١٢٣") and the label read as two words.
+            const float gap = 34;
             textBox = iconOnRight
-                ? new SKRect(body.Left + 26, body.Top + 24, ix - 14, body.Bottom - 24)
-                : new SKRect(ix + sw + 14, body.Top + 24, body.Right - 26, body.Bottom - 24);
+                ? new SKRect(body.Left + 26, body.Top + 24, ix - gap, body.Bottom - 24)
+                : new SKRect(ix + sw + gap, body.Top + 24, body.Right - 26, body.Bottom - 24);
         }
 
         using var text = Text(fonts, label, textBox);

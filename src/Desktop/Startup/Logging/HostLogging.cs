@@ -67,6 +67,35 @@ internal sealed class HostLogging : IDisposable
         return new HostLogging(factory, file, consoleProvider);
     }
 
+    /// <summary>
+    /// Writes why a window run stopped before it started into its log file: <paramref name="loggers"/>'
+    /// file when there is one, else the kept log (opened for this line). Never throws.
+    /// </summary>
+    public static void RecordStartupFailure(HostLogging? loggers, string message)
+    {
+        string line = $"The game could not start: {message}";
+        if (loggers?._file is { } file)
+        {
+            file.WriteLine(LogLevel.Error, line);
+            return;
+        }
+
+        if (loggers is not null)
+        {
+            return;
+        }
+
+        try
+        {
+            using var kept = new FileLoggerProvider(LogFolder.DefaultFile(), LogFileStyle.Kept);
+            kept.WriteLine(LogLevel.Error, line);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The error output has the line; a log that cannot be opened has nothing to add.
+        }
+    }
+
     public void Dispose()
     {
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;

@@ -8,7 +8,7 @@ namespace LetterScoop.Game.Games.Catch;
 /// <summary>The two endings of a game, their end screens, and leaving the scene.</summary>
 public sealed partial class PlayerManager
 {
-    private const float WinLift = 1.1f;
+    private const float WinLift = 1.2f;
 
     /// <summary>Goes to the home menu, telling it the child came back through the home button.</summary>
     public void GoHome()
@@ -55,11 +55,11 @@ public sealed partial class PlayerManager
             Vector3 p = Node.Position;
             bool right = p.X > 0f;
             Tweens.RotateBy(ThisRenderer.SceneObject, new Vector3(0f, 0f, right ? 720f : -720f), 2f, Ease.Linear);
-            Tweens.MoveTo(ThisRenderer.SceneObject, new Vector3(right ? p.X - 8f : p.X + 8f, p.Y, p.Z), 2f, Ease.Linear);
+            // Raised as it slides, so the big cone's tip stays on screen.
+            Tweens.MoveTo(ThisRenderer.SceneObject, new Vector3(right ? p.X - 8f : p.X + 8f, p.Y + WinLift, p.Z), 2f, Ease.Linear);
         }
 
-        // Raised further than the scale alone needs, so the big cone's tip stays on screen.
-        Node.LocalPosition += new Vector3(0f, WinLift, 0f);
+        Node.LocalPosition += new Vector3(0f, 0.2f, 0f);
         HidePlayButtons();
         Node.LocalScale = new Vector3(1.6f, 1.6f, 1f);
         MusicSource?.Pause();

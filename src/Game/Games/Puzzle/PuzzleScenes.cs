@@ -44,21 +44,15 @@ public static class PuzzleScenes
     private static List<string> AssetsOf(Language language, CatalogueKind kind)
     {
         string lang = AssetIds.LanguageFolder(language);
-        List<string> ids =
-        [
-            "bg/puzzle", "ui/button/home", "ui/button/replay", "ui/screen/win", $"ui/text/{lang}/puzzle", $"ui/text/{lang}/well-done",
-            .. CelebrationContent.AssetIds,
-            .. RateScenes.AssetIds,
-            .. GateScenes.AssetIds,
-            "sfx/snap", "sfx/slide-back",
-        ];
+        // What a visit opens with; the win screen, the celebration, the rate prompt and the gate load when they show.
+        List<string> ids = ["bg/puzzle", "ui/button/home", "ui/button/replay", $"ui/text/{lang}/puzzle", "sfx/snap", "sfx/slide-back"];
         bool twoSets = Catalogues.HasTwoNumeralStyles(language, kind);
         if (twoSets)
         {
             ids.AddRange(["ui/button/numerals-en", "ui/button/numerals-ar", "ui/text/ar/numerals-ar", "ui/text/ar/numerals-en"]);
         }
 
-        // A visit opens on the first puzzle; the others load when they are first shown.
+        // It opens on the first puzzle; the others load when they are first shown.
         CatalogueEntry first = Catalogues.Get(language, kind)[0];
         ids.Add(first.VoiceId);
         ids.AddRange(PuzzleBuilder.AssetsOf(first, englishNumerals: false));

@@ -50,6 +50,7 @@ public static class GateScenes
         AddNumberStep(panel.Node, assets, gate);
         SceneKit.AddButton(panel.Node, "CloseGate", assets.GetSprite("ui/button/close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), gate.Close);
 
+        canvas.SceneObject.AddComponent<ModalPanel>();
         canvas.SceneObject.SetActive(false);
         return gateObject.AddComponent(gate);
     }

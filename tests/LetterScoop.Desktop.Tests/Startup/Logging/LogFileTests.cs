@@ -85,7 +85,7 @@ public sealed partial class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void WindowRun_KeepsATimedLogInTheStateFolder_WithTheDrawingLibrarysLines()
+    public void WindowRun_KeepsATimedLogInTheStateFolder_WithTheDrawingLibrarysLines_AndTheConsoleHoldsOnlyTheGames()
     {
         if (!ProgramRun.CanOpenWindow())
         {
@@ -93,17 +93,36 @@ public sealed partial class LogFileTests : IDisposable
         }
 
         var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(_folder, "state") };
-        string[] args = ["--scene", "Demo", "--frames", "10", "--mute", "--data-dir", Path.Combine(_folder, "data")];
+        string[] args = ["--scene", "Demo", "--frames", "10", "--data-dir", Path.Combine(_folder, "data")];
         for (int run = 0; run < 2; run++)
         {
             (int code, string output, string error) = ProgramRun.Run(args, environment, window: true);
             Assert.True(code == 0, $"exit code {code}\n{output}\n{error}");
+
+            // The sound and drawing libraries' own lines (a machine without a sound card has many) stay off the console.
+            Assert.DoesNotContain(ProgramRun.Lines(error), l => !l.StartsWith("xvfb-run", StringComparison.Ordinal));
+            Assert.All(ProgramRun.Lines(output), l => Assert.Matches("^(info|warn|fail): ", l));
         }
 
         string[] lines = File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", LogFolder.FileName));
         Assert.All(lines, line => Assert.Matches(TimedLine(), line));
         Assert.Equal(2, lines.Count(l => l.Contains("LetterScoop starts scene \"Demo\"", StringComparison.Ordinal)));
         Assert.Contains(lines, l => l.Contains(" INFO raylib: ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void WindowRunThatCannotStart_KeepsItsOneLineInTheKeptLogToo()
+    {
+        // A game started from a menu has no console: the line must also be in the log.
+        var environment = new Dictionary<string, string?> { ["XDG_STATE_HOME"] = Path.Combine(_folder, "state") };
+
+        (int code, string output, string error) = ProgramRun.Run(["--set", "Rate:Counter=abc", "--data-dir", _folder], environment);
+
+        Assert.True(code == 2, $"exit code {code}\n{output}\n{error}");
+        Assert.Contains("'Rate:Counter'", Assert.Single(ProgramRun.Lines(error)), StringComparison.Ordinal);
+        string kept = Assert.Single(File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", LogFolder.FileName)), l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.Matches(TimedLine(), kept);
+        Assert.Contains("The game could not start: The setting 'Rate:Counter'", kept, StringComparison.Ordinal);
     }
 
     [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d (INFO|WARN|ERROR) ")]

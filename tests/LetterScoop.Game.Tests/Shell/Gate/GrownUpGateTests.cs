@@ -65,7 +65,7 @@ public sealed class GrownUpGateTests
 
             // Half the taps go to the gate's own buttons, the way a child hits what stands out.
             Vector2 at = random.Next(2) == 0
-                ? new Vector2(random.Next(game.World.Input.ScreenWidth), random.Next(game.World.Input.ScreenHeight))
+                ? new Vector2(random.Next(game.World.Screen.Width), random.Next(game.World.Screen.Height))
                 : Centre(GateButtons(game)[random.Next(GateButtons(game).Count)]);
             // A child's tap: pressed for up to half a second.
             game.Step(1, InputFrame.Press(at));

@@ -1,5 +1,5 @@
 using LetterScoop.Desktop.Drawing;
-namespace LetterScoop.Desktop.Presenting;
+namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>A part of the window to repaint, in whole window pixels (origin top left).</summary>
 internal readonly record struct DirtyRect(int X, int Y, int Width, int Height)

@@ -1,0 +1,41 @@
+using LetterScoop.Engine.Assets;
+
+namespace LetterScoop.Desktop.Startup;
+
+/// <summary>
+/// Finds the game's assets: the folder the setting <c>Host:Assets</c> names, else the <c>assets</c>
+/// folder beside the program or above it (a published build, or a build in the repository), the
+/// one in a macOS bundle's Resources, or one above the working folder. Found nowhere, one line names
+/// where it looked and the setting that points elsewhere.
+/// </summary>
+internal static class AssetsFolder
+{
+    public static AssetCatalogue Open(HostSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (settings.AssetsDirectory is { } given)
+        {
+            string full = Path.GetFullPath(given);
+            return File.Exists(Path.Combine(full, AssetCatalogue.ManifestFileName))
+                ? AssetCatalogue.Open(full)
+                : throw new HostStartupException($"The setting 'Host:Assets' names '{full}', which holds no {AssetCatalogue.ManifestFileName}.");
+        }
+
+        string program = AppContext.BaseDirectory;
+        string? folder = AssetCatalogue.FindAssetsFolder(program)
+            ?? BundleAssets(program)
+            ?? AssetCatalogue.FindAssetsFolder(Directory.GetCurrentDirectory());
+        return folder is not null
+            ? AssetCatalogue.Open(folder)
+            : throw new HostStartupException(
+                $"The game's assets (assets/{AssetCatalogue.ManifestFileName}) were not found beside or above '{Path.TrimEndingDirectorySeparator(program)}' " +
+                $"nor above '{Directory.GetCurrentDirectory()}'; --set Host:Assets=FOLDER points to them.");
+    }
+
+    /// <summary>The assets of a macOS application bundle: Contents/Resources/assets beside Contents/MacOS.</summary>
+    private static string? BundleAssets(string program)
+    {
+        string candidate = Path.GetFullPath(Path.Combine(program, "..", "Resources", "assets"));
+        return File.Exists(Path.Combine(candidate, AssetCatalogue.ManifestFileName)) ? candidate : null;
+    }
+}

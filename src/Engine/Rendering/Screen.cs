@@ -1,0 +1,21 @@
+namespace LetterScoop.Engine.Rendering;
+
+/// <summary>
+/// The game's screen: the letterboxed part of the window the game draws into, in pixels. Cameras,
+/// canvases and the draw list read its size; the host sets it when the window changes.
+/// </summary>
+public sealed class Screen
+{
+    /// <summary>Width of the game's screen in pixels.</summary>
+    public int Width { get; private set; } = 1280;
+
+    /// <summary>Height of the game's screen in pixels.</summary>
+    public int Height { get; private set; } = 720;
+
+    /// <summary>Sets the size of the game's screen (at least one pixel each way).</summary>
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+}
