@@ -3,16 +3,19 @@ using System.Runtime.InteropServices;
 namespace LetterScoop.Desktop.Native;
 
 /// <summary>
-/// Tells when the game's window needs painting again although nothing in the game changed: it was
-/// mapped (restored, back from another workspace) or part of it exposed (uncovered, with no
-/// compositor keeping its picture), or it became visible again. GLFW sees these events but raylib
-/// passes none of them on, so this watches the window over an X connection of its own; any number
-/// of clients may listen for them on one window. Where there is no X (Wayland, another OS) it
-/// watches nothing and the window relies on raylib's own restore and focus states.
+/// Watches the game's window over an X connection of its own, for what raylib does not pass on.
+/// When the window needs painting again although nothing in the game changed: it was mapped
+/// (restored, back from another workspace), part of it exposed (uncovered, with no compositor
+/// keeping its picture), or it became visible again; any number of clients may listen for these on
+/// one window. And the primary button's raw presses (XInput 2, from any number of clients): raylib
+/// keeps only the button's state at each poll, so a press and its release read in one go are lost
+/// to it. Where there is no X (Wayland, another OS) it watches nothing and the window relies on
+/// raylib's own states.
 /// </summary>
 internal sealed unsafe partial class XWindowEvents : IDisposable
 {
     private const string LibX11 = "libX11.so.6";
+    private const string LibXi = "libXi.so.6";
     private const long ExposureMask = 1L << 15;
     private const long VisibilityChangeMask = 1L << 16;
     private const long StructureNotifyMask = 1L << 17;
@@ -21,17 +24,29 @@ internal sealed unsafe partial class XWindowEvents : IDisposable
     private const int MapNotify = 19;
     private const int FullyObscured = 2;
     private const int XaCardinal = 6;
+    private const int GenericEvent = 35;
+    private const int XiRawButtonPress = 15;
+    private const int XiAllMasterDevices = 1;
+
+    // XGenericEventCookie: extension and evtype follow type, serial, send_event and display; data at 48.
+    // XIRawEvent: detail (the button) follows the cookie's head, time, deviceid and sourceid.
+    private const int CookieExtensionOffset = 32;
+    private const int CookieEvtypeOffset = 36;
+    private const int CookieDataOffset = 48;
+    private const int RawDetailOffset = 56;
 
     // XEvent is a union of 24 longs; XVisibilityEvent's state follows type, serial, send_event, display and window.
     private const int EventLongs = 24;
     private const int VisibilityStateOffset = 40;
 
     private nint _display;
+    private readonly int _inputOpcode;
 
-    private XWindowEvents(nint display, nint window)
+    private XWindowEvents(nint display, nint window, int inputOpcode)
     {
         _display = display;
         Window = window;
+        _inputOpcode = inputOpcode;
     }
 
     /// <summary>The X window watched.</summary>
@@ -54,6 +69,7 @@ internal sealed unsafe partial class XWindowEvents : IDisposable
             }
 
             nint window;
+            int inputOpcode = -1;
 
             // Another client's window may go away while the tree is walked.
             using (XErrorScope.Begin(display))
@@ -63,6 +79,7 @@ internal sealed unsafe partial class XWindowEvents : IDisposable
                 if (window != 0)
                 {
                     _ = SelectInput(display, window, ExposureMask | VisibilityChangeMask | StructureNotifyMask);
+                    inputOpcode = SelectRawPresses(display);
                 }
             }
 
@@ -72,7 +89,7 @@ internal sealed unsafe partial class XWindowEvents : IDisposable
                 return null;
             }
 
-            return new XWindowEvents(display, window);
+            return new XWindowEvents(display, window, inputOpcode);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -80,25 +97,41 @@ internal sealed unsafe partial class XWindowEvents : IDisposable
         }
     }
 
-    /// <summary>True when the window was mapped, exposed or made visible since the last call; never waits.</summary>
-    public bool TakeRepaintRequest()
+    /// <summary>
+    /// Whether the window was mapped, exposed or made visible since the last call, and how many raw
+    /// presses of the primary button came in the meantime (on any window: the caller tells whether
+    /// the pointer was over the game's); never waits.
+    /// </summary>
+    public (bool Repaint, int PrimaryPresses) Take()
     {
         if (_display == 0)
         {
-            return false;
+            return (false, 0);
         }
 
         bool repaint = false;
+        int presses = 0;
         nint* buffer = stackalloc nint[EventLongs];
+        byte* bytes = (byte*)buffer;
         while (Pending(_display) > 0)
         {
             _ = NextEvent(_display, buffer);
             int type = *(int*)buffer;
             repaint |= type is Expose or MapNotify
-                || (type == VisibilityNotify && *(int*)((byte*)buffer + VisibilityStateOffset) != FullyObscured);
+                || (type == VisibilityNotify && *(int*)(bytes + VisibilityStateOffset) != FullyObscured);
+            if (type == GenericEvent && *(int*)(bytes + CookieExtensionOffset) == _inputOpcode && GetEventData(_display, buffer) != 0)
+            {
+                byte* raw = *(byte**)(bytes + CookieDataOffset);
+                if (*(int*)(bytes + CookieEvtypeOffset) == XiRawButtonPress && raw is not null && *(int*)(raw + RawDetailOffset) == 1)
+                {
+                    presses++;
+                }
+
+                FreeEventData(_display, buffer);
+            }
         }
 
-        return repaint;
+        return (repaint, presses);
     }
 
     public void Dispose()
@@ -107,6 +140,29 @@ internal sealed unsafe partial class XWindowEvents : IDisposable
         {
             _ = CloseDisplay(_display);
             _display = 0;
+        }
+    }
+
+    /// <summary>Asks for the raw button presses of every master device; XInput's opcode, or -1 without XInput 2.</summary>
+    private static int SelectRawPresses(nint display)
+    {
+        try
+        {
+            int major = 2, minor = 0;
+            if (QueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || QueryVersion(display, ref major, ref minor) != 0 || major < 2)
+            {
+                return -1;
+            }
+
+            byte* bits = stackalloc byte[4];
+            new Span<byte>(bits, 4).Clear();
+            bits[XiRawButtonPress >> 3] |= (byte)(1 << (XiRawButtonPress & 7));
+            var mask = new EventMask { DeviceId = XiAllMasterDevices, Length = 4, Bits = bits };
+            return SelectEvents(display, DefaultRootWindow(display), &mask, 1) == 0 ? opcode : -1;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return -1;
         }
     }
 
@@ -164,6 +220,28 @@ internal sealed unsafe partial class XWindowEvents : IDisposable
             }
         }
     }
+
+    private struct EventMask
+    {
+        public int DeviceId;
+        public int Length;
+        public byte* Bits;
+    }
+
+    [LibraryImport(LibX11, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int QueryExtension(nint display, string name, out int opcode, out int firstEvent, out int firstError);
+
+    [LibraryImport(LibX11, EntryPoint = "XGetEventData")]
+    private static partial int GetEventData(nint display, nint* cookie);
+
+    [LibraryImport(LibX11, EntryPoint = "XFreeEventData")]
+    private static partial void FreeEventData(nint display, nint* cookie);
+
+    [LibraryImport(LibXi, EntryPoint = "XIQueryVersion")]
+    private static partial int QueryVersion(nint display, ref int major, ref int minor);
+
+    [LibraryImport(LibXi, EntryPoint = "XISelectEvents")]
+    private static partial int SelectEvents(nint display, nint window, EventMask* masks, int count);
 
     [LibraryImport(LibX11, EntryPoint = "XOpenDisplay")]
     private static partial nint OpenDisplay(nint name);

@@ -30,6 +30,9 @@ internal sealed class WindowInput
         }
     }
 
+    /// <summary>Notes a press of the pointer that raylib may not have seen (one lifted in the same read).</summary>
+    public void NotePress() => _pressed = true;
+
     /// <summary>Polls raylib's events and notes their presses.</summary>
     public void Poll()
     {

@@ -124,8 +124,14 @@ internal sealed class WindowLoop : IDisposable
             Raylib.ToggleBorderlessWindowed();
         }
 
-        var window = new WindowState(
-            Raylib.IsWindowMinimized(), Raylib.IsWindowFocused(), Raylib.IsWindowResized(), _xEvents?.TakeRepaintRequest() ?? false);
+        (bool exposed, int rawPresses) = _xEvents?.Take() ?? (false, 0);
+        bool focused = Raylib.IsWindowFocused();
+        var window = new WindowState(Raylib.IsWindowMinimized(), focused, Raylib.IsWindowResized(), exposed);
+        if (rawPresses > 0 && focused && Raylib.IsCursorOnScreen())
+        {
+            _input.NotePress();
+        }
+
         Viewport viewport = GameWindow.Viewport();
         return (viewport, window, _input.Read(viewport));
     }
