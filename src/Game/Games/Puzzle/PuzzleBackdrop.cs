@@ -16,7 +16,7 @@ internal static class PuzzleBackdrop
     public static readonly float[] PictureRadii = [18f, 30f, 50f];
 
     /// <summary>The pictures the backdrop draws.</summary>
-    public static readonly string[] AssetIds = ["bg/puzzle-sky", DotId(18f), DotId(30f), DotId(50f), "bg/puzzle-table"];
+    public static readonly string[] AssetIds = ["bg/puzzle-sky", .. PictureRadii.Select(DotId), "bg/puzzle-table"];
 
     // The scatter's seed, smallest and largest plan radius; the same dots on every machine.
     private const int Seed = 21;
