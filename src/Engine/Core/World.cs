@@ -15,12 +15,12 @@ namespace LetterScoop.Engine.Core;
 /// <summary>
 /// One running game: its clock, scenes, store, input, physics, sound, drawing and log.
 /// <see cref="Step"/> advances one frame:
-/// 1 input is taken and handed to the UI; 2 the clock advances (frame time capped at 1/3 s, times the
+/// 1 input is taken, the frame's debug lines start afresh and the pointer is routed to the UI; 2 the clock advances (frame time capped at 1/3 s, times the
 /// time scale); 3 fixed physics steps of 0.02 s run as they have accrued, each delivering contacts and
 /// then the physics hook; 4 work posted from other threads runs, the before-first-frame hook runs for
 /// every behaviour that has not had it, then the per-frame hook of every active behaviour in creation
 /// order; 5 due delayed calls run; 6 due routines resume; 7 tweens advance; 8 destroyed objects are
-/// removed and a requested scene switch happens. While <see cref="Pause"/> holds the world, a step
+/// removed and a requested scene switch happens; 9 the UI lays out for the draw. While <see cref="Pause"/> holds the world, a step
 /// does none of this.
 /// </summary>
 public sealed class World
@@ -54,6 +54,7 @@ public sealed class World
         Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue(), options.ScenePreparer ?? NullScenePreparer.Instance);
         Pause = new WorldPause(this);
         Lifecycle.ObjectDeactivated += Routines.StopAllOn;
+        Screen.Resized += Ui.UpdateLayout;
     }
 
     public GameClock Time { get; }
@@ -263,6 +264,7 @@ public sealed class World
         }
 
         Input.Take(Pause.Filter(input, realDeltaSeconds));
+        Rendering.BeginFrame();
         Ui.ProcessInput();
 
         Time.Advance(realDeltaSeconds);
@@ -278,6 +280,7 @@ public sealed class World
         Tweens.Advance();
 
         EndFrame();
+        Ui.UpdateLayout();
     }
 
     public void Step(float realDeltaSeconds) => Step(realDeltaSeconds, InputFrame.None);
