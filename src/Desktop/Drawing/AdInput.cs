@@ -5,7 +5,8 @@ namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
 /// The pointer over the simulated ads: a full-screen ad takes every press (its close button closes it
-/// once the countdown is over; elsewhere it counts as a click), and a press on the banner opens it.
+/// once the countdown is over; only a press on the card's own button counts as a click, so a child's
+/// stray taps click nothing), and a press on the banner opens it.
 /// </summary>
 internal static class AdInput
 {
@@ -26,7 +27,7 @@ internal static class AdInput
             {
                 if (!AdLayout.InClose(viewport, x, y))
                 {
-                    if (ads.ShownInterstitial is not null)
+                    if (ads.ShownInterstitial is not null && AdLayout.InCardButton(viewport, x, y))
                     {
                         ads.ClickInterstitial();
                     }

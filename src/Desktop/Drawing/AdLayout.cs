@@ -18,6 +18,20 @@ internal static class AdLayout
         return (viewport.X + viewport.Width - (radius * 1.8f), viewport.Y + (radius * 1.8f), radius);
     }
 
+    /// <summary>The full-screen card's own button, low in the middle: the only part of the card that is a click.</summary>
+    public static (float X, float Y, float Width, float Height) CardButton(Viewport viewport)
+    {
+        float height = viewport.Height * 0.12f;
+        float width = height * 3.2f;
+        return (viewport.X + ((viewport.Width - width) / 2f), viewport.Y + (viewport.Height * 0.72f), width, height);
+    }
+
+    public static bool InCardButton(Viewport viewport, float x, float y)
+    {
+        var (bx, by, bw, bh) = CardButton(viewport);
+        return x >= bx && x <= bx + bw && y >= by && y <= by + bh;
+    }
+
     public static bool InBanner(Viewport viewport, float x, float y)
     {
         var (bx, by, bw, bh) = Banner(viewport);

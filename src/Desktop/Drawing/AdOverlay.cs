@@ -7,8 +7,8 @@ namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
 /// Shows the simulated ads over the game: the banner at the bottom and a full-screen house card with
-/// a close button that appears after its countdown. While a full-screen ad is up it takes the pointer,
-/// as a real one would; the game goes on underneath.
+/// a close button that appears after its countdown and a button of the card's own. While a full-screen
+/// ad is up it takes the pointer, as a real one would, and the game waits underneath.
 /// </summary>
 internal sealed class AdOverlay
 {
@@ -67,6 +67,9 @@ internal sealed class AdOverlay
         var centre = new Vector2(viewport.X + (viewport.Width / 2f), viewport.Y + (viewport.Height / 2f));
         DrawCentred(card.Title, centre - new Vector2(0f, viewport.Height * 0.1f), viewport.Height * 0.12f, card.Foreground);
         DrawCentred(card.Body, centre + new Vector2(0f, viewport.Height * 0.08f), viewport.Height * 0.06f, card.Foreground);
+        var (bx, by, bw, bh) = AdLayout.CardButton(viewport);
+        Raylib.DrawRectangleRounded(new Rectangle(bx, by, bw, bh), 0.5f, 12, RaylibColours.ToRaylib(card.Foreground));
+        DrawCentred("Learn more", new Vector2(bx + (bw / 2f), by + (bh / 2f)), bh * 0.45f, card.Background);
         var (cx, cy, r) = AdLayout.CloseButton(viewport);
         Color ink = RaylibColours.ToRaylib(card.Foreground);
         Raylib.DrawCircleV(new Vector2(cx, cy), r, new Color(255, 255, 255, 230));

@@ -99,6 +99,7 @@ public static class HomeScenes
         loading.SceneObject.SetActive(false);
         Social.Rate.RateScenes.AddRateChecker(world, context);
         Gate.GateScenes.AddGate(world, context);
+        homeObject.AddComponent<Social.LinkFailureNotice>().Toast = Kit.KitArt.AddToast(root, context);
     }
 
     private static SceneObject AddGamePanel(Node root, ContentContext context, GameLoader loader, Language language, SceneCatalogue catalogue)
@@ -202,8 +203,8 @@ public static class HomeScenes
         const string credits =
             "LetterScoop teaches English and Arabic letters and numbers\n" +
             "with a catch game, sound boards and picture puzzles.\n\n" +
-            "Fonts: Andika (SIL International) and Lemonada\n" +
-            "(Mohamed Gaber, Eduardo Tunni), SIL Open Font License 1.1.\n" +
+            "Fonts: Andika (SIL International), Lemonada (Mohamed Gaber,\n" +
+            "Eduardo Tunni) and Noto Naskh Arabic (Google), SIL Open Font License 1.1.\n" +
             "Voices: eSpeak NG. Music and sounds: made for this game.";
         SceneKit.AddText(panel.Node, "Text", credits, 38f, Anchors.Center, new Vector2(0f, -40f), new Vector2(980f, 520f), Colour.FromBytes(60, 40, 90));
         SceneObject panelObject = dim.SceneObject;

@@ -33,11 +33,14 @@ public sealed class DesktopSystemShell : ISystemShell
 
     public event Action? QuitRequested;
 
+    public event Action<string>? LinkFailed;
+
     public void OpenLink(string url)
     {
         if (!LinkPolicy.TryAccept(url, out Uri uri, out string reason))
         {
             _logger.LogWarning("Refused to open the link '{Link}': {Reason}.", LinkPolicy.ForLog(url), reason);
+            LinkFailed?.Invoke(url);
             return;
         }
 
@@ -53,10 +56,14 @@ public sealed class DesktopSystemShell : ISystemShell
         if (startInfo is null)
         {
             _logger.LogWarning("Refused to open the link '{Link}': this desktop has no handler for '{Scheme}' links.", target, uri.Scheme);
+            LinkFailed?.Invoke(url);
             return;
         }
 
-        Start(startInfo, target);
+        if (!Start(startInfo, target))
+        {
+            LinkFailed?.Invoke(url);
+        }
     }
 
     public void Share(ShareRequest request)
@@ -86,7 +93,7 @@ public sealed class DesktopSystemShell : ISystemShell
 
         if (startInfo is not null)
         {
-            Start(startInfo, path);
+            _ = Start(startInfo, path);
         }
     }
 
@@ -99,15 +106,17 @@ public sealed class DesktopSystemShell : ISystemShell
         return startInfo;
     }
 
-    private void Start(ProcessStartInfo startInfo, string target)
+    private bool Start(ProcessStartInfo startInfo, string target)
     {
         try
         {
             _starter.Start(startInfo);
+            return true;
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             _logger.LogWarning("Could not open '{Target}' with '{Opener}': {Message}", target, startInfo.FileName, ex.Message);
+            return false;
         }
     }
 

@@ -10,10 +10,11 @@ public class AdInputTests
 {
     private static readonly Viewport Screen = new(0, 0, 1280, 720);
 
+
     [Fact]
     public void FullScreenAd_TakesEveryPress_AndItsCloseButtonWorksOnlyAfterTheCountdown()
     {
-        var (sdk, network) = SdkWithShownInterstitial();
+        var (sdk, network, _) = SdkWithShownInterstitial();
         var (cx, cy, _) = AdLayout.CloseButton(Screen);
         InputFrame onClose = InputFrame.Press(new Vector2(cx, Screen.Height - cy));
 
@@ -31,6 +32,33 @@ public class AdInputTests
     }
 
     [Fact]
+    public void FullScreenAd_OnlyAPressOnTheCardsOwnButton_CountsAsAClick()
+    {
+        var (sdk, network, shown) = SdkWithShownInterstitial();
+        int clicks = 0;
+        shown.Clicked += () => clicks++;
+        var (bx, by, bw, bh) = AdLayout.CardButton(Screen);
+        var random = new Random(4);
+
+        for (int i = 0; i < 20; i++)
+        {
+            var point = new Vector2(random.Next(Screen.Width), random.Next(Screen.Height));
+            bool onButton = point.X >= bx && point.X <= bx + bw && Screen.Height - point.Y >= by && Screen.Height - point.Y <= by + bh;
+            if (!onButton && !AdLayout.InClose(Screen, point.X, Screen.Height - point.Y))
+            {
+                AdInput.Filter(sdk, InputFrame.Press(point), Screen);
+            }
+        }
+
+        network.RunAll();
+        Assert.Equal(0, clicks);
+
+        AdInput.Filter(sdk, InputFrame.Press(new Vector2(bx + (bw / 2f), Screen.Height - (by + (bh / 2f)))), Screen);
+        network.RunAll();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void NoAdShown_LeavesThePointerToTheGame()
     {
         var sdk = new MobileAdsSdk(new MainThreadQueue(), new AdsSimulationOptions { Seed = 1 }, new ManualAdNetworkScheduler());
@@ -38,7 +66,7 @@ public class AdInputTests
         Assert.Equal(press, AdInput.Filter(sdk, press, Screen));
     }
 
-    private static (MobileAdsSdk Sdk, ManualAdNetworkScheduler Network) SdkWithShownInterstitial()
+    private static (MobileAdsSdk Sdk, ManualAdNetworkScheduler Network, InterstitialAd Ad) SdkWithShownInterstitial()
     {
         var network = new ManualAdNetworkScheduler();
         var sdk = new MobileAdsSdk(new MainThreadQueue(), new AdsSimulationOptions { FillRate = 1, ShowFailureRate = 0, Seed = 1 }, network);
@@ -51,6 +79,6 @@ public class AdInputTests
         loaded!.Show();
         network.RunAll();
         Assert.NotNull(sdk.ShownInterstitial);
-        return (sdk, network);
+        return (sdk, network, loaded);
     }
 }

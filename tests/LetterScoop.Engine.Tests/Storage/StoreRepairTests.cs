@@ -161,6 +161,26 @@ public sealed class StoreRepairTests : IDisposable
         Assert.Empty(AtomicFile.FindLeftovers(StorePath));
     }
 
+    [Fact]
+    public void Shutdown_WhenTheExitSaveFails_IsOneLine_NotACrash()
+    {
+        var world = new World(new WorldOptions { StorePath = StorePath });
+        var errors = new List<string>();
+        world.Log.LineWritten += (level, text) =>
+        {
+            if (level == Microsoft.Extensions.Logging.LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        };
+        world.Store.SetString("Big", new string('x', 10));
+        Directory.CreateDirectory(StorePath);
+
+        world.Shutdown();
+
+        Assert.Contains($"'{StorePath}'", Assert.Single(errors), StringComparison.Ordinal);
+    }
+
     private static void WaitForLock(string lockPath)
     {
         for (int i = 0; i < 500; i++)

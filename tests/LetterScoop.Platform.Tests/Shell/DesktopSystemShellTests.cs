@@ -96,6 +96,29 @@ public sealed class DesktopSystemShellTests
         Assert.Contains(_logger.Lines, l => l.Text.Contains("Could not open", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("javascript:alert(1)", false, false)]
+    [InlineData("market://details?id=com.x", false, true)]
+    [InlineData("https://example.com", true, false)]
+    [InlineData("https://example.com", false, false)]
+    public void OpenLink_ThatCannotOpen_IsReportedOnce_AndOneThatStartsIsNot(string link, bool openerFails, bool onWindows)
+    {
+        DesktopOs os = onWindows ? DesktopOs.Windows : DesktopOs.Linux;
+        bool refused = link.StartsWith("javascript", StringComparison.Ordinal) || onWindows;
+        if (openerFails)
+        {
+            _starter.Failure = new Win32Exception(2, "No such file or directory");
+        }
+
+        DesktopSystemShell shell = ShellFor(os);
+        var failed = new List<string>();
+        shell.LinkFailed += failed.Add;
+
+        shell.OpenLink(link);
+
+        Assert.Equal(refused || openerFails ? [link] : [], failed);
+    }
+
     [Fact]
     public void Share_OpensTheFileAsOneArgument_AndNeverPassesTheText()
     {

@@ -9,6 +9,10 @@ public static class GlyphSprites
 {
     public const int Size = 256;
 
+    // Checked letter by letter against Noto Naskh Arabic: only these Lemonada forms differ from what
+    // schools teach (dal and thal drawn as a box, meem as a loop on a stem, heh as a rounded square).
+    private static readonly HashSet<string> SchoolForms = ["U062F", "U0630", "U0645", "U0647"];
+
     public static void Make(AssetSink sink, Fonts fonts)
     {
         foreach (var catalogue in Catalogues.All)
@@ -24,7 +28,9 @@ public static class GlyphSprites
     /// <summary>The glyph path of an item in font units (shaped, isolated form).</summary>
     public static SKPath GlyphPath(Fonts fonts, CatalogueItem item)
     {
-        var font = item.Language == "ar" ? fonts.Arabic : fonts.Latin;
+        var font = item.Language != "ar" ? fonts.Latin
+            : item.Group == "letters" && SchoolForms.Contains(item.Key) ? fonts.Naskh
+            : fonts.Arabic;
         return ShapedText.Shape(font, item.Glyph, ShapedText.IsArabicWords(item.Glyph));
     }
 

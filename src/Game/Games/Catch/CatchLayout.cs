@@ -13,10 +13,17 @@ internal static class CatchLayout
 
     public const float OptionStartY = 3.4f;
 
-    /// <summary>Bubble diameter 2.4 units: the row's items are 240 px across at 1080p.</summary>
-    public const float OptionRadius = 1.2f;
+    /// <summary>Bubble diameter 3.24 units: the row's items are 324 px across at 1080p, as wide as the columns allow.</summary>
+    public const float OptionRadius = 1.62f;
 
+    /// <summary>The bubble picture is drawn for a 1.2-unit radius; the item is scaled up to <see cref="OptionRadius"/>.</summary>
+    public const float ItemScale = OptionRadius / 1.2f;
+
+    /// <summary>Scale of a glyph on its own (the name card's).</summary>
     public const float GlyphScale = 0.75f;
+
+    /// <summary>World scale of a falling item's glyph: about 150 px of letter at 720p.</summary>
+    public const float ItemGlyphScale = 1.12f;
 
     public const float FinishY = -1.5f;
 

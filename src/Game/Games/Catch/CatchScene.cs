@@ -132,12 +132,13 @@ internal static class CatchScene
     {
         Vector3 start = new(CatchLayout.ColumnX(k), CatchLayout.OptionStartY, 0f);
         SpriteRenderer bubble = SceneKit.AddSprite(
-            world, "Option" + (k + 1), assets.GetSprite("catch/option-bubble"), start, sortingOrder: 1, parent: parent);
+            world, "Option" + (k + 1), assets.GetSprite("catch/option-bubble"), start, sortingOrder: 1, parent: parent, scale: CatchLayout.ItemScale);
         SceneObject item = bubble.SceneObject;
         item.Layer = Layers.Options;
 
         SceneObject glyph = world.CreateObject("Glyph", item.Node);
-        glyph.Node.LocalScale = new Vector3(CatchLayout.GlyphScale, CatchLayout.GlyphScale, 1f);
+        float glyphScale = CatchLayout.ItemGlyphScale / CatchLayout.ItemScale;
+        glyph.Node.LocalScale = new Vector3(glyphScale, glyphScale, 1f);
         glyph.AddComponent<SpriteRenderer>().SortingOrder = 2;
 
         SceneObject ice = world.CreateObject("Ice", item.Node);
@@ -149,7 +150,7 @@ internal static class CatchScene
         ice.SetActive(false);
 
         CircleCollider2D collider = item.AddComponent<CircleCollider2D>();
-        collider.Radius = CatchLayout.OptionRadius;
+        collider.Radius = CatchLayout.OptionRadius / CatchLayout.ItemScale;
 
         OptionManager option = item.AddComponent<OptionManager>();
         option.Ice = ice;

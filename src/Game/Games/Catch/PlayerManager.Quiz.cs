@@ -81,7 +81,9 @@ public sealed partial class PlayerManager
             return;
         }
 
-        Announce();
+        // Said again, not named anew: the learning record keeps the time of the scheduled naming.
+        AnnounceSource.Clip = Required.Clip;
+        AnnounceSource.Play();
     }
 
     private void Announce()

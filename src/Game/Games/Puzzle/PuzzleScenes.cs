@@ -95,8 +95,10 @@ public static class PuzzleScenes
         Canvas canvas = SceneKit.AddCanvas(world, "Canvas");
         Node root = canvas.Node;
         SceneKit.AddButton(root, "Home", assets.GetSprite("ui/button/home"), Anchors.TopLeft, CornerInset, CornerButtonSize, controller.Home);
+        // Beside home, not in the top right corner where a full-screen ad has its close button:
+        // a late second tap on that button must not restart the puzzles.
         SceneKit.AddButton(
-            root, "Replay", assets.GetSprite("ui/button/replay"), Anchors.TopRight, new Vector2(-CornerInset.X, CornerInset.Y), CornerButtonSize, controller.Replay);
+            root, "Replay", assets.GetSprite("ui/button/replay"), Anchors.TopLeft, CornerInset + new Vector2(180f, 0f), CornerButtonSize, controller.Replay);
         if (twoSets)
         {
             controller.arabicNumbersPanel = AddTitle(root, "ArabicNumbersPanel", assets.GetSprite("ui/text/ar/numerals-ar")).SceneObject;

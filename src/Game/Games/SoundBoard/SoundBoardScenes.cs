@@ -20,12 +20,12 @@ namespace LetterScoop.Game.Games.SoundBoard;
 public static class SoundBoardScenes
 {
     /// <summary>Canvas units around the grid: the sides and bottom, and the band at the top for the title and buttons.</summary>
-    private const float SideMargin = 60f;
-    private const float BottomMargin = 40f;
+    private const float SideMargin = 30f;
+    private const float BottomMargin = 20f;
     private const float TopBand = 170f;
-    private const float TileGap = 24f;
+    private const float TileGap = 14f;
     private const float MaxTile = 300f;
-    private const float GlyphShare = 0.8f;
+    private const float GlyphShare = 0.94f;
     private static readonly Vector2 CornerButtonSize = new(150f, 150f);
     private static readonly Vector2 CornerInset = new(105f, -95f);
 
