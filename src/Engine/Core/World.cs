@@ -292,23 +292,8 @@ public sealed class World
         Store.Save();
         Store.Close();
 
-        foreach (SceneObject sceneObject in Objects.Objects)
-        {
-            if (!sceneObject.IsDestroyed)
-            {
-                ObjectRegistry.MarkDestroyed(sceneObject);
-            }
-        }
-
-        for (int i = 0; i < Objects.Objects.Count; i++)
-        {
-            SceneObject sceneObject = Objects.Objects[i];
-            if (sceneObject.Node.Parent is null && !sceneObject.IsRemoved)
-            {
-                RemoveTree(sceneObject);
-            }
-        }
-
+        Objects.MarkAllDestroyed();
+        Lifecycle.RemoveRootTrees(includePersistent: true);
         _destroyQueue.Clear();
         Objects.MarkRemoved();
         Objects.Compact();
@@ -318,16 +303,7 @@ public sealed class World
     internal void DestroySceneObjectsNow()
     {
         RemoveQueued();
-        List<SceneObject> objects = Objects.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            SceneObject sceneObject = objects[i];
-            if (!sceneObject.IsRemoved && sceneObject.Node.Parent is null && !sceneObject.PersistentRoot)
-            {
-                ObjectRegistry.MarkDestroyed(sceneObject);
-                RemoveTree(sceneObject);
-            }
-        }
+        Lifecycle.RemoveRootTrees(includePersistent: false);
 
         Calls.DropDeadAndDestroyed();
         Routines.DropDestroyed();
@@ -412,7 +388,7 @@ public sealed class World
             SceneObject sceneObject = _destroyQueue[i];
             if (!sceneObject.IsRemoved)
             {
-                RemoveTree(sceneObject);
+                Lifecycle.RemoveTree(sceneObject);
             }
         }
 
@@ -421,29 +397,12 @@ public sealed class World
         for (int i = 0; i < _componentDestroyQueue.Count; i++)
         {
             Component component = _componentDestroyQueue[i];
-            if (component.IsRemoved)
+            if (!component.IsRemoved)
             {
-                continue;
+                Lifecycle.RemoveComponent(component);
             }
-
-            if (component is Behaviour behaviour)
-            {
-                Lifecycle.Retire(behaviour);
-            }
-
-            component.Detach();
-            component.IsRemoved = true;
-            component.SceneObject.ComponentList.Remove(component);
-            Objects.MarkRemoved();
         }
 
         _componentDestroyQueue.Clear();
-    }
-
-    /// <summary>Retires every behaviour of the tree under <paramref name="root"/>, then takes the tree out of the world.</summary>
-    private void RemoveTree(SceneObject root)
-    {
-        Lifecycle.RetireTree(root);
-        Objects.RemoveTree(root);
     }
 }
