@@ -5,20 +5,12 @@ using LetterScoop.Engine.Scenes;
 namespace LetterScoop.Engine.UI;
 
 /// <summary>Adds the images and texts of one canvas tree to the draw list, as laid out; it moves nothing.</summary>
-internal struct UiDrawPass : IUiTreeVisitor
+internal struct UiDrawPass(DrawList list, DrawHash hash, int order, int height) : IUiTreeVisitor
 {
-    private readonly DrawList _list;
-    private readonly int _order;
-    private readonly int _height;
-    private DrawHash _hash;
-
-    public UiDrawPass(DrawList list, DrawHash hash, int order, int height)
-    {
-        _list = list;
-        _hash = hash;
-        _order = order;
-        _height = height;
-    }
+    private readonly DrawList _list = list;
+    private readonly int _order = order;
+    private readonly int _height = height;
+    private DrawHash _hash = hash;
 
     public readonly DrawHash Hash => _hash;
 
