@@ -10,6 +10,7 @@ public sealed class CaughtScoopTests
 {
     [Theory]
     [InlineData(SceneNumbers.CatchEnglish, PlayerManager.Types.Characters)]
+    [InlineData(SceneNumbers.CatchEnglish, PlayerManager.Types.Numbers)]
     [InlineData(SceneNumbers.CatchArabic, PlayerManager.Types.Characters)]
     [InlineData(SceneNumbers.CatchArabic, PlayerManager.Types.Numbers)]
     public void CaughtScoop_OnAnItemCaughtAtOnce_StaysWhollyOnScreen(int scene, PlayerManager.Types type)
