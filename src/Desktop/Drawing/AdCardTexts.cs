@@ -19,9 +19,17 @@ internal sealed class AdCardTexts
     public AdCardTexts(IReadOnlyList<HouseCard> cards)
     {
         _english = [.. cards.Select(c => new Shown(c.English.Title, c.English.Body, "Ad", "Learn more"))];
-        _arabic = [.. cards.Select(c => new Shown(
-            RightToLeftText.Visual(c.Arabic.Title), RightToLeftText.Visual(c.Arabic.Body),
-            RightToLeftText.Visual("إعلان"), RightToLeftText.Visual("اعرف المزيد")))];
+        _arabic = [.. cards.Select(c => new Shown(Arabic(c.Arabic.Title), Arabic(c.Arabic.Body), Arabic("إعلان"), Arabic("اعرف المزيد")))];
+    }
+
+    /// <summary>
+    /// The visual form of an Arabic text without its vowel marks: the font atlas draws a mark as a glyph
+    /// of its own beside the letter, not above it, and the words read the same without them.
+    /// </summary>
+    public static string Arabic(string logical)
+    {
+        string bare = string.Concat(logical.Where(c => c is < '\u064B' or > '\u0652'));
+        return RightToLeftText.Visual(bare);
     }
 
     /// <summary>The close button's countdown in whole seconds.</summary>
