@@ -1,7 +1,6 @@
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
-using LetterScoop.Engine.Core;
 using LetterScoop.Platform.Ads;
 
 namespace LetterScoop.Desktop.Tests.Drawing;
@@ -18,7 +17,7 @@ public class AdVoiceTests
     public void InterstitialOpens_SpeaksTheCardsLineOnceInItsLanguage_AndAgainForTheNextOne(AdLanguage language)
     {
         var network = new ManualAdNetworkScheduler();
-        MobileAdsSdk sdk = StartedSdk(network);
+        MobileAdsSdk sdk = SimulatedAds.Started(network);
         sdk.ContentLanguage = language;
         var device = new CountingAudioDevice();
         var voice = new AdVoice(device, Assets);
@@ -51,7 +50,7 @@ public class AdVoiceTests
     public void InterstitialOpens_WithNoSoundDevice_AsInAMutedRun_StaysSilent()
     {
         var network = new ManualAdNetworkScheduler();
-        MobileAdsSdk sdk = StartedSdk(network);
+        MobileAdsSdk sdk = SimulatedAds.Started(network);
         var voice = new AdVoice(null, Assets);
 
         Show(sdk, network);
@@ -61,23 +60,10 @@ public class AdVoiceTests
         Assert.Equal(0, voice.Spoken);
     }
 
-    private static MobileAdsSdk StartedSdk(ManualAdNetworkScheduler network)
-    {
-        var sdk = new MobileAdsSdk(new MainThreadQueue(), new AdsSimulationOptions { FillRate = 1, ShowFailureRate = 0, Seed = 1 }, network);
-        sdk.Initialize(_ => { });
-        network.RunAll();
-        return sdk;
-    }
-
     private static InterstitialDisplay Show(MobileAdsSdk sdk, ManualAdNetworkScheduler network)
     {
-        InterstitialAd? loaded = null;
-        sdk.LoadInterstitial("unit", new AdRequest("game"), (ad, _) => loaded = ad);
-        network.RunAll();
-        Assert.NotNull(loaded);
-        loaded!.Show();
-        network.RunAll();
-        return sdk.ShownInterstitial ?? throw new InvalidOperationException("The interstitial did not open.");
+        SimulatedAds.ShowInterstitial(sdk, network);
+        return sdk.ShownInterstitial!.Value;
     }
 
     private sealed class CountingAudioDevice : IAudioDevice

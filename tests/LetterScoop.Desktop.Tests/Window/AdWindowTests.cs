@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Platform.Ads;
@@ -12,7 +11,7 @@ namespace LetterScoop.Desktop.Tests.Window;
 /// the loading screen opens both show a card's picture where the ad layout puts it.
 /// </summary>
 [Collection(GameProcessCollection.Name)]
-public sealed class AdWindowTests : IDisposable
+public sealed class AdWindowTests
 {
     // Mean difference per colour channel between the picture and what the window shows; scaling and
     // blending stay far below it, a card drawn without its picture far above.
@@ -24,15 +23,8 @@ public sealed class AdWindowTests : IDisposable
         AssetCatalogue.Open(AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder"));
 
     private readonly ITestOutputHelper _output;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-ad-window-" + Guid.NewGuid().ToString("N"));
 
-    public AdWindowTests(ITestOutputHelper output)
-    {
-        _output = output;
-        Directory.CreateDirectory(_folder);
-    }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public AdWindowTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
     public void Banner_OnTheHomeMenu_ShowsACardsPicture()
@@ -42,7 +34,8 @@ public sealed class AdWindowTests : IDisposable
             return;
         }
 
-        ImageResult image = RunAndCapture(prefix, "banner", ["--frames", "100"]);
+        using var folder = new TestFolder("ad-window");
+        ImageResult image = RunAndCapture(prefix, folder, "banner", ["--frames", "100"]);
 
         var (x, y, side) = AdLayout.BannerPicture(Letterbox.Fit(Width, Height), rightToLeft: false);
         AssertShowsACardPicture(image, x, y, side, "banner");
@@ -58,10 +51,11 @@ public sealed class AdWindowTests : IDisposable
 
         // English "Catch" on the home menu (game-screen pixels, origin lower left); the loading screen
         // opens the interstitial at 60 %, and nobody closes it.
-        string player = Path.Combine(_folder, "player.txt");
+        using var folder = new TestFolder("ad-window");
+        string player = Path.Combine(folder.Path, "player.txt");
         File.WriteAllLines(player, ["frame 120 490 425 hp - - -", "frame 121 490 425 r - - -"]);
 
-        ImageResult image = RunAndCapture(prefix, "interstitial", ["--frames", "320", "--replay", player]);
+        ImageResult image = RunAndCapture(prefix, folder, "interstitial", ["--frames", "320", "--replay", player]);
 
         var (x, y, side) = AdLayout.Picture(Letterbox.Fit(Width, Height));
         AssertShowsACardPicture(image, x, y, side, "interstitial");
@@ -109,34 +103,16 @@ public sealed class AdWindowTests : IDisposable
         return total / count;
     }
 
-    private ImageResult RunAndCapture(string[] prefix, string name, string[] run)
+    private ImageResult RunAndCapture(string[] prefix, TestFolder folder, string name, string[] run)
     {
-        string screenshot = Path.Combine(_folder, name + ".png");
-        var start = new ProcessStartInfo(prefix[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string[] args =
-        [
-            .. prefix.Skip(1), WindowProcess.DotnetHost(), Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll"), .. run,
-            "--fixed-dt", "0.0166667", "--mute", "--set", "Ads:Simulation:FillRate=1", "--screenshot", screenshot,
-            "--width", $"{Width}", "--height", $"{Height}", "--data-dir", Path.Combine(_folder, name),
-        ];
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {prefix[0]}.");
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not exit within 90 s.");
-        }
-
-        _output.WriteLine(stdout.Result);
-        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
-        Assert.True(File.Exists(screenshot), $"No screenshot was written:\n{stdout.Result}\n{stderr.Result}");
-        using FileStream png = File.OpenRead(screenshot);
-        return ImageResult.FromStream(png, ColorComponents.RedGreenBlue);
+        string screenshot = Path.Combine(folder.Path, name + ".png");
+        string log = WindowProcess.RunGame(
+            prefix,
+            [
+                .. run, "--fixed-dt", "0.0166667", "--mute", "--set", "Ads:Simulation:FillRate=1", "--screenshot", screenshot,
+                "--width", $"{Width}", "--height", $"{Height}", "--data-dir", System.IO.Path.Combine(folder.Path, name),
+            ],
+            _output);
+        return WindowProcess.ReadScreenshot(screenshot, log);
     }
 }

@@ -151,18 +151,8 @@ public static class AdPictures
     {
         using var cover = Draw.RoundRect(SKRect.Create(60, 150, 280, 180), 18);
         Draw.Outlined(c, cover, Palette.Purple, Palette.Ink, 6, shadow: 8);
-        using var left = new SKPath();
-        left.MoveTo(200, 160);
-        left.CubicTo(160, 136, 110, 136, 74, 150);
-        left.LineTo(74, 310);
-        left.CubicTo(110, 298, 160, 298, 200, 320);
-        left.Close();
-        using var right = new SKPath();
-        right.MoveTo(200, 160);
-        right.CubicTo(240, 136, 290, 136, 326, 150);
-        right.LineTo(326, 310);
-        right.CubicTo(290, 298, 240, 298, 200, 320);
-        right.Close();
+        using var left = Page(-1);
+        using var right = Page(1);
         Draw.Outlined(c, left, Palette.Cream, Palette.Ink, 5);
         Draw.Outlined(c, right, Palette.Cream, Palette.Ink, 5);
         using (var lines = Draw.Stroke(Palette.Grey, 6))
@@ -213,6 +203,18 @@ public static class AdPictures
 
         using var sun = Draw.Circle(320, 80, 34);
         Draw.Outlined(c, sun, Palette.Sun, Palette.Ink, 5);
+    }
+
+    /// <summary>One page of the open book, to the right of the spine (<paramref name="side"/> 1) or to its left (-1).</summary>
+    private static SKPath Page(float side)
+    {
+        var page = new SKPath();
+        page.MoveTo(200, 160);
+        page.CubicTo(200 + (side * 40), 136, 200 + (side * 90), 136, 200 + (side * 126), 150);
+        page.LineTo(200 + (side * 126), 310);
+        page.CubicTo(200 + (side * 90), 298, 200 + (side * 40), 298, 200, 320);
+        page.Close();
+        return page;
     }
 
     /// <summary>Two eyes either side of (<paramref name="eyesX"/>, <paramref name="eyesY"/>) and a smile at (<paramref name="mouthX"/>, <paramref name="mouthY"/>).</summary>
