@@ -174,7 +174,7 @@ internal sealed class WindowLoop : IDisposable
     {
         _game.Log.Line("First frame on screen.");
 
-        // The first scene's pictures were decoded in worker threads' heaps and freed after upload.
-        NativeHeap.Trim();
+        // Start-up's garbage, and the first scene's pictures decoded in worker threads' heaps and freed after upload.
+        SceneAssetLoader.ReturnFreedMemory();
     }
 }
