@@ -160,8 +160,44 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Retires every behaviour of the tree under <paramref name="root"/>, then takes the tree out of the world.</summary>
+    public void RemoveTree(SceneObject root)
+    {
+        RetireTree(root);
+        _registry.RemoveTree(root);
+    }
+
+    /// <summary>Retires a component destroyed on its own (a behaviour's hooks run), then takes it off its object.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (component is Behaviour behaviour)
+        {
+            Retire(behaviour);
+        }
+
+        _registry.RemoveComponent(component);
+    }
+
+    /// <summary>
+    /// Destroys and removes every root tree still in the world, the persistent ones only when asked;
+    /// trees made by the hooks that run join the same pass.
+    /// </summary>
+    public void RemoveRootTrees(bool includePersistent)
+    {
+        List<SceneObject> objects = _registry.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            SceneObject sceneObject = objects[i];
+            if (!sceneObject.IsRemoved && sceneObject.Node.Parent is null && (includePersistent || !sceneObject.PersistentRoot))
+            {
+                ObjectRegistry.MarkDestroyed(sceneObject);
+                RemoveTree(sceneObject);
+            }
+        }
+    }
+
     /// <summary>Retires every behaviour of <paramref name="sceneObject"/> and of everything under it.</summary>
-    public void RetireTree(SceneObject sceneObject)
+    private void RetireTree(SceneObject sceneObject)
     {
         foreach (Component component in sceneObject.ComponentList)
         {

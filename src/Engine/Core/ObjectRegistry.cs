@@ -73,6 +73,27 @@ internal sealed class ObjectRegistry
         }
     }
 
+    /// <summary>Marks every live object destroyed, so the hooks of a clean exit see the whole world going.</summary>
+    public void MarkAllDestroyed()
+    {
+        for (int i = 0; i < Objects.Count; i++)
+        {
+            if (!Objects[i].IsDestroyed)
+            {
+                MarkDestroyed(Objects[i]);
+            }
+        }
+    }
+
+    /// <summary>Detaches one component and takes it off its object; the object stays.</summary>
+    public void RemoveComponent(Component component)
+    {
+        component.Detach();
+        component.IsRemoved = true;
+        component.SceneObject.ComponentList.Remove(component);
+        MarkRemoved();
+    }
+
     /// <summary>Detaches every component of the tree under <paramref name="root"/> and takes the tree off its parent or the roots.</summary>
     public void RemoveTree(SceneObject root)
     {

@@ -15,12 +15,12 @@ namespace LetterScoop.Engine.Core;
 /// <summary>
 /// One running game: its clock, scenes, store, input, physics, sound, drawing and log.
 /// <see cref="Step"/> advances one frame:
-/// 1 input is taken and handed to the UI; 2 the clock advances (frame time capped at 1/3 s, times the
+/// 1 input is taken, the frame's debug lines start afresh and the pointer is routed to the UI; 2 the clock advances (frame time capped at 1/3 s, times the
 /// time scale); 3 fixed physics steps of 0.02 s run as they have accrued, each delivering contacts and
 /// then the physics hook; 4 work posted from other threads runs, the before-first-frame hook runs for
 /// every behaviour that has not had it, then the per-frame hook of every active behaviour in creation
 /// order; 5 due delayed calls run; 6 due routines resume; 7 tweens advance; 8 destroyed objects are
-/// removed and a requested scene switch happens. While <see cref="Pause"/> holds the world, a step
+/// removed and a requested scene switch happens; 9 the UI lays out for the draw. While <see cref="Pause"/> holds the world, a step
 /// does none of this.
 /// </summary>
 public sealed class World
@@ -54,6 +54,7 @@ public sealed class World
         Scenes = new SceneManager(this, options.Catalogue ?? new SceneCatalogue(), options.ScenePreparer ?? NullScenePreparer.Instance);
         Pause = new WorldPause(this);
         Lifecycle.ObjectDeactivated += Routines.StopAllOn;
+        Screen.Resized += Ui.UpdateLayout;
     }
 
     public GameClock Time { get; }
@@ -263,6 +264,7 @@ public sealed class World
         }
 
         Input.Take(Pause.Filter(input, realDeltaSeconds));
+        Rendering.BeginFrame();
         Ui.ProcessInput();
 
         Time.Advance(realDeltaSeconds);
@@ -278,6 +280,7 @@ public sealed class World
         Tweens.Advance();
 
         EndFrame();
+        Ui.UpdateLayout();
     }
 
     public void Step(float realDeltaSeconds) => Step(realDeltaSeconds, InputFrame.None);
@@ -289,23 +292,8 @@ public sealed class World
         Store.Save();
         Store.Close();
 
-        foreach (SceneObject sceneObject in Objects.Objects)
-        {
-            if (!sceneObject.IsDestroyed)
-            {
-                ObjectRegistry.MarkDestroyed(sceneObject);
-            }
-        }
-
-        for (int i = 0; i < Objects.Objects.Count; i++)
-        {
-            SceneObject sceneObject = Objects.Objects[i];
-            if (sceneObject.Node.Parent is null && !sceneObject.IsRemoved)
-            {
-                RemoveTree(sceneObject);
-            }
-        }
-
+        Objects.MarkAllDestroyed();
+        Lifecycle.RemoveRootTrees(includePersistent: true);
         _destroyQueue.Clear();
         Objects.MarkRemoved();
         Objects.Compact();
@@ -315,16 +303,7 @@ public sealed class World
     internal void DestroySceneObjectsNow()
     {
         RemoveQueued();
-        List<SceneObject> objects = Objects.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            SceneObject sceneObject = objects[i];
-            if (!sceneObject.IsRemoved && sceneObject.Node.Parent is null && !sceneObject.PersistentRoot)
-            {
-                ObjectRegistry.MarkDestroyed(sceneObject);
-                RemoveTree(sceneObject);
-            }
-        }
+        Lifecycle.RemoveRootTrees(includePersistent: false);
 
         Calls.DropDeadAndDestroyed();
         Routines.DropDestroyed();
@@ -409,7 +388,7 @@ public sealed class World
             SceneObject sceneObject = _destroyQueue[i];
             if (!sceneObject.IsRemoved)
             {
-                RemoveTree(sceneObject);
+                Lifecycle.RemoveTree(sceneObject);
             }
         }
 
@@ -418,29 +397,12 @@ public sealed class World
         for (int i = 0; i < _componentDestroyQueue.Count; i++)
         {
             Component component = _componentDestroyQueue[i];
-            if (component.IsRemoved)
+            if (!component.IsRemoved)
             {
-                continue;
+                Lifecycle.RemoveComponent(component);
             }
-
-            if (component is Behaviour behaviour)
-            {
-                Lifecycle.Retire(behaviour);
-            }
-
-            component.Detach();
-            component.IsRemoved = true;
-            component.SceneObject.ComponentList.Remove(component);
-            Objects.MarkRemoved();
         }
 
         _componentDestroyQueue.Clear();
-    }
-
-    /// <summary>Retires every behaviour of the tree under <paramref name="root"/>, then takes the tree out of the world.</summary>
-    private void RemoveTree(SceneObject root)
-    {
-        Lifecycle.RetireTree(root);
-        Objects.RemoveTree(root);
     }
 }

@@ -12,10 +12,21 @@ public sealed class Screen
     /// <summary>Height of the game's screen in pixels.</summary>
     public int Height { get; private set; } = 720;
 
+    /// <summary>Raised when <see cref="Resize"/> changes the size, so what depends on it follows at once.</summary>
+    internal event Action? Resized;
+
     /// <summary>Sets the size of the game's screen (at least one pixel each way).</summary>
     public void Resize(int width, int height)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == Width && height == Height)
+        {
+            return;
+        }
+
+        Width = width;
+        Height = height;
+        Resized?.Invoke();
     }
 }

@@ -17,13 +17,41 @@ public sealed class Canvas : Component
 {
     private RectNode? _rectNode;
     private float _constantScale = 1f;
+    private Vector2 _referenceResolution = new(1920f, 1080f);
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private float _matchWidthOrHeight = 0.5f;
 
-    public Vector2 ReferenceResolution { get; set; } = new(1920f, 1080f);
+    /// <summary>Setting it, like the other scale settings, lays the canvas out again at once.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => _referenceResolution;
+        set
+        {
+            _referenceResolution = value;
+            LayOut();
+        }
+    }
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode
+    {
+        get => _scaleMode;
+        set
+        {
+            _scaleMode = value;
+            LayOut();
+        }
+    }
 
     /// <summary>0 fits the reference width to the screen, 1 the height, between them a blend.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => _matchWidthOrHeight;
+        set
+        {
+            _matchWidthOrHeight = value;
+            LayOut();
+        }
+    }
 
     /// <summary>Canvases with higher orders draw over those with lower ones.</summary>
     public int SortingOrder { get; set; }
@@ -62,6 +90,7 @@ public sealed class Canvas : Component
             }
 
             _constantScale = value;
+            LayOut();
         }
     }
 
@@ -125,9 +154,19 @@ public sealed class Canvas : Component
         RectNode rectNode = RectNode;
         rectNode.OwnCanvas = this;
         World.Ui.Register(this);
+        LayOut();
     }
 
     protected override void OnDetached() => World.Ui.Unregister(this);
+
+    /// <summary>Places a root canvas and its active elements for its current settings.</summary>
+    private void LayOut()
+    {
+        if (SceneObjectOrNull is not null && IsRoot)
+        {
+            UiSystem.LayOut(this);
+        }
+    }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
 }

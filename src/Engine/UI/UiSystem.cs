@@ -7,12 +7,15 @@ using LetterScoop.Engine.Scenes;
 namespace LetterScoop.Engine.UI;
 
 /// <summary>
-/// The world's canvases and controls. At the start of every frame it lays the canvases out for the
-/// screen and hands the pointer to the topmost widget under it: the canvases in drawing order (by
-/// sorting order, ties in creation order), each tree parent before children, children in sibling
-/// order, the last drawn on top. A press that lands on a raycast-target widget is taken by the UI
-/// (<see cref="PointerPressConsumed"/>) and presses the nearest control at or above that widget in the
-/// tree; a release over the same control clicks it.
+/// The world's canvases and controls. Layout, pointer routing and drawing are separate steps: the
+/// world lays the canvases out once a frame, at the end of its step, so the draw list and the next
+/// frame's pointer see the same layout; a change of the screen or of a canvas, and an edit of a rect
+/// node, lay out at once. Hit tests and drawing read the layout and move nothing. The pointer goes to
+/// the topmost widget under it: the canvases in drawing order (by sorting order, ties in creation
+/// order), each tree parent before children, children in sibling order, the last drawn on top. A
+/// press that lands on a raycast-target widget is taken by the UI (<see cref="PointerPressConsumed"/>)
+/// and presses the nearest control at or above that widget in the tree; a release over the same
+/// control clicks it.
 /// </summary>
 public sealed class UiSystem
 {
@@ -48,22 +51,31 @@ public sealed class UiSystem
 
     internal World World => _world;
 
-    /// <summary>The topmost raycast-target widget under a screen point (pixels, lower-left origin).</summary>
+    /// <summary>
+    /// The topmost raycast-target widget under a screen point (pixels, lower-left origin), as the
+    /// UI is laid out now; the test moves nothing.
+    /// </summary>
     public Widget? Raycast(Vector2 screenPoint)
     {
         SortCanvases();
-        Widget? hit = null;
+        var test = new UiHitTest(screenPoint);
         for (int k = 0; k < _sortedCount; k++)
         {
-            Canvas canvas = CanvasAt(k);
-            HitTree(canvas.Node, default, screenPoint, ref hit);
+            UiTreeWalk.Walk(CanvasAt(k).Node, default, ref test);
         }
 
-        return hit;
+        return test.Hit;
     }
 
-    /// <summary>Places every canvas over the screen and every element in its parent, now.</summary>
-    public void UpdateLayout() => _ = Raycast(new Vector2(float.NaN, float.NaN));
+    /// <summary>Places every active canvas over the screen and every active element in its parent, now.</summary>
+    public void UpdateLayout()
+    {
+        SortCanvases();
+        for (int k = 0; k < _sortedCount; k++)
+        {
+            LayOut(CanvasAt(k));
+        }
+    }
 
     /// <summary>The nearest enabled control on <paramref name="node"/> or above it.</summary>
     public static UiControl? FindControl(Node node)
@@ -83,10 +95,9 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Hands this frame's pointer to the widgets under it.</summary>
+    /// <summary>Routes this frame's pointer to the widgets under it, as the UI is laid out; it lays out nothing.</summary>
     internal void ProcessInput()
     {
-        _world.Rendering.BeginFrame();
         if (_releaseSeen)
         {
             PointerHeldByUi = false;
@@ -148,7 +159,7 @@ public sealed class UiSystem
         }
     }
 
-    /// <summary>Adds the canvases' widgets to the draw list, in drawing order.</summary>
+    /// <summary>Adds the canvases' widgets to the draw list, in drawing order, as laid out; it moves nothing.</summary>
     internal void AddToDrawList(DrawList list, ref DrawHash hash)
     {
         SortCanvases();
@@ -156,8 +167,17 @@ public sealed class UiSystem
         for (int k = 0; k < _sortedCount; k++)
         {
             Canvas canvas = CanvasAt(k);
-            DrawTree(canvas.Node, default, canvas.SortingOrder, height, list, ref hash);
+            var pass = new UiDrawPass(list, hash, canvas.SortingOrder, height);
+            UiTreeWalk.Walk(canvas.Node, default, ref pass);
+            hash = pass.Hash;
         }
+    }
+
+    /// <summary>Places one canvas over the screen and its active elements in their parents.</summary>
+    internal static void LayOut(Canvas canvas)
+    {
+        var pass = default(UiLayoutPass);
+        UiTreeWalk.Walk(canvas.Node, default, ref pass);
     }
 
     internal void Register(Canvas canvas) => _canvases.Add(canvas);
@@ -172,140 +192,6 @@ public sealed class UiSystem
         if (ReferenceEquals(_pressed, control))
         {
             _pressed = null;
-        }
-    }
-
-    private static void DrawTree(Node node, in UiRect parentRect, int order, int height, DrawList list, ref DrawHash hash)
-    {
-        SceneObject sceneObject = node.SceneObject;
-        if (!sceneObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        RectNode? rectNode = sceneObject.GetComponent<RectNode>();
-        UiRect rect = default;
-        if (rectNode is not null)
-        {
-            rectNode.Layout(parentRect);
-            rect = rectNode.ComputeRect(parentRect);
-            List<Component> components = sceneObject.ComponentList;
-            for (int i = 0; i < components.Count; i++)
-            {
-                Component component = components[i];
-                if (component.IsRemoved || !component.Enabled)
-                {
-                    continue;
-                }
-
-                if (component is ImageWidget image)
-                {
-                    AddImage(image, node, rect, order, height, list, ref hash);
-                }
-                else if (component is TextLabel label)
-                {
-                    AddText(label, node, rect, order, height, list, ref hash);
-                }
-            }
-        }
-
-        List<Node> children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            DrawTree(children[i], rect, order, height, list, ref hash);
-        }
-    }
-
-    private static void AddImage(ImageWidget image, Node node, in UiRect rect, int order, int height, DrawList list, ref DrawHash hash)
-    {
-        UiRect shown = image.Fit(rect);
-        if (!(shown.Width > 0f) || !(shown.Height > 0f))
-        {
-            return;
-        }
-
-        Vector3 scale = node.LossyScale;
-        float scaleX = scale.X;
-        float scaleY = scale.Y;
-        float degrees = RenderSystem.ZDegrees(node.Rotation);
-        RenderSystem.Normalise(ref scaleX, ref scaleY, ref degrees, out bool flipX);
-        if (scaleX == 0f || scaleY == 0f)
-        {
-            return;
-        }
-
-        float pivotX = -shown.X / shown.Width;
-        float pivotY = -shown.Y / shown.Height;
-        Vector3 origin = node.Position;
-        var command = new DrawCommand
-        {
-            Kind = DrawKind.Quad,
-            Sprite = image.StateSprite ?? image.Sprite,
-            Position = new Vector2(origin.X, height - origin.Y),
-            Size = new Vector2(shown.Width * scaleX, shown.Height * scaleY),
-            Pivot = new Vector2(flipX ? 1f - pivotX : pivotX, 1f - pivotY),
-            RotationDegrees = -degrees,
-            Colour = image.DrawColour,
-            FillAmount = image.FillAmount,
-            FillMethod = image.FillMethod,
-            FlipX = flipX,
-            SortingOrder = order,
-        };
-        hash.Add(list.Add(command));
-    }
-
-    private static void AddText(TextLabel label, Node node, in UiRect rect, int order, int height, DrawList list, ref DrawHash hash)
-    {
-        if (label.Text.Length == 0)
-        {
-            return;
-        }
-
-        UiRect box = RectNode.ScreenBox(node, rect);
-        var command = new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Position = new Vector2(box.X, height - (box.Y + box.Height)),
-            Size = box.Size,
-            Colour = label.DrawColour,
-            FillAmount = 1f,
-            Text = label.Text,
-            FontSize = label.FontSize * MathF.Abs(node.LossyScale.Y),
-            Alignment = label.Alignment,
-            SortingOrder = order,
-        };
-        hash.Add(list.Add(command));
-    }
-
-    private static void HitTree(Node node, in UiRect parentRect, Vector2 point, ref Widget? hit)
-    {
-        SceneObject sceneObject = node.SceneObject;
-        if (!sceneObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        RectNode? rectNode = sceneObject.GetComponent<RectNode>();
-        UiRect rect = default;
-        if (rectNode is not null)
-        {
-            rectNode.Layout(parentRect);
-            rect = rectNode.ComputeRect(parentRect);
-            List<Component> components = sceneObject.ComponentList;
-            for (int i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Widget { RaycastTarget: true, Enabled: true, IsRemoved: false } widget
-                    && RectNode.Contains(node, rect, point))
-                {
-                    hit = widget;
-                }
-            }
-        }
-
-        List<Node> children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            HitTree(children[i], rect, point, ref hit);
         }
     }
 

@@ -34,6 +34,7 @@ public static class HomeScenes
         GoogleAdmob admob = hubObject.AddComponent<GoogleAdmob>();
         ReadAdSettings(context).ApplyTo(admob);
         hub.admob = admob;
+        hubObject.AddComponent<AdContentLanguage>();
 
         Canvas canvas = SceneKit.AddCanvas(world, "HomeCanvas");
         Node root = canvas.Node;

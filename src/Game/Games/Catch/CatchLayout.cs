@@ -25,6 +25,9 @@ internal static class CatchLayout
     /// <summary>World scale of a falling item's glyph: about 150 px of letter at 720p.</summary>
     public const float ItemGlyphScale = 1.12f;
 
+    /// <summary>World scale of the scoop shown on a caught item: four fifths of its bubble's.</summary>
+    public const float IceScale = 0.8f * ItemScale;
+
     public const float FinishY = -1.5f;
 
     public const float FinishHalfHeight = 0.32f;

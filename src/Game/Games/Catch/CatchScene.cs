@@ -139,14 +139,18 @@ internal static class CatchScene
         SceneObject glyph = world.CreateObject("Glyph", item.Node);
         float glyphScale = CatchLayout.ItemGlyphScale / CatchLayout.ItemScale;
         glyph.Node.LocalScale = new Vector3(glyphScale, glyphScale, 1f);
-        glyph.AddComponent<SpriteRenderer>().SortingOrder = 2;
+        glyph.AddComponent<SpriteRenderer>().SortingOrder = 3;
 
+        // The caught scoop sits on the bubble behind the letter, low enough to stay on screen on an item caught at its start.
+        Sprite iceSprite = assets.GetSprite("catch/ice");
+        float iceTop = iceSprite.WorldSize.Y / 2f * CatchLayout.IceScale;
+        float iceScale = CatchLayout.IceScale / CatchLayout.ItemScale;
         SceneObject ice = world.CreateObject("Ice", item.Node);
-        ice.Node.LocalPosition = new Vector3(0f, 1.2f, 0f);
-        ice.Node.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        ice.Node.LocalPosition = new Vector3(0f, (SceneKit.CameraSize - CatchLayout.OptionStartY - iceTop) / CatchLayout.ItemScale, 0f);
+        ice.Node.LocalScale = new Vector3(iceScale, iceScale, 1f);
         SpriteRenderer iceRenderer = ice.AddComponent<SpriteRenderer>();
-        iceRenderer.Sprite = assets.GetSprite("catch/ice");
-        iceRenderer.SortingOrder = 3;
+        iceRenderer.Sprite = iceSprite;
+        iceRenderer.SortingOrder = 2;
         ice.SetActive(false);
 
         CircleCollider2D collider = item.AddComponent<CircleCollider2D>();

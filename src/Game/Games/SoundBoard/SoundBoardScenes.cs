@@ -19,15 +19,8 @@ namespace LetterScoop.Game.Games.SoundBoard;
 /// </summary>
 public static class SoundBoardScenes
 {
-    /// <summary>Canvas units around the grid: the sides and bottom, and the band at the top for the title and buttons.</summary>
-    private const float SideMargin = 30f;
-    private const float BottomMargin = 20f;
-    private const float TopBand = 170f;
-    private const float TileGap = 14f;
-    private const float MaxTile = 300f;
-    private const float GlyphShare = 0.94f;
-    private static readonly Vector2 CornerButtonSize = new(150f, 150f);
-    private static readonly Vector2 CornerInset = new(105f, -95f);
+    /// <summary>The glyph picture's clear border lets it spill past its tile's edge while the letter stays inside.</summary>
+    private const float GlyphShare = 1.06f;
 
     public static void Add(SceneCatalogue catalogue, ContentContext context)
     {
@@ -89,41 +82,42 @@ public static class SoundBoardScenes
 
         Canvas canvas = SceneKit.AddCanvas(world, "Canvas");
         Node root = canvas.Node;
+        bool twoStyles = Catalogues.HasTwoNumeralStyles(language, kind);
+        BoardLayout layout = BoardLayout.Fit(entries.Count, twoStyles);
         SceneKit.AddFullImage(root, "Background", assets.GetSprite("bg/board")).RaycastTarget = false;
-        SceneKit.AddButton(root, "Home", assets.GetSprite("ui/button/home"), Anchors.TopLeft, CornerInset, CornerButtonSize, board.Home);
+        AddAt(root, "Home", assets.GetSprite("ui/button/home"), layout.Home, board.Home);
 
         Sprite tile = assets.GetSprite(TileSpriteId(language, kind));
         bool rightToLeft = language == Language.Arabic;
-        if (!Catalogues.HasTwoNumeralStyles(language, kind))
+        if (!twoStyles)
         {
-            AddTitle(root, assets.GetSprite(TitleSpriteId(language, kind)));
-            AddTiles(root, "Tiles", entries, e => assets.GetSprite(e.GlyphId), tile, rightToLeft, board);
+            AddTitle(root, assets.GetSprite(TitleSpriteId(language, kind)), layout.Title);
+            AddTiles(root, "Tiles", entries, e => assets.GetSprite(e.GlyphId), tile, layout, rightToLeft, board);
             return;
         }
 
         board.isArabicScene = true;
-        board.switchArabicPanel = AddTiles(root, "ArabicNumbersPanel", entries, e => assets.GetSprite(e.GlyphId), tile, rightToLeft, board);
+        board.switchArabicPanel = AddTiles(root, "ArabicNumbersPanel", entries, e => assets.GetSprite(e.GlyphId), tile, layout, rightToLeft, board);
         board.switchEnglishPanel = AddTiles(
-            root, "EnglishNumbersPanel", entries, e => assets.GetSprite(e.EnglishGlyphId ?? e.GlyphId), tile, rightToLeft, board);
-        AddTitle(board.switchArabicPanel.Node, assets.GetSprite("ui/text/ar/numerals-ar"));
-        AddTitle(board.switchEnglishPanel.Node, assets.GetSprite("ui/text/ar/numerals-en"));
+            root, "EnglishNumbersPanel", entries, e => assets.GetSprite(e.EnglishGlyphId ?? e.GlyphId), tile, layout, rightToLeft, board);
+        AddTitle(board.switchArabicPanel.Node, assets.GetSprite("ui/text/ar/numerals-ar"), layout.Title);
+        AddTitle(board.switchEnglishPanel.Node, assets.GetSprite("ui/text/ar/numerals-en"), layout.Title);
 
-        Vector2 switchAt = new(-CornerInset.X, CornerInset.Y);
-        board.switchEnglishBtn = SceneKit.AddButton(
-            root, "SwitchEnglish", assets.GetSprite("ui/button/numerals-en"), Anchors.TopRight, switchAt, CornerButtonSize, board.SetSwitchEnglish)
-            .SceneObject;
-        board.switchArabicBtn = SceneKit.AddButton(
-            root, "SwitchArabic", assets.GetSprite("ui/button/numerals-ar"), Anchors.TopRight, switchAt, CornerButtonSize, board.SetSwitchArabic)
-            .SceneObject;
+        UiRect switchAt = layout.Switch!.Value;
+        board.switchEnglishBtn = AddAt(root, "SwitchEnglish", assets.GetSprite("ui/button/numerals-en"), switchAt, board.SetSwitchEnglish).SceneObject;
+        board.switchArabicBtn = AddAt(root, "SwitchArabic", assets.GetSprite("ui/button/numerals-ar"), switchAt, board.SetSwitchArabic).SceneObject;
 
         // As authored: Arabic numerals shown until the stored style says otherwise.
         board.switchEnglishPanel.SetActive(false);
         board.switchArabicBtn.SetActive(false);
     }
 
-    private static void AddTitle(Node parent, Sprite text)
+    private static Button AddAt(Node parent, string name, Sprite sprite, UiRect at, Action onClick) =>
+        SceneKit.AddButton(parent, name, sprite, Anchors.Center, at.Center, at.Size, onClick);
+
+    private static void AddTitle(Node parent, Sprite text, UiRect at)
     {
-        ImageWidget title = SceneKit.AddImage(parent, "Title", text, Anchors.Top, new Vector2(0f, -85f), new Vector2(1100f, 110f));
+        ImageWidget title = SceneKit.AddImage(parent, "Title", text, Anchors.Center, at.Center, at.Size);
         title.PreserveAspect = true;
         title.RaycastTarget = false;
     }
@@ -135,23 +129,18 @@ public static class SoundBoardScenes
         IReadOnlyList<CatalogueEntry> entries,
         Func<CatalogueEntry, Sprite> glyphOf,
         Sprite tile,
+        BoardLayout layout,
         bool rightToLeft,
         Game_Contoller board)
     {
         RectNode panel = SceneKit.AddStretched(root, name);
-        RectNode area = SceneKit.AddStretched(panel.Node, "Grid");
-        area.OffsetMin = new Vector2(SideMargin, BottomMargin);
-        area.OffsetMax = new Vector2(-SideMargin, -TopBand);
-
-        var areaSize = new Vector2(1920f - (2f * SideMargin), 1080f - BottomMargin - TopBand);
-        TileGrid grid = TileGrid.Fit(entries.Count, areaSize, TileGap, MaxTile);
-        var tileSize = new Vector2(grid.Size, grid.Size);
+        var tileSize = new Vector2(layout.Grid.Size, layout.Grid.Size);
         for (int i = 0; i < entries.Count; i++)
         {
             int index = i;
             CatalogueEntry entry = entries[i];
             Button button = SceneKit.AddButton(
-                area.Node, "Tile " + entry.Key, tile, Anchors.Center, grid.Position(i, rightToLeft), tileSize, () => board.Play(index));
+                panel.Node, "Tile " + entry.Key, tile, Anchors.Center, layout.Tile(i, rightToLeft), tileSize, () => board.Play(index));
             ImageWidget glyph = SceneKit.AddImage(button.Node, "Glyph", glyphOf(entry), Anchors.Center, Vector2.Zero, tileSize * GlyphShare);
             glyph.PreserveAspect = true;
             glyph.RaycastTarget = false;

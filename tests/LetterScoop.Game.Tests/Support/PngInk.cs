@@ -1,0 +1,114 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace LetterScoop.Game.Tests.Support;
+
+/// <summary>The rows of a picture that hold ink: pixels at least half covered, read from an 8-bit RGBA PNG.</summary>
+internal static class PngInk
+{
+    private const int HalfCovered = 128;
+
+    /// <summary>The first and last rows, from the top, holding a pixel at least half covered; throws on a picture with none.</summary>
+    public static (int Top, int Bottom, int Height) Rows(string path)
+    {
+        byte[] file = File.ReadAllBytes(path);
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (!file.AsSpan(0, 8).SequenceEqual(signature))
+        {
+            throw new InvalidDataException($"{path}: not a PNG");
+        }
+
+        int width = 0, height = 0;
+        using var compressed = new MemoryStream();
+        for (int offset = 8; offset + 8 <= file.Length;)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(offset));
+            ReadOnlySpan<byte> type = file.AsSpan(offset + 4, 4);
+            ReadOnlySpan<byte> body = file.AsSpan(offset + 8, length);
+            if (type.SequenceEqual("IHDR"u8))
+            {
+                width = BinaryPrimitives.ReadInt32BigEndian(body);
+                height = BinaryPrimitives.ReadInt32BigEndian(body[4..]);
+                if (body[8] != 8 || body[9] != 6 || body[12] != 0)
+                {
+                    throw new InvalidDataException($"{path}: only 8-bit RGBA pictures without interlacing are read");
+                }
+            }
+            else if (type.SequenceEqual("IDAT"u8))
+            {
+                compressed.Write(body);
+            }
+
+            offset += 12 + length;
+        }
+
+        byte[] pixels = Unfilter(Inflate(compressed), width, height);
+        int top = -1, bottom = -1;
+        for (int y = 0; y < height; y++)
+        {
+            if (RowHasInk(pixels.AsSpan(y * width * 4, width * 4)))
+            {
+                top = top < 0 ? y : top;
+                bottom = y;
+            }
+        }
+
+        return top < 0 ? throw new InvalidDataException($"{path}: no ink") : (top, bottom, height);
+    }
+
+    private static bool RowHasInk(ReadOnlySpan<byte> row)
+    {
+        for (int i = 3; i < row.Length; i += 4)
+        {
+            if (row[i] >= HalfCovered)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static byte[] Inflate(MemoryStream compressed)
+    {
+        compressed.Position = 0;
+        using var inflater = new ZLibStream(compressed, CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        inflater.CopyTo(raw);
+        return raw.ToArray();
+    }
+
+    private static byte[] Unfilter(byte[] raw, int width, int height)
+    {
+        int stride = width * 4;
+        byte[] pixels = new byte[stride * height];
+        for (int y = 0; y < height; y++)
+        {
+            byte filter = raw[y * (stride + 1)];
+            for (int x = 0; x < stride; x++)
+            {
+                int left = x >= 4 ? pixels[(y * stride) + x - 4] : 0;
+                int up = y > 0 ? pixels[((y - 1) * stride) + x] : 0;
+                int corner = x >= 4 && y > 0 ? pixels[((y - 1) * stride) + x - 4] : 0;
+                int predicted = filter switch
+                {
+                    1 => left,
+                    2 => up,
+                    3 => (left + up) / 2,
+                    4 => Paeth(left, up, corner),
+                    _ => 0,
+                };
+                pixels[(y * stride) + x] = (byte)(raw[(y * (stride + 1)) + 1 + x] + predicted);
+            }
+        }
+
+        return pixels;
+    }
+
+    private static int Paeth(int left, int up, int corner)
+    {
+        int estimate = left + up - corner;
+        int toLeft = Math.Abs(estimate - left), toUp = Math.Abs(estimate - up), toCorner = Math.Abs(estimate - corner);
+        return toLeft <= toUp && toLeft <= toCorner ? left : toUp <= toCorner ? up : corner;
+    }
+}
