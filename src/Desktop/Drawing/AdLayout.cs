@@ -11,6 +11,23 @@ internal static class AdLayout
         return (viewport.X + ((viewport.Width - width) / 2f), viewport.Y + viewport.Height - height, width, height);
     }
 
+    /// <summary>The banner's picture, a square at its start (the left, or the right in Arabic): left, top and side.</summary>
+    public static (float X, float Y, float Side) BannerPicture(Viewport viewport, bool rightToLeft)
+    {
+        var (x, y, w, h) = Banner(viewport);
+        float side = h * 0.9f;
+        float inset = (h - side) / 2f;
+        float left = rightToLeft ? x + w - (h * 0.8f) - side : x + (h * 0.8f);
+        return (left, y + inset, side);
+    }
+
+    /// <summary>The full-screen card's picture, a square high in the middle: left, top and side.</summary>
+    public static (float X, float Y, float Side) Picture(Viewport viewport)
+    {
+        float side = viewport.Height * 0.44f;
+        return (viewport.X + ((viewport.Width - side) / 2f), viewport.Y + (viewport.Height * 0.07f), side);
+    }
+
     /// <summary>The close button of a full-screen ad: centre and radius.</summary>
     public static (float X, float Y, float Radius) CloseButton(Viewport viewport)
     {

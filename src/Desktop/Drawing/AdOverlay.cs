@@ -1,4 +1,7 @@
 using System.Numerics;
+using LetterScoop.Desktop.Content;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Input;
 using LetterScoop.Platform.Ads;
 using Raylib_cs;
@@ -7,18 +10,33 @@ namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
 /// Shows the simulated ads over the game: the banner at the bottom and a full-screen house card with
-/// a close button that appears after its countdown and a button of the card's own. While a full-screen
-/// ad is up it takes the pointer, as a real one would, and the game waits underneath.
+/// a close button that appears after its countdown and a button of the card's own. Each card shows its
+/// picture and its words in the language it is shown in, and speaks its line once as it opens full
+/// screen. While a full-screen ad is up it takes the pointer, as a real one would, and the game waits
+/// underneath.
 /// </summary>
 internal sealed class AdOverlay
 {
     private readonly MobileAdsSdk _ads;
     private readonly FontSet _fonts;
+    private readonly TextureCache _textures;
+    private readonly AdVoice _voice;
+    private readonly AdCardTexts _texts;
+    private readonly string?[] _pictures;
 
-    public AdOverlay(MobileAdsSdk ads, FontSet fonts)
+    public AdOverlay(MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
     {
+        ArgumentNullException.ThrowIfNull(assets);
         _ads = ads;
         _fonts = fonts;
+        _textures = textures;
+        _voice = new AdVoice(sound, assets);
+        _texts = new AdCardTexts(HouseCard.All);
+        _pictures = new string?[HouseCard.All.Count];
+        for (int i = 0; i < _pictures.Length; i++)
+        {
+            _pictures[i] = assets.TryGetSprite(HouseCard.All[i].PictureId)?.TexturePath;
+        }
     }
 
     /// <summary>Changes whenever what the overlay shows changes, so the host presents that frame.</summary>
@@ -27,12 +45,13 @@ internal sealed class AdOverlay
         int signature = 0;
         if (_ads.ShownBanner is BannerDisplay banner)
         {
-            signature = 1 + (banner.Expanded ? 2 : 0) + (CardIndex(banner.Card) * 4);
+            signature = 1 + (banner.Expanded ? 2 : 0) + (CardIndex(banner.Card) * 4) + ((int)banner.Language * 64);
         }
 
         if (_ads.ShownInterstitial is InterstitialDisplay interstitial)
         {
-            signature ^= 0x1000 + (CardIndex(interstitial.Card) * 0x100) + (int)MathF.Ceiling(interstitial.CloseCountdown);
+            signature ^= 0x1000 + (CardIndex(interstitial.Card) * 0x100) + ((int)interstitial.Language * 0x10000)
+                + (int)MathF.Ceiling(interstitial.CloseCountdown);
         }
 
         return signature;
@@ -41,35 +60,57 @@ internal sealed class AdOverlay
     /// <summary>Hands a press on an ad to the SDK and keeps it from the game.</summary>
     public InputFrame Filter(in InputFrame frame, Viewport viewport) => AdInput.Filter(_ads, frame, viewport);
 
+    /// <summary>Speaks the line of a full-screen ad that has just opened; once per frame, after the world's step.</summary>
+    public void Update() => _voice.Update(_ads);
+
     public void Paint(Viewport viewport)
     {
         if (_ads.ShownInterstitial is InterstitialDisplay interstitial)
         {
-            PaintFullScreen(viewport, interstitial.Card, interstitial.CanClose, interstitial.CloseCountdown);
+            PaintFullScreen(viewport, interstitial.Card, interstitial.Language, interstitial.CanClose, interstitial.CloseCountdown);
         }
         else if (_ads.ShownBanner is BannerDisplay { Expanded: true } expanded)
         {
-            PaintFullScreen(viewport, expanded.Card, canClose: true, 0f);
+            PaintFullScreen(viewport, expanded.Card, expanded.Language, canClose: true, 0f);
         }
         else if (_ads.ShownBanner is BannerDisplay banner)
         {
-            var (x, y, w, h) = AdLayout.Banner(viewport);
-            var rect = new Rectangle(x, y, w, h);
-            Raylib.DrawRectangleRounded(rect, 0.3f, 8, RaylibColours.ToRaylib(banner.Card.Background));
-            DrawCentred(banner.Card.Title + "  " + banner.Card.Body, new Vector2(x + (w / 2f), y + (h / 2f)), h * 0.38f, banner.Card.Foreground);
-            DrawCentred("Ad", new Vector2(x + (h * 0.35f), y + (h * 0.25f)), h * 0.22f, banner.Card.Foreground);
+            PaintBanner(viewport, banner.Card, banner.Language);
         }
     }
 
-    private void PaintFullScreen(Viewport viewport, HouseCard card, bool canClose, float countdown)
+    private void PaintBanner(Viewport viewport, HouseCard card, AdLanguage language)
+    {
+        var (x, y, w, h) = AdLayout.Banner(viewport);
+        bool arabic = language == AdLanguage.Arabic;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.3f, 8, RaylibColours.ToRaylib(card.Background));
+        var (px, py, side) = AdLayout.BannerPicture(viewport, arabic);
+        DrawPicture(card, px, py, side);
+        int index = CardIndex(card) - 1;
+        AdCardTexts.Shown words = _texts.Of(index, language);
+
+        // The words share the strip beside the picture and the "Ad" mark.
+        float left = arabic ? x + (h * 0.2f) : px + side;
+        float right = arabic ? px : x + w - (h * 0.2f);
+        float middle = (left + right) / 2f;
+        DrawCentred(words.Title, new Vector2(middle, y + (h * 0.32f)), h * 0.36f, card.Foreground);
+        DrawCentred(words.Body, new Vector2(middle, y + (h * 0.72f)), h * 0.26f, card.Foreground);
+        float mark = arabic ? x + w - (h * 0.4f) : x + (h * 0.35f);
+        DrawCentred(words.Mark, new Vector2(mark, y + (h * 0.22f)), h * 0.2f, card.Foreground);
+    }
+
+    private void PaintFullScreen(Viewport viewport, HouseCard card, AdLanguage language, bool canClose, float countdown)
     {
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, RaylibColours.ToRaylib(card.Background));
-        var centre = new Vector2(viewport.X + (viewport.Width / 2f), viewport.Y + (viewport.Height / 2f));
-        DrawCentred(card.Title, centre - new Vector2(0f, viewport.Height * 0.1f), viewport.Height * 0.12f, card.Foreground);
-        DrawCentred(card.Body, centre + new Vector2(0f, viewport.Height * 0.08f), viewport.Height * 0.06f, card.Foreground);
+        AdCardTexts.Shown words = _texts.Of(CardIndex(card) - 1, language);
+        var (px, py, side) = AdLayout.Picture(viewport);
+        DrawPicture(card, px, py, side);
+        float centreX = viewport.X + (viewport.Width / 2f);
+        DrawCentred(words.Title, new Vector2(centreX, viewport.Y + (viewport.Height * 0.575f)), viewport.Height * 0.1f, card.Foreground);
+        DrawCentred(words.Body, new Vector2(centreX, viewport.Y + (viewport.Height * 0.665f)), viewport.Height * 0.055f, card.Foreground);
         var (bx, by, bw, bh) = AdLayout.CardButton(viewport);
         Raylib.DrawRectangleRounded(new Rectangle(bx, by, bw, bh), 0.5f, 12, RaylibColours.ToRaylib(card.Foreground));
-        DrawCentred("Learn more", new Vector2(bx + (bw / 2f), by + (bh / 2f)), bh * 0.45f, card.Background);
+        DrawCentred(words.Button, new Vector2(bx + (bw / 2f), by + (bh / 2f)), bh * 0.45f, card.Background);
         var (cx, cy, r) = AdLayout.CloseButton(viewport);
         Color ink = RaylibColours.ToRaylib(card.Foreground);
         Raylib.DrawCircleV(new Vector2(cx, cy), r, new Color(255, 255, 255, 230));
@@ -81,9 +122,20 @@ internal sealed class AdOverlay
         }
         else
         {
-            string seconds = ((int)MathF.Ceiling(countdown)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            DrawCentred(seconds, new Vector2(cx, cy), r, card.Foreground);
+            DrawCentred(AdCardTexts.Seconds(countdown), new Vector2(cx, cy), r, card.Foreground);
         }
+    }
+
+    private void DrawPicture(HouseCard card, float x, float y, float side)
+    {
+        int index = CardIndex(card) - 1;
+        if (index < 0 || _pictures[index] is not { } path || !_textures.TryGet(path, out Texture2D texture))
+        {
+            return;
+        }
+
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, side, side), Vector2.Zero, 0f, Color.White);
     }
 
     private void DrawCentred(string text, Vector2 centre, float size, Engine.Mathematics.Colour colour)

@@ -192,9 +192,7 @@ internal sealed unsafe class FontSet : IDisposable
             return null;
         }
 
-        // raylib frees the rectangles with its own allocator (the C library's), as NativeMemory does.
-        Rectangle* recs = null;
-        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        Image atlas = PackAtlas(glyphs, codepoints.Length, out Rectangle* recs);
 
         // Texts are drawn from the atlas; each glyph's own picture is never read again.
         for (int i = 0; i < codepoints.Length; i++)
@@ -212,6 +210,59 @@ internal sealed unsafe class FontSet : IDisposable
             Recs = recs,
         };
         return new BakedFont(path, font, atlas, covered);
+    }
+
+    /// <summary>
+    /// The glyphs' pictures in one tightly packed atlas, white with the glyph as its alpha, as raylib's own
+    /// atlas is; the rectangles and the atlas are allocated as raylib allocates them (the C library's heap).
+    /// </summary>
+    private static Image PackAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    {
+        var sizes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++)
+        {
+            if (glyphs[i].Image.Data != null && glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale)
+            {
+                Raylib.ImageFormat(ref glyphs[i].Image, PixelFormat.UncompressedGrayscale);
+            }
+
+            sizes[i] = glyphs[i].Image.Data == null ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        }
+
+        GlyphAtlasLayout layout = GlyphAtlasLayout.Pack(sizes, GlyphPadding);
+        nuint pixels = (nuint)layout.Width * (nuint)layout.Height;
+        byte* data = (byte*)NativeMemory.AllocZeroed(pixels * 2);
+        for (nuint p = 0; p < pixels; p++)
+        {
+            data[p * 2] = 255;
+        }
+
+        recs = (Rectangle*)NativeMemory.Alloc((nuint)count, (nuint)sizeof(Rectangle));
+        for (int i = 0; i < count; i++)
+        {
+            (int x, int y) = layout.Places[i];
+            (int width, int height) = sizes[i];
+            byte* source = (byte*)glyphs[i].Image.Data;
+            for (int row = 0; row < height; row++)
+            {
+                byte* target = data + ((((nuint)(y + row) * (nuint)layout.Width) + (nuint)x) * 2) + 1;
+                for (int column = 0; column < width; column++)
+                {
+                    target[column * 2] = source[(row * width) + column];
+                }
+            }
+
+            recs[i] = new Rectangle(x, y, width, height);
+        }
+
+        return new Image
+        {
+            Data = data,
+            Width = layout.Width,
+            Height = layout.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
     }
 
     private sealed record BakedFont(string Path, Font Font, Image Atlas, HashSet<int> Codepoints);

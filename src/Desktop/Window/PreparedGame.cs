@@ -2,6 +2,7 @@ using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Desktop.Startup;
+using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Rendering;
@@ -21,9 +22,10 @@ internal sealed class PreparedGame : IDisposable
     private readonly RaylibTextureLoader _loader;
     private bool _disposed;
 
-    private PreparedGame(GameLog log, RaylibAudioDevice? sound, RaylibTextureLoader loader, TextureCache textures)
+    private PreparedGame(GameLog log, RaylibAudioDevice? sound, RaylibTextureLoader loader, TextureCache textures, AssetCatalogue assets)
     {
         Log = log;
+        Assets = assets;
         Sound = sound;
         Audio = (IAudioDevice?)sound ?? NullAudioDevice.Instance;
         _loader = loader;
@@ -31,6 +33,9 @@ internal sealed class PreparedGame : IDisposable
     }
 
     public GameLog Log { get; }
+
+    /// <summary>The assets the game plays, for what the host draws and plays itself (the ads' pictures and lines).</summary>
+    public AssetCatalogue Assets { get; }
 
     public IAudioDevice Audio { get; }
 
@@ -55,7 +60,7 @@ internal sealed class PreparedGame : IDisposable
         RaylibAudioDevice? sound = plan.Mute ? null : RaylibAudioDevice.TryOpen(log);
         var loader = new RaylibTextureLoader(context.Assets);
         var textures = new TextureCache(log, loader, deferUploads: true);
-        var game = new PreparedGame(log, sound, loader, textures);
+        var game = new PreparedGame(log, sound, loader, textures, context.Assets);
 
         // Rasterising the glyphs takes as long as building the scene: side by side.
         Task<FontSet> fonts = Task.Run(() => FontSet.Rasterise(context.Assets, log));

@@ -37,7 +37,7 @@ internal sealed class WindowLoop : IDisposable
         _game = game;
         _run = game.Session;
         _run.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
-        _ads = _run.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts) : null;
+        _ads = _run.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts, game.Textures, game.Assets, game.Sound) : null;
         var painter = new DrawListPainter(game.Textures, game.Fonts, _ads);
         _presenter = PresenterChoice.Choose(painter, _run.Plan.PartialPresents, game.Log);
         _xEvents = XWindowEvents.Watch();
@@ -141,6 +141,7 @@ internal sealed class WindowLoop : IDisposable
         double realDelta = Stopwatch.GetElapsedTime(_lastFrame, started).TotalSeconds;
         _lastFrame = started;
         _run.Step(realDelta, input, viewport);
+        _ads?.Update();
         _game.Sound?.Update();
     }
 
@@ -173,7 +174,7 @@ internal sealed class WindowLoop : IDisposable
     {
         _game.Log.Line("First frame on screen.");
 
-        // The first scene's pictures were decoded in worker threads' heaps and freed after upload.
-        NativeHeap.Trim();
+        // Start-up's garbage, and the first scene's pictures decoded in worker threads' heaps and freed after upload.
+        SceneAssetLoader.ReturnFreedMemory();
     }
 }

@@ -22,7 +22,7 @@ public static class ParentsCornerScenes
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(context);
-        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), ["bg/home", "ui/panel/settings", "ui/button/home"]));
+        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), [.. HomeBackdrop.AssetIds, "ui/panel/settings", "ui/button/home"]));
     }
 
     /// <summary>Opens the corner once a grown-up has passed the gate.</summary>
@@ -48,9 +48,9 @@ public static class ParentsCornerScenes
         TextAlignment lineStart = rtl ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft;
 
         SceneKit.AddCamera(world, Colour.FromBytes(120, 200, 255));
+        HomeBackdrop.Build(world, assets);
         Canvas canvas = SceneKit.AddCanvas(world, "CornerCanvas");
         Node root = canvas.Node;
-        SceneKit.AddFullImage(root, "Background", assets.GetSprite("bg/home")).RaycastTarget = false;
         ImageWidget board = SceneKit.AddImage(root, "Board", assets.GetSprite("ui/panel/settings"), Anchors.Center, Vector2.Zero, new Vector2(1880f, 1050f));
         board.RaycastTarget = false;
         Node page = board.Node;

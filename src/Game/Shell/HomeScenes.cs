@@ -34,10 +34,11 @@ public static class HomeScenes
         GoogleAdmob admob = hubObject.AddComponent<GoogleAdmob>();
         ReadAdSettings(context).ApplyTo(admob);
         hub.admob = admob;
+        hubObject.AddComponent<AdContentLanguage>();
 
         Canvas canvas = SceneKit.AddCanvas(world, "HomeCanvas");
         Node root = canvas.Node;
-        SceneKit.AddFullImage(root, "Background", assets.GetSprite("bg/home"));
+        HomeBackdrop.Build(world, assets);
         ImageWidget title = AddTextSprite(root, "Title", assets.GetSprite("ui/text/en/title"), Anchors.Top, new Vector2(0f, -110f), 110f);
 
         LoadingManager loading = AddLoadingScreen(world, context);

@@ -27,6 +27,8 @@ public sealed class MobileAdsSdk : IPauseSource
     private bool _initStarted;
     private InterstitialAd? _shownInterstitial;
     private float _closeCountdown;
+    private AdLanguage _shownLanguage;
+    private AdLanguage _contentLanguage;
     private readonly bool _pauseBehindFullScreenAds;
 
     public MobileAdsSdk(
@@ -80,6 +82,29 @@ public sealed class MobileAdsSdk : IPauseSource
         }
     }
 
+    /// <summary>
+    /// The language the game is in, as a phone's locale would be: house cards are drawn and spoken in
+    /// it. An interstitial keeps the language it opened in; a banner follows this at once.
+    /// </summary>
+    public AdLanguage ContentLanguage
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _contentLanguage;
+            }
+        }
+
+        set
+        {
+            lock (_gate)
+            {
+                _contentLanguage = value;
+            }
+        }
+    }
+
     public RequestConfiguration RequestConfiguration
     {
         get
@@ -128,7 +153,7 @@ public sealed class MobileAdsSdk : IPauseSource
                 {
                     if (_banners[i].Display is BannerDisplay display)
                     {
-                        return display;
+                        return display with { Language = _contentLanguage };
                     }
                 }
 
@@ -144,7 +169,7 @@ public sealed class MobileAdsSdk : IPauseSource
         {
             lock (_gate)
             {
-                return _shownInterstitial is null ? null : new InterstitialDisplay(_shownInterstitial.Card, _closeCountdown);
+                return _shownInterstitial is null ? null : new InterstitialDisplay(_shownInterstitial.Card, _closeCountdown, _shownLanguage);
             }
         }
     }
@@ -331,6 +356,7 @@ public sealed class MobileAdsSdk : IPauseSource
 
             _shownInterstitial = ad;
             _closeCountdown = Network.CloseCountdown;
+            _shownLanguage = _contentLanguage;
             return true;
         }
     }

@@ -26,7 +26,7 @@ public sealed class SceneAssetLoaderTests
         using var game = new WindowedGame(GameContent.CreateCatalogue(new ContentContext(GameAssets)));
         game.World.Scenes.LoadImmediately(SceneNumbers.PuzzleEnglishLetters);
         game.Run(180);
-        string puzzleBackground = GameAssets.GetEntry("bg/puzzle").FullPath;
+        string puzzleBackground = GameAssets.GetEntry("bg/puzzle-sky").FullPath;
 
         var onPuzzle = new List<string[]>();
         var lazyLoadsOnReturn = new List<int>();
@@ -75,7 +75,7 @@ public sealed class SceneAssetLoaderTests
         }
 
         Assert.InRange(bytes, 1, SceneAssetLoader.LoadAheadBudgetBytes);
-        Assert.Contains(GameAssets.GetEntry("bg/puzzle").FullPath, loader.LivePaths);
+        Assert.Contains(GameAssets.GetEntry("bg/puzzle-sky").FullPath, loader.LivePaths);
         Assert.Empty(preparer.Prepare(puzzle));
     }
 

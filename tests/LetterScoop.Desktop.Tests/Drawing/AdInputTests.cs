@@ -69,16 +69,7 @@ public class AdInputTests
     private static (MobileAdsSdk Sdk, ManualAdNetworkScheduler Network, InterstitialAd Ad) SdkWithShownInterstitial()
     {
         var network = new ManualAdNetworkScheduler();
-        var sdk = new MobileAdsSdk(new MainThreadQueue(), new AdsSimulationOptions { FillRate = 1, ShowFailureRate = 0, Seed = 1 }, network);
-        sdk.Initialize(_ => { });
-        network.RunAll();
-        InterstitialAd? loaded = null;
-        sdk.LoadInterstitial("unit", new AdRequest("game"), (ad, _) => loaded = ad);
-        network.RunAll();
-        Assert.NotNull(loaded);
-        loaded!.Show();
-        network.RunAll();
-        Assert.NotNull(sdk.ShownInterstitial);
-        return (sdk, network, loaded);
+        MobileAdsSdk sdk = SimulatedAds.Started(network);
+        return (sdk, network, SimulatedAds.ShowInterstitial(sdk, network));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace LetterScoop.Desktop.Tests.Window;
@@ -55,25 +54,5 @@ public sealed class RecordedReplayTests : IDisposable
         Assert.Equal(File.ReadAllText(windowDump), File.ReadAllText(headlessDump));
     }
 
-    private string Run(string[] prefix, string[] args)
-    {
-        var start = new ProcessStartInfo(prefix[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in (string[])[.. prefix.Skip(1), WindowProcess.DotnetHost(), Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll"), .. args])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {prefix[0]}.");
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not exit within 90 s.");
-        }
-
-        _output.WriteLine(stdout.Result);
-        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
-        return stdout.Result;
-    }
+    private string Run(string[] prefix, string[] args) => WindowProcess.RunGame(prefix, args, _output);
 }

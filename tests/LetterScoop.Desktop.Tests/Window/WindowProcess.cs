@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using StbImageSharp;
 using Xunit.Abstractions;
 
 namespace LetterScoop.Desktop.Tests.Window;
@@ -36,6 +38,40 @@ internal static class WindowProcess
 
         output.WriteLine("SKIPPED: no display can be had here (no xvfb-run on PATH and no DISPLAY); install xvfb to run the window test.");
         return false;
+    }
+
+    /// <summary>
+    /// Runs the built game after <paramref name="prefix"/> with <paramref name="args"/>, waits for it (failing
+    /// after 90 s), checks that it exited cleanly and returns what it wrote to standard output.
+    /// </summary>
+    public static string RunGame(string[] prefix, IEnumerable<string> args, ITestOutputHelper output)
+    {
+        var start = new ProcessStartInfo(prefix[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in (string[])[.. prefix.Skip(1), DotnetHost(), Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll"), .. args])
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {prefix[0]}.");
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not exit within 90 s.");
+        }
+
+        output.WriteLine(stdout.Result);
+        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
+        return stdout.Result;
+    }
+
+    /// <summary>The screenshot a run wrote, as RGB pixels.</summary>
+    public static ImageResult ReadScreenshot(string path, string log)
+    {
+        Assert.True(File.Exists(path), $"No screenshot was written:\n{log}");
+        using FileStream png = File.OpenRead(path);
+        return ImageResult.FromStream(png, ColorComponents.RedGreenBlue);
     }
 
     private static string? FindOnPath(string name)

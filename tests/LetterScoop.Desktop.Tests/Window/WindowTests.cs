@@ -186,49 +186,14 @@ public sealed class WindowTests : IDisposable
     private ImageResult RunAndCapture(string[] prefix, string name, int width, int height, string? replay, string[] run, out string log)
     {
         string screenshot = Path.Combine(_folder, name + ".png");
-        string game = Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll");
-        var start = new ProcessStartInfo(prefix[0])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string arg in prefix.Skip(1))
-        {
-            start.ArgumentList.Add(arg);
-        }
-
         string[] args =
         [
-            DotnetHost(), game, .. run, "--fixed-dt", "0.0166667", "--mute",
+            .. run, "--fixed-dt", "0.0166667", "--mute",
             "--screenshot", screenshot, "--width", $"{width}", "--height", $"{height}", "--data-dir", Path.Combine(_folder, name),
+            .. replay is null ? Array.Empty<string>() : ["--replay", replay],
         ];
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        if (replay is not null)
-        {
-            start.ArgumentList.Add("--replay");
-            start.ArgumentList.Add(replay);
-        }
-
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {prefix[0]}.");
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not exit within 90 s.");
-        }
-
-        _output.WriteLine(stdout.Result);
-        log = stdout.Result;
-        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
-        Assert.True(File.Exists(screenshot), $"No screenshot was written:\n{stdout.Result}\n{stderr.Result}");
-        using FileStream png = File.OpenRead(screenshot);
-        return ImageResult.FromStream(png, ColorComponents.RedGreenBlue);
+        log = WindowProcess.RunGame(prefix, args, _output);
+        return WindowProcess.ReadScreenshot(screenshot, log);
     }
 
     private static string DotnetHost() => WindowProcess.DotnetHost();

@@ -1,7 +1,8 @@
-using System.Numerics;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Game.Games.Catch;
 using LetterScoop.Game.Shell;
+using LetterScoop.Game.Tests.Support;
+using static LetterScoop.Game.Tests.Support.DrawnBoxes;
 
 namespace LetterScoop.Game.Tests.Catch;
 
@@ -12,7 +13,7 @@ namespace LetterScoop.Game.Tests.Catch;
 [Collection(StaticsCollection.Name)]
 public sealed class CatchBackdropTests
 {
-    private const float Tolerance = 0.75f;
+    private const float Tolerance = DrawnBoxes.Tolerance;
 
     [Theory]
     [InlineData(SceneNumbers.CatchEnglish)]
@@ -50,36 +51,5 @@ public sealed class CatchBackdropTests
 
         // Every other picture of the scene is drawn over the backdrop.
         Assert.Equal(clouds.Count + 2, hills + 1);
-    }
-
-    private static int IndexOf(ReadOnlySpan<DrawCommand> commands, string textureId) =>
-        IndicesOf(commands, textureId) is [int first, ..] ? first : throw new Xunit.Sdk.XunitException($"Nothing in the draw list shows '{textureId}'.");
-
-    private static List<int> IndicesOf(ReadOnlySpan<DrawCommand> commands, string textureId)
-    {
-        var found = new List<int>();
-        for (int i = 0; i < commands.Length; i++)
-        {
-            if (commands[i].Sprite?.TextureId == textureId)
-            {
-                found.Add(i);
-            }
-        }
-
-        return found;
-    }
-
-    private static (float Left, float Top, float Right, float Bottom) Box(in DrawCommand command)
-    {
-        Vector2 topLeft = command.Position - (command.Pivot * command.Size);
-        return (topLeft.X, topLeft.Y, topLeft.X + command.Size.X, topLeft.Y + command.Size.Y);
-    }
-
-    private static void AssertBox((float Left, float Top, float Right, float Bottom) box, float left, float top, float right, float bottom)
-    {
-        Assert.Equal(left, box.Left, Tolerance);
-        Assert.Equal(top, box.Top, Tolerance);
-        Assert.Equal(right, box.Right, Tolerance);
-        Assert.Equal(bottom, box.Bottom, Tolerance);
     }
 }

@@ -149,8 +149,8 @@ public class AssetManifestTests
             }
         }
 
-        // Item names, then three praise lines per language.
-        Assert.Equal(26 + 28 + 10 + 10 + 3 + 3, voices.Count);
+        // Item names, then three praise lines and four house-ad lines per language.
+        Assert.Equal(26 + 28 + 10 + 10 + 3 + 3 + 4 + 4, voices.Count);
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 

@@ -16,12 +16,15 @@ public static class Backgrounds
     public const int SavedWidth = 1280;
     public const int SavedHeight = 720;
 
+    // Saved width of a sky's gradient strip; every column of it is the same.
+    private const int SkyStripWidth = 8;
+
     public static void Make(AssetSink sink)
     {
-        Save(sink, "bg/home", Home);
+        HomeBackdrop.Make(sink);
         CatchBackdrop.Make(sink);
         Save(sink, "bg/board", Board);
-        Save(sink, "bg/puzzle", Puzzle);
+        PuzzleBackdrop.Make(sink);
         Save(sink, "bg/loading", Loading);
         Save(sink, "bg/kit", Kit);
         Save(sink, "bg/garden", Garden);
@@ -36,7 +39,7 @@ public static class Backgrounds
     /// </summary>
     public static void SavePart(
         AssetSink sink, string id, int width, int height, float planTop, Action<SKCanvas> paint,
-        double? pivotX = null, double? pivotY = null)
+        double? pivotX = null, double? pivotY = null, bool bleed = false)
     {
         using var bmp = Draw.NewBitmap(width, height);
         using (var c = new SKCanvas(bmp))
@@ -46,27 +49,38 @@ public static class Backgrounds
             paint(c);
         }
 
-        sink.Sprite(id, bmp, pivotX, pivotY);
+        if (!bleed)
+        {
+            sink.Sprite(id, bmp, pivotX, pivotY);
+            return;
+        }
+
+        using SKBitmap bled = EdgeBleed.Apply(bmp);
+        sink.Sprite(id, bled, pivotX, pivotY);
     }
 
-    private static void Home(SKCanvas c, SKRect r)
+    /// <summary>A narrow strip of a sky's gradient over the whole plan height, for the game to stretch across the screen.</summary>
+    public static void SaveSkyStrip(AssetSink sink, string id, SKColor top, SKColor bottom) =>
+        SavePart(sink, id, SkyStripWidth, SavedHeight, 0, c => Scenery.Sky(c, new SKRect(0, 0, SkyStripWidth * Width / (float)SavedWidth, Height), top, bottom));
+
+    /// <summary>The plan's rows from <paramref name="planTop"/> to the bottom, <paramref name="width"/> saved pixels wide.</summary>
+    public static void SaveBand(AssetSink sink, string id, float planTop, Action<SKCanvas, SKRect> paint, int width = SavedWidth) =>
+        SavePart(sink, id, width, ToSaved(Height - planTop), planTop, c => paint(c, new SKRect(0, 0, Width, Height)));
+
+    /// <summary>
+    /// A piece of the plan <paramref name="planWidth"/> x <paramref name="planHeight"/> whose pivot is the point
+    /// (<paramref name="anchorX"/>, <paramref name="anchorY"/>) inside it; <paramref name="paint"/> draws in the piece's own plan pixels.
+    /// The game scales pieces, so their edges are bled.
+    /// </summary>
+    public static void SavePiece(AssetSink sink, string id, float planWidth, float planHeight, float anchorX, float anchorY, Action<SKCanvas> paint)
     {
-        Scenery.Sky(c, r, Palette.SkyDeep, Palette.Hsl(195, 90, 88));
-        // Below the corner buttons, so the yellow rate star never sits on the yellow sun.
-        Scenery.Sun(c, 1800, 255, 55);
-        Scenery.Cloud(c, 300, 180, 170);
-        Scenery.Cloud(c, 900, 120, 120);
-        Scenery.Cloud(c, 1250, 300, 90);
-        Scenery.Hill(c, r, 700, 120, 1.3f, 0.5f, Palette.Hsl(110, 55, 70));
-        Scenery.Hill(c, r, 800, 110, 1.8f, 2.2f, Palette.Grass);
-        Scenery.Hill(c, r, 920, 70, 2.4f, 1.0f, Palette.GrassDeep);
-        var random = new Random(3);
-        SKColor[] petals = [Palette.Pink, Palette.Red, Palette.Sun, Palette.Purple, Palette.White];
-        for (var i = 0; i < 16; i++)
-        {
-            Scenery.Flower(c, 60 + (i * 118) + (float)(random.NextDouble() * 40), 960 + (float)(random.NextDouble() * 60), 26, petals[i % petals.Length]);
-        }
+        int width = ToSaved(planWidth), height = ToSaved(planHeight);
+        float scale = (float)SavedHeight / Height;
+        SavePart(sink, id, width, height, 0, paint, pivotX: anchorX * scale / width, pivotY: 1 - (anchorY * scale / height), bleed: true);
     }
+
+    /// <summary>Saved pixels that hold <paramref name="plan"/> plan pixels.</summary>
+    public static int ToSaved(float plan) => (int)MathF.Ceiling(plan * SavedHeight / Height);
 
     private static void Board(SKCanvas c, SKRect r)
     {
@@ -74,16 +88,6 @@ public static class Backgrounds
         Scenery.Dots(c, r, 60, Palette.White.WithAlpha(120), 14, 60, 11);
         Scenery.Dots(c, r, 30, Palette.Orange.WithAlpha(50), 10, 40, 12);
         Scenery.Hill(c, r, 1000, 40, 2.5f, 0.3f, Palette.Hsl(25, 90, 80));
-    }
-
-    private static void Puzzle(SKCanvas c, SKRect r)
-    {
-        Scenery.Sky(c, r, Palette.Hsl(165, 60, 82), Palette.Hsl(150, 60, 90));
-        Scenery.Dots(c, r, 50, Palette.White.WithAlpha(110), 12, 50, 21);
-        using var table = Draw.Fill(Palette.Hsl(30, 60, 72));
-        c.DrawRect(new SKRect(0, 940, r.Right, r.Bottom), table);
-        using var edge = Draw.Fill(Palette.Hsl(30, 50, 60));
-        c.DrawRect(new SKRect(0, 930, r.Right, 950), edge);
     }
 
     private static void Loading(SKCanvas c, SKRect r)

@@ -18,6 +18,16 @@ public static class VoiceClips
         ["ar"] = ["أحسنت!", "ممتاز!", "رائع!"],
     };
 
+    /// <summary>
+    /// The house ads' spoken lines, said as a full-screen ad opens: voice/{language}/ad/{card}. The keys
+    /// are the cards' picture names; the words say what the picture shows.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (string Card, string Line)[]> AdLines = new Dictionary<string, (string, string)[]>
+    {
+        ["en"] = [("stretch", "Stretch up high!"), ("water", "Have a drink of water!"), ("read", "Read a story together!"), ("count", "Let's count the windows!")],
+        ["ar"] = [("stretch", "تمدّد عالياً!"), ("water", "اشرب قليلاً من الماء!"), ("read", "لنقرأ قصة معاً!"), ("count", "هيا نعدّ النوافذ!")],
+    };
+
     public static void Make(AssetSink sink, string workDir)
     {
         var raw = Path.Combine(workDir, "speech");
@@ -35,6 +45,14 @@ public static class VoiceClips
             for (var i = 0; i < lines.Length; i++)
             {
                 Speak(sink, raw, language, $"{language}-praise-{i}", lines[i], $"voice/{language}/praise/{i}", $"voices/{language}/praise/{i}.wav");
+            }
+        }
+
+        foreach (var (language, lines) in AdLines)
+        {
+            foreach (var (card, line) in lines)
+            {
+                Speak(sink, raw, language, $"{language}-ad-{card}", line, $"voice/{language}/ad/{card}", $"voices/{language}/ad/{card}.wav");
             }
         }
     }

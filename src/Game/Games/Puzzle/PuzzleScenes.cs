@@ -45,7 +45,7 @@ public static class PuzzleScenes
     {
         string lang = AssetIds.LanguageFolder(language);
         // What a visit opens with; the win screen, the celebration, the rate prompt and the gate load when they show.
-        List<string> ids = ["bg/puzzle", "ui/button/home", "ui/button/replay", $"ui/text/{lang}/puzzle", "sfx/snap", "sfx/slide-back"];
+        List<string> ids = [.. PuzzleBackdrop.AssetIds, "ui/button/home", "ui/button/replay", $"ui/text/{lang}/puzzle", "sfx/snap", "sfx/slide-back"];
         bool twoSets = Catalogues.HasTwoNumeralStyles(language, kind);
         if (twoSets)
         {
@@ -72,7 +72,7 @@ public static class PuzzleScenes
         IReadOnlyList<CatalogueEntry> entries = Catalogues.Get(language, kind);
 
         SceneKit.AddCamera(world, new Colour(0.72f, 0.92f, 0.86f, 1f));
-        SceneKit.AddSpriteOfHeight(world, "Background", assets.GetSprite("bg/puzzle"), new Vector3(0f, 0f, 1f), SceneKit.CameraSize * 2f, sortingOrder: -100);
+        PuzzleBackdrop.Build(world, assets);
 
         SceneObject controllerObject = world.CreateObject("PuzzleController");
         controllerObject.AddComponent<SoundSource>();

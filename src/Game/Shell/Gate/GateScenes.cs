@@ -43,9 +43,9 @@ public static class GateScenes
         dim.Colour = new Colour(0.05f, 0.02f, 0.12f, 0.88f);
 
         ImageWidget panel = SceneKit.AddImage(canvas.Node, "Panel", assets.GetSprite("ui/panel/settings"), Anchors.Center, Vector2.Zero, PanelSize);
-        SceneKit.AddText(panel.Node, "Title", "For grown-ups", 64f, Anchors.Top, new Vector2(0f, -78f), new Vector2(900f, 100f), Colour.White);
+        TextLabel title = SceneKit.AddText(panel.Node, "Title", GateTexts.English.Title, 64f, Anchors.Top, new Vector2(0f, -78f), new Vector2(900f, 100f), Colour.White);
 
-        var gate = new GrownUpGate { GateCanvas = canvas, GateOn = GateSettings.Read(context).Enabled };
+        var gate = new GrownUpGate { GateCanvas = canvas, GateOn = GateSettings.Read(context).Enabled, TitleLabel = title };
         AddHoldStep(panel.Node, assets, gate);
         AddNumberStep(panel.Node, assets, gate);
         SceneKit.AddButton(panel.Node, "CloseGate", assets.GetSprite("ui/button/close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), gate.Close);
@@ -58,9 +58,9 @@ public static class GateScenes
     private static void AddHoldStep(Node panel, AssetCatalogue assets, GrownUpGate gate)
     {
         RectNode step = SceneKit.AddStretched(panel, "HoldStep");
-        SceneKit.AddText(step.Node, "HoldPrompt", "Press and hold the button", 56f, Anchors.Center, new Vector2(0f, 190f), new Vector2(1000f, 90f), Ink);
+        gate.HoldPromptLabel = SceneKit.AddText(step.Node, "HoldPrompt", GateTexts.English.HoldPrompt, 56f, Anchors.Center, new Vector2(0f, 190f), new Vector2(1000f, 90f), Ink);
         Button hold = SceneKit.AddButton(step.Node, "HoldButton", assets.GetSprite("ui/level/card"), Anchors.Center, new Vector2(0f, -20f), new Vector2(300f, 300f));
-        SceneKit.AddText(hold.Node, "HoldLabel", "Hold", 72f, Anchors.Center, Vector2.Zero, new Vector2(280f, 120f), Colour.White);
+        gate.HoldLabel = SceneKit.AddText(hold.Node, "HoldLabel", GateTexts.English.Hold, 72f, Anchors.Center, Vector2.Zero, new Vector2(280f, 120f), Colour.White);
         ImageWidget frame = SceneKit.AddImage(step.Node, "HoldFrame", assets.GetSprite("ui/loading/frame"), Anchors.Center, new Vector2(0f, -270f), new Vector2(720f, 96f));
         frame.RaycastTarget = false;
         ImageWidget bar = SceneKit.AddImage(frame.Node, "HoldBar", assets.GetSprite("ui/loading/bar"), Anchors.Center, Vector2.Zero, new Vector2(684f, 54f));

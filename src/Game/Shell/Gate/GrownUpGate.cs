@@ -1,6 +1,7 @@
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
 
 namespace LetterScoop.Game.Shell.Gate;
 
@@ -10,20 +11,20 @@ namespace LetterScoop.Game.Shell.Gate;
 /// <see cref="HoldSeconds"/> seconds, then tap the number that is written in words among
 /// <see cref="ChoiceCount"/> numbers. Letting go early or a wrong number starts over; the close
 /// button (or the back key) gives up, and the action never runs. While it is shown it takes every
-/// tap, over any other panel or canvas. Off by setting, <see cref="Ask"/> runs the action at once.
+/// tap, over any other panel or canvas. Its words follow the language of the home menu's panel.
+/// Off by setting, <see cref="Ask"/> runs the action at once.
 /// </summary>
 public sealed class GrownUpGate : Behaviour
 {
     public const float HoldSeconds = 3f;
     public const int ChoiceCount = 4;
 
-    private static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
-
     private readonly int[] _choices = new int[ChoiceCount];
     private Action? _onPassed;
     private float _held;
     private long _shownFrame = -1;
     private long _hiddenFrame = -1;
+    private GateTexts _texts = GateTexts.English;
 
     /// <summary>True when the gate stands in front of its action; false runs actions directly.</summary>
     public bool GateOn = true;
@@ -35,6 +36,9 @@ public sealed class GrownUpGate : Behaviour
     public SceneObject? HoldStep;
     public SceneObject? NumberStep;
     public TextLabel? NumberPrompt;
+    public TextLabel? TitleLabel;
+    public TextLabel? HoldPromptLabel;
+    public TextLabel? HoldLabel;
     public Button[] NumberButtons = [];
     public TextLabel[] NumberLabels = [];
 
@@ -43,6 +47,9 @@ public sealed class GrownUpGate : Behaviour
 
     /// <summary>The number the second step asks for while it is shown, or -1.</summary>
     public int AskedNumber { get; private set; } = -1;
+
+    /// <summary>The language the gate speaks while shown: that of the home menu's panel when it opened.</summary>
+    public Language Language => _texts.Language;
 
     /// <summary>The number each choice button shows, in button order.</summary>
     public IReadOnlyList<int> Choices => _choices;
@@ -100,6 +107,7 @@ public sealed class GrownUpGate : Behaviour
 
         _onPassed = onPassed;
         _shownFrame = Time.FrameCount;
+        ShowIn(PanelLanguage.Current(World));
         GateCanvas?.SceneObject.SetActive(true);
         StartOver();
     }
@@ -185,6 +193,22 @@ public sealed class GrownUpGate : Behaviour
         }
     }
 
+    private void ShowIn(Language language)
+    {
+        _texts = GateTexts.For(language);
+        SetText(TitleLabel, _texts.Title);
+        SetText(HoldPromptLabel, _texts.HoldPrompt);
+        SetText(HoldLabel, _texts.Hold);
+    }
+
+    private static void SetText(TextLabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
     private void StartOver()
     {
         _held = 0f;
@@ -214,12 +238,12 @@ public sealed class GrownUpGate : Behaviour
         AskedNumber = _choices[Random.Range(0, ChoiceCount)];
         for (int i = 0; i < NumberLabels.Length && i < ChoiceCount; i++)
         {
-            NumberLabels[i].Text = _choices[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            NumberLabels[i].Text = _texts.Digit(_choices[i]);
         }
 
         if (NumberPrompt is not null)
         {
-            NumberPrompt.Text = $"Tap the number {Words[AskedNumber]}";
+            NumberPrompt.Text = _texts.NumberPrompt(AskedNumber);
         }
 
         HoldStep?.SetActive(false);

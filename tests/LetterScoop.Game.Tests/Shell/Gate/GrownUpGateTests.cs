@@ -2,6 +2,7 @@ using System.Numerics;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
 using LetterScoop.Game.Games.Catch;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Shell.Gate;
@@ -175,6 +176,42 @@ public sealed class GrownUpGateTests
         Assert.Contains(game.Errors, e => e.Contains("No grown-up gate", StringComparison.Ordinal));
     }
 
+    public static TheoryData<int, string, string, string> PanelLanguages => new()
+    {
+        { 0, "For grown-ups", "Press and hold the button", "Tap the number " },
+        { 1, "للكبار", "اضغط على الزر واستمر", "اضغط على الرقم " },
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelLanguages))]
+    public void TheGatesWords_FollowTheLanguageOfThePanel_AndAGrownUpStillPasses(int panel, string title, string holdPrompt, string numberPrompt)
+    {
+        GameWorld game = Start();
+        GrownUpGate gate = game.World.FindFirst<GrownUpGate>()!;
+        HomeManager home = game.World.FindFirst<HomeManager>()!;
+        home.Select_Language(panel);
+        game.Step();
+
+        home.Exit();
+        game.Step();
+
+        Assert.Equal(RightToLeftText.Visual(title), gate.TitleLabel!.Text);
+        Assert.Equal(RightToLeftText.Visual(holdPrompt), gate.HoldPromptLabel!.Text);
+        Hold(game, gate, GrownUpGate.HoldSeconds + 0.1f);
+        Assert.InRange(gate.AskedNumber, 1, 9);
+        GateTexts texts = GateTexts.For(gate.Language);
+        Assert.Equal(panel == 1 ? Language.Arabic : Language.English, gate.Language);
+        Assert.Equal(RightToLeftText.Visual(numberPrompt + (panel == 1 ? ArabicWords : Words)[gate.AskedNumber]), gate.NumberPrompt!.Text);
+        int right = Enumerable.Range(0, GrownUpGate.ChoiceCount).First(i => gate.Choices[i] == gate.AskedNumber);
+        string digit = panel == 1 ? ((char)(0x0660 + gate.AskedNumber)).ToString() : gate.AskedNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(digit, gate.NumberLabels[right].Text);
+
+        game.Step(1, InputFrame.Tap(Centre(gate.NumberButtons[right].SceneObject)));
+        game.Step();
+
+        Assert.True(game.World.QuitRequested);
+    }
+
     private static GameWorld Start(IReadOnlyDictionary<string, string?>? settings = null)
     {
         GameWorld game = GameWorld.Create(
@@ -208,6 +245,8 @@ public sealed class GrownUpGateTests
     }
 
     private static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+
+    private static readonly string[] ArabicWords = ["صفر", "واحد", "اثنان", "ثلاثة", "أربعة", "خمسة", "ستة", "سبعة", "ثمانية", "تسعة"];
 
     private static void Hold(GameWorld game, GrownUpGate gate, float seconds)
     {

@@ -1,0 +1,63 @@
+namespace LetterScoop.Desktop.Drawing;
+
+/// <summary>
+/// Where each glyph of a font sits in its atlas: shelves of glyphs of like height, tallest first, in an
+/// atlas about as wide as it is high and no larger than the glyphs need. raylib's own packer gives
+/// every row the font's full height and rounds the atlas up to a power of two, which leaves most of a
+/// large atlas empty; both keep <see cref="Padding"/> clear pixels around every glyph.
+/// </summary>
+internal sealed class GlyphAtlasLayout
+{
+    private GlyphAtlasLayout(int width, int height, int padding, (int X, int Y)[] places)
+    {
+        Width = width;
+        Height = height;
+        Padding = padding;
+        Places = places;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Padding { get; }
+
+    /// <summary>The top-left corner of each glyph's own pixels (padding outside), in the order given.</summary>
+    public IReadOnlyList<(int X, int Y)> Places { get; }
+
+    /// <summary>Places glyphs of <paramref name="sizes"/> (width, height) with <paramref name="padding"/> clear pixels on every side.</summary>
+    public static GlyphAtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int padding)
+    {
+        ArgumentNullException.ThrowIfNull(sizes);
+        ArgumentOutOfRangeException.ThrowIfNegative(padding);
+        long area = 0;
+        int widest = 1;
+        for (int i = 0; i < sizes.Count; i++)
+        {
+            (int w, int h) = sizes[i];
+            area += (long)(w + (2 * padding)) * (h + (2 * padding));
+            widest = Math.Max(widest, w + (2 * padding));
+        }
+
+        int width = Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area)));
+        int[] order = [.. Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenBy(i => i)];
+        var places = new (int X, int Y)[sizes.Count];
+        int x = 0, y = 0, shelf = 0;
+        foreach (int i in order)
+        {
+            (int w, int h) = sizes[i];
+            if (x + w + (2 * padding) > width)
+            {
+                x = 0;
+                y += shelf;
+                shelf = 0;
+            }
+
+            places[i] = (x + padding, y + padding);
+            x += w + (2 * padding);
+            shelf = Math.Max(shelf, h + (2 * padding));
+        }
+
+        return new GlyphAtlasLayout(width, Math.Max(1, y + shelf), padding, places);
+    }
+}

@@ -1,0 +1,118 @@
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Platform.Ads;
+using StbImageSharp;
+using Xunit.Abstractions;
+
+namespace LetterScoop.Desktop.Tests.Window;
+
+/// <summary>
+/// The house ads drawn in a real window under Xvfb: the banner on the home menu and the interstitial
+/// the loading screen opens both show a card's picture where the ad layout puts it.
+/// </summary>
+[Collection(GameProcessCollection.Name)]
+public sealed class AdWindowTests
+{
+    // Mean difference per colour channel between the picture and what the window shows; scaling and
+    // blending stay far below it, a card drawn without its picture far above.
+    private const double MaxMeanDifference = 16;
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    private static readonly AssetCatalogue Assets =
+        AssetCatalogue.Open(AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder"));
+
+    private readonly ITestOutputHelper _output;
+
+    public AdWindowTests(ITestOutputHelper output) => _output = output;
+
+    [Fact]
+    public void Banner_OnTheHomeMenu_ShowsACardsPicture()
+    {
+        if (!WindowProcess.CanOpenWindow(_output, out string[] prefix))
+        {
+            return;
+        }
+
+        using var folder = new TestFolder("ad-window");
+        ImageResult image = RunAndCapture(prefix, folder, "banner", ["--frames", "100"]);
+
+        var (x, y, side) = AdLayout.BannerPicture(Letterbox.Fit(Width, Height), rightToLeft: false);
+        AssertShowsACardPicture(image, x, y, side, "banner");
+    }
+
+    [Fact]
+    public void Interstitial_OpenedByTheLoadingScreen_ShowsACardsPicture()
+    {
+        if (!WindowProcess.CanOpenWindow(_output, out string[] prefix))
+        {
+            return;
+        }
+
+        // English "Catch" on the home menu (game-screen pixels, origin lower left); the loading screen
+        // opens the interstitial at 60 %, and nobody closes it.
+        using var folder = new TestFolder("ad-window");
+        string player = Path.Combine(folder.Path, "player.txt");
+        File.WriteAllLines(player, ["frame 120 490 425 hp - - -", "frame 121 490 425 r - - -"]);
+
+        ImageResult image = RunAndCapture(prefix, folder, "interstitial", ["--frames", "320", "--replay", player]);
+
+        var (x, y, side) = AdLayout.Picture(Letterbox.Fit(Width, Height));
+        AssertShowsACardPicture(image, x, y, side, "interstitial");
+    }
+
+    private static void AssertShowsACardPicture(ImageResult image, float x, float y, float side, string where)
+    {
+        var differences = new List<(string Card, double Difference)>();
+        foreach (HouseCard card in HouseCard.All)
+        {
+            using FileStream file = File.OpenRead(Assets.GetEntry(card.PictureId).FullPath);
+            ImageResult picture = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
+            differences.Add((card.PictureId, MeanDifference(image, x, y, side, picture)));
+        }
+
+        (string best, double difference) = differences.MinBy(d => d.Difference);
+        Assert.True(
+            difference < MaxMeanDifference,
+            $"The {where} should show a card's picture at ({x:0}, {y:0}), {side:0} px; closest is {best} at a mean difference of {difference:0.0} " +
+            $"({string.Join(", ", differences.Select(d => $"{d.Card} {d.Difference:0.0}"))}).");
+    }
+
+    /// <summary>Compares a grid of points inside the picture's round sticker, clear of its outline.</summary>
+    private static double MeanDifference(ImageResult image, float x, float y, float side, ImageResult picture)
+    {
+        const int Steps = 16;
+        double total = 0;
+        int count = 0;
+        for (int i = 0; i < Steps; i++)
+        {
+            for (int j = 0; j < Steps; j++)
+            {
+                float u = 0.2f + (0.6f * i / (Steps - 1));
+                float v = 0.2f + (0.6f * j / (Steps - 1));
+                int at = ((((int)(y + (v * side))) * image.Width) + (int)(x + (u * side))) * 3;
+                int from = ((((int)(v * picture.Height)) * picture.Width) + (int)(u * picture.Width)) * 3;
+                for (int c = 0; c < 3; c++)
+                {
+                    total += Math.Abs(image.Data[at + c] - picture.Data[from + c]);
+                    count++;
+                }
+            }
+        }
+
+        return total / count;
+    }
+
+    private ImageResult RunAndCapture(string[] prefix, TestFolder folder, string name, string[] run)
+    {
+        string screenshot = Path.Combine(folder.Path, name + ".png");
+        string log = WindowProcess.RunGame(
+            prefix,
+            [
+                .. run, "--fixed-dt", "0.0166667", "--mute", "--set", "Ads:Simulation:FillRate=1", "--screenshot", screenshot,
+                "--width", $"{Width}", "--height", $"{Height}", "--data-dir", System.IO.Path.Combine(folder.Path, name),
+            ],
+            _output);
+        return WindowProcess.ReadScreenshot(screenshot, log);
+    }
+}

@@ -1,0 +1,29 @@
+using LetterScoop.Platform.Ads;
+
+namespace LetterScoop.Game.Tests.Content;
+
+public class HouseCardAssetTests
+{
+    public static TheoryData<int> Cards => [.. Enumerable.Range(0, HouseCard.All.Count)];
+
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void EveryHouseCard_HasAPictureAndASpokenLineInEachLanguage_InTheManifest(int index)
+    {
+        HouseCard card = HouseCard.All[index];
+        var byId = AssetFiles.Manifest.ToDictionary(a => a.Id, StringComparer.Ordinal);
+
+        Assert.True(byId.TryGetValue(card.PictureId, out var picture), $"{card}: no sprite \"{card.PictureId}\" in the manifest");
+        Assert.Equal("sprite", picture!.Kind);
+        Assert.True(picture.Width >= 256 && picture.Width == picture.Height, $"{card}: picture of {picture.Width} x {picture.Height}");
+        foreach (HouseCardText text in new[] { card.English, card.Arabic })
+        {
+            Assert.True(byId.TryGetValue(text.VoiceId, out var voice), $"{card}: no voice \"{text.VoiceId}\" in the manifest");
+            Assert.Equal("voice", voice!.Kind);
+        }
+
+        Assert.NotEqual(card.English.VoiceId, card.Arabic.VoiceId);
+        Assert.Contains("/ar/", card.Arabic.VoiceId, StringComparison.Ordinal);
+        Assert.Matches("[\u0600-\u06FF]", card.Arabic.Title + card.Arabic.Body);
+    }
+}

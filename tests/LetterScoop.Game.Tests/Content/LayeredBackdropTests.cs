@@ -1,0 +1,123 @@
+using LetterScoop.Engine.Rendering;
+using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Shell;
+using LetterScoop.Game.Tests.Support;
+using static LetterScoop.Game.Tests.Support.DrawnBoxes;
+
+namespace LetterScoop.Game.Tests.Content;
+
+/// <summary>
+/// The home menu's, the parents' corner's and the puzzles' backgrounds are put together from a
+/// stretched gradient strip, pieces and a band along the bottom: together they must still fill the
+/// screen, come before everything else, and put each piece where the backgrounds' plan puts it.
+/// </summary>
+[Collection(StaticsCollection.Name)]
+public sealed class LayeredBackdropTests
+{
+    private const float Tolerance = DrawnBoxes.Tolerance;
+
+    public static TheoryData<string, string, string, float> Scenes => new()
+    {
+        { "0", "bg/home-sky", "bg/home-hills", 693f },
+        { "ParentsCorner", "bg/home-sky", "bg/home-hills", 693f },
+        { "7", "bg/puzzle-sky", "bg/puzzle-table", 930f },
+        { "8", "bg/puzzle-sky", "bg/puzzle-table", 930f },
+        { "9", "bg/puzzle-sky", "bg/puzzle-table", 930f },
+        { "10", "bg/puzzle-sky", "bg/puzzle-table", 930f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Backdrop_SkyFillsTheScreenFirstAndTheBandReachesTheBottomEdgeUnderEverythingElse(string scene, string sky, string band, float bandTop)
+    {
+        (DrawList list, float width, float height) = Drawn(scene);
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+
+        Assert.Equal(sky, commands[0].Sprite?.TextureId);
+        AssertBox(Box(commands[0]), 0f, 0f, width, height);
+
+        int bandAt = IndexOf(commands, band);
+        AssertBox(Box(commands[bandAt]), 0f, height * bandTop / 1080f, width, height);
+
+        // Between the sky and the band only the backdrop's pieces; after the band, none of its pictures.
+        for (int i = 1; i < bandAt; i++)
+        {
+            Assert.StartsWith("bg/", commands[i].Sprite?.TextureId);
+        }
+
+        for (int i = bandAt + 1; i < commands.Length; i++)
+        {
+            Assert.False(commands[i].Sprite?.TextureId is { } id && (id == sky || id == band || id.StartsWith("bg/puzzle-dot", StringComparison.Ordinal)), $"command {i} draws a backdrop picture over the scene");
+        }
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("ParentsCorner")]
+    public void HomeBackdrop_PutsTheSunBelowTheCornerButtonsAndThreeCloudsWhereThePlanHasThem(string scene)
+    {
+        (DrawList list, float width, float height) = Drawn(scene);
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+
+        DrawCommand sun = commands[IndexOf(commands, "bg/home-sun")];
+        Assert.Equal(width * 1800f / 1920f, sun.Position.X, Tolerance);
+        Assert.Equal(height * 255f / 1080f, sun.Position.Y, Tolerance);
+        Assert.Equal(sun.Sprite!.Source.Width * width / 1280f, sun.Size.X, Tolerance);
+
+        List<int> clouds = IndicesOf(commands, "bg/catch-cloud");
+        (float X, float Y, float Size)[] plan = [(300f, 180f, 170f), (900f, 120f, 120f), (1250f, 300f, 90f)];
+        Assert.Equal(plan.Length, clouds.Count);
+        for (int i = 0; i < plan.Length; i++)
+        {
+            DrawCommand cloud = commands[clouds[i]];
+            Assert.Equal(width * plan[i].X / 1920f, cloud.Position.X, Tolerance);
+            Assert.Equal(height * plan[i].Y / 1080f, cloud.Position.Y, Tolerance);
+
+            // The cloud picture holds a cloud of plan size 150, saved at two thirds.
+            Assert.Equal(cloud.Sprite!.Source.Width * width / 1280f * plan[i].Size / 150f, cloud.Size.X, Tolerance);
+            Assert.Equal(1f, cloud.Colour.A, 0.01f);
+        }
+    }
+
+    [Theory]
+    [InlineData("7")]
+    [InlineData("8")]
+    [InlineData("9")]
+    [InlineData("10")]
+    public void PuzzleBackdrop_ScattersFiftyPaleDotsAsThePlanDoesEachFromAPictureNotSmallerThanItself(string scene)
+    {
+        (DrawList list, float width, float height) = Drawn(scene);
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+        int table = IndexOf(commands, "bg/puzzle-table");
+
+        // The plan's scatter: seed 21, centres anywhere on the 1920 x 1080 plan, radii 12 to 50.
+        var random = new Random(21);
+        for (int i = 1; i <= 50; i++)
+        {
+            DrawCommand dot = commands[i];
+            float x = (float)(random.NextDouble() * 1920), y = (float)(random.NextDouble() * 1080);
+            float radius = 12f + (float)(random.NextDouble() * 38f);
+            Assert.StartsWith("bg/puzzle-dot-", dot.Sprite?.TextureId);
+            Assert.Equal(width * x / 1920f, dot.Position.X, Tolerance);
+            Assert.Equal(height * y / 1080f, dot.Position.Y, Tolerance);
+            Assert.Equal(110f / 255f, dot.Colour.A, 0.01f);
+
+            float pictureRadius = float.Parse(dot.Sprite!.TextureId["bg/puzzle-dot-".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(radius / pictureRadius, 0.6f, 1f);
+            Assert.Equal(dot.Sprite.Source.Width * width / 1280f * radius / pictureRadius, dot.Size.X, Tolerance);
+        }
+
+        Assert.Equal(51, table);
+    }
+
+    private static (DrawList List, float Width, float Height) Drawn(string scene)
+    {
+        PlayerManager.ResetStatics();
+        GoogleMobileAdsDemoScript.ResetStatics();
+        GameWorld game = GameWorld.Create(scene);
+        game.Step();
+        var list = new DrawList();
+        game.World.Rendering.BuildDrawList(list);
+        return (list, list.ScreenWidth, list.ScreenHeight);
+    }
+}
