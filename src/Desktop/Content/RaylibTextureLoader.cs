@@ -47,14 +47,10 @@ internal sealed class RaylibTextureLoader : ITextureLoader
 
     public bool TryLoad(string path, out Texture2D texture)
     {
-        if (!_decoded.TryRemove(path, out Image image))
+        if (!_decoded.TryRemove(path, out Image image) && File.Exists(path))
         {
-            if (File.Exists(path))
-            {
-                Check(path);
-            }
-
-            image = File.Exists(path) ? Raylib.LoadImage(path) : default;
+            Check(path);
+            image = Raylib.LoadImage(path);
         }
 
         texture = default;

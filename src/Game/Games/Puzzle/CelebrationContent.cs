@@ -25,9 +25,6 @@ public static class CelebrationContent
 
     private const int LayoutSeed = 20240611;
 
-    /// <summary>Every asset a shower uses, for a scene's asset list.</summary>
-    public static IReadOnlyList<string> AssetIds { get; } = BuildAssetIds();
-
     /// <summary>Adds "Celebration", an idle <see cref="Celebration2"/> with its hidden shower.</summary>
     public static Celebration2 AddCelebration2(World world, AssetCatalogue assets)
     {
@@ -79,22 +76,6 @@ public static class CelebrationContent
         }
 
         return shower.Node;
-    }
-
-    private static List<string> BuildAssetIds()
-    {
-        List<string> ids = ["fx/star"];
-        for (int i = 0; i < 6; i++)
-        {
-            ids.Add("fx/balloon/" + Number(i));
-        }
-
-        for (int i = 0; i < 8; i++)
-        {
-            ids.Add("fx/confetti/" + Number(i));
-        }
-
-        return ids;
     }
 
     private static string Number(int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -26,10 +26,6 @@ public static class GateScenes
     private static readonly Vector2 PanelSize = new(1100f, 800f);
     private const float NumberStep = 240f;
 
-    /// <summary>Every asset the gate draws, for a scene's asset list.</summary>
-    public static IReadOnlyList<string> AssetIds { get; } =
-        ["ui/panel/settings", "ui/level/card", "ui/loading/frame", "ui/loading/bar", "ui/button/close"];
-
     /// <summary>Adds the gate, hidden, to the scene being built; <see cref="GrownUpGate.Ask"/> finds it.</summary>
     public static GrownUpGate AddGate(World world, ContentContext context)
     {

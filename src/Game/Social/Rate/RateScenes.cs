@@ -34,10 +34,6 @@ public static class RateScenes
     private const float StarStep = 150f;
     private static readonly Vector2 StarSize = new(130f, 130f);
 
-    /// <summary>Every asset the checker and the prompt canvas use, for a scene's asset list.</summary>
-    public static IReadOnlyList<string> AssetIds { get; } =
-        [EnglishArtwork, ArabicArtwork, "ui/rate/star-full", "ui/rate/star-empty", "ui/button/close"];
-
     /// <summary>
     /// Adds the scene object "RateChecker". Its checker registers itself and survives every later
     /// load when it is the first; a copy from a later visit destroys itself. Call it from the
