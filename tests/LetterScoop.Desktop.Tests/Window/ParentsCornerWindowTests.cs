@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using LetterScoop.Engine.Mathematics;
 using LetterScoop.Game.Parents;
@@ -38,11 +37,8 @@ public sealed class ParentsCornerWindowTests : IDisposable
     [MemberData(nameof(Screens))]
     public void Chart_KnownLearningAndUnseenTiles_HaveTheirColours(int width, int height, bool arabic)
     {
-        string? xvfb = FindOnPath("xvfb-run");
-        if (xvfb is null)
+        if (!WindowProcess.CanOpenWindow(_output, out string[] prefix, screen: "1920x1080"))
         {
-            Assert.True(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "CI is set but no xvfb-run is on PATH: the window test cannot run.");
-            _output.WriteLine("SKIPPED: no xvfb-run on PATH; install xvfb to run the window test.");
             return;
         }
 
@@ -65,7 +61,7 @@ public sealed class ParentsCornerWindowTests : IDisposable
             File.WriteAllText(Path.Combine(data, "store.json"), "{\"version\":1,\"entries\":{\"Lan\":{\"int\":1}}}");
         }
 
-        ImageResult image = Run(xvfb, data, width, height);
+        ImageResult image = Run(prefix, data, width, height);
 
         Assert.Equal((width, height), (image.Width, image.Height));
         AssertTile(image, chart, 0, arabic, ChartColours.Known, "known item");
@@ -90,37 +86,16 @@ public sealed class ParentsCornerWindowTests : IDisposable
         Assert.True(close, $"The {what}'s tile at ({(int)at.X}, {(int)at.Y}) should be rgb({wanted[0]}, {wanted[1]}, {wanted[2]}); found rgb({actual[0]}, {actual[1]}, {actual[2]}).");
     }
 
-    private ImageResult Run(string xvfb, string data, int width, int height)
+    private ImageResult Run(string[] prefix, string data, int width, int height)
     {
         string screenshot = Path.Combine(data, "corner.png");
-        string game = Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll");
-        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string host = WindowProcess.DotnetHost();
-        foreach (string arg in new[]
-        {
-            "-a", "-s", "-screen 0 1920x1080x24", host, game, "--scene", ParentsCornerScenes.Name, "--frames", "20", "--fixed-dt", "0.0166667", "--mute",
-            "--screenshot", screenshot, "--width", $"{width}", "--height", $"{height}", "--data-dir", data,
-        })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using Process process = Process.Start(start) ?? throw new InvalidOperationException($"Could not start {xvfb}.");
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not exit within 90 s.");
-        }
-
-        _output.WriteLine(stdout.Result);
-        Assert.True(process.ExitCode == 0, $"The game exited with {process.ExitCode}:\n{stdout.Result}\n{stderr.Result}");
-        Assert.True(File.Exists(screenshot), $"No screenshot was written:\n{stdout.Result}\n{stderr.Result}");
-        using FileStream png = File.OpenRead(screenshot);
-        return ImageResult.FromStream(png, ColorComponents.RedGreenBlue);
+        string log = WindowProcess.RunGame(
+            prefix,
+            [
+                "--scene", ParentsCornerScenes.Name, "--frames", "20", "--fixed-dt", "0.0166667", "--mute",
+                "--screenshot", screenshot, "--width", $"{width}", "--height", $"{height}", "--data-dir", data,
+            ],
+            _output);
+        return WindowProcess.ReadScreenshot(screenshot, log);
     }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(f => Path.Combine(f, name)).FirstOrDefault(File.Exists);
 }

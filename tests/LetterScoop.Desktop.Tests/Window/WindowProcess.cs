@@ -15,12 +15,12 @@ internal static class WindowProcess
     /// The command prefix that gives the game a display (xvfb-run, or the display already there); false
     /// when there is none, which fails the test on a CI machine (CI set) rather than letting it pass unrun.
     /// </summary>
-    public static bool CanOpenWindow(ITestOutputHelper output, out string[] prefix)
+    public static bool CanOpenWindow(ITestOutputHelper output, out string[] prefix, string screen = "1280x1024")
     {
         string? xvfb = FindOnPath("xvfb-run");
         if (xvfb is not null)
         {
-            prefix = [xvfb, "-a", "-s", "-screen 0 1280x1024x24"];
+            prefix = [xvfb, "-a", "-s", $"-screen 0 {screen}x24"];
             return true;
         }
 
