@@ -10,9 +10,10 @@ internal interface ITextureLoader
 {
     /// <summary>
     /// Loads <paramref name="path"/>; false (and nothing to unload) when the file is missing or unreadable.
-    /// Throws <see cref="IOException"/> saying why when the file is refused before decoding.
+    /// <paramref name="shape"/> is what its alpha says about where it shows. Throws <see cref="IOException"/>
+    /// saying why when the file is refused before decoding.
     /// </summary>
-    bool TryLoad(string path, out Texture2D texture);
+    bool TryLoad(string path, out Texture2D texture, out PictureShape shape);
 
     void Unload(Texture2D texture);
 

@@ -45,7 +45,7 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         });
     }
 
-    public bool TryLoad(string path, out Texture2D texture)
+    public bool TryLoad(string path, out Texture2D texture, out PictureShape shape)
     {
         if (!_decoded.TryRemove(path, out Image image) && File.Exists(path))
         {
@@ -54,11 +54,13 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         }
 
         texture = default;
+        shape = default;
         if (!Raylib.IsImageValid(image))
         {
             return false;
         }
 
+        shape = PictureShape.Of(image);
         texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))

@@ -18,6 +18,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PictureShape> _shapes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _waiting = new(StringComparer.Ordinal);
     private readonly List<string> _leaving = [];
     private readonly GameLog _log;
@@ -37,6 +38,9 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     public IEnumerable<string> LoadedPaths => _textures.Keys;
 
     public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
+
+    /// <summary>What the alpha of the loaded texture of <paramref name="path"/> says about where it shows.</summary>
+    public bool TryGetShape(string path, out PictureShape shape) => _shapes.TryGetValue(path, out shape);
 
     /// <summary>The texture to draw <paramref name="path"/> with, loading it if needed.</summary>
     public bool TryGet(string path, out Texture2D texture)
@@ -104,6 +108,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         {
             _loader.Unload(_textures[path]);
             _textures.Remove(path);
+            _shapes.Remove(path);
         }
 
         int count = _leaving.Count;
@@ -146,6 +151,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         }
 
         _textures.Clear();
+        _shapes.Clear();
         _waiting.Clear();
     }
 
@@ -158,9 +164,10 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         }
 
         bool loaded;
+        PictureShape shape;
         try
         {
-            loaded = _loader.TryLoad(path, out texture);
+            loaded = _loader.TryLoad(path, out texture, out shape);
         }
         catch (IOException ex)
         {
@@ -177,6 +184,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         }
 
         _textures[path] = texture;
+        _shapes[path] = shape;
         return true;
     }
 }

@@ -61,12 +61,51 @@ internal sealed class DrawListPainter : ICommandBounds
         foreach (DirtyRect region in regions)
         {
             Raylib.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
-            Raylib.DrawRectangle(region.X, region.Y, region.Width, region.Height, clear);
-            PaintCommands(list, viewport, region);
+
+            // Under a software renderer every layer costs a pass over the region: what an opaque
+            // picture covers whole (a backdrop's sky) can never show, so painting starts from it.
+            int first = LastCovering(list, viewport, region);
+            if (first < 0)
+            {
+                Raylib.DrawRectangle(region.X, region.Y, region.Width, region.Height, clear);
+            }
+
+            PaintCommands(list, viewport, region, Math.Max(first, 0));
             _ads?.Paint(viewport);
             Raylib.EndScissorMode();
         }
     }
+
+    /// <summary>The last command that hides all of <paramref name="region"/> under opaque pixels, or -1.</summary>
+    private int LastCovering(DrawList list, Viewport viewport, DirtyRect region)
+    {
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+        float scale = Scale(viewport, list.ScreenWidth);
+        for (int i = commands.Length - 1; i >= 0; i--)
+        {
+            ref readonly DrawCommand command = ref commands[i];
+            if (command.Kind != DrawKind.Quad || command.RotationDegrees != 0f || command.FillAmount < 1f
+                || command.Colour.A < 1f || !IsOpaque(command.Sprite))
+            {
+                continue;
+            }
+
+            Vector2 size = command.Size * scale;
+            Vector2 topLeft = new Vector2(viewport.X, viewport.Y) + (command.Position * scale) - (command.Pivot * size);
+            if (topLeft.X <= region.X && topLeft.Y <= region.Y
+                && topLeft.X + size.X >= region.Right && topLeft.Y + size.Y >= region.Bottom)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    // A sprite whose texture did not load is drawn as a solid quad in its tint.
+    private bool IsOpaque(Sprite? sprite) =>
+        sprite is not { TexturePath: { } path } || !_textures.TryGet(path, out _)
+        || (_textures.TryGetShape(path, out PictureShape shape) && shape.Opaque);
 
     public DirtyRect Bounds(in DrawCommand command, Viewport viewport, int screenWidth)
     {
@@ -97,7 +136,33 @@ internal sealed class DrawListPainter : ICommandBounds
             bottom = MathF.Max(bottom, py);
         }
 
+        if (command.RotationDegrees != 0f && VisibleRadius(command.Sprite, size) is float radius)
+        {
+            // A turned picture shows only inside the circle about its middle that holds its visible pixels.
+            float x = (size.X / 2f) - origin.X;
+            float y = (size.Y / 2f) - origin.Y;
+            float middleX = position.X + (x * cos) - (y * sin);
+            float middleY = position.Y + (x * sin) + (y * cos);
+            left = MathF.Max(left, middleX - radius);
+            top = MathF.Max(top, middleY - radius);
+            right = MathF.Min(right, middleX + radius);
+            bottom = MathF.Min(bottom, middleY + radius);
+        }
+
         return DirtyRect.Around(left, top, right, bottom, BoundsMargin);
+    }
+
+    /// <summary>In window pixels, for a sprite that is its whole texture drawn at <paramref name="size"/>; else null.</summary>
+    private float? VisibleRadius(Sprite? sprite, Vector2 size)
+    {
+        if (sprite is not { TexturePath: { } path } || !_textures.TryGetShape(path, out PictureShape shape)
+            || sprite.Source != new PixelRect(0, 0, shape.Width, shape.Height))
+        {
+            return null;
+        }
+
+        float texelSize = MathF.Max(MathF.Abs(size.X) / shape.Width, MathF.Abs(size.Y) / shape.Height);
+        return shape.VisibleRadius * texelSize;
     }
 
     // A list is in pixels of the screen it was built for; scale if the window changed since.
@@ -107,12 +172,12 @@ internal sealed class DrawListPainter : ICommandBounds
     /// Draws the commands that reach into <paramref name="region"/> (or the viewport): the rest would draw
     /// nothing inside the scissor box.
     /// </summary>
-    private void PaintCommands(DrawList list, Viewport viewport, DirtyRect? region = null)
+    private void PaintCommands(DrawList list, Viewport viewport, DirtyRect? region = null, int first = 0)
     {
         float scale = Scale(viewport, list.ScreenWidth);
         var offset = new Vector2(viewport.X, viewport.Y);
         DirtyRect clip = region ?? DirtyRect.Of(viewport);
-        foreach (ref readonly DrawCommand command in list.Commands)
+        foreach (ref readonly DrawCommand command in list.Commands[first..])
         {
             if (command.Kind == DrawKind.Quad)
             {

@@ -21,9 +21,13 @@ internal sealed class CountingTextureLoader : ITextureLoader
     /// <summary>Texture sizes in pixels by path; a texture not listed is one pixel.</summary>
     public Dictionary<string, int> Sides { get; } = new(StringComparer.Ordinal);
 
-    public bool TryLoad(string path, out Texture2D texture)
+    /// <summary>What each texture's alpha says, by path; a texture not listed has no shape known.</summary>
+    public Dictionary<string, PictureShape> Shapes { get; } = new(StringComparer.Ordinal);
+
+    public bool TryLoad(string path, out Texture2D texture, out PictureShape shape)
     {
         Loads++;
+        shape = Shapes.GetValueOrDefault(path);
         Decoded.Remove(path);
         int side = Sides.GetValueOrDefault(path, 1);
         texture = new Texture2D { Id = _next++, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
