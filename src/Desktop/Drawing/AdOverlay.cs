@@ -23,6 +23,7 @@ internal sealed class AdOverlay
     private readonly AdVoice _voice;
     private readonly AdCardTexts _texts;
     private readonly string?[] _pictures;
+    private readonly string?[] _bannerPictures;
 
     public AdOverlay(MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
     {
@@ -33,9 +34,12 @@ internal sealed class AdOverlay
         _voice = new AdVoice(sound, assets);
         _texts = new AdCardTexts(HouseCard.All);
         _pictures = new string?[HouseCard.All.Count];
+        _bannerPictures = new string?[HouseCard.All.Count];
         for (int i = 0; i < _pictures.Length; i++)
         {
-            _pictures[i] = assets.TryGetSprite(HouseCard.All[i].PictureId)?.TexturePath;
+            HouseCard card = HouseCard.All[i];
+            _pictures[i] = assets.TryGetSprite(card.PictureId)?.TexturePath;
+            _bannerPictures[i] = assets.TryGetSprite(card.BannerPictureId)?.TexturePath ?? _pictures[i];
         }
     }
 
@@ -85,7 +89,7 @@ internal sealed class AdOverlay
         bool arabic = language == AdLanguage.Arabic;
         Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.3f, 8, RaylibColours.ToRaylib(card.Background));
         var (px, py, side) = AdLayout.BannerPicture(viewport, arabic);
-        DrawPicture(card, px, py, side);
+        DrawPicture(_bannerPictures, card, px, py, side);
         int index = CardIndex(card) - 1;
         AdCardTexts.Shown words = _texts.Of(index, language);
 
@@ -104,7 +108,7 @@ internal sealed class AdOverlay
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, RaylibColours.ToRaylib(card.Background));
         AdCardTexts.Shown words = _texts.Of(CardIndex(card) - 1, language);
         var (px, py, side) = AdLayout.Picture(viewport);
-        DrawPicture(card, px, py, side);
+        DrawPicture(_pictures, card, px, py, side);
         float centreX = viewport.X + (viewport.Width / 2f);
         DrawCentred(words.Title, new Vector2(centreX, viewport.Y + (viewport.Height * 0.575f)), viewport.Height * 0.1f, card.Foreground);
         DrawCentred(words.Body, new Vector2(centreX, viewport.Y + (viewport.Height * 0.665f)), viewport.Height * 0.055f, card.Foreground);
@@ -126,10 +130,10 @@ internal sealed class AdOverlay
         }
     }
 
-    private void DrawPicture(HouseCard card, float x, float y, float side)
+    private void DrawPicture(string?[] pictures, HouseCard card, float x, float y, float side)
     {
         int index = CardIndex(card) - 1;
-        if (index < 0 || _pictures[index] is not { } path || !_textures.TryGet(path, out Texture2D texture))
+        if (index < 0 || pictures[index] is not { } path || !_textures.TryGet(path, out Texture2D texture))
         {
             return;
         }

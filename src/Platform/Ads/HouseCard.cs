@@ -23,6 +23,9 @@ public sealed class HouseCard
     /// <summary>The sprite id of the card's picture, which says what the card is about without a word.</summary>
     public string PictureId { get; }
 
+    /// <summary>The same picture at the banner's size, so the strip never holds the full-screen one for a thumbnail.</summary>
+    public string BannerPictureId => PictureId + "-banner";
+
     public HouseCardText English { get; }
 
     public HouseCardText Arabic { get; }

@@ -7,10 +7,15 @@ namespace LetterScoop.AssetGen.Art;
 /// The house ads' pictures, one per card, so a child who cannot read still sees what the card asks:
 /// a giraffe stretching to a leaf, a smiling glass of water, an open storybook, a house with windows
 /// to count. Each sits on a round sticker in the card's colour family, outlined in the game's ink.
+/// Each is also drawn at the banner's size ("-banner"): the strip shows it at under a tenth of the
+/// screen's height, where the full-screen picture would hold sixteen times the pixels it needs.
 /// </summary>
 public static class AdPictures
 {
     public const int Size = 400;
+
+    /// <summary>The banner picture's side: the strip's picture at full HD, a pixel to a pixel.</summary>
+    public const int BannerSize = 96;
 
     private static readonly SKColor Spot = new(0xC8, 0x7A, 0x2E);
 
@@ -24,9 +29,22 @@ public static class AdPictures
 
     private static void Picture(AssetSink sink, string id, SKColor backdrop, Action<SKCanvas> paint)
     {
-        using var bmp = Draw.NewBitmap(Size, Size);
+        using (SKBitmap full = Painted(Size, backdrop, paint))
+        {
+            sink.Sprite(id, full);
+        }
+
+        using SKBitmap banner = Painted(BannerSize, backdrop, paint);
+        sink.Sprite(id + "-banner", banner);
+    }
+
+    /// <summary>The picture drawn on its 400-pixel plan, scaled to <paramref name="side"/> pixels.</summary>
+    private static SKBitmap Painted(int side, SKColor backdrop, Action<SKCanvas> paint)
+    {
+        var bmp = Draw.NewBitmap(side, side);
         using (var c = new SKCanvas(bmp))
         {
+            c.Scale(side / (float)Size);
             using var disc = Draw.Circle(Size / 2f, Size / 2f, (Size / 2f) - 14);
             Draw.Sticker(c, disc, backdrop, Palette.Ink, 4);
             c.Save();
@@ -35,7 +53,7 @@ public static class AdPictures
             c.Restore();
         }
 
-        sink.Sprite(id, bmp);
+        return bmp;
     }
 
     private static void Giraffe(SKCanvas c)
