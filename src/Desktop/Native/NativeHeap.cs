@@ -14,9 +14,38 @@ internal static partial class NativeHeap
 {
     public const int MapBlocksFromBytes = 128 * 1024;
 
+    /// <summary>Heaps the C library keeps for all threads together.</summary>
+    public const int SharedHeaps = 2;
+
     // glibc's M_MMAP_THRESHOLD and M_TRIM_THRESHOLD; setting either turns off the dynamic adjustment.
     private const int MmapThreshold = -3;
     private const int TrimThreshold = -1;
+
+    // glibc's M_ARENA_MAX.
+    private const int ArenaMax = -8;
+
+    /// <summary>
+    /// Before any thread starts: glibc gives every thread that allocates a heap of its own, up to eight
+    /// a core, and each keeps its own free pages. The game's threads (picture decoding, font baking, the
+    /// renderer's and the runtime's workers) allocate little and rarely at once, so two shared heaps
+    /// hold all of it.
+    /// </summary>
+    public static void ShareHeapsBetweenThreads()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = SetOption(ArenaMax, SharedHeaps);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not glibc: its allocator keeps its own way.
+        }
+    }
 
     /// <summary>Fixes both thresholds on Linux with glibc; elsewhere (or without glibc) does nothing.</summary>
     public static void ReturnFreedPicturesToTheSystem()

@@ -20,6 +20,7 @@ internal static class GameWindow
     public static void BeforeAnyThread()
     {
         SoftwareRenderer.LimitThreads();
+        NativeHeap.ShareHeapsBetweenThreads();
         RaylibLog.Install();
         AlsaMessages.Silence();
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace LetterScoop.Engine.Storage;
 
@@ -148,28 +147,30 @@ internal sealed class StoreFileReader
         entry = default;
         try
         {
-            JsonNode? node = JsonNode.Parse(_text.AsSpan(member.ValueStart, member.ValueEnd - member.ValueStart), null, EntryOptions);
-            if (node is not JsonObject value || value.Count != 1)
+            // A document, not nodes: nodes bring the whole serializer in for a value of three kinds.
+            using JsonDocument document = JsonDocument.Parse(_text.AsMemory(member.ValueStart, member.ValueEnd - member.ValueStart), EntryOptions);
+            JsonElement value = document.RootElement;
+            if (value.ValueKind != JsonValueKind.Object || value.GetPropertyCount() != 1)
             {
                 return false;
             }
 
-            if (value["int"] is JsonValue i && i.GetValueKind() == JsonValueKind.Number && i.TryGetValue(out int intValue))
+            if (value.TryGetProperty("int", out JsonElement i) && i.ValueKind == JsonValueKind.Number && i.TryGetInt32(out int intValue))
             {
                 entry = StoreEntry.Of(intValue);
                 return true;
             }
 
-            if (value["float"] is JsonValue f && f.GetValueKind() == JsonValueKind.Number && f.TryGetValue(out double d)
+            if (value.TryGetProperty("float", out JsonElement f) && f.ValueKind == JsonValueKind.Number && f.TryGetDouble(out double d)
                 && !double.IsInfinity((float)d))
             {
                 entry = StoreEntry.Of((float)d);
                 return true;
             }
 
-            if (value["string"] is JsonValue s && s.GetValueKind() == JsonValueKind.String)
+            if (value.TryGetProperty("string", out JsonElement s) && s.ValueKind == JsonValueKind.String)
             {
-                entry = StoreEntry.Of(s.GetValue<string>());
+                entry = StoreEntry.Of(s.GetString()!);
                 return true;
             }
         }
