@@ -161,7 +161,7 @@ rounds() {
 }
 
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "n/a" }'; }
-echo "ratios to the empty window (CPU, RSS); goals: home CPU <= 5 %, catch CPU <= 1.00x, RSS <= 1.30x"
+echo "ratios to the empty window (CPU, RSS); goals: home CPU <= 2 %, catch CPU <= 0.75x, RSS <= 1.35x (JIT) or 1.30x (native)"
 for name in home-at-rest catch-game puzzle-at-rest; do
     [[ -n "${CPU[$name]:-}" ]] || continue
     printf '%-22s CPU %5sx   RSS %5sx\n' "$name" "$(ratio "${CPU[$name]}" "${CPU[empty-window]}")" "$(ratio "${RSS[$name]}" "${RSS[empty-window]}")"
