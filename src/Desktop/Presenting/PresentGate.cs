@@ -9,7 +9,6 @@ internal sealed class PresentGate
 {
     private bool _presentedOnce;
     private ulong _lastHash;
-    private bool _forced;
 
     /// <summary>Frames presented so far.</summary>
     public long PresentCount { get; private set; }
@@ -17,17 +16,16 @@ internal sealed class PresentGate
     /// <summary>Frames skipped so far because nothing changed.</summary>
     public long SkipCount { get; private set; }
 
-    /// <summary>Makes the next frame present whatever its hash (a resize, a restore, an expose).</summary>
-    public void Invalidate() => _forced = true;
-
-    /// <summary>True when the frame with <paramref name="drawListHash"/> must be presented; remembers it as presented.</summary>
+    /// <summary>
+    /// True when the frame with <paramref name="drawListHash"/> must be presented, whatever its hash when
+    /// <paramref name="windowChanged"/> (a resize, a restore, an expose); remembers it as presented.
+    /// </summary>
     public bool ShouldPresent(ulong drawListHash, bool windowChanged = false)
     {
-        bool present = !_presentedOnce || _forced || windowChanged || drawListHash != _lastHash;
+        bool present = !_presentedOnce || windowChanged || drawListHash != _lastHash;
         if (present)
         {
             _presentedOnce = true;
-            _forced = false;
             _lastHash = drawListHash;
             PresentCount++;
         }

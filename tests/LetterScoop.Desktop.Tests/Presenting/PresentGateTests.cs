@@ -31,18 +31,16 @@ public sealed class PresentGateTests
     }
 
     [Fact]
-    public void ShouldPresent_WindowChangedOrInvalidated_PresentsTheSameHashAgain()
+    public void ShouldPresent_WindowChanged_PresentsTheSameHashAgainOnce()
     {
         var gate = new PresentGate();
 
         bool first = gate.ShouldPresent(7);
         bool same = gate.ShouldPresent(7);
         bool resized = gate.ShouldPresent(7, windowChanged: true);
-        gate.Invalidate();
-        bool invalidated = gate.ShouldPresent(7);
         bool settled = gate.ShouldPresent(7);
 
-        Assert.Equal([true, false, true, true, false], new[] { first, same, resized, invalidated, settled });
+        Assert.Equal([true, false, true, false], new[] { first, same, resized, settled });
     }
 
     private static bool Frame(World world, DrawList list, PresentGate gate)
