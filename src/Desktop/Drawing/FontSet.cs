@@ -136,13 +136,14 @@ internal sealed unsafe class FontSet : IDisposable
             yield return c;
         }
 
-        // Latin-1 covers every text the game writes; the extended Latin blocks only cost start-up time.
+        // Latin-1 and a few signs cover every text the game writes (a count-up timer not yet started shows
+        // "∞"); the extended Latin blocks only cost start-up time.
         for (int c = 0xA0; c <= 0xFF; c++)
         {
             yield return c;
         }
 
-        foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC })
+        foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x221E })
         {
             yield return c;
         }
