@@ -84,8 +84,7 @@ internal sealed class DrawListPainter : ICommandBounds
         for (int i = commands.Length - 1; i >= 0; i--)
         {
             ref readonly DrawCommand command = ref commands[i];
-            if (command.Kind != DrawKind.Quad || command.RotationDegrees != 0f || command.FillAmount < 1f
-                || command.Colour.A < 1f || !IsOpaque(command.Sprite))
+            if (command.Kind != DrawKind.Quad || command.RotationDegrees != 0f || command.FillAmount < 1f || command.Colour.A < 1f)
             {
                 continue;
             }
@@ -93,7 +92,7 @@ internal sealed class DrawListPainter : ICommandBounds
             Vector2 size = command.Size * scale;
             Vector2 topLeft = new Vector2(viewport.X, viewport.Y) + (command.Position * scale) - (command.Pivot * size);
             if (topLeft.X <= region.X && topLeft.Y <= region.Y
-                && topLeft.X + size.X >= region.Right && topLeft.Y + size.Y >= region.Bottom)
+                && topLeft.X + size.X >= region.Right && topLeft.Y + size.Y >= region.Bottom && IsOpaque(command.Sprite))
             {
                 return i;
             }
