@@ -38,7 +38,7 @@ public sealed class AdWindowTests
         ImageResult image = RunAndCapture(prefix, folder, "banner", ["--frames", "100"]);
 
         var (x, y, side) = AdLayout.BannerPicture(Letterbox.Fit(Width, Height), rightToLeft: false);
-        AssertShowsACardPicture(image, x, y, side, "banner");
+        AssertShowsACardPicture(image, x, y, side, "banner", card => card.BannerPictureId);
     }
 
     [Fact]
@@ -58,17 +58,19 @@ public sealed class AdWindowTests
         ImageResult image = RunAndCapture(prefix, folder, "interstitial", ["--frames", "320", "--replay", player]);
 
         var (x, y, side) = AdLayout.Picture(Letterbox.Fit(Width, Height));
-        AssertShowsACardPicture(image, x, y, side, "interstitial");
+        AssertShowsACardPicture(image, x, y, side, "interstitial", card => card.PictureId);
     }
 
-    private static void AssertShowsACardPicture(ImageResult image, float x, float y, float side, string where)
+    /// <summary>The picture <paramref name="pictureOf"/> gives one of the cards must be on screen there.</summary>
+    private static void AssertShowsACardPicture(ImageResult image, float x, float y, float side, string where, Func<HouseCard, string> pictureOf)
     {
         var differences = new List<(string Card, double Difference)>();
         foreach (HouseCard card in HouseCard.All)
         {
-            using FileStream file = File.OpenRead(Assets.GetEntry(card.PictureId).FullPath);
+            string id = pictureOf(card);
+            using FileStream file = File.OpenRead(Assets.GetEntry(id).FullPath);
             ImageResult picture = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
-            differences.Add((card.PictureId, MeanDifference(image, x, y, side, picture)));
+            differences.Add((id, MeanDifference(image, x, y, side, picture)));
         }
 
         (string best, double difference) = differences.MinBy(d => d.Difference);
@@ -78,7 +80,10 @@ public sealed class AdWindowTests
             $"({string.Join(", ", differences.Select(d => $"{d.Card} {d.Difference:0.0}"))}).");
     }
 
-    /// <summary>Compares a grid of points inside the picture's round sticker, clear of its outline.</summary>
+    /// <summary>
+    /// Compares a grid of points inside the picture's round sticker, clear of its outline: each screen
+    /// pixel against the mean of the picture's texels it covers, as a picture drawn smaller is filtered.
+    /// </summary>
     private static double MeanDifference(ImageResult image, float x, float y, float side, ImageResult picture)
     {
         const int Steps = 16;
@@ -88,13 +93,23 @@ public sealed class AdWindowTests
         {
             for (int j = 0; j < Steps; j++)
             {
-                float u = 0.2f + (0.6f * i / (Steps - 1));
-                float v = 0.2f + (0.6f * j / (Steps - 1));
-                int at = ((((int)(y + (v * side))) * image.Width) + (int)(x + (u * side))) * 3;
-                int from = ((((int)(v * picture.Height)) * picture.Width) + (int)(u * picture.Width)) * 3;
+                int px = (int)(x + ((0.2f + (0.6f * i / (Steps - 1))) * side));
+                int py = (int)(y + ((0.2f + (0.6f * j / (Steps - 1))) * side));
+                int at = ((py * image.Width) + px) * 3;
+                (int left, int right) = Footprint(px - x, side, picture.Width);
+                (int top, int bottom) = Footprint(py - y, side, picture.Height);
                 for (int c = 0; c < 3; c++)
                 {
-                    total += Math.Abs(image.Data[at + c] - picture.Data[from + c]);
+                    double texels = 0;
+                    for (int ty = top; ty < bottom; ty++)
+                    {
+                        for (int tx = left; tx < right; tx++)
+                        {
+                            texels += picture.Data[(((ty * picture.Width) + tx) * 3) + c];
+                        }
+                    }
+
+                    total += Math.Abs(image.Data[at + c] - (texels / ((right - left) * (bottom - top))));
                     count++;
                 }
             }
@@ -103,13 +118,25 @@ public sealed class AdWindowTests
         return total / count;
     }
 
+    /// <summary>The texels (first, past the last) a screen pixel <paramref name="offset"/> pixels into the drawn picture covers.</summary>
+    private static (int First, int End) Footprint(float offset, float side, int texels)
+    {
+        float perPixel = texels / side;
+        int first = Math.Clamp((int)MathF.Floor(offset * perPixel), 0, texels - 1);
+        int end = Math.Clamp((int)MathF.Ceiling((offset + 1f) * perPixel), first + 1, texels);
+        return (first, end);
+    }
+
     private ImageResult RunAndCapture(string[] prefix, TestFolder folder, string name, string[] run)
     {
         string screenshot = Path.Combine(folder.Path, name + ".png");
         string log = WindowProcess.RunGame(
             prefix,
             [
-                .. run, "--fixed-dt", "0.0166667", "--mute", "--set", "Ads:Simulation:FillRate=1", "--screenshot", screenshot,
+                .. run, "--fixed-dt", "0.0166667", "--mute", "--set", "Ads:Simulation:FillRate=1",
+
+                // The network's one in twenty interstitials that fail to open would leave no ad to look at.
+                "--set", "Ads:Simulation:ShowFailureRate=0", "--screenshot", screenshot,
                 "--width", $"{Width}", "--height", $"{Height}", "--data-dir", System.IO.Path.Combine(folder.Path, name),
             ],
             _output);
