@@ -8,7 +8,7 @@ namespace LetterScoop.Desktop.Native;
 /// large block is freed, so after the first scene switch they land in the heap proper and their pages
 /// stay resident when they are freed. A fixed threshold keeps every block of 128 KiB or more mapped on
 /// its own; the trim threshold, which glibc raises along with it, is fixed too, and what is freed in
-/// the heaps anyway is trimmed after a scene switch.
+/// the heaps anyway is trimmed after a scene switch. The threads share two heaps instead of one each.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -30,44 +30,20 @@ internal static partial class NativeHeap
     /// renderer's and the runtime's workers) allocate little and rarely at once, so two shared heaps
     /// hold all of it.
     /// </summary>
-    public static void ShareHeapsBetweenThreads()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        try
-        {
-            _ = SetOption(ArenaMax, SharedHeaps);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Not glibc: its allocator keeps its own way.
-        }
-    }
+    public static void ShareHeapsBetweenThreads() => OnGlibc(static () => _ = SetOption(ArenaMax, SharedHeaps));
 
     /// <summary>Fixes both thresholds on Linux with glibc; elsewhere (or without glibc) does nothing.</summary>
-    public static void ReturnFreedPicturesToTheSystem()
+    public static void ReturnFreedPicturesToTheSystem() => OnGlibc(static () =>
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
-        try
-        {
-            _ = SetOption(MmapThreshold, MapBlocksFromBytes);
-            _ = SetOption(TrimThreshold, MapBlocksFromBytes);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Not glibc (musl has no mallopt worth setting): the default allocator stays.
-        }
-    }
+        _ = SetOption(MmapThreshold, MapBlocksFromBytes);
+        _ = SetOption(TrimThreshold, MapBlocksFromBytes);
+    });
 
     /// <summary>Gives the C heap's free pages back to the system (after a scene switch freed a scene's pictures).</summary>
-    public static void Trim()
+    public static void Trim() => OnGlibc(static () => _ = TrimHeap(0));
+
+    /// <summary>Calls into glibc on Linux; without it (another system, or musl, which has none of these) the allocator keeps its own way.</summary>
+    private static void OnGlibc(Action call)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -76,11 +52,11 @@ internal static partial class NativeHeap
 
         try
         {
-            _ = TrimHeap(0);
+            call();
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
-            // Not glibc: nothing to trim this way.
+            // Not glibc: nothing to set or trim this way.
         }
     }
 
