@@ -12,7 +12,7 @@ namespace LetterScoop.Desktop.Content;
 /// </summary>
 /// <param name="Opaque">Every pixel is fully opaque.</param>
 /// <param name="VisibleRadius">Pixels from the picture's middle within which every visible pixel lies, filtering included.</param>
-internal readonly record struct PictureShape(int Width, int Height, bool Opaque, float VisibleRadius)
+internal readonly record struct PictureShape(bool Opaque, float VisibleRadius)
 {
     // Bilinear filtering lets a visible texel tint the pixels one texel past it.
     private const float FilterReach = 1f;
@@ -24,15 +24,15 @@ internal readonly record struct PictureShape(int Width, int Height, bool Opaque,
         float corners = MathF.Sqrt((width * width) + (height * height)) / 2f;
         if (image.Data is null || width <= 0 || height <= 0)
         {
-            return new PictureShape(width, height, false, corners + FilterReach);
+            return new PictureShape(false, corners + FilterReach);
         }
 
         return image.Format switch
         {
             PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5 =>
-                new PictureShape(width, height, true, corners + FilterReach),
+                new PictureShape(true, corners + FilterReach),
             PixelFormat.UncompressedR8G8B8A8 => OfRgba(new ReadOnlySpan<uint>(image.Data, width * height), width, height),
-            _ => new PictureShape(width, height, false, corners + FilterReach),
+            _ => new PictureShape(false, corners + FilterReach),
         };
     }
 
@@ -41,7 +41,7 @@ internal readonly record struct PictureShape(int Width, int Height, bool Opaque,
     {
         if (AllAlphaFull(pixels))
         {
-            return new PictureShape(width, height, true, (MathF.Sqrt((width * width) + (height * height)) / 2f) + FilterReach);
+            return new PictureShape(true, (MathF.Sqrt((width * width) + (height * height)) / 2f) + FilterReach);
         }
 
         // The farthest visible pixel of a row is its first or its last: scan in from both ends.
@@ -63,7 +63,7 @@ internal readonly record struct PictureShape(int Width, int Height, bool Opaque,
             farthest = MathF.Max(farthest, (dx * dx) + (dy * dy));
         }
 
-        return new PictureShape(width, height, false, MathF.Sqrt(farthest) + FilterReach);
+        return new PictureShape(false, MathF.Sqrt(farthest) + FilterReach);
     }
 
     /// <summary>True when the top byte of every little-endian RGBA pixel is 255.</summary>

@@ -16,9 +16,8 @@ namespace LetterScoop.Desktop.Content;
 /// </summary>
 internal sealed class TextureCache : ITextureStore, IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D Texture, PictureShape Shape)> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, PictureShape> _shapes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _waiting = new(StringComparer.Ordinal);
     private readonly List<string> _leaving = [];
     private readonly GameLog _log;
@@ -39,13 +38,18 @@ internal sealed class TextureCache : ITextureStore, IDisposable
 
     public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
 
-    /// <summary>What the alpha of the loaded texture of <paramref name="path"/> says about where it shows.</summary>
-    public bool TryGetShape(string path, out PictureShape shape) => _shapes.TryGetValue(path, out shape);
+    /// <summary>The texture of <paramref name="path"/> and what its alpha says about where it shows, if it is loaded; never loads it.</summary>
+    public bool TryGetLoaded(string path, out Texture2D texture, out PictureShape shape)
+    {
+        bool loaded = _textures.TryGetValue(path, out (Texture2D Texture, PictureShape Shape) entry);
+        (texture, shape) = entry;
+        return loaded;
+    }
 
     /// <summary>The texture to draw <paramref name="path"/> with, loading it if needed.</summary>
     public bool TryGet(string path, out Texture2D texture)
     {
-        if (_textures.TryGetValue(path, out texture))
+        if (TryGetLoaded(path, out texture, out _))
         {
             return true;
         }
@@ -106,9 +110,8 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         ArgumentNullException.ThrowIfNull(keep);
         foreach (string path in Leaving(_textures.Keys, keep))
         {
-            _loader.Unload(_textures[path]);
+            _loader.Unload(_textures[path].Texture);
             _textures.Remove(path);
-            _shapes.Remove(path);
         }
 
         int count = _leaving.Count;
@@ -140,7 +143,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D texture in _textures.Values)
+        foreach ((Texture2D texture, _) in _textures.Values)
         {
             _loader.Unload(texture);
         }
@@ -151,7 +154,6 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         }
 
         _textures.Clear();
-        _shapes.Clear();
         _waiting.Clear();
     }
 
@@ -183,8 +185,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
             return false;
         }
 
-        _textures[path] = texture;
-        _shapes[path] = shape;
+        _textures[path] = (texture, shape);
         return true;
     }
 }

@@ -104,7 +104,7 @@ internal sealed class DrawListPainter : ICommandBounds
     // A sprite whose texture did not load is drawn as a solid quad in its tint.
     private bool IsOpaque(Sprite? sprite) =>
         sprite is not { TexturePath: { } path } || !_textures.TryGet(path, out _)
-        || (_textures.TryGetShape(path, out PictureShape shape) && shape.Opaque);
+        || (_textures.TryGetLoaded(path, out _, out PictureShape shape) && shape.Opaque);
 
     public DirtyRect Bounds(in DrawCommand command, Viewport viewport, int screenWidth)
     {
@@ -154,13 +154,13 @@ internal sealed class DrawListPainter : ICommandBounds
     /// <summary>In window pixels, for a sprite that is its whole texture drawn at <paramref name="size"/>; else null.</summary>
     private float? VisibleRadius(Sprite? sprite, Vector2 size)
     {
-        if (sprite is not { TexturePath: { } path } || !_textures.TryGetShape(path, out PictureShape shape)
-            || sprite.Source != new PixelRect(0, 0, shape.Width, shape.Height))
+        if (sprite is not { TexturePath: { } path } || !_textures.TryGetLoaded(path, out Texture2D texture, out PictureShape shape)
+            || sprite.Source != new PixelRect(0, 0, texture.Width, texture.Height))
         {
             return null;
         }
 
-        float texelSize = MathF.Max(MathF.Abs(size.X) / shape.Width, MathF.Abs(size.Y) / shape.Height);
+        float texelSize = MathF.Max(MathF.Abs(size.X) / texture.Width, MathF.Abs(size.Y) / texture.Height);
         return shape.VisibleRadius * texelSize;
     }
 

@@ -98,6 +98,7 @@ public sealed class TurnedSpriteBoundsTests : IDisposable
     private DrawCommand Load(string name, uint[] pixels, float degrees, Vector2 pivot, bool flipX)
     {
         string path = "/textures/" + name + ".png";
+        _loader.Sides[path] = Side;
         _loader.Shapes[path] = PictureShape.OfRgba(pixels, Side, Side);
         Assert.True(_textures.Preload(path));
         var sprite = new Sprite(name, name, path, new PixelRect(0, 0, Side, Side), new Vector2(0.5f, 0.5f));
