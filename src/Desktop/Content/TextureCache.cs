@@ -19,6 +19,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     private readonly Dictionary<string, (Texture2D Texture, PictureShape Shape)> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _waiting = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _decodedAhead = new(StringComparer.Ordinal);
     private readonly List<string> _leaving = [];
     private readonly GameLog _log;
     private readonly ITextureLoader _loader;
@@ -88,9 +89,26 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     /// <summary>Decodes the noted textures and <paramref name="drawnFirst"/> on all cores, ahead of their upload.</summary>
     public void DecodeAhead(IEnumerable<string> drawnFirst)
     {
-        var paths = new HashSet<string>(_waiting, StringComparer.Ordinal);
-        paths.UnionWith(drawnFirst);
-        _loader.Decode(paths);
+        _decodedAhead.UnionWith(_waiting);
+        _decodedAhead.UnionWith(drawnFirst);
+        _loader.Decode(_decodedAhead);
+    }
+
+    /// <summary>
+    /// Frees the pictures decoded ahead that the first frame did not draw (a panel still hidden, say):
+    /// otherwise their pixels would wait for the whole run. One that shows later decodes when it is drawn.
+    /// </summary>
+    public void DiscardUndrawn()
+    {
+        foreach (string path in _decodedAhead)
+        {
+            if (!_textures.ContainsKey(path))
+            {
+                _loader.Discard(path);
+            }
+        }
+
+        _decodedAhead.Clear();
     }
 
     /// <summary>Uploads the noted textures, and from now on textures upload when preloaded or drawn; on the GL thread.</summary>

@@ -92,6 +92,9 @@ internal sealed class PreparedGame : IDisposable
         Textures.BeginUploads();
     }
 
+    /// <summary>Once the first frame is on screen: the pictures decoded for it and not drawn are freed.</summary>
+    public void AfterFirstFrame() => Textures.DiscardUndrawn();
+
     public void Dispose()
     {
         if (_disposed)

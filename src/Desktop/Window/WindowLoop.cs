@@ -173,6 +173,7 @@ internal sealed class WindowLoop : IDisposable
     private void AfterFirstFrame()
     {
         _game.Log.Line("First frame on screen.");
+        _game.AfterFirstFrame();
 
         // Start-up's garbage, and the first scene's pictures decoded in worker threads' heaps and freed after upload.
         SceneAssetLoader.ReturnFreedMemory();

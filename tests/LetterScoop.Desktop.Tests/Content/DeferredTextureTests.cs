@@ -33,6 +33,26 @@ public sealed class DeferredTextureTests
     }
 
     [Fact]
+    public void AfterTheFirstFrame_PicturesDecodedForItButNotDrawnAreFreed_AndLoadWhenDrawnLater()
+    {
+        const string Hidden = "/textures/hidden-panel.png";
+        var loader = new CountingTextureLoader();
+        using var textures = new TextureCache(new GameLog(), loader, deferUploads: true);
+        textures.Preload(Kept);
+        textures.DecodeAhead([DrawnFirst, Hidden]);
+        textures.BeginUploads();
+        Assert.True(textures.TryGet(DrawnFirst, out _));
+
+        textures.DiscardUndrawn();
+
+        Assert.Empty(loader.Decoded);
+        Assert.Equal(2, loader.Loads);
+        Assert.True(textures.TryGet(Hidden, out _));
+        Assert.Equal(3, loader.Loads);
+        Assert.Equal([DrawnFirst, Hidden, Kept], loader.LivePaths.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void SwitchBeforeUploadsBegin_DiscardsTheDecodedPicturesNoSceneKeeps()
     {
         var loader = new CountingTextureLoader();
