@@ -15,7 +15,7 @@ namespace LetterScoop.Desktop.Content;
 internal sealed class RaylibTextureLoader : ITextureLoader
 {
     // Each pool thread woken for decoding keeps its stack and C heap for the rest of the run.
-    private static readonly ParallelOptions DecodeThreads = new() { MaxDegreeOfParallelism = 4 };
+    private const int DecodeThreads = 4;
 
     private readonly ConcurrentDictionary<string, Image> _decoded = new(StringComparer.Ordinal);
     private readonly AssetCatalogue? _assets;
@@ -26,24 +26,31 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         _assets = assets;
     }
 
-    /// <summary>Decodes <paramref name="paths"/> on a few threads; pixels only, so any thread may do it.</summary>
+    /// <summary>
+    /// Decodes <paramref name="paths"/> on a few pool threads that take the next path in turn; pixels
+    /// only, so any thread may do it. (Parallel.ForEach would load a library for this one call.)
+    /// </summary>
     public void Decode(IReadOnlyCollection<string> paths)
     {
-        Parallel.ForEach(paths, DecodeThreads, path =>
+        string[] queue = [.. paths];
+        int next = -1;
+        var workers = new Task[Math.Min(DecodeThreads, queue.Length)];
+        for (int i = 0; i < workers.Length; i++)
         {
-            if (_decoded.ContainsKey(path) || !File.Exists(path) || !IsDecodable(path))
+            workers[i] = Task.Run(() =>
             {
-                // A picture that fails its check is said when the texture itself is asked for.
-                return;
-            }
+                for (int index = Interlocked.Increment(ref next); index < queue.Length; index = Interlocked.Increment(ref next))
+                {
+                    DecodeAhead(queue[index]);
+                }
+            });
+        }
 
-            Image image = Raylib.LoadImage(path);
-            if (!Raylib.IsImageValid(image) || !_decoded.TryAdd(path, image))
-            {
-                Raylib.UnloadImage(image);
-            }
-        });
+        Task.WaitAll(workers);
     }
+
+    /// <summary>Pictures decoded ahead and not yet uploaded or discarded.</summary>
+    public int DecodedCount => _decoded.Count;
 
     public bool TryLoad(string path, out Texture2D texture, out PictureShape shape)
     {
@@ -76,6 +83,21 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     }
 
     public void Unload(Texture2D texture) => Raylib.UnloadTexture(texture);
+
+    private void DecodeAhead(string path)
+    {
+        if (_decoded.ContainsKey(path) || !File.Exists(path) || !IsDecodable(path))
+        {
+            // A picture that fails its check is said when the texture itself is asked for.
+            return;
+        }
+
+        Image image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image) || !_decoded.TryAdd(path, image))
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     public void Discard(string path)
     {
