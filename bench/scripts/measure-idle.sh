@@ -4,6 +4,7 @@
 #   bench/scripts/measure-idle.sh                 home menu at rest, the catch game, a puzzle at rest, the empty window
 #   bench/scripts/measure-idle.sh --rounds        also: puzzle scene -> home -> puzzle, ten rounds
 #   bench/scripts/measure-idle.sh --rounds-only   the empty window and the rounds
+#   bench/scripts/measure-idle.sh --every-scene   the empty window and every scene of --list-scenes at rest
 #   bench/scripts/measure-idle.sh --native ...    the same with both programs compiled ahead of time
 #                                                 (dotnet publish, native executables in bench/out/)
 #
@@ -52,9 +53,11 @@ fi
 shift
 ROUNDS=0
 IDLE=1
+EVERY=0
 case "${1:-}" in
     --rounds) ROUNDS=1 ;;
     --rounds-only) ROUNDS=1; IDLE=0 ;;
+    --every-scene) EVERY=1; IDLE=0 ;;
 esac
 
 TICKS=$(getconf CLK_TCK)
@@ -72,7 +75,7 @@ ticks() { # utime+stime of a process; the fields after the command name, which m
 kib() { awk -v k="$2" '$1 == k":" { print $2 }' "/proc/$1/status" 2>/dev/null || echo 0; }
 now() { date +%s.%N; }
 
-declare -A CPU RSS
+declare -A CPU RSS RSSK
 row() { printf '%-22s %8s %10s %10s %12s\n' "$@"; }
 
 # measure NAME COMMAND...: runs COMMAND, settles, measures, stops it.
@@ -96,6 +99,7 @@ measure() {
     wait "$pid" 2>/dev/null || true
     CPU[$name]=$(awk -v a="$t0" -v b="$t1" -v s="$w0" -v e="$w1" -v t="$TICKS" 'BEGIN { printf "%.1f", (b - a) / t / (e - s) * 100 }')
     RSS[$name]=$((rss / 1024))
+    RSSK[$name]=$rss
     local xcpu
     xcpu=$(awk -v a="$x0" -v b="$x1" -v s="$w0" -v e="$w1" -v t="$TICKS" 'BEGIN { printf "%.1f", (b - a) / t / (e - s) * 100 }')
     row "$name" "${CPU[$name]}" "${RSS[$name]}" "$((hwm / 1024))" "$xcpu"
@@ -166,5 +170,24 @@ for name in home-at-rest catch-game puzzle-at-rest; do
     [[ -n "${CPU[$name]:-}" ]] || continue
     printf '%-22s CPU %5sx   RSS %5sx\n' "$name" "$(ratio "${CPU[$name]}" "${CPU[empty-window]}")" "$(ratio "${RSS[$name]}" "${RSS[empty-window]}")"
 done
+# Every scene the game lists, by number where it has one, else by name; memory against the empty window's.
+every_scene() {
+    local line scene
+    local -a scenes=()
+    while read -r line; do
+        scene="${line%% *}"
+        scenes+=("$scene")
+    done < <("${GAME_CMD[@]}" --list-scenes)
+    for scene in "${scenes[@]}"; do
+        measure "scene-$scene" game "scene-$scene" --scene "$scene"
+    done
+    echo
+    echo "every scene: RSS ratio to the empty window (goal <= 1.35x JIT, 1.30x native)"
+    for scene in "${scenes[@]}"; do
+        printf '%-22s RSS %5sx\n' "scene $scene" "$(ratio "${RSSK[scene-$scene]}" "${RSSK[empty-window]}")"
+    done
+}
+
+[[ "$EVERY" == "1" ]] && every_scene
 [[ "$ROUNDS" == "1" ]] && rounds
 exit 0

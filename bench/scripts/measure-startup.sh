@@ -12,7 +12,9 @@
 # ReadyToRun (precompiled, so start-up does not wait for the JIT), or with --native both compiled
 # ahead of time into native executables, as `dotnet publish` ships the game.
 #
-# Goals: start-up within 1.5x the empty window's, resident memory within 2x.
+# Goals: start-up within 1.5x the empty window's for ReadyToRun and 1.2x for native executables;
+# resident memory within 1.35x (JIT or ReadyToRun) or 1.3x (native). The memory of each scene at rest is
+# measured by measure-idle.sh.
 set -euo pipefail
 
 RUNS=7
@@ -123,7 +125,7 @@ ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }'
 printf '%-28s %10s %10s\n' "" "min" "median"
 printf '%-28s %7d ms %7d ms\n' "game, first home frame" "$g_ms_min" "$g_ms_med"
 printf '%-28s %7d ms %7d ms\n' "empty window, first frame" "$e_ms_min" "$e_ms_med"
-printf '%-28s %9sx %9sx   (goal <= 1.5x)\n' "start-up ratio" "$(ratio "$g_ms_min" "$e_ms_min")" "$(ratio "$g_ms_med" "$e_ms_med")"
+printf '%-28s %9sx %9sx   (goal <= %sx)\n' "start-up ratio" "$(ratio "$g_ms_min" "$e_ms_min")" "$(ratio "$g_ms_med" "$e_ms_med")" "$([[ "$NATIVE" == "1" ]] && echo 1.2 || echo 1.5)"
 printf '%-28s %7.1f MB %7.1f MB\n' "game, VmRSS at ${RSS_AT} s" "$(awk -v k="$g_kb_min" 'BEGIN{print k/1024}')" "$(awk -v k="$g_kb_med" 'BEGIN{print k/1024}')"
 printf '%-28s %7.1f MB %7.1f MB\n' "empty window, VmRSS" "$(awk -v k="$e_kb_min" 'BEGIN{print k/1024}')" "$(awk -v k="$e_kb_med" 'BEGIN{print k/1024}')"
-printf '%-28s %9sx %9sx   (goal <= 2x)\n' "memory ratio" "$(ratio "$g_kb_min" "$e_kb_min")" "$(ratio "$g_kb_med" "$e_kb_med")"
+printf '%-28s %9sx %9sx   (goal <= %sx)\n' "memory ratio" "$(ratio "$g_kb_min" "$e_kb_min")" "$(ratio "$g_kb_med" "$e_kb_med")" "$([[ "$NATIVE" == "1" ]] && echo 1.3 || echo 1.35)"
