@@ -37,13 +37,13 @@ public sealed class MediaHeaderTests : IDisposable
     [Fact]
     public void Picture_LargerThanTheManifestSays_IsRefusedBeforeDecoding()
     {
-        AssetEntry board = Assets.GetEntry("bg/board");
-        byte[] png = File.ReadAllBytes(board.FullPath);
+        AssetEntry loading = Assets.GetEntry("bg/loading");
+        byte[] png = File.ReadAllBytes(loading.FullPath);
         BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(16), 16384);
         BinaryPrimitives.WriteUInt32BigEndian(png.AsSpan(20), 16384);
-        string path = Write("board.png", png);
+        string path = Write("loading.png", png);
 
-        var error = Assert.Throws<FileRefusedException>(() => PictureHeader.Check(path, board.Width, board.Height));
+        var error = Assert.Throws<FileRefusedException>(() => PictureHeader.Check(path, loading.Width, loading.Height));
 
         Assert.Contains("16384 × 16384", error.Message, StringComparison.Ordinal);
         Assert.Contains(path, error.Message, StringComparison.Ordinal);

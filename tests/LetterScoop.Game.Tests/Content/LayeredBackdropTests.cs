@@ -7,7 +7,7 @@ using static LetterScoop.Game.Tests.Support.DrawnBoxes;
 namespace LetterScoop.Game.Tests.Content;
 
 /// <summary>
-/// The home menu's, the parents' corner's and the puzzles' backgrounds are put together from a
+/// The home menu's, the parents' corner's, the puzzles' and the sound boards' backgrounds are put together from a
 /// stretched gradient strip, pieces and a band along the bottom: together they must still fill the
 /// screen, come before everything else, and put each piece where the backgrounds' plan puts it.
 /// </summary>
@@ -24,6 +24,10 @@ public sealed class LayeredBackdropTests
         { "8", "bg/puzzle-sky", "bg/puzzle-table", 930f },
         { "9", "bg/puzzle-sky", "bg/puzzle-table", 930f },
         { "10", "bg/puzzle-sky", "bg/puzzle-table", 930f },
+        { "3", "bg/board-sky", "bg/board-wave", 996f },
+        { "4", "bg/board-sky", "bg/board-wave", 996f },
+        { "5", "bg/board-sky", "bg/board-wave", 996f },
+        { "6", "bg/board-sky", "bg/board-wave", 996f },
     };
 
     [Theory]
@@ -47,7 +51,7 @@ public sealed class LayeredBackdropTests
 
         for (int i = bandAt + 1; i < commands.Length; i++)
         {
-            Assert.False(commands[i].Sprite?.TextureId is { } id && (id == sky || id == band || id.StartsWith("bg/puzzle-dot", StringComparison.Ordinal)), $"command {i} draws a backdrop picture over the scene");
+            Assert.False(commands[i].Sprite?.TextureId is { } id && (id == sky || id == band || id.Contains("-dot-", StringComparison.Ordinal)), $"command {i} draws a backdrop picture over the scene");
         }
     }
 
@@ -108,6 +112,44 @@ public sealed class LayeredBackdropTests
         }
 
         Assert.Equal(51, table);
+    }
+
+    [Theory]
+    [InlineData("3")]
+    [InlineData("6")]
+    public void BoardBackdrop_ScattersSixtyWhiteThenThirtyOrangeDotsAsThePlanDid(string scene)
+    {
+        (DrawList list, float width, float height) = Drawn(scene);
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+
+        // The plan drew sixty white dots (seed 11, radii 14 to 60, alpha 120), then thirty orange ones
+        // (seed 12, radii 10 to 40, alpha 50), anywhere on the 1920 x 1080 plan.
+        (int Count, int Seed, float Min, float Max, float R, float G, float B, float A)[] scatters =
+            [(60, 11, 14f, 60f, 1f, 1f, 1f, 120f / 255f), (30, 12, 10f, 40f, 1f, 0x9F / 255f, 0x2E / 255f, 50f / 255f)];
+        int at = 1;
+        foreach ((int count, int seed, float min, float max, float r, float g, float b, float a) in scatters)
+        {
+            var random = new Random(seed);
+            for (int i = 0; i < count; i++, at++)
+            {
+                DrawCommand dot = commands[at];
+                float x = (float)(random.NextDouble() * 1920), y = (float)(random.NextDouble() * 1080);
+                float radius = min + (float)(random.NextDouble() * (max - min));
+                Assert.StartsWith("bg/board-dot-", dot.Sprite?.TextureId);
+                Assert.Equal(width * x / 1920f, dot.Position.X, Tolerance);
+                Assert.Equal(height * y / 1080f, dot.Position.Y, Tolerance);
+                Assert.Equal(r, dot.Colour.R, 0.01f);
+                Assert.Equal(g, dot.Colour.G, 0.01f);
+                Assert.Equal(b, dot.Colour.B, 0.01f);
+                Assert.Equal(a, dot.Colour.A, 0.01f);
+
+                float pictureRadius = float.Parse(dot.Sprite!.TextureId["bg/board-dot-".Length..], System.Globalization.CultureInfo.InvariantCulture);
+                Assert.InRange(radius / pictureRadius, 0.6f, 1f);
+                Assert.Equal(dot.Sprite.Source.Width * width / 1280f * radius / pictureRadius, dot.Size.X, Tolerance);
+            }
+        }
+
+        Assert.Equal(at, IndexOf(commands, "bg/board-wave"));
     }
 
     private static (DrawList List, float Width, float Height) Drawn(string scene)

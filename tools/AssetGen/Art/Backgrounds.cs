@@ -23,7 +23,7 @@ public static class Backgrounds
     {
         HomeBackdrop.Make(sink);
         CatchBackdrop.Make(sink);
-        Save(sink, "bg/board", Board);
+        BoardBackdrop.Make(sink);
         PuzzleBackdrop.Make(sink);
         Save(sink, "bg/loading", Loading);
         Save(sink, "bg/kit", Kit);
@@ -81,14 +81,6 @@ public static class Backgrounds
 
     /// <summary>Saved pixels that hold <paramref name="plan"/> plan pixels.</summary>
     public static int ToSaved(float plan) => (int)MathF.Ceiling(plan * SavedHeight / Height);
-
-    private static void Board(SKCanvas c, SKRect r)
-    {
-        Scenery.Sky(c, r, Palette.Hsl(40, 100, 88), Palette.Hsl(20, 100, 90));
-        Scenery.Dots(c, r, 60, Palette.White.WithAlpha(120), 14, 60, 11);
-        Scenery.Dots(c, r, 30, Palette.Orange.WithAlpha(50), 10, 40, 12);
-        Scenery.Hill(c, r, 1000, 40, 2.5f, 0.3f, Palette.Hsl(25, 90, 80));
-    }
 
     private static void Loading(SKCanvas c, SKRect r)
     {

@@ -44,7 +44,7 @@ public static class SoundBoardScenes
 
     private static List<string> AssetsOf(Language language, CatalogueKind kind)
     {
-        List<string> ids = ["bg/board", "ui/button/home", TileSpriteId(language, kind), TitleSpriteId(language, kind)];
+        List<string> ids = [.. BoardBackdrop.AssetIds, "ui/button/home", TileSpriteId(language, kind), TitleSpriteId(language, kind)];
         if (Catalogues.HasTwoNumeralStyles(language, kind))
         {
             ids.Add("ui/button/numerals-en");
@@ -70,6 +70,7 @@ public static class SoundBoardScenes
         AssetCatalogue assets = context.Assets;
         IReadOnlyList<CatalogueEntry> entries = Catalogues.Get(language, kind);
         SceneKit.AddCamera(world, new Colour(0.98f, 0.93f, 0.80f, 1f));
+        BoardBackdrop.Build(world, assets);
 
         SceneObject boardObject = world.CreateObject("Game_Contoller");
         boardObject.AddComponent<SoundSource>();
@@ -84,7 +85,6 @@ public static class SoundBoardScenes
         Node root = canvas.Node;
         bool twoStyles = Catalogues.HasTwoNumeralStyles(language, kind);
         BoardLayout layout = BoardLayout.Fit(entries.Count, twoStyles);
-        SceneKit.AddFullImage(root, "Background", assets.GetSprite("bg/board")).RaycastTarget = false;
         AddAt(root, "Home", assets.GetSprite("ui/button/home"), layout.Home, board.Home);
 
         Sprite tile = assets.GetSprite(TileSpriteId(language, kind));
