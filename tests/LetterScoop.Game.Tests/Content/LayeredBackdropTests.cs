@@ -83,51 +83,29 @@ public sealed class LayeredBackdropTests
         }
     }
 
-    [Theory]
-    [InlineData("7")]
-    [InlineData("8")]
-    [InlineData("9")]
-    [InlineData("10")]
-    public void PuzzleBackdrop_ScattersFiftyPaleDotsAsThePlanDoesEachFromAPictureNotSmallerThanItself(string scene)
+    public static TheoryData<string, string, string> DottedScenes => new()
     {
-        (DrawList list, float width, float height) = Drawn(scene);
-        ReadOnlySpan<DrawCommand> commands = list.Commands;
-        int table = IndexOf(commands, "bg/puzzle-table");
-
-        // The plan's scatter: seed 21, centres anywhere on the 1920 x 1080 plan, radii 12 to 50.
-        var random = new Random(21);
-        for (int i = 1; i <= 50; i++)
-        {
-            DrawCommand dot = commands[i];
-            float x = (float)(random.NextDouble() * 1920), y = (float)(random.NextDouble() * 1080);
-            float radius = 12f + (float)(random.NextDouble() * 38f);
-            Assert.StartsWith("bg/puzzle-dot-", dot.Sprite?.TextureId);
-            Assert.Equal(width * x / 1920f, dot.Position.X, Tolerance);
-            Assert.Equal(height * y / 1080f, dot.Position.Y, Tolerance);
-            Assert.Equal(110f / 255f, dot.Colour.A, 0.01f);
-
-            float pictureRadius = float.Parse(dot.Sprite!.TextureId["bg/puzzle-dot-".Length..], System.Globalization.CultureInfo.InvariantCulture);
-            Assert.InRange(radius / pictureRadius, 0.6f, 1f);
-            Assert.Equal(dot.Sprite.Source.Width * width / 1280f * radius / pictureRadius, dot.Size.X, Tolerance);
-        }
-
-        Assert.Equal(51, table);
-    }
+        { "7", "bg/puzzle-dot-", "bg/puzzle-table" },
+        { "8", "bg/puzzle-dot-", "bg/puzzle-table" },
+        { "9", "bg/puzzle-dot-", "bg/puzzle-table" },
+        { "10", "bg/puzzle-dot-", "bg/puzzle-table" },
+        { "3", "bg/board-dot-", "bg/board-wave" },
+        { "6", "bg/board-dot-", "bg/board-wave" },
+    };
 
     [Theory]
-    [InlineData("3")]
-    [InlineData("6")]
-    public void BoardBackdrop_ScattersSixtyWhiteThenThirtyOrangeDotsAsThePlanDid(string scene)
+    [MemberData(nameof(DottedScenes))]
+    public void DottedBackdrop_ScattersThePlansPaleDotsInOrder_EachFromAPictureNotSmallerThanItself(string scene, string dotPrefix, string band)
     {
         (DrawList list, float width, float height) = Drawn(scene);
         ReadOnlySpan<DrawCommand> commands = list.Commands;
 
-        // The plan drew sixty white dots (seed 11, radii 14 to 60, alpha 120), then thirty orange ones
-        // (seed 12, radii 10 to 40, alpha 50), anywhere on the 1920 x 1080 plan.
-        (int Count, int Seed, float Min, float Max, float R, float G, float B, float A)[] scatters =
-            [(60, 11, 14f, 60f, 1f, 1f, 1f, 120f / 255f), (30, 12, 10f, 40f, 1f, 0x9F / 255f, 0x2E / 255f, 50f / 255f)];
+        // The plans' scatters, drawn in this order: centres anywhere on the 1920 x 1080 plan, from each seed.
+        (int Count, int Seed, float Min, float Max, byte R, byte G, byte B, byte A)[] scatters = dotPrefix == "bg/puzzle-dot-"
+            ? [(50, 21, 12f, 50f, 255, 255, 255, 110)]
+            : [(60, 11, 14f, 60f, 255, 255, 255, 120), (30, 12, 10f, 40f, 0xFF, 0x9F, 0x2E, 50)];
         int at = 1;
-        foreach ((int count, int seed, float min, float max, float r, float g, float b, float a) in scatters)
+        foreach ((int count, int seed, float min, float max, byte r, byte g, byte b, byte a) in scatters)
         {
             var random = new Random(seed);
             for (int i = 0; i < count; i++, at++)
@@ -135,21 +113,21 @@ public sealed class LayeredBackdropTests
                 DrawCommand dot = commands[at];
                 float x = (float)(random.NextDouble() * 1920), y = (float)(random.NextDouble() * 1080);
                 float radius = min + (float)(random.NextDouble() * (max - min));
-                Assert.StartsWith("bg/board-dot-", dot.Sprite?.TextureId);
+                Assert.StartsWith(dotPrefix, dot.Sprite?.TextureId);
                 Assert.Equal(width * x / 1920f, dot.Position.X, Tolerance);
                 Assert.Equal(height * y / 1080f, dot.Position.Y, Tolerance);
-                Assert.Equal(r, dot.Colour.R, 0.01f);
-                Assert.Equal(g, dot.Colour.G, 0.01f);
-                Assert.Equal(b, dot.Colour.B, 0.01f);
-                Assert.Equal(a, dot.Colour.A, 0.01f);
+                Assert.Equal(r / 255f, dot.Colour.R, 0.01f);
+                Assert.Equal(g / 255f, dot.Colour.G, 0.01f);
+                Assert.Equal(b / 255f, dot.Colour.B, 0.01f);
+                Assert.Equal(a / 255f, dot.Colour.A, 0.01f);
 
-                float pictureRadius = float.Parse(dot.Sprite!.TextureId["bg/board-dot-".Length..], System.Globalization.CultureInfo.InvariantCulture);
+                float pictureRadius = float.Parse(dot.Sprite!.TextureId[dotPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
                 Assert.InRange(radius / pictureRadius, 0.6f, 1f);
                 Assert.Equal(dot.Sprite.Source.Width * width / 1280f * radius / pictureRadius, dot.Size.X, Tolerance);
             }
         }
 
-        Assert.Equal(at, IndexOf(commands, "bg/board-wave"));
+        Assert.Equal(at, IndexOf(commands, band));
     }
 
     private static (DrawList List, float Width, float Height) Drawn(string scene)

@@ -79,6 +79,20 @@ public static class Backgrounds
         SavePart(sink, id, width, height, 0, paint, pivotX: anchorX * scale / width, pivotY: 1 - (anchorY * scale / height), bleed: true);
     }
 
+    /// <summary>
+    /// White discs of <paramref name="radii"/> plan pixels, <paramref name="idPrefix"/> and the radius each, for the
+    /// game to scatter (tinted and faded) over a sky; a pixel of smoothing around each disc.
+    /// </summary>
+    public static void SaveDots(AssetSink sink, string idPrefix, IEnumerable<float> radii)
+    {
+        foreach (float radius in radii)
+        {
+            float half = radius + 2;
+            using var fill = Draw.Fill(Palette.White);
+            SavePiece(sink, FormattableString.Invariant($"{idPrefix}{radius}"), 2 * half, 2 * half, half, half, c => c.DrawCircle(half, half, radius, fill));
+        }
+    }
+
     /// <summary>Saved pixels that hold <paramref name="plan"/> plan pixels.</summary>
     public static int ToSaved(float plan) => (int)MathF.Ceiling(plan * SavedHeight / Height);
 

@@ -1,5 +1,4 @@
 using LetterScoop.AssetGen.Core;
-using SkiaSharp;
 
 namespace LetterScoop.AssetGen.Art;
 
@@ -19,14 +18,7 @@ public static class BoardBackdrop
     public static void Make(AssetSink sink)
     {
         Backgrounds.SaveSkyStrip(sink, "bg/board-sky", Palette.Hsl(40, 100, 88), Palette.Hsl(20, 100, 90));
-        foreach (float radius in DotRadii)
-        {
-            // A pixel of smoothing around the disc.
-            float half = radius + 2;
-            using var fill = Draw.Fill(Palette.White);
-            Backgrounds.SavePiece(sink, $"bg/board-dot-{radius}", 2 * half, 2 * half, half, half, c => c.DrawCircle(half, half, radius, fill));
-        }
-
+        Backgrounds.SaveDots(sink, "bg/board-dot-", DotRadii);
         Backgrounds.SaveBand(sink, "bg/board-wave", WaveTop, (c, r) => Scenery.Hill(c, r, 1000, 40, 2.5f, 0.3f, Palette.Hsl(25, 90, 80)));
     }
 }

@@ -21,14 +21,7 @@ public static class PuzzleBackdrop
     public static void Make(AssetSink sink)
     {
         Backgrounds.SaveSkyStrip(sink, "bg/puzzle-sky", Palette.Hsl(165, 60, 82), Palette.Hsl(150, 60, 90));
-        foreach (float radius in DotRadii)
-        {
-            // A pixel of smoothing around the disc.
-            float half = radius + 2;
-            using var fill = Draw.Fill(Palette.White);
-            Backgrounds.SavePiece(sink, $"bg/puzzle-dot-{radius}", 2 * half, 2 * half, half, half, c => c.DrawCircle(half, half, radius, fill));
-        }
-
+        Backgrounds.SaveDots(sink, "bg/puzzle-dot-", DotRadii);
         Backgrounds.SaveBand(sink, "bg/puzzle-table", TableTop, Table, TableStripWidth);
     }
 
