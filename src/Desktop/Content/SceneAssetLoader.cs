@@ -12,9 +12,9 @@ namespace LetterScoop.Desktop.Content;
 /// Loads a scene's textures and sounds while the scene loads, one asset per step of the
 /// preparation, and after each switch unloads what no scene in memory uses any more.
 /// <para>
-/// A scene declares what a visit opens with (its asset list); those load ahead, in the order they
-/// are listed, up to <see cref="LoadAheadBudgetBytes"/> of decoded size. What a scene draws later
-/// loads when first drawn.
+/// A scene declares what a visit opens with (its asset list, asked again at each load from what the
+/// store holds then); those load ahead, in the order they are listed, up to
+/// <see cref="LoadAheadBudgetBytes"/> of decoded size. What a scene draws later loads when first drawn.
 /// </para>
 /// <para>
 /// After a switch the assets kept are the declared ones of the scenes in memory and everything the
@@ -33,7 +33,7 @@ internal sealed class SceneAssetLoader : IScenePreparer
     private readonly ITextureStore? _textures;
     private readonly ISoundStore? _sounds;
     private readonly GameLog _log;
-    private readonly Dictionary<string, AssetSet> _scenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (IReadOnlyList<string> Ids, AssetSet Assets)> _scenes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keepTextures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keepSounds = new(StringComparer.Ordinal);
     private readonly List<SpriteRenderer> _renderers = [];
@@ -205,20 +205,21 @@ internal sealed class SceneAssetLoader : IScenePreparer
 
     private AssetSet AssetsOf(SceneDefinition scene)
     {
-        if (!_scenes.TryGetValue(scene.Name, out AssetSet? assets))
+        IReadOnlyList<string> ids = scene.OpeningAssets(_world?.Store);
+        if (!_scenes.TryGetValue(scene.Name, out (IReadOnlyList<string> Ids, AssetSet Assets) known) || !ReferenceEquals(known.Ids, ids))
         {
-            assets = Declared(scene);
-            _scenes[scene.Name] = assets;
+            known = (ids, Declared(scene, ids));
+            _scenes[scene.Name] = known;
         }
 
-        return assets;
+        return known.Assets;
     }
 
-    private AssetSet Declared(SceneDefinition scene)
+    private AssetSet Declared(SceneDefinition scene, IReadOnlyList<string> ids)
     {
         var set = new AssetSet();
         long bytes = 0;
-        foreach (string id in scene.AssetIds)
+        foreach (string id in ids)
         {
             if (!_assets.Contains(id))
             {

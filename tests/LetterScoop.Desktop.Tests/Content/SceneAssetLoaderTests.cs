@@ -79,6 +79,33 @@ public sealed class SceneAssetLoaderTests
         Assert.Empty(preparer.Prepare(puzzle));
     }
 
+    [Theory]
+    [InlineData(SceneNumbers.PuzzleArabicNumbers, "/puzzle/ar/numbers-ar/", "/puzzle/ar/numbers-en/")]
+    [InlineData(SceneNumbers.BoardArabicNumbers, "/glyphs/ar/numbers/", "/glyphs/en/numbers/")]
+    public void ArabicNumbersScene_LoadsOnlyThePicturesOfTheNumeralsStored_AndTheOthersOnceTheyAreChosen(int scene, string arabicIndic, string english)
+    {
+        using var game = new WindowedGame(GameContent.CreateCatalogue(new ContentContext(GameAssets)));
+        game.World.Scenes.LoadImmediately(scene);
+        game.Run(OpeningFrames);
+
+        Assert.Contains(game.Textures.LoadedPaths, path => path.Contains(arabicIndic, StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Textures.LoadedPaths, path => path.Contains(english, StringComparison.Ordinal));
+
+        // The switch buttons store the choice; the next visit opens with the other numerals.
+        game.World.Store.SetInt(StoredKeys.ArabicNum, 1);
+        game.Switch(SceneNumbers.Home);
+        game.Run(OpeningFrames);
+        game.Switch(scene);
+        int loadsAtSwitch = game.Loader.Loads;
+        game.Run(OpeningFrames);
+
+        Assert.Contains(game.Textures.LoadedPaths, path => path.Contains(english, StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Textures.LoadedPaths, path => path.Contains(arabicIndic, StringComparison.Ordinal));
+
+        // Loaded ahead as the scene loaded, not when first drawn.
+        Assert.Equal(loadsAtSwitch, game.Loader.Loads);
+    }
+
     [Fact]
     public void Release_AfterASwitch_UnloadsTheOldSceneButKeepsWhatObjectsKeptAcrossLoadsShow()
     {

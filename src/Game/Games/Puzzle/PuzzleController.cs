@@ -116,7 +116,7 @@ public sealed class PuzzleController : Behaviour
         int i = puzzleIndex;
         if (isArabicScene)
         {
-            if (Store.GetInt(StoredKeys.ArabicNum, 0) != 0)
+            if (NumeralChoice.IsEnglish(Store))
             {
                 isArabicNum = false;
                 switchEnglishBtn?.SetActive(false);

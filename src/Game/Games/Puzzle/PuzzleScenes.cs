@@ -4,6 +4,7 @@ using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.Storage;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Shell;
@@ -41,26 +42,24 @@ public static class PuzzleScenes
         SceneCatalogue catalogue, ContentContext context, int number, string name, Language language, CatalogueKind kind) =>
         catalogue.Add(new SceneDefinition(number, name, world => Build(world, context, language, kind), AssetsOf(language, kind)));
 
-    private static List<string> AssetsOf(Language language, CatalogueKind kind)
+    /// <summary>What a visit opens with: on the Arabic numbers scene, the first puzzle in the numerals stored last.</summary>
+    private static Func<KeyValueStore?, IReadOnlyList<string>> AssetsOf(Language language, CatalogueKind kind) =>
+        NumeralChoice.OpeningAssets(Catalogues.HasTwoNumeralStyles(language, kind), english => OpeningAssets(language, kind, english));
+
+    private static List<string> OpeningAssets(Language language, CatalogueKind kind, bool englishNumerals)
     {
         string lang = AssetIds.LanguageFolder(language);
         // What a visit opens with; the win screen, the celebration, the rate prompt and the gate load when they show.
         List<string> ids = [.. PuzzleBackdrop.AssetIds, "ui/button/home", "ui/button/replay", $"ui/text/{lang}/puzzle", "sfx/snap", "sfx/slide-back"];
-        bool twoSets = Catalogues.HasTwoNumeralStyles(language, kind);
-        if (twoSets)
+        if (Catalogues.HasTwoNumeralStyles(language, kind))
         {
             ids.AddRange(["ui/button/numerals-en", "ui/button/numerals-ar", "ui/text/ar/numerals-ar", "ui/text/ar/numerals-en"]);
         }
 
-        // It opens on the first puzzle; the others load when they are first shown.
+        // It opens on the first puzzle; the others, and the other numerals' first, load when they are first shown.
         CatalogueEntry first = Catalogues.Get(language, kind)[0];
         ids.Add(first.VoiceId);
-        ids.AddRange(PuzzleBuilder.AssetsOf(first, englishNumerals: false));
-        if (twoSets)
-        {
-            ids.AddRange(PuzzleBuilder.AssetsOf(first, englishNumerals: true));
-        }
-
+        ids.AddRange(PuzzleBuilder.AssetsOf(first, englishNumerals));
         return ids;
     }
 

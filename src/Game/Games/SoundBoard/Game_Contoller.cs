@@ -95,7 +95,7 @@ public sealed class Game_Contoller : Behaviour
 
         if (isArabicScene)
         {
-            ShowNumerals(english: Store.GetInt(StoredKeys.ArabicNum, 0) != 0);
+            ShowNumerals(english: NumeralChoice.IsEnglish(Store));
         }
     }
 

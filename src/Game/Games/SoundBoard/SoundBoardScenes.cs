@@ -5,6 +5,7 @@ using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.Storage;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Shell;
@@ -42,7 +43,11 @@ public static class SoundBoardScenes
         SceneCatalogue catalogue, ContentContext context, int number, string name, Language language, CatalogueKind kind) =>
         catalogue.Add(new SceneDefinition(number, name, world => Build(world, context, language, kind), AssetsOf(language, kind)));
 
-    private static List<string> AssetsOf(Language language, CatalogueKind kind)
+    /// <summary>What a visit opens with: on the Arabic numbers board, the tiles in the numerals stored last.</summary>
+    private static Func<KeyValueStore?, IReadOnlyList<string>> AssetsOf(Language language, CatalogueKind kind) =>
+        NumeralChoice.OpeningAssets(Catalogues.HasTwoNumeralStyles(language, kind), english => OpeningAssets(language, kind, english));
+
+    private static List<string> OpeningAssets(Language language, CatalogueKind kind, bool englishNumerals)
     {
         List<string> ids = [.. BoardBackdrop.AssetIds, "ui/button/home", TileSpriteId(language, kind), TitleSpriteId(language, kind)];
         if (Catalogues.HasTwoNumeralStyles(language, kind))
@@ -51,14 +56,10 @@ public static class SoundBoardScenes
             ids.Add("ui/button/numerals-ar");
         }
 
+        // The other numerals' tiles load when the switch first shows them.
         foreach (CatalogueEntry entry in Catalogues.Get(language, kind))
         {
-            ids.Add(entry.GlyphId);
-            if (entry.EnglishGlyphId is not null)
-            {
-                ids.Add(entry.EnglishGlyphId);
-            }
-
+            ids.Add(englishNumerals ? entry.EnglishGlyphId ?? entry.GlyphId : entry.GlyphId);
             ids.Add(entry.VoiceId);
         }
 
@@ -107,9 +108,13 @@ public static class SoundBoardScenes
         board.switchEnglishBtn = AddAt(root, "SwitchEnglish", assets.GetSprite("ui/button/numerals-en"), switchAt, board.SetSwitchEnglish).SceneObject;
         board.switchArabicBtn = AddAt(root, "SwitchArabic", assets.GetSprite("ui/button/numerals-ar"), switchAt, board.SetSwitchArabic).SceneObject;
 
-        // As authored: Arabic numerals shown until the stored style says otherwise.
-        board.switchEnglishPanel.SetActive(false);
-        board.switchArabicBtn.SetActive(false);
+        // In the numerals stored from the first frame on: the scene is drawn once before its start hooks
+        // run, and the other numerals would flash up for that frame.
+        bool english = NumeralChoice.IsEnglish(world.Store);
+        board.switchArabicPanel.SetActive(!english);
+        board.switchEnglishPanel.SetActive(english);
+        board.switchEnglishBtn.SetActive(!english);
+        board.switchArabicBtn.SetActive(english);
     }
 
     private static Button AddAt(Node parent, string name, Sprite sprite, UiRect at, Action onClick) =>
