@@ -21,18 +21,17 @@ internal readonly record struct PictureShape(bool Opaque, float VisibleRadius)
     {
         int width = image.Width;
         int height = image.Height;
-        float corners = MathF.Sqrt((width * width) + (height * height)) / 2f;
         if (image.Data is null || width <= 0 || height <= 0)
         {
-            return new PictureShape(false, corners + FilterReach);
+            return new PictureShape(false, CornersReach(width, height));
         }
 
         return image.Format switch
         {
             PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5 =>
-                new PictureShape(true, corners + FilterReach),
+                new PictureShape(true, CornersReach(width, height)),
             PixelFormat.UncompressedR8G8B8A8 => OfRgba(new ReadOnlySpan<uint>(image.Data, width * height), width, height),
-            _ => new PictureShape(false, corners + FilterReach),
+            _ => new PictureShape(false, CornersReach(width, height)),
         };
     }
 
@@ -41,7 +40,7 @@ internal readonly record struct PictureShape(bool Opaque, float VisibleRadius)
     {
         if (AllAlphaFull(pixels))
         {
-            return new PictureShape(true, (MathF.Sqrt((width * width) + (height * height)) / 2f) + FilterReach);
+            return new PictureShape(true, CornersReach(width, height));
         }
 
         // The farthest visible pixel of a row is its first or its last: scan in from both ends.
@@ -65,6 +64,9 @@ internal readonly record struct PictureShape(bool Opaque, float VisibleRadius)
 
         return new PictureShape(false, MathF.Sqrt(farthest) + FilterReach);
     }
+
+    /// <summary>From the middle to the corners, filtering included: where a picture's pixels may reach at most.</summary>
+    private static float CornersReach(int width, int height) => (MathF.Sqrt((width * width) + (height * height)) / 2f) + FilterReach;
 
     /// <summary>True when the top byte of every little-endian RGBA pixel is 255.</summary>
     private static bool AllAlphaFull(ReadOnlySpan<uint> rgba)

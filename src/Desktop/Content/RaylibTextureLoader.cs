@@ -26,6 +26,9 @@ internal sealed class RaylibTextureLoader : ITextureLoader
         _assets = assets;
     }
 
+    /// <summary>Pictures decoded ahead and not yet uploaded or discarded.</summary>
+    public int DecodedCount => _decoded.Count;
+
     /// <summary>
     /// Decodes <paramref name="paths"/> on a few pool threads that take the next path in turn; pixels
     /// only, so any thread may do it. (Parallel.ForEach would load a library for this one call.)
@@ -41,16 +44,13 @@ internal sealed class RaylibTextureLoader : ITextureLoader
             {
                 for (int index = Interlocked.Increment(ref next); index < queue.Length; index = Interlocked.Increment(ref next))
                 {
-                    DecodeAhead(queue[index]);
+                    DecodeOne(queue[index]);
                 }
             });
         }
 
         Task.WaitAll(workers);
     }
-
-    /// <summary>Pictures decoded ahead and not yet uploaded or discarded.</summary>
-    public int DecodedCount => _decoded.Count;
 
     public bool TryLoad(string path, out Texture2D texture, out PictureShape shape)
     {
@@ -84,21 +84,6 @@ internal sealed class RaylibTextureLoader : ITextureLoader
 
     public void Unload(Texture2D texture) => Raylib.UnloadTexture(texture);
 
-    private void DecodeAhead(string path)
-    {
-        if (_decoded.ContainsKey(path) || !File.Exists(path) || !IsDecodable(path))
-        {
-            // A picture that fails its check is said when the texture itself is asked for.
-            return;
-        }
-
-        Image image = Raylib.LoadImage(path);
-        if (!Raylib.IsImageValid(image) || !_decoded.TryAdd(path, image))
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     public void Discard(string path)
     {
         if (_decoded.TryRemove(path, out Image image))
@@ -121,6 +106,21 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     {
         AssetEntry? entry = _assets?.FindByPath(Path.GetFullPath(path));
         PictureHeader.Check(path, entry?.Width ?? 0, entry?.Height ?? 0);
+    }
+
+    private void DecodeOne(string path)
+    {
+        if (_decoded.ContainsKey(path) || !File.Exists(path) || !IsDecodable(path))
+        {
+            // A picture that fails its check is said when the texture itself is asked for.
+            return;
+        }
+
+        Image image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image) || !_decoded.TryAdd(path, image))
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     private bool IsDecodable(string path)

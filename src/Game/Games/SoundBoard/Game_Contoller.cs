@@ -86,16 +86,20 @@ public sealed class Game_Contoller : Behaviour
     /// <summary>Loads scene <paramref name="i"/> at once, without an interstitial.</summary>
     public void LoadScene(int i) => Scenes.Load(i);
 
+    /// <summary>Shows the tiles and the title of one numeral style, and the button that switches to the other.</summary>
+    public void ShowNumerals(bool english)
+    {
+        switchEnglishBtn?.SetActive(!english);
+        switchArabicBtn?.SetActive(english);
+        switchEnglishPanel?.SetActive(english);
+        switchArabicPanel?.SetActive(!english);
+    }
+
     protected override void OnStart()
     {
         if (World.Find("Music")?.GetComponent<SoundSource>() is { } music)
         {
             music.Volume = 0.1f;
-        }
-
-        if (isArabicScene)
-        {
-            ShowNumerals(english: NumeralChoice.IsEnglish(Store));
         }
     }
 
@@ -103,13 +107,5 @@ public sealed class Game_Contoller : Behaviour
     {
         yield return Wait.Seconds(HomeDelay);
         Scenes.Load(SceneNumbers.Home);
-    }
-
-    private void ShowNumerals(bool english)
-    {
-        switchEnglishBtn?.SetActive(!english);
-        switchArabicBtn?.SetActive(english);
-        switchEnglishPanel?.SetActive(english);
-        switchArabicPanel?.SetActive(!english);
     }
 }

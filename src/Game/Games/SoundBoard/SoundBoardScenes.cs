@@ -110,11 +110,7 @@ public static class SoundBoardScenes
 
         // In the numerals stored from the first frame on: the scene is drawn once before its start hooks
         // run, and the other numerals would flash up for that frame.
-        bool english = NumeralChoice.IsEnglish(world.Store);
-        board.switchArabicPanel.SetActive(!english);
-        board.switchEnglishPanel.SetActive(english);
-        board.switchEnglishBtn.SetActive(!english);
-        board.switchArabicBtn.SetActive(english);
+        board.ShowNumerals(english: NumeralChoice.IsEnglish(world.Store));
     }
 
     private static Button AddAt(Node parent, string name, Sprite sprite, UiRect at, Action onClick) =>
