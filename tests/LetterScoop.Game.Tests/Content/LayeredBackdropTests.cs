@@ -95,12 +95,14 @@ public sealed class LayeredBackdropTests
 
     [Theory]
     [MemberData(nameof(DottedScenes))]
-    public void DottedBackdrop_ScattersThePlansPaleDotsInOrder_EachFromAPictureNotSmallerThanItself(string scene, string dotPrefix, string band)
+    public void DottedBackdrop_ScattersThePlansPaleDotsPictureByPicture_EachFromAPictureNotSmallerThanItself(string scene, string dotPrefix, string band)
     {
         (DrawList list, float width, float height) = Drawn(scene);
         ReadOnlySpan<DrawCommand> commands = list.Commands;
 
-        // The plans' scatters, drawn in this order: centres anywhere on the 1920 x 1080 plan, from each seed.
+        // The plans' scatters, drawn in this order: centres anywhere on the 1920 x 1080 plan, from each seed;
+        // within a scatter the dots of one picture together, smallest picture first, in scatter order.
+        float[] pictures = dotPrefix == "bg/puzzle-dot-" ? [18f, 30f, 50f] : [16f, 26f, 40f, 60f];
         (int Count, int Seed, float Min, float Max, byte R, byte G, byte B, byte A)[] scatters = dotPrefix == "bg/puzzle-dot-"
             ? [(50, 21, 12f, 50f, 255, 255, 255, 110)]
             : [(60, 11, 14f, 60f, 255, 255, 255, 120), (30, 12, 10f, 40f, 0xFF, 0x9F, 0x2E, 50)];
@@ -108,23 +110,32 @@ public sealed class LayeredBackdropTests
         foreach ((int count, int seed, float min, float max, byte r, byte g, byte b, byte a) in scatters)
         {
             var random = new Random(seed);
-            for (int i = 0; i < count; i++, at++)
+            var planned = new List<(float X, float Y, float Radius, float Picture)>();
+            for (int i = 0; i < count; i++)
             {
-                DrawCommand dot = commands[at];
                 float x = (float)(random.NextDouble() * 1920), y = (float)(random.NextDouble() * 1080);
                 float radius = min + (float)(random.NextDouble() * (max - min));
-                Assert.StartsWith(dotPrefix, dot.Sprite?.TextureId);
+                planned.Add((x, y, radius, Array.Find(pictures, p => p >= radius)));
+            }
+
+            int textureChanges = 0;
+            foreach ((float x, float y, float radius, float picture) in planned.OrderBy(dot => dot.Picture))
+            {
+                DrawCommand dot = commands[at];
+                Assert.Equal(dotPrefix + picture.ToString(System.Globalization.CultureInfo.InvariantCulture), dot.Sprite?.TextureId);
                 Assert.Equal(width * x / 1920f, dot.Position.X, Tolerance);
                 Assert.Equal(height * y / 1080f, dot.Position.Y, Tolerance);
                 Assert.Equal(r / 255f, dot.Colour.R, 0.01f);
                 Assert.Equal(g / 255f, dot.Colour.G, 0.01f);
                 Assert.Equal(b / 255f, dot.Colour.B, 0.01f);
                 Assert.Equal(a / 255f, dot.Colour.A, 0.01f);
-
-                float pictureRadius = float.Parse(dot.Sprite!.TextureId[dotPrefix.Length..], System.Globalization.CultureInfo.InvariantCulture);
-                Assert.InRange(radius / pictureRadius, 0.6f, 1f);
-                Assert.Equal(dot.Sprite.Source.Width * width / 1280f * radius / pictureRadius, dot.Size.X, Tolerance);
+                Assert.InRange(radius / picture, 0.6f, 1f);
+                Assert.Equal(dot.Sprite!.Source.Width * width / 1280f * radius / picture, dot.Size.X, Tolerance);
+                textureChanges += commands[at - 1].Sprite?.TextureId == dot.Sprite.TextureId ? 0 : 1;
+                at++;
             }
+
+            Assert.InRange(textureChanges, 1, pictures.Length);
         }
 
         Assert.Equal(at, IndexOf(commands, band));
