@@ -15,6 +15,11 @@ namespace LetterScoop.Desktop.Drawing;
 /// <see cref="Rasterise"/> makes the atlas pictures, <see cref="Upload"/> (on the GL thread) turns them
 /// into textures. Texts are drawn only after the upload.
 /// </para>
+/// <para>
+/// Each atlas holds a small opaque white block too, and the first font's is where raylib draws its plain
+/// shapes from (as raylib does with its own font): a panel of texts on coloured rows is then drawn from one
+/// texture instead of changing texture at every row, and every change costs the renderer.
+/// </para>
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -24,9 +29,13 @@ internal sealed unsafe class FontSet : IDisposable
     // raylib's own padding between glyphs in a baked atlas, so filtering never picks up a neighbour.
     private const int GlyphPadding = 4;
 
+    // Shapes are drawn from the middle pixel of this block, so filtering reads only opaque white around it.
+    private const int WhiteBlockSize = 3;
+
     private readonly List<LoadedFont> _fonts = [];
     private readonly List<BakedFont> _baked = [];
     private Font _fallback;
+    private (Texture2D Texture, Rectangle Source)? _shapesBefore;
 
     private FontSet()
     {
@@ -88,6 +97,12 @@ internal sealed unsafe class FontSet : IDisposable
             }
 
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            if (_fonts.Count == 0)
+            {
+                _shapesBefore = (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+                Raylib.SetShapesTexture(font.Texture, baked.White);
+            }
+
             _fonts.Add(new LoadedFont(font, baked.Codepoints));
         }
 
@@ -112,6 +127,12 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
+        if (_shapesBefore is { } before)
+        {
+            Raylib.SetShapesTexture(before.Texture, before.Source);
+            _shapesBefore = null;
+        }
+
         foreach (LoadedFont font in _fonts)
         {
             Raylib.UnloadFont(font.Font);
@@ -193,7 +214,7 @@ internal sealed unsafe class FontSet : IDisposable
             return null;
         }
 
-        Image atlas = PackAtlas(glyphs, codepoints.Length, out Rectangle* recs);
+        Image atlas = PackAtlas(glyphs, codepoints.Length, out Rectangle* recs, out Rectangle white);
 
         // Texts are drawn from the atlas; each glyph's own picture is never read again.
         for (int i = 0; i < codepoints.Length; i++)
@@ -210,16 +231,18 @@ internal sealed unsafe class FontSet : IDisposable
             Glyphs = glyphs,
             Recs = recs,
         };
-        return new BakedFont(path, font, atlas, covered);
+        return new BakedFont(path, font, atlas, covered, white);
     }
 
     /// <summary>
     /// The glyphs' pictures in one tightly packed atlas, white with the glyph as its alpha, as raylib's own
-    /// atlas is; the rectangles and the atlas are allocated as raylib allocates them (the C library's heap).
+    /// atlas is, and an opaque white block whose middle pixel is <paramref name="white"/>; the rectangles and
+    /// the atlas are allocated as raylib allocates them (the C library's heap).
     /// </summary>
-    private static Image PackAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    internal static Image PackAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs, out Rectangle white)
     {
-        var sizes = new (int Width, int Height)[count];
+        var sizes = new (int Width, int Height)[count + 1];
+        sizes[count] = (WhiteBlockSize, WhiteBlockSize);
         for (int i = 0; i < count; i++)
         {
             if (glyphs[i].Image.Data != null && glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale)
@@ -256,6 +279,18 @@ internal sealed unsafe class FontSet : IDisposable
             recs[i] = new Rectangle(x, y, width, height);
         }
 
+        (int blockX, int blockY) = layout.Places[count];
+        for (int row = 0; row < WhiteBlockSize; row++)
+        {
+            byte* target = data + ((((nuint)(blockY + row) * (nuint)layout.Width) + (nuint)blockX) * 2) + 1;
+            for (int column = 0; column < WhiteBlockSize; column++)
+            {
+                target[column * 2] = 255;
+            }
+        }
+
+        white = new Rectangle(blockX + 1, blockY + 1, 1, 1);
+
         return new Image
         {
             Data = data,
@@ -266,7 +301,7 @@ internal sealed unsafe class FontSet : IDisposable
         };
     }
 
-    private sealed record BakedFont(string Path, Font Font, Image Atlas, HashSet<int> Codepoints);
+    private sealed record BakedFont(string Path, Font Font, Image Atlas, HashSet<int> Codepoints, Rectangle White);
 
     private sealed record LoadedFont(Font Font, HashSet<int> Codepoints)
     {
