@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using LetterScoop.Desktop.Content;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Files;
@@ -8,12 +9,12 @@ namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
 /// The fonts texts are drawn with: every font of the asset manifest ("font/latin" first), each baked
-/// once into an atlas with the Latin and Arabic code points it really has. A text is drawn with the
-/// first font that has all its characters; with no font file, raylib's built-in font.
+/// into an atlas with the Latin and Arabic code points it really has. A text is drawn with the first
+/// font that has all its characters; with no font file, raylib's built-in font.
 /// <para>
-/// Baking is split in two so start-up can rasterise the glyphs on any thread while the window opens:
-/// <see cref="Rasterise"/> makes the atlas pictures, <see cref="Upload"/> (on the GL thread) turns them
-/// into textures. Texts are drawn only after the upload.
+/// A font is baked the first time a text needs it, on the GL thread: most scenes draw their words as
+/// pictures, and a font no text asks for (the Arabic one in an English session, say) would hold its
+/// atlas for the whole run. <see cref="Open"/> only reads which characters each font file has.
 /// </para>
 /// <para>
 /// Each atlas holds a small opaque white block too, and the first font's is where raylib draws its plain
@@ -32,26 +33,24 @@ internal sealed unsafe class FontSet : IDisposable
     // Shapes are drawn from the middle pixel of this block, so filtering reads only opaque white around it.
     private const int WhiteBlockSize = 3;
 
-    private readonly List<LoadedFont> _fonts = [];
-    private readonly List<BakedFont> _baked = [];
-    private Font _fallback;
+    private readonly List<FontFile> _files = [];
+    private readonly GameLog _log;
     private (Texture2D Texture, Rectangle Source)? _shapesBefore;
 
-    private FontSet()
+    private FontSet(GameLog log)
     {
+        _log = log;
     }
 
-    /// <summary>raylib's own font, used when no font file could be loaded.</summary>
-    public Font Fallback => _fallback;
+    /// <summary>How many fonts are baked so far.</summary>
+    public int BakedCount => _files.Count(file => file.Font is not null);
 
-    public int Count => _fonts.Count;
-
-    /// <summary>Reads and rasterises every font of <paramref name="assets"/>; pixels only, so any thread may do it.</summary>
-    public static FontSet Rasterise(AssetCatalogue assets, GameLog log)
+    /// <summary>Reads which characters every font of <paramref name="assets"/> has; no rasterising, so any thread may do it.</summary>
+    public static FontSet Open(AssetCatalogue assets, GameLog log)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(log);
-        var set = new FontSet();
+        var set = new FontSet(log);
         var entries = new List<AssetEntry>();
         foreach (AssetEntry entry in assets.Entries)
         {
@@ -64,13 +63,14 @@ internal sealed unsafe class FontSet : IDisposable
         entries.Sort((a, b) => (a.Id == PreferredFontId ? 0 : 1).CompareTo(b.Id == PreferredFontId ? 0 : 1));
         foreach (AssetEntry entry in entries)
         {
-            if (Bake(entry.FullPath, log) is { } baked)
+            if (Read(entry.FullPath, log) is { } data)
             {
-                set._baked.Add(baked);
+                HashSet<int> covered = TrueTypeCmap.Covered(data, WantedCodepoints()) ?? [.. Enumerable.Range(0x20, 0x5F)];
+                set._files.Add(new FontFile(entry.FullPath, covered, entry.Id == PreferredFontId));
             }
         }
 
-        if (set._baked.Count == 0)
+        if (set._files.Count == 0)
         {
             log.Line("No font in the asset manifest: texts use raylib's built-in font.");
         }
@@ -78,51 +78,32 @@ internal sealed unsafe class FontSet : IDisposable
         return set;
     }
 
-    /// <summary>Makes the rasterised atlases into textures; on the GL thread, once the window is open.</summary>
-    public void Upload(GameLog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        _fallback = Raylib.GetFontDefault();
-        foreach (BakedFont baked in _baked)
-        {
-            Font font = baked.Font;
-            font.Texture = Raylib.LoadTextureFromImage(baked.Atlas);
-            Raylib.UnloadImage(baked.Atlas);
-            if (!Raylib.IsTextureValid(font.Texture))
-            {
-                log.Error($"The font '{baked.Path}' could not be uploaded to the graphics card.");
-                Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
-                NativeMemory.Free(font.Recs);
-                continue;
-            }
-
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            if (_fonts.Count == 0)
-            {
-                _shapesBefore = (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
-                Raylib.SetShapesTexture(font.Texture, baked.White);
-            }
-
-            _fonts.Add(new LoadedFont(font, baked.Codepoints));
-        }
-
-        _baked.Clear();
-    }
-
-    /// <summary>The font to draw <paramref name="text"/> with, and whether it is raylib's built-in one.</summary>
+    /// <summary>
+    /// The font to draw <paramref name="text"/> with, and whether it is raylib's built-in one; bakes the font
+    /// if no text needed it before, so only on the GL thread once the window is open.
+    /// </summary>
     public Font Pick(string text, out bool isFallback)
     {
-        for (int i = 0; i < _fonts.Count; i++)
+        isFallback = false;
+        foreach (FontFile file in _files)
         {
-            if (_fonts[i].Covers(text))
+            if (file.Covers(text) && Baked(file) is { } font)
             {
-                isFallback = false;
-                return _fonts[i].Font;
+                return font;
             }
         }
 
-        isFallback = _fonts.Count == 0;
-        return isFallback ? Fallback : _fonts[0].Font;
+        // No font has every character: the first that bakes draws what it can.
+        foreach (FontFile file in _files)
+        {
+            if (Baked(file) is { } font)
+            {
+                return font;
+            }
+        }
+
+        isFallback = true;
+        return Raylib.GetFontDefault();
     }
 
     public void Dispose()
@@ -133,21 +114,14 @@ internal sealed unsafe class FontSet : IDisposable
             _shapesBefore = null;
         }
 
-        foreach (LoadedFont font in _fonts)
+        foreach (FontFile file in _files)
         {
-            Raylib.UnloadFont(font.Font);
+            if (file.Font is { } font)
+            {
+                Raylib.UnloadFont(font);
+                file.Font = null;
+            }
         }
-
-        // Atlases that never reached the graphics card (the window did not open).
-        foreach (BakedFont baked in _baked)
-        {
-            Raylib.UnloadImage(baked.Atlas);
-            Raylib.UnloadFontData(baked.Font.Glyphs, baked.Font.GlyphCount);
-            NativeMemory.Free(baked.Font.Recs);
-        }
-
-        _fonts.Clear();
-        _baked.Clear();
     }
 
     internal static IEnumerable<int> WantedCodepoints()
@@ -180,13 +154,56 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    private static BakedFont? Bake(string path, GameLog log)
+    /// <summary>The font of <paramref name="file"/>, baked and uploaded now if no text needed it before; null when it cannot be.</summary>
+    private Font? Baked(FontFile file)
     {
-        byte[] data;
+        if (file.Font is not null || file.Failed)
+        {
+            return file.Font;
+        }
+
+        // What goes wrong is logged once; the font's texts use the next font from then on.
+        file.Failed = true;
+        if (Read(file.Path, _log) is not { } data || Bake(data, file.Path, file.Codepoints, _log) is not { } baked)
+        {
+            return null;
+        }
+
+        Font font = baked.Font;
+        font.Texture = Raylib.LoadTextureFromImage(baked.Atlas);
+        Raylib.UnloadImage(baked.Atlas);
+        if (!Raylib.IsTextureValid(font.Texture))
+        {
+            _log.Error($"The font '{file.Path}' could not be uploaded to the graphics card.");
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            NativeMemory.Free(font.Recs);
+            return null;
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        if (file.Preferred)
+        {
+            _shapesBefore = (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+            Raylib.SetShapesTexture(font.Texture, baked.White);
+        }
+
+        file.Failed = false;
+        file.Font = font;
+        _log.Line($"The font '{file.Path}' is baked for the first text that needs it ({font.GlyphCount} characters).");
+
+        // The file's bytes and the glyphs' own pictures are garbage now, and a game at rest allocates
+        // nothing that would ever collect them.
+        SceneAssetLoader.ReturnFreedMemory();
+        return font;
+    }
+
+    private static byte[]? Read(string path, GameLog log)
+    {
         try
         {
-            data = BoundedFile.Read(path, FileLimits.Font);
+            byte[] data = BoundedFile.Read(path, FileLimits.Font);
             FontHeader.Check(data, path);
+            return data;
         }
         catch (FileRefusedException ex)
         {
@@ -198,8 +215,10 @@ internal sealed unsafe class FontSet : IDisposable
             log.Error($"The font '{path}' could not be read: {ex.Message}");
             return null;
         }
+    }
 
-        HashSet<int> covered = TrueTypeCmap.Covered(data, WantedCodepoints()) ?? [.. Enumerable.Range(0x20, 0x5F)];
+    private static BakedFont? Bake(byte[] data, string path, HashSet<int> covered, GameLog log)
+    {
         int[] codepoints = [.. covered.Order()];
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
@@ -231,7 +250,7 @@ internal sealed unsafe class FontSet : IDisposable
             Glyphs = glyphs,
             Recs = recs,
         };
-        return new BakedFont(path, font, atlas, covered, white);
+        return new BakedFont(font, atlas, white);
     }
 
     /// <summary>
@@ -301,10 +320,22 @@ internal sealed unsafe class FontSet : IDisposable
         };
     }
 
-    private sealed record BakedFont(string Path, Font Font, Image Atlas, HashSet<int> Codepoints, Rectangle White);
+    private sealed record BakedFont(Font Font, Image Atlas, Rectangle White);
 
-    private sealed record LoadedFont(Font Font, HashSet<int> Codepoints)
+    /// <summary>A font file of the manifest, the characters it has, and its font once a text has needed it.</summary>
+    private sealed class FontFile(string path, HashSet<int> codepoints, bool preferred)
     {
+        public string Path { get; } = path;
+
+        public HashSet<int> Codepoints { get; } = codepoints;
+
+        public bool Preferred { get; } = preferred;
+
+        public Font? Font { get; set; }
+
+        /// <summary>Baking it failed once (logged then): its texts use the next font from then on.</summary>
+        public bool Failed { get; set; }
+
         public bool Covers(string text)
         {
             foreach (char c in text)

@@ -14,8 +14,8 @@ namespace LetterScoop.Desktop.Window;
 /// <summary>
 /// Everything the window plays besides the window itself: sound, textures, fonts and the session with
 /// its first scene built. <see cref="Prepare"/> runs while the window opens on the main thread, so it
-/// touches no GL: fonts are rasterised and the first scene's pictures decoded, and
-/// <see cref="AttachToWindow"/> uploads them once the GL context exists.
+/// touches no GL: the first scene's pictures are decoded, and <see cref="AttachToWindow"/> lets them upload
+/// once the GL context exists. Fonts are baked when a text first needs them.
 /// </summary>
 internal sealed class PreparedGame : IDisposable
 {
@@ -62,8 +62,7 @@ internal sealed class PreparedGame : IDisposable
         var textures = new TextureCache(log, loader, deferUploads: true);
         var game = new PreparedGame(log, sound, loader, textures, context.Assets);
 
-        // Rasterising the glyphs takes as long as building the scene: side by side.
-        Task<FontSet> fonts = Task.Run(() => FontSet.Rasterise(context.Assets, log));
+        game.Fonts = FontSet.Open(context.Assets, log);
         try
         {
             game.Preparer = new SceneAssetLoader(context.Assets, textures, sound, log);
@@ -72,23 +71,19 @@ internal sealed class PreparedGame : IDisposable
             Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
             game.Session.Start(planned.Width, planned.Height);
             textures.DecodeAhead(FirstFramePictures(game.Session.World));
-            game.Fonts = fonts.GetAwaiter().GetResult();
             return game;
         }
         catch
         {
-            ((IAsyncResult)fonts).AsyncWaitHandle.WaitOne();
-            game.Fonts = fonts.IsCompletedSuccessfully ? fonts.Result : game.Fonts;
             game.Dispose();
             throw;
         }
     }
 
-    /// <summary>Uploads the fonts and lets textures upload from now on; on the GL thread, once the window is open.</summary>
+    /// <summary>Sets the window's icon and lets textures upload from now on; on the GL thread, once the window is open.</summary>
     public void AttachToWindow()
     {
         WindowIcon.Set(Session.Plan.WindowIcon, Log);
-        Fonts.Upload(Log);
         Textures.BeginUploads();
     }
 

@@ -21,7 +21,7 @@ public sealed class TurnedSpriteBoundsTests : IDisposable
 
     private readonly CountingTextureLoader _loader = new();
     private readonly TextureCache _textures;
-    private readonly FontSet _fonts = FontSet.Rasterise(AssetCatalogue.Empty, new GameLog());
+    private readonly FontSet _fonts = FontSet.Open(AssetCatalogue.Empty, new GameLog());
     private readonly DrawListPainter _painter;
 
     public TurnedSpriteBoundsTests()

@@ -1,0 +1,55 @@
+using LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Game.Parents;
+using Xunit.Abstractions;
+
+namespace LetterScoop.Desktop.Tests.Window;
+
+/// <summary>Fonts are baked when a text first needs one, in a real window (no ads, whose cards have texts of their own).</summary>
+public sealed class FontBakingWindowTests : IDisposable
+{
+    private static readonly AssetCatalogue GameAssets =
+        AssetCatalogue.Open(AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder"));
+
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-fonts-window-" + Guid.NewGuid().ToString("N"));
+
+    public FontBakingWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    public static TheoryData<string, string[]> Scenes => new()
+    {
+        // The home menu writes its words as pictures, the level kit's toasts are in English, the parents'
+        // corner offers its other language in its own letters.
+        { "0", [] },
+        { "NewGame", [FontSet.PreferredFontId] },
+        { ParentsCornerScenes.Name, [FontSet.PreferredFontId, "font/arabic"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void AScene_BakesOnlyTheFontsItsTextsNeed(string scene, string[] baked)
+    {
+        if (!WindowProcess.CanOpenWindow(_output, out string[] prefix))
+        {
+            return;
+        }
+
+        string data = Path.Combine(_folder, scene);
+        Directory.CreateDirectory(data);
+        string log = WindowProcess.RunGame(
+            prefix,
+            ["--scene", scene, "--frames", "20", "--fixed-dt", "0.0166667", "--mute", "--data-dir", data, "--set", "Ads:Simulation:FillRate=0"],
+            _output);
+
+        string[] lines = [.. log.Split('\n').Where(line => line.Contains("is baked for the first text", StringComparison.Ordinal))];
+        string[] files = [.. baked.Select(id => Path.GetFileName(GameAssets.GetEntry(id).FullPath))];
+        Assert.Equal(files.Length, lines.Length);
+        Assert.All(files, file => Assert.Contains(lines, line => line.Contains(file, StringComparison.Ordinal)));
+    }
+}
