@@ -86,8 +86,8 @@ internal sealed class SceneAssetLoader : IScenePreparer
     /// CPU's cache, tens of megabytes) would otherwise let every visit's garbage pile up as resident memory;
     /// an aggressive collection also gives back the free space a forced one keeps committed. Unloaded
     /// pictures that lived in the C heap are trimmed back. Both run when a scene has just loaded, when a
-    /// pause of a few milliseconds goes unseen, once the first frame is on screen and after a font is baked: at rest the game
-    /// allocates nothing, so no collection would ever come for start-up's garbage.
+    /// pause of a few milliseconds goes unseen, once the first frame is on screen and after a font is
+    /// baked: at rest the game allocates nothing, so no collection would ever come for that garbage.
     /// </summary>
     public static void ReturnFreedMemory()
     {
