@@ -6,21 +6,17 @@ using Xunit.Abstractions;
 namespace LetterScoop.Desktop.Tests.Window;
 
 /// <summary>Fonts are baked when a text first needs one, in a real window (no ads, whose cards have texts of their own).</summary>
-public sealed class FontBakingWindowTests : IDisposable
+public sealed class FontBakingWindowTests
 {
     private static readonly AssetCatalogue GameAssets =
         AssetCatalogue.Open(AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder"));
 
     private readonly ITestOutputHelper _output;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-fonts-window-" + Guid.NewGuid().ToString("N"));
 
     public FontBakingWindowTests(ITestOutputHelper output)
     {
         _output = output;
-        Directory.CreateDirectory(_folder);
     }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     public static TheoryData<string, string[]> Scenes => new()
     {
@@ -40,11 +36,10 @@ public sealed class FontBakingWindowTests : IDisposable
             return;
         }
 
-        string data = Path.Combine(_folder, scene);
-        Directory.CreateDirectory(data);
+        using var data = new TestFolder("fonts-window");
         string log = WindowProcess.RunGame(
             prefix,
-            ["--scene", scene, "--frames", "20", "--fixed-dt", "0.0166667", "--mute", "--data-dir", data, "--set", "Ads:Simulation:FillRate=0"],
+            ["--scene", scene, "--frames", "20", "--fixed-dt", "0.0166667", "--mute", "--data-dir", data.Path, "--set", "Ads:Simulation:FillRate=0"],
             _output);
 
         string[] lines = [.. log.Split('\n').Where(line => line.Contains("is baked for the first text", StringComparison.Ordinal))];
