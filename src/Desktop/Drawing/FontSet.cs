@@ -17,9 +17,9 @@ namespace LetterScoop.Desktop.Drawing;
 /// atlas for the whole run. <see cref="Open"/> only reads which characters each font file has.
 /// </para>
 /// <para>
-/// Each atlas holds a small opaque white block too, and the first font's is where raylib draws its plain
-/// shapes from (as raylib does with its own font): a panel of texts on coloured rows is then drawn from one
-/// texture instead of changing texture at every row, and every change costs the renderer.
+/// Each atlas holds a small opaque white block too, and once the Latin font is baked raylib draws its plain
+/// shapes from that font's block (as raylib does with its own font): a panel of texts on coloured rows is
+/// then drawn from one texture instead of changing texture at every row, and every change costs the renderer.
 /// </para>
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
@@ -41,9 +41,6 @@ internal sealed unsafe class FontSet : IDisposable
     {
         _log = log;
     }
-
-    /// <summary>How many fonts are baked so far.</summary>
-    public int BakedCount => _files.Count(file => file.Font is not null);
 
     /// <summary>Reads which characters every font of <paramref name="assets"/> has; no rasterising, so any thread may do it.</summary>
     public static FontSet Open(AssetCatalogue assets, GameLog log)
