@@ -44,6 +44,36 @@ internal static class Backdrop
         return piece;
     }
 
+    /// <summary>
+    /// A scatter of pale dots anywhere on the plan, from its seed: each dot's centre and then its radius
+    /// drawn in turn, each drawn from the smallest of <paramref name="pictureRadii"/> (smallest first) not
+    /// smaller than itself, tinted.
+    /// <para>
+    /// The dots are drawn picture by picture (scatter order within a picture): a frame then changes texture
+    /// a few times rather than at nearly every dot, and every change of texture costs the renderer work and
+    /// memory. The dots of a scatter share their tint, and one colour laid over itself gives the same pixel
+    /// in either order, so the grouping does not show.
+    /// </para>
+    /// </summary>
+    public static void AddDots(
+        World world, (int Count, Colour Tint, float MinRadius, float MaxRadius, int Seed) scatter, float[] pictureRadii, Func<float, Sprite> picture)
+    {
+        var random = new Random(scatter.Seed);
+        var dots = new (float X, float Y, float Radius, float Picture)[scatter.Count];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            float x = (float)(random.NextDouble() * 1920);
+            float y = (float)(random.NextDouble() * 1080);
+            float radius = scatter.MinRadius + (float)(random.NextDouble() * (scatter.MaxRadius - scatter.MinRadius));
+            dots[i] = (x, y, radius, Array.Find(pictureRadii, r => r >= radius));
+        }
+
+        foreach ((float x, float y, float radius, float pictureRadius) in dots.OrderBy(dot => dot.Picture))
+        {
+            AddPiece(world, "Dot", picture(pictureRadius), x, y, radius / pictureRadius).Colour = scatter.Tint;
+        }
+    }
+
     /// <summary>The band along the bottom of the screen, its picture's rows at the plan's scale, stretched across.</summary>
     public static SpriteRenderer AddBand(World world, string name, Sprite band)
     {

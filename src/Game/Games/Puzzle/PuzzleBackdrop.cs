@@ -1,13 +1,13 @@
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Mathematics;
 using LetterScoop.Game.Content;
 
 namespace LetterScoop.Game.Games.Puzzle;
 
 /// <summary>
 /// The puzzle scenes' backdrop in layers: the gradient strip, fifty pale dots scattered over it and the
-/// table along the bottom. Each dot is drawn from the smallest dot picture not smaller than itself, picture
-/// by picture, as the sound boards' dots are (one colour over itself: the order does not show).
+/// table along the bottom.
 /// </summary>
 internal static class PuzzleBackdrop
 {
@@ -28,32 +28,10 @@ internal static class PuzzleBackdrop
     public static void Build(World world, AssetCatalogue assets)
     {
         Backdrop.AddSky(world, assets.GetSprite("bg/puzzle-sky"));
-        foreach ((float x, float y, float radius) in Dots())
-        {
-            float picture = PictureOf(radius);
-            Backdrop.AddPiece(world, "Dot", assets.GetSprite(DotId(picture)), x, y, radius / picture, DotAlpha);
-        }
-
+        Backdrop.AddDots(
+            world, (DotCount, Colour.FromBytes(255, 255, 255, DotAlpha), MinRadius, MaxRadius, Seed), PictureRadii, radius => assets.GetSprite(DotId(radius)));
         Backdrop.AddBand(world, "Table", assets.GetSprite("bg/puzzle-table"));
     }
-
-    /// <summary>Each dot's plan centre and radius, in drawing order.</summary>
-    public static IEnumerable<(float X, float Y, float Radius)> Dots()
-    {
-        var random = new Random(Seed);
-        var scatter = new (float X, float Y, float Radius)[DotCount];
-        for (int i = 0; i < DotCount; i++)
-        {
-            float x = (float)(random.NextDouble() * 1920);
-            float y = (float)(random.NextDouble() * 1080);
-            scatter[i] = (x, y, MinRadius + (float)(random.NextDouble() * (MaxRadius - MinRadius)));
-        }
-
-        return scatter.OrderBy(dot => PictureOf(dot.Radius));
-    }
-
-    /// <summary>The plan radius of the picture a dot of <paramref name="radius"/> is drawn from.</summary>
-    public static float PictureOf(float radius) => Array.Find(PictureRadii, r => r >= radius);
 
     private static string DotId(float radius) => FormattableString.Invariant($"bg/puzzle-dot-{radius}");
 }

@@ -7,14 +7,7 @@ namespace LetterScoop.Game.Games.SoundBoard;
 
 /// <summary>
 /// The sound boards' backdrop in layers: the gradient strip, sixty white and then thirty orange pale dots
-/// scattered over it, and the wave along the bottom. Each dot is drawn from the smallest dot picture not
-/// smaller than itself, tinted.
-/// <para>
-/// Within a scatter the dots are drawn picture by picture: a frame then changes texture a few times
-/// rather than at nearly every dot, and every change of texture costs the renderer work and memory. The
-/// dots of a scatter share their tint, and one colour laid over itself gives the same pixel in either
-/// order, so the grouping does not show.
-/// </para>
+/// scattered over it, and the wave along the bottom.
 /// </summary>
 internal static class BoardBackdrop
 {
@@ -34,38 +27,13 @@ internal static class BoardBackdrop
     public static void Build(World world, AssetCatalogue assets)
     {
         Backdrop.AddSky(world, assets.GetSprite("bg/board-sky"));
-        foreach ((float x, float y, float radius, Colour tint) in Dots())
+        foreach (var scatter in Scatters)
         {
-            float picture = PictureOf(radius);
-            Backdrop.AddPiece(world, "Dot", assets.GetSprite(DotId(picture)), x, y, radius / picture).Colour = tint;
+            Backdrop.AddDots(world, scatter, PictureRadii, radius => assets.GetSprite(DotId(radius)));
         }
 
         Backdrop.AddBand(world, "Wave", assets.GetSprite("bg/board-wave"));
     }
-
-    /// <summary>Each dot's plan centre, radius and tint, in drawing order; the same dots on every machine.</summary>
-    public static IEnumerable<(float X, float Y, float Radius, Colour Tint)> Dots()
-    {
-        foreach ((int count, Colour tint, float min, float max, int seed) in Scatters)
-        {
-            var random = new Random(seed);
-            var scatter = new (float X, float Y, float Radius)[count];
-            for (int i = 0; i < count; i++)
-            {
-                float x = (float)(random.NextDouble() * 1920);
-                float y = (float)(random.NextDouble() * 1080);
-                scatter[i] = (x, y, min + (float)(random.NextDouble() * (max - min)));
-            }
-
-            foreach ((float x, float y, float radius) in scatter.OrderBy(dot => PictureOf(dot.Radius)))
-            {
-                yield return (x, y, radius, tint);
-            }
-        }
-    }
-
-    /// <summary>The plan radius of the picture a dot of <paramref name="radius"/> is drawn from.</summary>
-    public static float PictureOf(float radius) => Array.Find(PictureRadii, r => r >= radius);
 
     private static string DotId(float radius) => FormattableString.Invariant($"bg/board-dot-{radius}");
 }
