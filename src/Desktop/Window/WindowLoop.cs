@@ -30,6 +30,7 @@ internal sealed class WindowLoop : IDisposable
     private readonly Action _poll;
     private readonly Func<TimeSpan, bool>? _waitForInput;
     private int _adSignature;
+    private (int Width, int Height) _renderSize;
     private long _lastFrame = Stopwatch.GetTimestamp();
 
     private WindowLoop(PreparedGame game)
@@ -126,7 +127,13 @@ internal sealed class WindowLoop : IDisposable
 
         (bool exposed, int rawPresses) = _xEvents?.Take() ?? (false, 0);
         bool focused = Raylib.IsWindowFocused();
-        var window = new WindowState(Raylib.IsWindowMinimized(), focused, Raylib.IsWindowResized(), exposed);
+        // raylib's resized flag lasts only until its next event poll, and a frame may poll more than once
+        // (while it waits for input, after a partial present): leaving fullscreen was sometimes missed, and
+        // the window then showed parts of a frame at the old size. The size itself tells it too.
+        (int Width, int Height) size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        bool resized = Raylib.IsWindowResized() || size != _renderSize;
+        _renderSize = size;
+        var window = new WindowState(Raylib.IsWindowMinimized(), focused, resized, exposed);
         if (rawPresses > 0 && focused && Raylib.IsCursorOnScreen())
         {
             _input.NotePress();
