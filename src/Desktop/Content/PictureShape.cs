@@ -1,55 +1,69 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using LetterScoop.Engine.Rendering;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
 /// What a decoded picture's alpha says about where it can show, kept when its pixels are freed:
-/// whether it hides everything under it, and how far from its middle its visible pixels reach. The
-/// painter repaints less with both: nothing under an opaque picture, and only the circle a round
-/// picture (a bubble, a balloon) sweeps as it turns, not its spinning corners.
+/// whether it hides everything under it, how far from its middle its visible pixels reach, and which
+/// part of it the texture holds (a picture is stored without its clear margins). The painter repaints
+/// less with the first two: nothing under an opaque picture, and only the circle a round picture (a
+/// bubble, a balloon) sweeps as it turns, not its spinning corners.
 /// </summary>
-/// <param name="Opaque">Every pixel is fully opaque.</param>
-/// <param name="VisibleRadius">Pixels from the picture's middle within which every visible pixel lies, filtering included.</param>
-internal readonly record struct PictureShape(bool Opaque, float VisibleRadius)
+/// <param name="Opaque">Every pixel of the whole picture is fully opaque.</param>
+/// <param name="VisibleRadius">Pixels from the whole picture's middle within which every visible pixel lies, filtering included.</param>
+/// <param name="Stored">The part of the whole picture the texture holds, in the picture's pixels.</param>
+/// <param name="Width">The whole picture's width; 0 when not known, and then the texture is the whole picture.</param>
+/// <param name="Height">The whole picture's height.</param>
+internal readonly record struct PictureShape(bool Opaque, float VisibleRadius, PixelRect Stored, int Width, int Height)
 {
     // Bilinear filtering lets a visible texel tint the pixels one texel past it.
     private const float FilterReach = 1f;
 
-    public static unsafe PictureShape Of(Image image)
+    /// <summary>True when the texture holds only part of the picture, so what is drawn maps onto that part.</summary>
+    public bool IsCut => Width > 0 && (Stored.X != 0 || Stored.Y != 0 || Stored.Width != Width || Stored.Height != Height);
+
+    /// <summary>The shape of a decoded picture that is part <paramref name="stored"/> of one <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static unsafe PictureShape Of(Image image, PixelRect stored, int width, int height)
     {
-        int width = image.Width;
-        int height = image.Height;
-        if (image.Data is null || width <= 0 || height <= 0)
+        if (image.Data is null || image.Width <= 0 || image.Height <= 0 || image.Width != stored.Width || image.Height != stored.Height)
         {
-            return new PictureShape(false, CornersReach(width, height));
+            return new PictureShape(false, CornersReach(width, height), stored, width, height);
         }
 
+        bool cut = stored.Width != width || stored.Height != height;
         return image.Format switch
         {
             PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5 =>
-                new PictureShape(true, CornersReach(width, height)),
-            PixelFormat.UncompressedR8G8B8A8 => OfRgba(new ReadOnlySpan<uint>(image.Data, width * height), width, height),
-            _ => new PictureShape(false, CornersReach(width, height)),
+                new PictureShape(!cut, CornersReach(width, height), stored, width, height),
+            PixelFormat.UncompressedR8G8B8A8 => OfRgba(new ReadOnlySpan<uint>(image.Data, stored.Width * stored.Height), stored, width, height),
+            _ => new PictureShape(false, CornersReach(width, height), stored, width, height),
         };
     }
 
-    /// <summary>The shape of little-endian RGBA pixels, <paramref name="width"/> to a row.</summary>
-    public static PictureShape OfRgba(ReadOnlySpan<uint> pixels, int width, int height)
+    /// <summary>The shape of a whole picture of little-endian RGBA pixels, <paramref name="width"/> to a row.</summary>
+    public static PictureShape OfRgba(ReadOnlySpan<uint> pixels, int width, int height) =>
+        OfRgba(pixels, new PixelRect(0, 0, width, height), width, height);
+
+    /// <summary>The shape of the part <paramref name="stored"/>, in little-endian RGBA pixels, of a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
+    public static PictureShape OfRgba(ReadOnlySpan<uint> pixels, PixelRect stored, int width, int height)
     {
-        if (AllAlphaFull(pixels))
+        bool cut = stored.Width != width || stored.Height != height;
+        if (!cut && AllAlphaFull(pixels))
         {
-            return new PictureShape(true, CornersReach(width, height));
+            return new PictureShape(true, CornersReach(width, height), stored, width, height);
         }
 
-        // The farthest visible pixel of a row is its first or its last: scan in from both ends.
-        float middleX = width / 2f;
-        float middleY = height / 2f;
+        // The farthest visible pixel of a row is its first or its last: scan in from both ends. The
+        // middle is the whole picture's, in the stored part's pixels.
+        float middleX = (width / 2f) - stored.X;
+        float middleY = (height / 2f) - stored.Y;
         float farthest = 0f;
-        for (int y = 0; y < height; y++)
+        for (int y = 0; y < stored.Height; y++)
         {
-            ReadOnlySpan<uint> row = pixels.Slice(y * width, width);
+            ReadOnlySpan<uint> row = pixels.Slice(y * stored.Width, stored.Width);
             int first = FirstVisible(row);
             if (first < 0)
             {
@@ -62,7 +76,7 @@ internal readonly record struct PictureShape(bool Opaque, float VisibleRadius)
             farthest = MathF.Max(farthest, (dx * dx) + (dy * dy));
         }
 
-        return new PictureShape(false, MathF.Sqrt(farthest) + FilterReach);
+        return new PictureShape(false, MathF.Sqrt(farthest) + FilterReach, stored, width, height);
     }
 
     /// <summary>From the middle to the corners, filtering included: where a picture's pixels may reach at most.</summary>

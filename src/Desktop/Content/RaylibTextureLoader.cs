@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Files;
+using LetterScoop.Engine.Rendering;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Content;
@@ -9,7 +10,7 @@ namespace LetterScoop.Desktop.Content;
 /// Loads textures with raylib as they are stored, filtered bilinearly. raylib decodes the file,
 /// uploads it and frees the decoded pixels at once, so only the texture itself stays in memory.
 /// Files can be decoded ahead, on a few threads, so a scene's first frame only uploads. A picture is
-/// checked against the manifest's size before it is decoded, so a damaged or swapped file never
+/// checked against the size the manifest gives its stored part before it is decoded, so a damaged or swapped file never
 /// reaches the decoder.
 /// </summary>
 internal sealed class RaylibTextureLoader : ITextureLoader
@@ -67,7 +68,9 @@ internal sealed class RaylibTextureLoader : ITextureLoader
             return false;
         }
 
-        shape = PictureShape.Of(image);
+        shape = _assets?.FindByPath(Path.GetFullPath(path)) is { } entry
+            ? PictureShape.Of(image, entry.StoredPart, entry.Width, entry.Height)
+            : PictureShape.Of(image, new PixelRect(0, 0, image.Width, image.Height), image.Width, image.Height);
         texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
@@ -104,8 +107,8 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     /// <summary>Throws <see cref="IOException"/> naming the file when it is not the picture the manifest says.</summary>
     private void Check(string path)
     {
-        AssetEntry? entry = _assets?.FindByPath(Path.GetFullPath(path));
-        PictureHeader.Check(path, entry?.Width ?? 0, entry?.Height ?? 0);
+        PixelRect? stored = _assets?.FindByPath(Path.GetFullPath(path))?.StoredPart;
+        PictureHeader.Check(path, stored?.Width ?? 0, stored?.Height ?? 0);
     }
 
     private void DecodeOne(string path)

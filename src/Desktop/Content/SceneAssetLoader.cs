@@ -230,7 +230,7 @@ internal sealed class SceneAssetLoader : IScenePreparer
             AssetEntry entry = _assets.GetEntry(id);
             long size = entry.Kind switch
             {
-                AssetKind.Sprite => (long)entry.Width * entry.Height * 4,
+                AssetKind.Sprite => (long)entry.StoredPart.Width * entry.StoredPart.Height * 4,
                 AssetKind.Voice or AssetKind.Effect when entry.Seconds <= RaylibAudioDevice.StreamAboveSeconds => (long)(entry.Seconds * SoundBytesPerSecond),
                 _ => -1,
             };

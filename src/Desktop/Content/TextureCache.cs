@@ -48,9 +48,12 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     }
 
     /// <summary>The texture to draw <paramref name="path"/> with, loading it if needed.</summary>
-    public bool TryGet(string path, out Texture2D texture)
+    public bool TryGet(string path, out Texture2D texture) => TryGet(path, out texture, out _);
+
+    /// <summary>The texture to draw <paramref name="path"/> with and its picture's shape, loading it if needed.</summary>
+    public bool TryGet(string path, out Texture2D texture, out PictureShape shape)
     {
-        if (TryGetLoaded(path, out texture, out _))
+        if (TryGetLoaded(path, out texture, out shape))
         {
             return true;
         }
@@ -61,7 +64,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         }
 
         _waiting.Remove(path);
-        return Load(path, out texture);
+        return Load(path, out texture) && TryGetLoaded(path, out texture, out shape);
     }
 
     public bool Preload(string path)

@@ -133,13 +133,18 @@ internal sealed class AdOverlay
     private void DrawPicture(string?[] pictures, HouseCard card, float x, float y, float side)
     {
         int index = CardIndex(card) - 1;
-        if (index < 0 || pictures[index] is not { } path || !_textures.TryGet(path, out Texture2D texture))
+        if (index < 0 || pictures[index] is not { } path || !_textures.TryGet(path, out Texture2D texture, out PictureShape shape))
         {
             return;
         }
 
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(x, y, side, side), Vector2.Zero, 0f, Color.White);
+        var source = new Rectangle(0, 0, shape.IsCut ? shape.Width : texture.Width, shape.IsCut ? shape.Height : texture.Height);
+        var dest = new Rectangle(x, y, side, side);
+        Vector2 origin = Vector2.Zero;
+        if (!shape.IsCut || CutPicture.Map(shape.Stored, ref source, ref dest, ref origin, flipX: false))
+        {
+            Raylib.DrawTexturePro(texture, source, dest, origin, 0f, Color.White);
+        }
     }
 
     private void DrawCentred(string text, Vector2 centre, float size, Engine.Mathematics.Colour colour)

@@ -22,6 +22,7 @@ internal sealed class DrawListPainter : ICommandBounds
     private readonly FontSet _fonts;
     private readonly AdOverlay? _ads;
     private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
+    private readonly PaintOrder _order = new();
 
     public DrawListPainter(TextureCache textures, FontSet fonts, AdOverlay? ads)
     {
@@ -115,18 +116,34 @@ internal sealed class DrawListPainter : ICommandBounds
             return TextBounds(command, offset, scale);
         }
 
-        // The four corners of the quad turned about its pivot; a partly filled quad stays inside them.
+        // The four corners of the quad turned about its pivot; a partly filled quad stays inside them,
+        // and a picture stored without its clear margins draws only the part it stores.
         Vector2 size = command.Size * scale;
         Vector2 position = offset + (command.Position * scale);
         Vector2 origin = command.Pivot * size;
+        Vector2 drawn = size;
+        Vector2 drawnOrigin = origin;
+        if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGetLoaded(path, out _, out PictureShape shape) && shape.IsCut)
+        {
+            PixelRect cut = sprite.Source;
+            var source = new Rectangle(cut.X, cut.Y, cut.Width, cut.Height);
+            var dest = new Rectangle(0f, 0f, size.X, size.Y);
+            if (!CutPicture.Map(shape.Stored, ref source, ref dest, ref drawnOrigin, command.FlipX))
+            {
+                return default;
+            }
+
+            drawn = new Vector2(dest.Width, dest.Height);
+        }
+
         float radians = command.RotationDegrees * (MathF.PI / 180f);
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
         for (int corner = 0; corner < 4; corner++)
         {
-            float x = ((corner & 1) == 0 ? 0f : size.X) - origin.X;
-            float y = ((corner & 2) == 0 ? 0f : size.Y) - origin.Y;
+            float x = ((corner & 1) == 0 ? 0f : drawn.X) - drawnOrigin.X;
+            float y = ((corner & 2) == 0 ? 0f : drawn.Y) - drawnOrigin.Y;
             float px = position.X + (x * cos) - (y * sin);
             float py = position.Y + (x * sin) + (y * cos);
             left = MathF.Min(left, px);
@@ -154,13 +171,19 @@ internal sealed class DrawListPainter : ICommandBounds
     /// <summary>In window pixels, for a sprite that is its whole texture drawn at <paramref name="size"/>; else null.</summary>
     private float? VisibleRadius(Sprite? sprite, Vector2 size)
     {
-        if (sprite is not { TexturePath: { } path } || !_textures.TryGetLoaded(path, out Texture2D texture, out PictureShape shape)
-            || sprite.Source != new PixelRect(0, 0, texture.Width, texture.Height))
+        if (sprite is not { TexturePath: { } path } || !_textures.TryGetLoaded(path, out Texture2D texture, out PictureShape shape))
         {
             return null;
         }
 
-        float texelSize = MathF.Max(MathF.Abs(size.X) / texture.Width, MathF.Abs(size.Y) / texture.Height);
+        int width = shape.Width > 0 ? shape.Width : texture.Width;
+        int height = shape.Width > 0 ? shape.Height : texture.Height;
+        if (sprite.Source != new PixelRect(0, 0, width, height))
+        {
+            return null;
+        }
+
+        float texelSize = MathF.Max(MathF.Abs(size.X) / width, MathF.Abs(size.Y) / height);
         return shape.VisibleRadius * texelSize;
     }
 
@@ -176,19 +199,36 @@ internal sealed class DrawListPainter : ICommandBounds
         float scale = Scale(viewport, list.ScreenWidth);
         var offset = new Vector2(viewport.X, viewport.Y);
         DirtyRect clip = region ?? DirtyRect.Of(viewport);
-        foreach (ref readonly DrawCommand command in list.Commands[first..])
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+        uint shapes = Raylib.GetShapesTexture().Id;
+        _order.Clear();
+        for (int i = first; i < commands.Length; i++)
         {
+            ref readonly DrawCommand command = ref commands[i];
             if (command.Kind == DrawKind.Quad)
             {
                 DirtyRect box = Bounds(command, viewport, list.ScreenWidth);
-                if (box.Touches(clip))
+                if (box.Touches(clip) && command.FillAmount > 0f && command.Colour.A > 0f)
                 {
-                    DrawQuad(command, offset, scale);
+                    _order.Add(i, TextureOf(command, shapes), box);
                 }
             }
             else if (region is null || Bounds(command, viewport, list.ScreenWidth).Touches(clip))
             {
                 // Laying a text out only to skip it costs more than a quad's box: whole paints draw them all.
+                _order.AddFixed(i);
+            }
+        }
+
+        foreach (int i in _order.Commands)
+        {
+            ref readonly DrawCommand command = ref commands[i];
+            if (command.Kind == DrawKind.Quad)
+            {
+                DrawQuad(command, offset, scale);
+            }
+            else
+            {
                 LayOutText(command, offset, scale, draw: true);
             }
         }
@@ -198,6 +238,10 @@ internal sealed class DrawListPainter : ICommandBounds
             Raylib.DrawLineEx(offset + (line.From * scale), offset + (line.To * scale), 1f, RaylibColours.ToRaylib(line.Colour));
         }
     }
+
+    // The texture raylib binds for a quad: its picture's, or the shapes texture for a plain or missing one.
+    private uint TextureOf(in DrawCommand command, uint shapes) =>
+        command.Sprite is { TexturePath: { } path } && _textures.TryGet(path, out Texture2D texture) ? texture.Id : shapes;
 
     private void DrawQuad(in DrawCommand command, Vector2 offset, float scale)
     {
@@ -227,7 +271,7 @@ internal sealed class DrawListPainter : ICommandBounds
         }
 
         Color tint = RaylibColours.ToRaylib(command.Colour);
-        if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGet(path, out Texture2D texture))
+        if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGet(path, out Texture2D texture, out PictureShape shape))
         {
             PixelRect cut = sprite.Source;
             var source = new Rectangle(cut.X, cut.Y, cut.Width, cut.Height);
@@ -242,6 +286,11 @@ internal sealed class DrawListPainter : ICommandBounds
                 {
                     source.Width = cut.Width * fill;
                 }
+            }
+
+            if (shape.IsCut && !CutPicture.Map(shape.Stored, ref source, ref dest, ref origin, command.FlipX))
+            {
+                return;
             }
 
             if (command.FlipX)

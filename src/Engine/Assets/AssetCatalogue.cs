@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using LetterScoop.Engine.Audio;
@@ -171,15 +172,33 @@ public sealed class AssetCatalogue
             throw new FormatException($"The asset \"{id}\" points outside the assets folder: '{file}'.");
         }
 
+        int width = Int(item, "width");
+        int height = Int(item, "height");
         return new AssetEntry(
             id,
             kind,
             fullPath,
-            Int(item, "width"),
-            Int(item, "height"),
+            width,
+            height,
             Float(item, "seconds", 0f),
             Float(item, "pivotX", 0.5f),
-            Float(item, "pivotY", 0.5f));
+            Float(item, "pivotY", 0.5f))
+        {
+            Stored = item.TryGetProperty("stored", out JsonElement stored) ? StoredPart(id, stored, width, height) : null,
+        };
+    }
+
+    private static PixelRect StoredPart(string id, JsonElement stored, int width, int height)
+    {
+        var part = new PixelRect(Int(stored, "x"), Int(stored, "y"), Int(stored, "width"), Int(stored, "height"));
+        if (part.X < 0 || part.Y < 0 || part.Width <= 0 || part.Height <= 0 || part.X + part.Width > width || part.Y + part.Height > height)
+        {
+            throw new FormatException(string.Create(
+                CultureInfo.InvariantCulture,
+                $"The asset \"{id}\" stores the part {part.X},{part.Y} {part.Width} × {part.Height}, which is not inside its {width} × {height} pixels."));
+        }
+
+        return part;
     }
 
     /// <summary>Whether <paramref name="fullPath"/> lies inside <paramref name="root"/>: a whole-folder comparison, so "assetsX" is not inside "assets".</summary>

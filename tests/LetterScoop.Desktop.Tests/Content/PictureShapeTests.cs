@@ -1,4 +1,5 @@
 using LetterScoop.Desktop.Content;
+using LetterScoop.Engine.Rendering;
 
 namespace LetterScoop.Desktop.Tests.Content;
 
@@ -50,6 +51,27 @@ public sealed class PictureShapeTests
 
         Assert.False(shape.Opaque);
         Assert.Equal(1f, shape.VisibleRadius);
+    }
+
+    [Fact]
+    public void APictureStoredWithoutItsMargins_IsNotOpaque_AndReachesFromTheWholeMiddle()
+    {
+        // The stored part: every pixel opaque, 10 x 10 at (40, 2) of a 64 x 64 picture.
+        var stored = new PixelRect(40, 2, 10, 10);
+        PictureShape shape = PictureShape.OfRgba(Enumerable.Repeat(Opaque, 100).ToArray(), stored, 64, 64);
+
+        Assert.False(shape.Opaque);
+        Assert.True(shape.IsCut);
+
+        // The farthest stored corner (50, 2) from the whole picture's middle (32, 32), plus filtering.
+        Assert.Equal(MathF.Sqrt((18f * 18f) + (30f * 30f)) + 1f, shape.VisibleRadius, 3);
+    }
+
+    [Fact]
+    public void AWholePicture_IsNotCut()
+    {
+        Assert.False(PictureShape.OfRgba(Picture("a disc on clear", 64, 64), 64, 64).IsCut);
+        Assert.False(default(PictureShape).IsCut);
     }
 
     /// <summary>Pictures the tests share: little-endian RGBA pixels, alpha in the top byte.</summary>

@@ -95,6 +95,25 @@ public sealed class TurnedSpriteBoundsTests : IDisposable
         Assert.InRange(box.Width, (int)reach, (int)reach + 8);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APictureStoredWithoutItsMargins_RepaintsOnlyThePartItStores(bool flipX)
+    {
+        // The stored part: 20 x 10 texels at (4, 30) of the 64-texel picture, drawn 2.5 times from (500, 300) - 80.
+        string path = "/textures/cut.png";
+        var stored = new PixelRect(4, 30, 20, 10);
+        _loader.Sides[path] = Side;
+        _loader.Shapes[path] = PictureShape.OfRgba(Enumerable.Repeat(0xFF336699u, 200).ToArray(), stored, Side, Side);
+        Assert.True(_textures.Preload(path));
+        var sprite = new Sprite("cut", "cut", path, new PixelRect(0, 0, Side, Side), new Vector2(0.5f, 0.5f));
+
+        DirtyRect box = _painter.Bounds(Command(sprite, 0f, new Vector2(0.5f, 0.5f), flipX), Screen, Screen.Width);
+
+        float left = flipX ? 500f + (Side * Scale / 2f) - (24 * Scale) : 500f - (Side * Scale / 2f) + (4 * Scale);
+        Assert.Equal(DirtyRect.Around(left, 300f - 80f + (30 * Scale), left + (20 * Scale), 300f - 80f + (40 * Scale), 2), box);
+    }
+
     private DrawCommand Load(string name, uint[] pixels, float degrees, Vector2 pivot, bool flipX)
     {
         string path = "/textures/" + name + ".png";

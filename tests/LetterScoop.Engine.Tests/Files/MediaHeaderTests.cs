@@ -27,7 +27,7 @@ public sealed class MediaHeaderTests : IDisposable
         {
             switch (entry.Kind)
             {
-                case AssetKind.Sprite: PictureHeader.Check(entry.FullPath, entry.Width, entry.Height); break;
+                case AssetKind.Sprite: PictureHeader.Check(entry.FullPath, entry.StoredPart.Width, entry.StoredPart.Height); break;
                 case AssetKind.Font: FontHeader.Check(File.ReadAllBytes(entry.FullPath), entry.FullPath); break;
                 default: SoundHeader.Check(entry.FullPath); break;
             }

@@ -112,7 +112,12 @@ internal static class AssetFiles
                 e.GetProperty("file").GetString() ?? "",
                 e.TryGetProperty("width", out var w) ? w.GetInt32() : 0,
                 e.TryGetProperty("height", out var h) ? h.GetInt32() : 0,
-                e.TryGetProperty("seconds", out var s) ? s.GetDouble() : 0));
+                e.TryGetProperty("seconds", out var s) ? s.GetDouble() : 0)
+            {
+                Stored = e.TryGetProperty("stored", out var part)
+                    ? (part.GetProperty("x").GetInt32(), part.GetProperty("y").GetInt32(), part.GetProperty("width").GetInt32(), part.GetProperty("height").GetInt32())
+                    : null,
+            });
         }
 
         return list;
@@ -120,7 +125,11 @@ internal static class AssetFiles
 }
 
 /// <summary>One manifest entry as the tests see it.</summary>
-internal sealed record AssetRecord(string Id, string Kind, string File, int Width, int Height, double Seconds);
+internal sealed record AssetRecord(string Id, string Kind, string File, int Width, int Height, double Seconds)
+{
+    /// <summary>The part of a sprite its file holds, when it is stored without its clear margins.</summary>
+    public (int X, int Y, int Width, int Height)? Stored { get; init; }
+}
 
 /// <summary>The facts of a decoded WAV file: channels, rate, length and peak (0..1 of full scale).</summary>
 internal sealed record WavClip(int Channels, int SampleRate, double Seconds, double Peak);

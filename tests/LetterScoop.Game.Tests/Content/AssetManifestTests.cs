@@ -34,6 +34,18 @@ public class AssetManifestTests
                     {
                         faults.Add($"{a.Id}: {a.File} is not a PNG");
                     }
+                    else if (a.Stored is { } part)
+                    {
+                        if (size.Value.Width != part.Width || size.Value.Height != part.Height)
+                        {
+                            faults.Add($"{a.Id}: {a.File} is {size.Value.Width}x{size.Value.Height}, manifest says it stores {part.Width}x{part.Height}");
+                        }
+
+                        if (part.X < 0 || part.Y < 0 || part.X + part.Width > a.Width || part.Y + part.Height > a.Height || a.Width <= 0)
+                        {
+                            faults.Add($"{a.Id}: the stored part {part} is not inside {a.Width}x{a.Height}");
+                        }
+                    }
                     else if (size.Value.Width != a.Width || size.Value.Height != a.Height || a.Width <= 0)
                     {
                         faults.Add($"{a.Id}: {a.File} is {size.Value.Width}x{size.Value.Height}, manifest says {a.Width}x{a.Height}");

@@ -1,9 +1,11 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
+using LetterScoop.Game.Tests.Content;
+
 namespace LetterScoop.Game.Tests.Support;
 
-/// <summary>The rows of a picture that hold ink: pixels at least half covered, read from an 8-bit RGBA PNG.</summary>
+/// <summary>The rows of a picture that hold ink: pixels at least half covered, read from an 8-bit RGBA PNG, counted in the whole picture.</summary>
 internal static class PngInk
 {
     private const int HalfCovered = 128;
@@ -53,7 +55,27 @@ internal static class PngInk
             }
         }
 
-        return top < 0 ? throw new InvalidDataException($"{path}: no ink") : (top, bottom, height);
+        if (top < 0)
+        {
+            throw new InvalidDataException($"{path}: no ink");
+        }
+
+        // A picture stored without its clear margins: rows of the whole picture, as it is drawn.
+        return Stored(path) is { } stored ? (top + stored.Y, bottom + stored.Y, stored.WholeHeight) : (top, bottom, height);
+    }
+
+    private static (int Y, int WholeHeight)? Stored(string path)
+    {
+        string full = Path.GetFullPath(path);
+        foreach (AssetRecord asset in AssetFiles.Manifest)
+        {
+            if (asset.Stored is { } part && Path.GetFullPath(AssetFiles.PathOf(asset.File)) == full)
+            {
+                return (part.Y, asset.Height);
+            }
+        }
+
+        return null;
     }
 
     private static bool RowHasInk(ReadOnlySpan<byte> row)

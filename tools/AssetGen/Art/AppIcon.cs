@@ -22,7 +22,7 @@ public static class AppIcon
     {
         using (var window = Render(256, fonts))
         {
-            sink.Sprite(SpriteId, window);
+            sink.Sprite(SpriteId, window, whole: true);
         }
 
         Directory.CreateDirectory(packagingIcons);

@@ -135,8 +135,24 @@ public static class ContactSheet
         return pages;
     }
 
-    private static SKBitmap Load(AssetSink sink, ManifestEntry e) =>
-        SKBitmap.Decode(sink.FullPath(e.File)) ?? throw new InvalidDataException($"Cannot decode {e.File} for the contact sheet.");
+    private static SKBitmap Load(AssetSink sink, ManifestEntry e)
+    {
+        var stored = SKBitmap.Decode(sink.FullPath(e.File)) ?? throw new InvalidDataException($"Cannot decode {e.File} for the contact sheet.");
+        if (e.Stored is not { } part)
+        {
+            return stored;
+        }
+
+        // The file holds the sprite inside its clear margins: put them back.
+        using (stored)
+        {
+            var whole = new SKBitmap(new SKImageInfo(e.Width, e.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(whole);
+            canvas.Clear(SKColors.Transparent);
+            canvas.DrawBitmap(stored, part.X, part.Y);
+            return whole;
+        }
+    }
 
     private static void Thumbnail(SKCanvas c, SKBitmap bmp, SKRect box)
     {

@@ -29,21 +29,34 @@ public sealed class AssetSink
 
     public string FullPath(string file) => Path.Combine(Root, file.Replace('/', Path.DirectorySeparatorChar));
 
-    /// <summary>Encodes the bitmap as PNG (no time chunk, fixed zlib level) and lists it as a sprite.</summary>
-    public void Sprite(string id, SKBitmap bitmap, double? pivotX = null, double? pivotY = null)
+    /// <summary>
+    /// Encodes the bitmap as PNG (no time chunk, fixed zlib level) and lists it as a sprite. Unless
+    /// <paramref name="whole"/>, the file holds only the part inside the sprite's clear margins.
+    /// </summary>
+    public void Sprite(string id, SKBitmap bitmap, double? pivotX = null, double? pivotY = null, bool whole = false)
     {
         var file = SpriteFile(id);
         var path = FullPath(file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        SKRectI part = whole ? new SKRectI(0, 0, bitmap.Width, bitmap.Height) : ClearMargins.Inside(bitmap);
         using (var pixmap = bitmap.PeekPixels())
-        using (var data = pixmap.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
+        using (var stored = pixmap.ExtractSubset(part) ?? throw new InvalidOperationException($"Sprite '{id}' could not be cut to {part}."))
+        using (var data = stored.Encode(new SKPngEncoderOptions(SKPngEncoderFilterFlags.AllFilters, 9))
             ?? throw new InvalidOperationException($"PNG encoding of sprite '{id}' failed."))
         using (var stream = File.Create(path))
         {
             data.SaveTo(stream);
         }
 
-        var entry = new ManifestEntry(id, "sprite", file) { Width = bitmap.Width, Height = bitmap.Height, PivotX = pivotX, PivotY = pivotY };
+        bool cut = part.Width != bitmap.Width || part.Height != bitmap.Height;
+        var entry = new ManifestEntry(id, "sprite", file)
+        {
+            Width = bitmap.Width,
+            Height = bitmap.Height,
+            PivotX = pivotX,
+            PivotY = pivotY,
+            Stored = cut ? (part.Left, part.Top, part.Width, part.Height) : null,
+        };
         Add(entry);
         Sprites.Add(entry);
     }
@@ -85,6 +98,16 @@ public sealed class AssetSink
                 {
                     json.WriteNumber("width", e.Width);
                     json.WriteNumber("height", e.Height);
+                    if (e.Stored is { } stored)
+                    {
+                        json.WriteStartObject("stored");
+                        json.WriteNumber("x", stored.X);
+                        json.WriteNumber("y", stored.Y);
+                        json.WriteNumber("width", stored.Width);
+                        json.WriteNumber("height", stored.Height);
+                        json.WriteEndObject();
+                    }
+
                     if (e.PivotX is double px)
                     {
                         json.WriteNumber("pivotX", px);

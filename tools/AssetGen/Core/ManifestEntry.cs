@@ -9,6 +9,12 @@ public sealed record ManifestEntry(string Id, string Kind, string File)
     /// <summary>Pixel height of a sprite; 0 for other kinds.</summary>
     public int Height { get; init; }
 
+    /// <summary>
+    /// The part of a sprite its file holds, as x, y, width, height in the sprite's pixels; null when the
+    /// file holds it whole. Clear margins are left out of the file: a picture costs memory for every pixel.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)? Stored { get; init; }
+
     /// <summary>Length of a sound in seconds; 0 for other kinds.</summary>
     public double Seconds { get; init; }
 
