@@ -23,6 +23,7 @@ internal static class GardenScene
     public static void Build(World world, ContentContext content)
     {
         SceneKit.AddCamera(world, new Colour(0.55f, 0.82f, 0.96f, 1f));
+        GardenBackdrop.Build(world, content.Assets);
         Terrain terrain = AddTerrain(world);
 
         SceneObject pathObject = world.CreateObject("Camera Path");
@@ -38,7 +39,6 @@ internal static class GardenScene
 
         Canvas canvas = SceneKit.AddCanvas(world, "Canvas");
         Node root = canvas.Node;
-        SceneKit.AddFullImage(root, "Background", content.Assets.GetSprite("bg/garden")).RaycastTarget = false;
         RectNode ground = SceneKit.AddStretched(root, "Ground");
         RectNode shadowLayer = SceneKit.AddStretched(root, "Letter Shadows");
         RectNode letterLayer = SceneKit.AddStretched(root, "Letter Pictures");

@@ -13,8 +13,8 @@ public static class KitScenes
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(context);
-        catalogue.Add(new SceneDefinition(-1, SceneNumbers.NewGame, world => LevelGameScene.Build(world, context)));
-        catalogue.Add(new SceneDefinition(-1, SceneNumbers.NewGame2, world => LevelGridScene.Build(world, context)));
-        catalogue.Add(new SceneDefinition(-1, SceneNumbers.NewGame3, world => GardenScene.Build(world, context)));
+        catalogue.Add(new SceneDefinition(-1, SceneNumbers.NewGame, world => LevelGameScene.Build(world, context), KitBackdrop.AssetIds));
+        catalogue.Add(new SceneDefinition(-1, SceneNumbers.NewGame2, world => LevelGridScene.Build(world, context), KitBackdrop.AssetIds));
+        catalogue.Add(new SceneDefinition(-1, SceneNumbers.NewGame3, world => GardenScene.Build(world, context), GardenBackdrop.AssetIds));
     }
 }

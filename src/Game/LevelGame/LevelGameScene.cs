@@ -22,8 +22,7 @@ internal static class LevelGameScene
     public static void Build(World world, ContentContext content)
     {
         Camera camera = SceneKit.AddCamera(world, new Colour(0.48f, 0.66f, 0.93f, 1f));
-        Sprite background = content.Assets.GetSprite("bg/kit");
-        SceneKit.AddSpriteOfHeight(world, "Background", background, new Vector3(0f, 0f, 5f), SceneKit.CameraSize * 2f, -100);
+        KitBackdrop.Build(world, content.Assets);
 
         SceneObject managerObject = world.CreateObject("GameManager");
         GameManager manager = managerObject.AddComponent<GameManager>();

@@ -19,9 +19,9 @@ internal static class LevelGridScene
     public static void Build(World world, ContentContext content)
     {
         SceneKit.AddCamera(world, new Colour(0.48f, 0.66f, 0.93f, 1f));
+        KitBackdrop.Build(world, content.Assets);
         Canvas canvas = SceneKit.AddCanvas(world, "Canvas");
         Node root = canvas.Node;
-        SceneKit.AddFullImage(root, "Background", content.Assets.GetSprite("bg/kit")).RaycastTarget = false;
         KitArt.AddWord(root, content, "level", new Vector2(0f, 430f), 130f);
 
         SceneObject controllerObject = world.CreateObject("Level Grid");

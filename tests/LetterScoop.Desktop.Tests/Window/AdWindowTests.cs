@@ -1,5 +1,6 @@
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Rendering;
 using LetterScoop.Platform.Ads;
 using StbImageSharp;
 using Xunit.Abstractions;
@@ -68,9 +69,7 @@ public sealed class AdWindowTests
         foreach (HouseCard card in HouseCard.All)
         {
             string id = pictureOf(card);
-            using FileStream file = File.OpenRead(Assets.GetEntry(id).FullPath);
-            ImageResult picture = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
-            differences.Add((id, MeanDifference(image, x, y, side, picture)));
+            differences.Add((id, MeanDifference(image, x, y, side, WholePicture(Assets.GetEntry(id)))));
         }
 
         (string best, double difference) = differences.MinBy(d => d.Difference);
@@ -84,7 +83,7 @@ public sealed class AdWindowTests
     /// Compares a grid of points inside the picture's round sticker, clear of its outline: each screen
     /// pixel against the mean of the picture's texels it covers, as a picture drawn smaller is filtered.
     /// </summary>
-    private static double MeanDifference(ImageResult image, float x, float y, float side, ImageResult picture)
+    private static double MeanDifference(ImageResult image, float x, float y, float side, (byte[] Data, int Width, int Height) picture)
     {
         const int Steps = 16;
         double total = 0;
@@ -116,6 +115,21 @@ public sealed class AdWindowTests
         }
 
         return total / count;
+    }
+
+    /// <summary>The sprite's whole picture in RGB, its file's stored part put where it lies and the clear margins black.</summary>
+    private static (byte[] Data, int Width, int Height) WholePicture(AssetEntry entry)
+    {
+        using FileStream file = File.OpenRead(entry.FullPath);
+        ImageResult stored = ImageResult.FromStream(file, ColorComponents.RedGreenBlue);
+        PixelRect part = entry.StoredPart;
+        byte[] whole = new byte[entry.Width * entry.Height * 3];
+        for (int row = 0; row < stored.Height; row++)
+        {
+            Array.Copy(stored.Data, row * stored.Width * 3, whole, (((part.Y + row) * entry.Width) + part.X) * 3, stored.Width * 3);
+        }
+
+        return (whole, entry.Width, entry.Height);
     }
 
     /// <summary>The texels (first, past the last) a screen pixel <paramref name="offset"/> pixels into the drawn picture covers.</summary>

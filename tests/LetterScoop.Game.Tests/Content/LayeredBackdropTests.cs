@@ -7,7 +7,7 @@ using static LetterScoop.Game.Tests.Support.DrawnBoxes;
 namespace LetterScoop.Game.Tests.Content;
 
 /// <summary>
-/// The home menu's, the parents' corner's, the puzzles' and the sound boards' backgrounds are put together from a
+/// The home menu's, the parents' corner's, the puzzles', the sound boards', the level kit's and the garden's backgrounds are put together from a
 /// stretched gradient strip, pieces and a band along the bottom: together they must still fill the
 /// screen, come before everything else, and put each piece where the backgrounds' plan puts it.
 /// </summary>
@@ -28,6 +28,7 @@ public sealed class LayeredBackdropTests
         { "4", "bg/board-sky", "bg/board-wave", 996f },
         { "5", "bg/board-sky", "bg/board-wave", 996f },
         { "6", "bg/board-sky", "bg/board-wave", 996f },
+        { "NewGame3", "bg/garden-sky", "bg/garden-hills", 840f },
     };
 
     [Theory]
@@ -139,6 +140,83 @@ public sealed class LayeredBackdropTests
         }
 
         Assert.Equal(at, IndexOf(commands, band));
+    }
+
+    [Theory]
+    [InlineData("NewGame")]
+    [InlineData("NewGame2")]
+    public void KitBackdrop_ScattersThePlansFadedSquaresTurnedPictureByPicture_OverTheSky(string scene)
+    {
+        (DrawList list, float width, float height) = Drawn(scene);
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+
+        Assert.Equal("bg/kit-sky", commands[0].Sprite?.TextureId);
+        AssertBox(Box(commands[0]), 0f, 0f, width, height);
+
+        // The plan's 24 squares from seed 9: centre anywhere on the 1920 x 1080 plan, half-side 40 to 160,
+        // turned up to 30 degrees either way (clockwise on screen); each from the smallest picture not smaller.
+        float[] pictures = [60f, 100f, 160f];
+        var random = new Random(9);
+        var planned = new List<(float X, float Y, float Half, float Degrees, float Picture)>();
+        for (int i = 0; i < 24; i++)
+        {
+            float x = (float)(random.NextDouble() * 1920), y = (float)(random.NextDouble() * 1080);
+            float half = 40f + (float)(random.NextDouble() * 120f);
+            float degrees = (float)(random.NextDouble() * 60f) - 30f;
+            planned.Add((x, y, half, degrees, Array.Find(pictures, p => p >= half)));
+        }
+
+        int at = 1;
+        foreach ((float x, float y, float half, float degrees, float picture) in planned.OrderBy(square => square.Picture))
+        {
+            DrawCommand square = commands[at++];
+            Assert.Equal("bg/kit-square-" + picture.ToString(System.Globalization.CultureInfo.InvariantCulture), square.Sprite?.TextureId);
+            Assert.Equal(width * x / 1920f, square.Position.X, Tolerance);
+            Assert.Equal(height * y / 1080f, square.Position.Y, Tolerance);
+            Assert.Equal(degrees, square.RotationDegrees, 0.01f);
+            Assert.Equal(45f / 255f, square.Colour.A, 0.01f);
+            Assert.InRange(half / picture, 0.6f, 1f);
+            Assert.Equal(square.Sprite!.Source.Width * width / 1280f * half / picture, square.Size.X, Tolerance);
+        }
+
+        for (int i = at; i < commands.Length; i++)
+        {
+            Assert.False(commands[i].Sprite?.TextureId?.StartsWith("bg/kit", StringComparison.Ordinal) == true, $"command {i} draws a backdrop picture over the scene");
+        }
+    }
+
+    [Fact]
+    public void GardenBackdrop_PutsTheSunTwoCloudsAndAPlankEvery110PlanPixelsWhereThePlanHasThem()
+    {
+        (DrawList list, float width, float height) = Drawn("NewGame3");
+        ReadOnlySpan<DrawCommand> commands = list.Commands;
+
+        DrawCommand sun = commands[IndexOf(commands, "bg/garden-sun")];
+        Assert.Equal(width * 260f / 1920f, sun.Position.X, Tolerance);
+        Assert.Equal(height * 200f / 1080f, sun.Position.Y, Tolerance);
+
+        List<int> clouds = IndicesOf(commands, "bg/catch-cloud");
+        (float X, float Y, float Size)[] plan = [(900f, 200f, 130f), (1500f, 140f, 100f)];
+        Assert.Equal(plan.Length, clouds.Count);
+        for (int i = 0; i < plan.Length; i++)
+        {
+            DrawCommand cloud = commands[clouds[i]];
+            Assert.Equal(width * plan[i].X / 1920f, cloud.Position.X, Tolerance);
+            Assert.Equal(height * plan[i].Y / 1080f, cloud.Position.Y, Tolerance);
+            Assert.Equal(cloud.Sprite!.Source.Width * width / 1280f * plan[i].Size / 150f, cloud.Size.X, Tolerance);
+        }
+
+        // The planks' tips: 35 in from each plank's left edge, 20, 130, ... up to the screen's right edge, on row 610.
+        List<int> planks = IndicesOf(commands, "bg/garden-plank");
+        Assert.Equal(18, planks.Count);
+        for (int i = 0; i < planks.Count; i++)
+        {
+            DrawCommand plank = commands[planks[i]];
+            Assert.Equal(width * (55f + (110f * i)) / 1920f, plank.Position.X, Tolerance);
+            Assert.Equal(height * 610f / 1080f, plank.Position.Y, Tolerance);
+        }
+
+        Assert.True(planks[^1] < IndexOf(commands, "bg/garden-hills"), "the hills are drawn over the planks' feet");
     }
 
     private static (DrawList List, float Width, float Height) Drawn(string scene)

@@ -26,8 +26,8 @@ public static class Backgrounds
         BoardBackdrop.Make(sink);
         PuzzleBackdrop.Make(sink);
         Save(sink, "bg/loading", Loading);
-        Save(sink, "bg/kit", Kit);
-        Save(sink, "bg/garden", Garden);
+        KitBackdrop.Make(sink);
+        GardenBackdrop.Make(sink);
     }
 
     private static void Save(AssetSink sink, string id, Action<SKCanvas, SKRect> paint) =>
@@ -59,9 +59,17 @@ public static class Backgrounds
         sink.Sprite(id, bled, pivotX, pivotY);
     }
 
-    /// <summary>A narrow strip of a sky's gradient over the whole plan height, for the game to stretch across the screen.</summary>
-    public static void SaveSkyStrip(AssetSink sink, string id, SKColor top, SKColor bottom) =>
-        SavePart(sink, id, SkyStripWidth, SavedHeight, 0, c => Scenery.Sky(c, new SKRect(0, 0, SkyStripWidth * Width / (float)SavedWidth, Height), top, bottom));
+    /// <summary>
+    /// A narrow strip of a sky's gradient over the whole plan height, for the game to stretch across the screen;
+    /// <paramref name="across"/> draws over it what is the same in every column (a fence's rails).
+    /// </summary>
+    public static void SaveSkyStrip(AssetSink sink, string id, SKColor top, SKColor bottom, Action<SKCanvas, SKRect>? across = null) =>
+        SavePart(sink, id, SkyStripWidth, SavedHeight, 0, c =>
+        {
+            var strip = new SKRect(0, 0, SkyStripWidth * Width / (float)SavedWidth, Height);
+            Scenery.Sky(c, strip, top, bottom);
+            across?.Invoke(c, strip);
+        });
 
     /// <summary>The plan's rows from <paramref name="planTop"/> to the bottom, <paramref name="width"/> saved pixels wide.</summary>
     public static void SaveBand(AssetSink sink, string id, float planTop, Action<SKCanvas, SKRect> paint, int width = SavedWidth) =>
@@ -110,57 +118,5 @@ public static class Backgrounds
         using var crescent = Icons.Minus(moon, bite);
         Draw.Outlined(c, crescent, Palette.Hsl(50, 100, 85), Palette.Sun, 8);
         Scenery.Hill(c, r, 930, 60, 1.6f, 0.8f, Palette.Hsl(275, 40, 45));
-    }
-
-    private static void Kit(SKCanvas c, SKRect r)
-    {
-        Scenery.Sky(c, r, Palette.Hsl(215, 80, 70), Palette.Hsl(225, 80, 85));
-        var random = new Random(9);
-        using var fill = Draw.Fill(Palette.White.WithAlpha(45));
-        for (var i = 0; i < 24; i++)
-        {
-            var x = (float)(random.NextDouble() * r.Width);
-            var y = (float)(random.NextDouble() * r.Height);
-            var s = 40 + (float)(random.NextDouble() * 120);
-            c.Save();
-            c.RotateDegrees((float)(random.NextDouble() * 60) - 30, x, y);
-            c.DrawRoundRect(new SKRect(x - s, y - s, x + s, y + s), s * 0.3f, s * 0.3f, fill);
-            c.Restore();
-        }
-    }
-
-    private static void Garden(SKCanvas c, SKRect r)
-    {
-        Scenery.Sky(c, r, Palette.Sky, Palette.Hsl(190, 90, 92));
-        Scenery.Sun(c, 260, 200, 100);
-        Scenery.Cloud(c, 900, 200, 130);
-        Scenery.Cloud(c, 1500, 140, 100);
-        using (var fence = Draw.Fill(Palette.Hsl(35, 90, 92)))
-        using (var fenceEdge = Draw.Stroke(Palette.Hsl(30, 50, 65), 6))
-        {
-            c.DrawRect(new SKRect(0, 690, r.Right, 720), fence);
-            c.DrawRect(new SKRect(0, 780, r.Right, 810), fence);
-            for (var x = 20f; x < r.Right; x += 110)
-            {
-                using var plank = new SKPath();
-                plank.MoveTo(x, 880);
-                plank.LineTo(x, 640);
-                plank.LineTo(x + 35, 610);
-                plank.LineTo(x + 70, 640);
-                plank.LineTo(x + 70, 880);
-                plank.Close();
-                c.DrawPath(plank, fence);
-                c.DrawPath(plank, fenceEdge);
-            }
-        }
-
-        Scenery.Hill(c, r, 860, 50, 2f, 0.4f, Palette.Grass);
-        Scenery.Hill(c, r, 960, 40, 3f, 1.8f, Palette.GrassDeep);
-        var random = new Random(4);
-        SKColor[] petals = [Palette.Pink, Palette.Red, Palette.Sun, Palette.Purple, Palette.Orange];
-        for (var i = 0; i < 22; i++)
-        {
-            Scenery.Flower(c, 40 + (i * 88) + (float)(random.NextDouble() * 30), 880 + (float)(random.NextDouble() * 120), 30, petals[i % petals.Length]);
-        }
     }
 }
