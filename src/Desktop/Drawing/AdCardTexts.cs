@@ -46,6 +46,23 @@ internal sealed class AdCardTexts
         return index >= 0 && index < set.Length ? set[index] : _blank;
     }
 
+    /// <summary>Every word the cards may show in <paramref name="language"/>, the countdown's digits too.</summary>
+    public IEnumerable<string> All(AdLanguage language)
+    {
+        foreach (Shown shown in language == AdLanguage.Arabic ? _arabic : _english)
+        {
+            yield return shown.Title;
+            yield return shown.Body;
+            yield return shown.Mark;
+            yield return shown.Button;
+        }
+
+        foreach (string digits in CountdownDigits)
+        {
+            yield return digits;
+        }
+    }
+
     /// <summary>A card's words as drawn: title, line, the "Ad" mark and the card's button.</summary>
     public sealed record Shown(string Title, string Body, string Mark, string Button);
 }

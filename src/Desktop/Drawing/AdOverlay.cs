@@ -22,6 +22,7 @@ internal sealed class AdOverlay
     private readonly TextureCache _textures;
     private readonly AdVoice _voice;
     private readonly AdCardTexts _texts;
+    private readonly HashSet<AdLanguage> _wordsPrepared = [];
     private readonly string?[] _pictures;
     private readonly string?[] _bannerPictures;
 
@@ -71,15 +72,28 @@ internal sealed class AdOverlay
     {
         if (_ads.ShownInterstitial is InterstitialDisplay interstitial)
         {
+            PrepareWords(interstitial.Language);
             PaintFullScreen(viewport, interstitial.Card, interstitial.Language, interstitial.CanClose, interstitial.CloseCountdown);
         }
         else if (_ads.ShownBanner is BannerDisplay { Expanded: true } expanded)
         {
+            PrepareWords(expanded.Language);
             PaintFullScreen(viewport, expanded.Card, expanded.Language, canClose: true, 0f);
         }
         else if (_ads.ShownBanner is BannerDisplay banner)
         {
+            PrepareWords(banner.Language);
             PaintBanner(viewport, banner.Card, banner.Language);
+        }
+    }
+
+    // The fonts hold only the characters texts have needed: the words of every card in a language are
+    // baked together the first time an ad shows in it, not card by card as the banner turns.
+    private void PrepareWords(AdLanguage language)
+    {
+        if (_wordsPrepared.Add(language))
+        {
+            _fonts.Prepare(_texts.All(language));
         }
     }
 

@@ -34,6 +34,7 @@ internal sealed class DrawListPainter : ICommandBounds
     public void Paint(DrawList list, Viewport viewport)
     {
         ArgumentNullException.ThrowIfNull(list);
+        _fonts.Prepare(list.Commands);
         // With software rendering every full-screen fill costs real CPU: when the game's screen fills the
         // window there are no bars, and the clear itself paints the game's background colour.
         bool bars = viewport.X > 0 || viewport.Y > 0
@@ -58,6 +59,7 @@ internal sealed class DrawListPainter : ICommandBounds
     public void PaintRegions(DrawList list, Viewport viewport, ReadOnlySpan<DirtyRect> regions)
     {
         ArgumentNullException.ThrowIfNull(list);
+        _fonts.Prepare(list.Commands);
         Color clear = RaylibColours.ToRaylib(list.ClearColour);
         foreach (DirtyRect region in regions)
         {

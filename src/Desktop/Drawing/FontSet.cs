@@ -3,18 +3,21 @@ using LetterScoop.Desktop.Content;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Files;
+using LetterScoop.Engine.Rendering;
 using Raylib_cs;
 
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
 /// The fonts texts are drawn with: every font of the asset manifest ("font/latin" first), each baked
-/// into an atlas with the Latin and Arabic code points it really has. A text is drawn with the first
-/// font that has all its characters; with no font file, raylib's built-in font.
+/// into an atlas of the Latin and Arabic code points it really has and texts have asked for. A text is
+/// drawn with the first font that has all its characters; with no font file, raylib's built-in font.
 /// <para>
-/// A font is baked the first time a text needs it, on the GL thread: most scenes draw their words as
-/// pictures, and a font no text asks for (the Arabic one in an English session, say) would hold its
-/// atlas for the whole run. <see cref="Open"/> only reads which characters each font file has.
+/// A font is baked the first time a text needs it, on the GL thread, with only the characters texts need
+/// so far, and baked again when a text needs more: most scenes draw their words as pictures, a font no
+/// text asks for (the Arabic one in an English session, say) would hold its atlas for the whole run, and
+/// the banner's few words would hold the whole font's. <see cref="Open"/> only reads which characters
+/// each font file has; <see cref="Prepare"/> gathers a frame's new characters so the frame bakes once.
 /// </para>
 /// <para>
 /// Each atlas holds a small opaque white block too, and once the Latin font is baked raylib draws its plain
@@ -76,24 +79,58 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>
-    /// The font to draw <paramref name="text"/> with, and whether it is raylib's built-in one; bakes the font
-    /// if no text needed it before, so only on the GL thread once the window is open.
+    /// Bakes into the atlases every character the texts of <paramref name="commands"/> need and do not have yet,
+    /// each font at most once, so a frame of new texts does not bake a font text by text. On the GL thread,
+    /// before the frame draws.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<DrawCommand> commands)
+    {
+        foreach (ref readonly DrawCommand command in commands)
+        {
+            if (command.Kind != DrawKind.Quad && command.Text is { Length: > 0 } text && command.FontSize > 0f && command.Colour.A > 0f)
+            {
+                FileFor(text)?.NoteMissing(text);
+            }
+        }
+
+        BakePending();
+    }
+
+    /// <summary>Bakes into the atlases every character of <paramref name="texts"/> they do not have yet, each font at most once.</summary>
+    public void Prepare(IEnumerable<string> texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        foreach (string text in texts)
+        {
+            FileFor(text)?.NoteMissing(text);
+        }
+
+        BakePending();
+    }
+
+    private void BakePending()
+    {
+        foreach (FontFile file in _files)
+        {
+            if (file.Pending.Count > 0)
+            {
+                _ = Grow(file);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The font to draw <paramref name="text"/> with, and whether it is raylib's built-in one; bakes the
+    /// characters it needs if no text needed them before, so only on the GL thread once the window is open.
     /// </summary>
     public Font Pick(string text, out bool isFallback)
     {
         isFallback = false;
-        foreach (FontFile file in _files)
-        {
-            if (file.Covers(text) && Baked(file) is { } font)
-            {
-                return font;
-            }
-        }
 
-        // No font has every character: the first that bakes draws what it can.
-        foreach (FontFile file in _files)
+        // A font that fails to bake is passed over from then on: the next one is tried.
+        for (FontFile? file = FileFor(text); file is not null; file = file.Failed ? FileFor(text) : null)
         {
-            if (Baked(file) is { } font)
+            if (Baked(file, text) is { } font)
             {
                 return font;
             }
@@ -101,6 +138,28 @@ internal sealed unsafe class FontSet : IDisposable
 
         isFallback = true;
         return Raylib.GetFontDefault();
+    }
+
+    // The first font with every character of the text; when none has them all, the first that bakes draws what it can.
+    private FontFile? FileFor(string text)
+    {
+        foreach (FontFile file in _files)
+        {
+            if (!file.Failed && file.Covers(text))
+            {
+                return file;
+            }
+        }
+
+        foreach (FontFile file in _files)
+        {
+            if (!file.Failed)
+            {
+                return file;
+            }
+        }
+
+        return null;
     }
 
     public void Dispose()
@@ -151,19 +210,32 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The font of <paramref name="file"/>, baked and uploaded now if no text needed it before; null when it cannot be.</summary>
-    private Font? Baked(FontFile file)
+    /// <summary>The font of <paramref name="file"/> with every character of <paramref name="text"/> it has; null when it cannot be baked.</summary>
+    private Font? Baked(FontFile file, string text)
     {
-        if (file.Font is not null || file.Failed)
+        if (file.Font is { } font && (file.Full || file.HasAll(text)))
         {
-            return file.Font;
+            return font;
         }
 
-        // What goes wrong is logged once; the font's texts use the next font from then on.
-        file.Failed = true;
-        if (Read(file.Path, _log) is not { } data || Bake(data, file.Path, file.Codepoints, _log) is not { } baked)
+        file.NoteMissing(text);
+        return Grow(file);
+    }
+
+    /// <summary>
+    /// Bakes <paramref name="file"/> again with the characters it has and those texts now need, and uploads it
+    /// in place of the atlas before. A font that cannot be baked the first time is logged once and its texts
+    /// use the next font; one that cannot take more characters keeps the ones it has.
+    /// </summary>
+    private Font? Grow(FontFile file)
+    {
+        int[] codepoints = [.. file.InAtlas.Union(file.Pending).Order()];
+        file.Pending.Clear();
+        if (Read(file.Path, _log) is not { } data || Bake(data, file.Path, codepoints, _log) is not { } baked)
         {
-            return null;
+            file.Failed = file.Font is null;
+            file.Full = true;
+            return file.Font;
         }
 
         Font font = baked.Font;
@@ -174,19 +246,32 @@ internal sealed unsafe class FontSet : IDisposable
             _log.Error($"The font '{file.Path}' could not be uploaded to the graphics card.");
             Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
             NativeMemory.Free(font.Recs);
-            return null;
+            file.Failed = file.Font is null;
+            file.Full = true;
+            return file.Font;
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         if (file.Preferred)
         {
-            _shapesBefore = (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+            _shapesBefore ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
             Raylib.SetShapesTexture(font.Texture, baked.White);
         }
 
-        file.Failed = false;
+        if (file.Font is { } before)
+        {
+            // What is drawn so far this frame may still be waiting for the old atlas.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadFont(before);
+            _log.Line($"The font '{file.Path}' is baked again with {font.GlyphCount} characters, for a text that needs more.");
+        }
+        else
+        {
+            _log.Line($"The font '{file.Path}' is baked for the first text that needs it ({font.GlyphCount} characters).");
+        }
+
         file.Font = font;
-        _log.Line($"The font '{file.Path}' is baked for the first text that needs it ({font.GlyphCount} characters).");
+        file.InAtlas.UnionWith(codepoints);
 
         // The file's bytes and the glyphs' own pictures are garbage now, and a game at rest allocates
         // nothing that would ever collect them.
@@ -214,9 +299,8 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    private static BakedFont? Bake(byte[] data, string path, HashSet<int> covered, GameLog log)
+    private static BakedFont? Bake(byte[] data, string path, int[] codepoints, GameLog log)
     {
-        int[] codepoints = [.. covered.Order()];
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* wanted = codepoints)
@@ -330,8 +414,20 @@ internal sealed unsafe class FontSet : IDisposable
 
         public Font? Font { get; set; }
 
+        /// <summary>
+        /// The characters its atlas holds: the space and raylib's stand-in for a missing character, then those
+        /// texts have needed, so an atlas holds a scene's few characters and not the whole font.
+        /// </summary>
+        public HashSet<int> InAtlas { get; } = [.. new[] { ' ', '?' }.Where(c => codepoints.Contains(c)).Select(c => (int)c)];
+
+        /// <summary>Characters texts need that the atlas does not hold yet.</summary>
+        public HashSet<int> Pending { get; } = [];
+
         /// <summary>Baking it failed once (logged then): its texts use the next font from then on.</summary>
         public bool Failed { get; set; }
+
+        /// <summary>Baking it again failed once (logged then): it keeps the characters it has.</summary>
+        public bool Full { get; set; }
 
         public bool Covers(string text)
         {
@@ -344,6 +440,30 @@ internal sealed unsafe class FontSet : IDisposable
             }
 
             return true;
+        }
+
+        public bool HasAll(string text)
+        {
+            foreach (char c in text)
+            {
+                if (c > ' ' && Codepoints.Contains(c) && !InAtlas.Contains(c))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        public void NoteMissing(string text)
+        {
+            foreach (char c in text)
+            {
+                if (c > ' ' && Codepoints.Contains(c) && !InAtlas.Contains(c))
+                {
+                    Pending.Add(c);
+                }
+            }
         }
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Game.Parents;
@@ -46,5 +48,15 @@ public sealed class FontBakingWindowTests
         string[] files = [.. baked.Select(id => Path.GetFileName(GameAssets.GetEntry(id).FullPath))];
         Assert.Equal(files.Length, lines.Length);
         Assert.All(files, file => Assert.Contains(lines, line => line.Contains(file, StringComparison.Ordinal)));
+
+        // An atlas holds the characters the scene's texts need, not every one its font has.
+        foreach (string id in baked)
+        {
+            string file = GameAssets.GetEntry(id).FullPath;
+            int has = TrueTypeCmap.Covered(File.ReadAllBytes(file), FontSet.WantedCodepoints())!.Count;
+            string line = lines.Single(l => l.Contains(Path.GetFileName(file), StringComparison.Ordinal));
+            int characters = int.Parse(Regex.Match(line, @"\((\d+) characters\)").Groups[1].Value, CultureInfo.InvariantCulture);
+            Assert.InRange(characters, 2, has / 2);
+        }
     }
 }
