@@ -15,8 +15,8 @@ internal static class GardenBackdrop
     /// <summary>The pictures the backdrop draws.</summary>
     public static readonly string[] AssetIds = ["bg/garden-sky", "bg/garden-sun", CatchBackdrop.CloudId, "bg/garden-plank", "bg/garden-hills"];
 
-    // Plan x, y and size of each cloud's anchor.
-    private static readonly (float X, float Y, float Size)[] Clouds = [(900f, 200f, 130f), (1500f, 140f, 100f)];
+    // Plan x, y, size and alpha of each cloud's anchor.
+    private static readonly (float X, float Y, float Size, byte Alpha)[] Clouds = [(900f, 200f, 130f, 255), (1500f, 140f, 100f, 255)];
 
     // The planks' tips: the first plank's left edge, the step from plank to plank, the tip's row.
     private const float FirstPlankLeft = 20f;
@@ -30,12 +30,7 @@ internal static class GardenBackdrop
         ArgumentNullException.ThrowIfNull(assets);
         Backdrop.AddSky(world, assets.GetSprite("bg/garden-sky"));
         Backdrop.AddPiece(world, "Sun", assets.GetSprite("bg/garden-sun"), 260f, 200f);
-        Sprite cloud = assets.GetSprite(CatchBackdrop.CloudId);
-        for (int i = 0; i < Clouds.Length; i++)
-        {
-            (float x, float y, float size) = Clouds[i];
-            Backdrop.AddPiece(world, "Cloud" + (i + 1), cloud, x, y, size / CatchBackdrop.CloudPictureSize);
-        }
+        CatchBackdrop.AddClouds(world, assets, Clouds);
 
         Sprite plank = assets.GetSprite("bg/garden-plank");
         for (float left = FirstPlankLeft; left < 1920f; left += PlankStep)

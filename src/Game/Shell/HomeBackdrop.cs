@@ -15,12 +15,12 @@ internal static class HomeBackdrop
     /// <summary>The pictures the backdrop draws.</summary>
     public static readonly string[] AssetIds = ["bg/home-sky", "bg/home-sun", CatchBackdrop.CloudId, "bg/home-hills"];
 
-    // Plan x, y and size of each cloud's anchor.
-    private static readonly (float X, float Y, float Size)[] Clouds =
+    // Plan x, y, size and alpha of each cloud's anchor.
+    private static readonly (float X, float Y, float Size, byte Alpha)[] Clouds =
     [
-        (300f, 180f, 170f),
-        (900f, 120f, 120f),
-        (1250f, 300f, 90f),
+        (300f, 180f, 170f, 255),
+        (900f, 120f, 120f, 255),
+        (1250f, 300f, 90f, 255),
     ];
 
     public static void Build(World world, AssetCatalogue assets)
@@ -29,12 +29,7 @@ internal static class HomeBackdrop
         ArgumentNullException.ThrowIfNull(assets);
         Backdrop.AddSky(world, assets.GetSprite("bg/home-sky"));
         Backdrop.AddPiece(world, "Sun", assets.GetSprite("bg/home-sun"), 1800f, 255f);
-        Sprite cloud = assets.GetSprite(CatchBackdrop.CloudId);
-        for (int i = 0; i < Clouds.Length; i++)
-        {
-            (float x, float y, float size) = Clouds[i];
-            Backdrop.AddPiece(world, "Cloud" + (i + 1), cloud, x, y, size / CatchBackdrop.CloudPictureSize);
-        }
+        CatchBackdrop.AddClouds(world, assets, Clouds);
 
         Backdrop.AddBand(world, "Hills", assets.GetSprite("bg/home-hills"));
     }

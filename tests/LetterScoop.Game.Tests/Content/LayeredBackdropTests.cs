@@ -69,19 +69,7 @@ public sealed class LayeredBackdropTests
         Assert.Equal(height * 255f / 1080f, sun.Position.Y, Tolerance);
         Assert.Equal(sun.Sprite!.Source.Width * width / 1280f, sun.Size.X, Tolerance);
 
-        List<int> clouds = IndicesOf(commands, "bg/catch-cloud");
-        (float X, float Y, float Size)[] plan = [(300f, 180f, 170f), (900f, 120f, 120f), (1250f, 300f, 90f)];
-        Assert.Equal(plan.Length, clouds.Count);
-        for (int i = 0; i < plan.Length; i++)
-        {
-            DrawCommand cloud = commands[clouds[i]];
-            Assert.Equal(width * plan[i].X / 1920f, cloud.Position.X, Tolerance);
-            Assert.Equal(height * plan[i].Y / 1080f, cloud.Position.Y, Tolerance);
-
-            // The cloud picture holds a cloud of plan size 150, saved at two thirds.
-            Assert.Equal(cloud.Sprite!.Source.Width * width / 1280f * plan[i].Size / 150f, cloud.Size.X, Tolerance);
-            Assert.Equal(1f, cloud.Colour.A, 0.01f);
-        }
+        AssertClouds(commands, width, height, [(300f, 180f, 170f), (900f, 120f, 120f), (1250f, 300f, 90f)]);
     }
 
     public static TheoryData<string, string, string> DottedScenes => new()
@@ -195,16 +183,7 @@ public sealed class LayeredBackdropTests
         Assert.Equal(width * 260f / 1920f, sun.Position.X, Tolerance);
         Assert.Equal(height * 200f / 1080f, sun.Position.Y, Tolerance);
 
-        List<int> clouds = IndicesOf(commands, "bg/catch-cloud");
-        (float X, float Y, float Size)[] plan = [(900f, 200f, 130f), (1500f, 140f, 100f)];
-        Assert.Equal(plan.Length, clouds.Count);
-        for (int i = 0; i < plan.Length; i++)
-        {
-            DrawCommand cloud = commands[clouds[i]];
-            Assert.Equal(width * plan[i].X / 1920f, cloud.Position.X, Tolerance);
-            Assert.Equal(height * plan[i].Y / 1080f, cloud.Position.Y, Tolerance);
-            Assert.Equal(cloud.Sprite!.Source.Width * width / 1280f * plan[i].Size / 150f, cloud.Size.X, Tolerance);
-        }
+        AssertClouds(commands, width, height, [(900f, 200f, 130f), (1500f, 140f, 100f)]);
 
         // The planks' tips: 35 in from each plank's left edge, 20, 130, ... up to the screen's right edge, on row 610.
         List<int> planks = IndicesOf(commands, "bg/garden-plank");
@@ -217,6 +196,23 @@ public sealed class LayeredBackdropTests
         }
 
         Assert.True(planks[^1] < IndexOf(commands, "bg/garden-hills"), "the hills are drawn over the planks' feet");
+    }
+
+    /// <summary>The catch game's cloud, opaque, anchored on each plan point at its plan size, in plan order.</summary>
+    private static void AssertClouds(ReadOnlySpan<DrawCommand> commands, float width, float height, (float X, float Y, float Size)[] plan)
+    {
+        List<int> clouds = IndicesOf(commands, "bg/catch-cloud");
+        Assert.Equal(plan.Length, clouds.Count);
+        for (int i = 0; i < plan.Length; i++)
+        {
+            DrawCommand cloud = commands[clouds[i]];
+            Assert.Equal(width * plan[i].X / 1920f, cloud.Position.X, Tolerance);
+            Assert.Equal(height * plan[i].Y / 1080f, cloud.Position.Y, Tolerance);
+
+            // The cloud picture holds a cloud of plan size 150, saved at two thirds.
+            Assert.Equal(cloud.Sprite!.Source.Width * width / 1280f * plan[i].Size / 150f, cloud.Size.X, Tolerance);
+            Assert.Equal(1f, cloud.Colour.A, 0.01f);
+        }
     }
 
     private static (DrawList List, float Width, float Height) Drawn(string scene)

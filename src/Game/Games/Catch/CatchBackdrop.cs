@@ -34,14 +34,20 @@ internal static class CatchBackdrop
     public static SceneObject Build(World world, AssetCatalogue assets)
     {
         SpriteRenderer background = Backdrop.AddSky(world, assets.GetSprite("bg/catch-sky"));
-        Sprite cloud = assets.GetSprite(CloudId);
-        for (int i = 0; i < Clouds.Length; i++)
-        {
-            (float x, float y, float size, byte alpha) = Clouds[i];
-            Backdrop.AddPiece(world, "Cloud" + (i + 1), cloud, x, y, size / CloudPictureSize, alpha);
-        }
-
+        AddClouds(world, assets, Clouds);
         Backdrop.AddBand(world, "Hills", assets.GetSprite("bg/catch-hills"));
         return background.SceneObject;
+    }
+
+    /// <summary>This game's cloud, "Cloud1", "Cloud2" ..., anchored on each plan point at its plan size and alpha; other backdrops borrow it.</summary>
+    public static void AddClouds(World world, AssetCatalogue assets, ReadOnlySpan<(float X, float Y, float Size, byte Alpha)> clouds)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
+        Sprite cloud = assets.GetSprite(CloudId);
+        for (int i = 0; i < clouds.Length; i++)
+        {
+            (float x, float y, float size, byte alpha) = clouds[i];
+            Backdrop.AddPiece(world, "Cloud" + (i + 1), cloud, x, y, size / CloudPictureSize, alpha);
+        }
     }
 }
