@@ -406,6 +406,9 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>A font file of the manifest, the characters it has, and its font once a text has needed it.</summary>
     private sealed class FontFile(string path, HashSet<int> codepoints, bool preferred)
     {
+        // The zeros of the digit sets texts use: Latin, Arabic-Indic and Eastern Arabic-Indic.
+        private static readonly char[] DigitZeros = ['0', '\u0660', '\u06F0'];
+
         public string Path { get; } = path;
 
         public HashSet<int> Codepoints { get; } = codepoints;
@@ -462,6 +465,26 @@ internal sealed unsafe class FontSet : IDisposable
                 if (c > ' ' && Codepoints.Contains(c) && !InAtlas.Contains(c))
                 {
                     Pending.Add(c);
+                    AddDigitsWith(c);
+                }
+            }
+        }
+
+        // A clock or a score shows its digits one by one: the first digit brings the other nine along, so
+        // the font is not baked again every time a number turns.
+        private void AddDigitsWith(char c)
+        {
+            foreach (char zero in DigitZeros)
+            {
+                if (c >= zero && c <= zero + 9)
+                {
+                    for (int digit = zero; digit <= zero + 9; digit++)
+                    {
+                        if (Codepoints.Contains(digit) && !InAtlas.Contains(digit))
+                        {
+                            Pending.Add(digit);
+                        }
+                    }
                 }
             }
         }

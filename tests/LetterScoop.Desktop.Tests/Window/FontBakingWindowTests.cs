@@ -20,6 +20,25 @@ public sealed class FontBakingWindowTests
         _output = output;
     }
 
+    [Fact]
+    public void AClockThatTurns_DoesNotBakeItsFontAgainForEachNewDigit()
+    {
+        if (!WindowProcess.CanOpenWindow(_output, out string[] prefix))
+        {
+            return;
+        }
+
+        // The garden's clock counts up from 00:00 and its score shows 0: five seconds show six new digits.
+        using var data = new TestFolder("fonts-window");
+        string log = WindowProcess.RunGame(
+            prefix,
+            ["--scene", "NewGame3", "--frames", "330", "--fixed-dt", "0.0166667", "--mute", "--data-dir", data.Path, "--set", "Ads:Simulation:FillRate=0"],
+            _output);
+
+        Assert.Single(log.Split('\n'), line => line.Contains("is baked for the first text", StringComparison.Ordinal));
+        Assert.DoesNotContain("is baked again", log, StringComparison.Ordinal);
+    }
+
     public static TheoryData<string, string[]> Scenes => new()
     {
         // The home menu writes its words as pictures, the level kit's toasts are in English, the parents'
