@@ -25,6 +25,10 @@ internal readonly record struct PictureShape(bool Opaque, float VisibleRadius, P
     /// <summary>True when the texture holds only part of the picture, so what is drawn maps onto that part.</summary>
     public bool IsCut => Width > 0 && (Stored.X != 0 || Stored.Y != 0 || Stored.Width != Width || Stored.Height != Height);
 
+    /// <summary>The whole picture in its own pixels: as the shape knows it, else all of <paramref name="texture"/>.</summary>
+    public PixelRect Whole(Texture2D texture) =>
+        Width > 0 ? new PixelRect(0, 0, Width, Height) : new PixelRect(0, 0, texture.Width, texture.Height);
+
     /// <summary>The shape of a decoded picture that is part <paramref name="stored"/> of one <paramref name="width"/> × <paramref name="height"/>.</summary>
     public static unsafe PictureShape Of(Image image, PixelRect stored, int width, int height)
     {

@@ -3,6 +3,7 @@ using LetterScoop.Desktop.Content;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Rendering;
 using LetterScoop.Platform.Ads;
 using Raylib_cs;
 
@@ -152,7 +153,8 @@ internal sealed class AdOverlay
             return;
         }
 
-        var source = new Rectangle(0, 0, shape.IsCut ? shape.Width : texture.Width, shape.IsCut ? shape.Height : texture.Height);
+        PixelRect whole = shape.Whole(texture);
+        var source = new Rectangle(0, 0, whole.Width, whole.Height);
         var dest = new Rectangle(x, y, side, side);
         Vector2 origin = Vector2.Zero;
         if (!shape.IsCut || CutPicture.Map(shape.Stored, ref source, ref dest, ref origin, flipX: false))

@@ -178,14 +178,13 @@ internal sealed class DrawListPainter : ICommandBounds
             return null;
         }
 
-        int width = shape.Width > 0 ? shape.Width : texture.Width;
-        int height = shape.Width > 0 ? shape.Height : texture.Height;
-        if (sprite.Source != new PixelRect(0, 0, width, height))
+        PixelRect whole = shape.Whole(texture);
+        if (sprite.Source != whole)
         {
             return null;
         }
 
-        float texelSize = MathF.Max(MathF.Abs(size.X) / width, MathF.Abs(size.Y) / height);
+        float texelSize = MathF.Max(MathF.Abs(size.X) / whole.Width, MathF.Abs(size.Y) / whole.Height);
         return shape.VisibleRadius * texelSize;
     }
 
@@ -210,6 +209,7 @@ internal sealed class DrawListPainter : ICommandBounds
             if (command.Kind == DrawKind.Quad)
             {
                 DirtyRect box = Bounds(command, viewport, list.ScreenWidth);
+                // A quad with nothing filled or wholly clear draws nothing, and takes no place in the order.
                 if (box.Touches(clip) && command.FillAmount > 0f && command.Colour.A > 0f)
                 {
                     _order.Add(i, TextureOf(command, shapes), box);
@@ -245,14 +245,10 @@ internal sealed class DrawListPainter : ICommandBounds
     private uint TextureOf(in DrawCommand command, uint shapes) =>
         command.Sprite is { TexturePath: { } path } && _textures.TryGet(path, out Texture2D texture) ? texture.Id : shapes;
 
+    /// <summary>Draws a quad that shows something: some of it filled, not wholly clear.</summary>
     private void DrawQuad(in DrawCommand command, Vector2 offset, float scale)
     {
-        float fill = Math.Clamp(command.FillAmount, 0f, 1f);
-        if (fill <= 0f || command.Colour.A <= 0f)
-        {
-            return;
-        }
-
+        float fill = Math.Min(command.FillAmount, 1f);
         Vector2 size = command.Size * scale;
         Vector2 position = offset + (command.Position * scale);
         Vector2 origin = command.Pivot * size;
