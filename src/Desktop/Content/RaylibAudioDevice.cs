@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Native;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Files;
@@ -35,6 +36,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, ISoundStore, IDisposable
     public static RaylibAudioDevice? TryOpen(GameLog log)
     {
         ArgumentNullException.ThrowIfNull(log);
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

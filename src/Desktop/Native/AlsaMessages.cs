@@ -6,6 +6,7 @@ namespace LetterScoop.Desktop.Native;
 /// <summary>
 /// Keeps the ALSA library's own messages off the console. On a machine without a sound card it
 /// prints a score of lines while the audio device is looked for; the game says so itself, in one line.
+/// Only a game that opens the audio device loads the library: a muted one never needs it.
 /// </summary>
 internal static unsafe class AlsaMessages
 {

@@ -14,15 +14,14 @@ internal static class GameWindow
 
     /// <summary>
     /// Process-wide settings of the native libraries, made before the game's own threads start (the C
-    /// library's environment is not safe to change beside them): Mesa's thread count, raylib's and
-    /// ALSA's messages kept off the console.
+    /// library's environment is not safe to change beside them): Mesa's thread count, raylib's
+    /// messages kept off the console.
     /// </summary>
     public static void BeforeAnyThread()
     {
         SoftwareRenderer.LimitThreads();
         NativeHeap.ShareHeapsBetweenThreads();
         RaylibLog.Install();
-        AlsaMessages.Silence();
     }
 
     /// <summary>Opens the window hidden, on this thread, which then owns the GL context; false when there is no display.</summary>
