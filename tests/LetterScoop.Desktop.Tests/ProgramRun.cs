@@ -111,6 +111,9 @@ internal sealed class ProgramRun : IDisposable
         return (_process.ExitCode, _output.Result, _error.Result);
     }
 
+    /// <summary>Ends the run at once, with whatever it started (xvfb-run's server too).</summary>
+    public void Kill() => _process.Kill(entireProcessTree: true);
+
     public void Dispose() => _process.Dispose();
 
     /// <summary>The lines of <paramref name="text"/> that are not blank.</summary>

@@ -1,0 +1,90 @@
+using System.Diagnostics;
+
+namespace LetterScoop.Desktop.Tests.Native;
+
+/// <summary>What the game maps into its memory beyond what the window itself needs, read from the running game's <c>/proc</c> maps.</summary>
+public sealed class LoadedLibrariesTests : IDisposable
+{
+    private readonly string _folder = ProgramRun.Folder("libraries");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void AMutedGameInTheWindow_MapsNoSoundLibrary()
+    {
+        if (!OperatingSystem.IsLinux() || !ProgramRun.CanOpenWindow())
+        {
+            return;
+        }
+
+        string log = Path.Combine(_folder, "game.log");
+        using ProgramRun run = ProgramRun.Start(
+            ["--mute", "--frames", "100000", "--data-dir", _folder, "--log-file", log], window: true);
+        try
+        {
+            int game = WaitForFirstFrame(log);
+            string[] libraries = [.. File.ReadLines($"/proc/{game}/maps")
+                .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                .Where(fields => fields.Length >= 6)
+                .Select(fields => Path.GetFileName(fields[5]))
+                .Distinct(StringComparer.Ordinal)];
+
+            Assert.Contains(libraries, name => name.StartsWith("libraylib", StringComparison.Ordinal));
+            Assert.DoesNotContain(libraries, name => name.StartsWith("libasound", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Stop(run);
+        }
+    }
+
+    /// <summary>The game's own process id (under xvfb-run it is not the one started) once its first frame is on screen.</summary>
+    private int WaitForFirstFrame(string log)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("First frame on screen.", StringComparison.Ordinal)))
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(60))
+            {
+                Assert.Fail("The game's first frame did not come within 60 s.");
+            }
+
+            Thread.Sleep(20);
+        }
+
+        // The data folder is this run's alone, so the process whose command line names it is the game.
+        foreach (string process in Directory.EnumerateDirectories("/proc"))
+        {
+            if (int.TryParse(Path.GetFileName(process), out int id) && CommandLine(process).Contains(_folder, StringComparison.Ordinal)
+                && CommandLine(process).Contains("LetterScoop.Desktop", StringComparison.Ordinal) && !CommandLine(process).Contains("xvfb-run", StringComparison.Ordinal))
+            {
+                return id;
+            }
+        }
+
+        Assert.Fail("The game's process was not found.");
+        return 0;
+    }
+
+    private static string CommandLine(string process)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(process, "cmdline")).Replace('\0', ' ');
+        }
+        catch (IOException)
+        {
+            return "";
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
+
+    private static void Stop(ProgramRun run)
+    {
+        run.Kill();
+        run.WaitForExit(TimeSpan.FromSeconds(30));
+    }
+}
