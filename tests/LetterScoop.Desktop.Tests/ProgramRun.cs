@@ -111,6 +111,26 @@ internal sealed class ProgramRun : IDisposable
         return (_process.ExitCode, _output.Result, _error.Result);
     }
 
+    /// <summary>
+    /// Waits until <paramref name="condition"/> holds while the game runs; after <paramref name="limit"/>
+    /// ends the run and fails saying what did not come, with the game's exit code and output.
+    /// </summary>
+    public void WaitUntil(Func<bool> condition, string what, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > limit)
+            {
+                Kill();
+                (int code, string output, string error) = WaitForExit(TimeSpan.FromSeconds(30));
+                Assert.Fail($"{what} did not come within {limit.TotalSeconds} s (exit {code}):\n{output}\n{error}");
+            }
+
+            Thread.Sleep(20);
+        }
+    }
+
     /// <summary>Ends the run at once, with whatever it started (xvfb-run's server too).</summary>
     public void Kill() => _process.Kill(entireProcessTree: true);
 

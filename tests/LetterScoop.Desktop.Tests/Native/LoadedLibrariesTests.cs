@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace LetterScoop.Desktop.Tests.Native;
 
 /// <summary>What the game maps into its memory beyond what the window itself needs, read from the running game's <c>/proc</c> maps.</summary>
@@ -22,7 +20,8 @@ public sealed class LoadedLibrariesTests : IDisposable
             ["--mute", "--frames", "100000", "--data-dir", _folder, "--log-file", log], window: true);
         try
         {
-            int game = WaitForFirstFrame(log);
+            run.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("First frame on screen.", StringComparison.Ordinal), "The game's first frame", TimeSpan.FromSeconds(60));
+            int game = GameProcess();
             string[] libraries = [.. File.ReadLines($"/proc/{game}/maps")
                 .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
                 .Where(fields => fields.Length >= 6)
@@ -38,25 +37,15 @@ public sealed class LoadedLibrariesTests : IDisposable
         }
     }
 
-    /// <summary>The game's own process id (under xvfb-run it is not the one started) once its first frame is on screen.</summary>
-    private int WaitForFirstFrame(string log)
+    /// <summary>The game's own process id: under xvfb-run it is not the one started.</summary>
+    private int GameProcess()
     {
-        var clock = Stopwatch.StartNew();
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("First frame on screen.", StringComparison.Ordinal)))
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(60))
-            {
-                Assert.Fail("The game's first frame did not come within 60 s.");
-            }
-
-            Thread.Sleep(20);
-        }
-
         // The data folder is this run's alone, so the process whose command line names it is the game.
         foreach (string process in Directory.EnumerateDirectories("/proc"))
         {
-            if (int.TryParse(Path.GetFileName(process), out int id) && CommandLine(process).Contains(_folder, StringComparison.Ordinal)
-                && CommandLine(process).Contains("LetterScoop.Desktop", StringComparison.Ordinal) && !CommandLine(process).Contains("xvfb-run", StringComparison.Ordinal))
+            string command = CommandLine(process);
+            if (int.TryParse(Path.GetFileName(process), out int id) && command.Contains(_folder, StringComparison.Ordinal)
+                && command.Contains("LetterScoop.Desktop", StringComparison.Ordinal) && !command.Contains("xvfb-run", StringComparison.Ordinal))
             {
                 return id;
             }

@@ -24,7 +24,7 @@ public sealed class StopSignalTests : IDisposable
         string store = Path.Combine(_folder, "store.json");
         using ProgramRun run = ProgramRun.Start(
             ["--headless", "--frames", "100000000", "--scene", "Home", "--data-dir", _folder, "--log-file", log]);
-        WaitFor(() => File.Exists(log) && File.ReadAllText(log).Contains("LetterScoop starts", StringComparison.Ordinal), run);
+        run.WaitUntil(() => File.Exists(log) && File.ReadAllText(log).Contains("LetterScoop starts", StringComparison.Ordinal), "The game's start", TimeSpan.FromSeconds(30));
         Assert.False(File.Exists(store), "the store was written before the signal");
 
         using (Process kill = Process.Start("kill", ["-s", signal, run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
@@ -37,20 +37,5 @@ public sealed class StopSignalTests : IDisposable
         Assert.True(code == 0, $"exit code {code}\n{output}\n{error}");
         Assert.True(File.Exists(store), "the store was not saved");
         Assert.Contains($"INFO Stopped by {name}: the game saves and ends.", File.ReadAllLines(log));
-    }
-
-    private static void WaitFor(Func<bool> condition, ProgramRun run)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30))
-            {
-                (int code, string output, string error) = run.WaitForExit(TimeSpan.FromSeconds(1));
-                Assert.Fail($"The game did not start (exit {code}):\n{output}\n{error}");
-            }
-
-            Thread.Sleep(20);
-        }
     }
 }
