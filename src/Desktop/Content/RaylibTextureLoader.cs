@@ -55,9 +55,10 @@ internal sealed class RaylibTextureLoader : ITextureLoader
 
     public bool TryLoad(string path, out Texture2D texture, out PictureShape shape)
     {
+        AssetEntry? entry = Entry(path);
         if (!_decoded.TryRemove(path, out Image image) && File.Exists(path))
         {
-            Check(path);
+            Check(path, entry);
             image = Raylib.LoadImage(path);
         }
 
@@ -68,7 +69,7 @@ internal sealed class RaylibTextureLoader : ITextureLoader
             return false;
         }
 
-        shape = _assets?.FindByPath(Path.GetFullPath(path)) is { } entry
+        shape = entry is not null
             ? PictureShape.Of(image, entry.StoredPart, entry.Width, entry.Height)
             : PictureShape.Of(image, new PixelRect(0, 0, image.Width, image.Height), image.Width, image.Height);
         texture = Raylib.LoadTextureFromImage(image);
@@ -105,11 +106,11 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     }
 
     /// <summary>Throws <see cref="IOException"/> naming the file when it is not the picture the manifest says.</summary>
-    private void Check(string path)
-    {
-        PixelRect? stored = _assets?.FindByPath(Path.GetFullPath(path))?.StoredPart;
-        PictureHeader.Check(path, stored?.Width ?? 0, stored?.Height ?? 0);
-    }
+    private static void Check(string path, AssetEntry? entry) =>
+        PictureHeader.Check(path, entry?.StoredPart.Width ?? 0, entry?.StoredPart.Height ?? 0);
+
+    /// <summary>The manifest's entry for the picture at <paramref name="path"/>, if a manifest knows it.</summary>
+    private AssetEntry? Entry(string path) => _assets?.FindByPath(Path.GetFullPath(path));
 
     private void DecodeOne(string path)
     {
@@ -130,7 +131,7 @@ internal sealed class RaylibTextureLoader : ITextureLoader
     {
         try
         {
-            Check(path);
+            Check(path, Entry(path));
             return true;
         }
         catch (IOException)

@@ -233,9 +233,7 @@ internal sealed unsafe class FontSet : IDisposable
         file.Pending.Clear();
         if (Read(file.Path, _log) is not { } data || Bake(data, file.Path, codepoints, _log) is not { } baked)
         {
-            file.Failed = file.Font is null;
-            file.Full = true;
-            return file.Font;
+            return file.GiveUp();
         }
 
         Font font = baked.Font;
@@ -246,9 +244,7 @@ internal sealed unsafe class FontSet : IDisposable
             _log.Error($"The font '{file.Path}' could not be uploaded to the graphics card.");
             Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
             NativeMemory.Free(font.Recs);
-            file.Failed = file.Font is null;
-            file.Full = true;
-            return file.Font;
+            return file.GiveUp();
         }
 
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -427,10 +423,18 @@ internal sealed unsafe class FontSet : IDisposable
         public HashSet<int> Pending { get; } = [];
 
         /// <summary>Baking it failed once (logged then): its texts use the next font from then on.</summary>
-        public bool Failed { get; set; }
+        public bool Failed { get; private set; }
 
         /// <summary>Baking it again failed once (logged then): it keeps the characters it has.</summary>
-        public bool Full { get; set; }
+        public bool Full { get; private set; }
+
+        /// <summary>After a bake that failed (logged then): a font never baked is passed over from now on, a baked one keeps its atlas.</summary>
+        public Font? GiveUp()
+        {
+            Failed = Font is null;
+            Full = true;
+            return Font;
+        }
 
         public bool Covers(string text)
         {
@@ -449,7 +453,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             foreach (char c in text)
             {
-                if (c > ' ' && Codepoints.Contains(c) && !InAtlas.Contains(c))
+                if (Lacks(c))
                 {
                     return false;
                 }
@@ -462,13 +466,16 @@ internal sealed unsafe class FontSet : IDisposable
         {
             foreach (char c in text)
             {
-                if (c > ' ' && Codepoints.Contains(c) && !InAtlas.Contains(c))
+                if (Lacks(c))
                 {
                     Pending.Add(c);
                     AddDigitsWith(c);
                 }
             }
         }
+
+        // A character it has, drawn (not a space), and not in the atlas yet.
+        private bool Lacks(int c) => c > ' ' && Codepoints.Contains(c) && !InAtlas.Contains(c);
 
         // A clock or a score shows its digits one by one: the first digit brings the other nine along, so
         // the font is not baked again every time a number turns.
@@ -480,7 +487,7 @@ internal sealed unsafe class FontSet : IDisposable
                 {
                     for (int digit = zero; digit <= zero + 9; digit++)
                     {
-                        if (Codepoints.Contains(digit) && !InAtlas.Contains(digit))
+                        if (Lacks(digit))
                         {
                             Pending.Add(digit);
                         }
