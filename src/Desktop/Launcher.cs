@@ -127,7 +127,7 @@ internal static class Launcher
         {
             game.Dispose();
             new GameLog(loggers.Factory.CreateLogger(HostLogging.Category))
-                .Error("The window could not be opened (no display?). Run with --headless to play without one.");
+                .Error($"The window could not be opened (no display?): {GameWindow.OpenError}. Run with --headless to play without one.");
             return 1;
         }
 
@@ -158,7 +158,7 @@ internal static class Launcher
             ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
             if (forWindow)
             {
-                RaylibLog.Attach(loggers.Factory.CreateLogger(HostLogging.NativeCategory));
+                SdlLog.Attach(loggers.Factory.CreateLogger(HostLogging.NativeCategory));
             }
 
             foreach (string warning in checkedSettings.Warnings)

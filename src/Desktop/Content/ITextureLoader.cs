@@ -1,10 +1,8 @@
-using Raylib_cs;
-
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
-/// Turns a texture file into a GPU texture and back. The window's loader calls raylib on the GL
-/// thread; tests count handles without a GPU.
+/// Turns a texture file into a GPU texture and back. The window's loader calls SDL's renderer on the
+/// window's thread; tests count handles without a renderer.
 /// </summary>
 internal interface ITextureLoader
 {
@@ -13,9 +11,9 @@ internal interface ITextureLoader
     /// <paramref name="shape"/> is what its alpha says about where it shows. Throws <see cref="IOException"/>
     /// saying why when the file is refused before decoding.
     /// </summary>
-    bool TryLoad(string path, out Texture2D texture, out PictureShape shape);
+    bool TryLoad(string path, out TextureHandle texture, out PictureShape shape);
 
-    void Unload(Texture2D texture);
+    void Unload(TextureHandle texture);
 
     /// <summary>Decodes <paramref name="paths"/> ahead of their upload; pixels only, so any thread may call it.</summary>
     void Decode(IReadOnlyCollection<string> paths);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using LetterScoop.Engine.Rendering;
-using Raylib_cs;
 
 namespace LetterScoop.Desktop.Content;
 
@@ -26,32 +25,18 @@ internal readonly record struct PictureShape(bool Opaque, float VisibleRadius, P
     public bool IsCut => Width > 0 && (Stored.X != 0 || Stored.Y != 0 || Stored.Width != Width || Stored.Height != Height);
 
     /// <summary>The whole picture in its own pixels: as the shape knows it, else all of <paramref name="texture"/>.</summary>
-    public PixelRect Whole(Texture2D texture) =>
+    public PixelRect Whole(TextureHandle texture) =>
         Width > 0 ? new PixelRect(0, 0, Width, Height) : new PixelRect(0, 0, texture.Width, texture.Height);
 
-    /// <summary>The shape of a decoded picture that is part <paramref name="stored"/> of one <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public static unsafe PictureShape Of(Image image, PixelRect stored, int width, int height)
-    {
-        if (image.Data is null || image.Width <= 0 || image.Height <= 0 || image.Width != stored.Width || image.Height != stored.Height)
-        {
-            return new PictureShape(false, CornersReach(width, height), stored, width, height);
-        }
+    /// <summary>The shape of a picture whose pixels could not be read: it may show anywhere within its corners.</summary>
+    public static PictureShape Unknown(PixelRect stored, int width, int height) =>
+        new(false, CornersReach(width, height), stored, width, height);
 
-        bool cut = stored.Width != width || stored.Height != height;
-        return image.Format switch
-        {
-            PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedR5G6B5 =>
-                new PictureShape(!cut, CornersReach(width, height), stored, width, height),
-            PixelFormat.UncompressedR8G8B8A8 => OfRgba(new ReadOnlySpan<uint>(image.Data, stored.Width * stored.Height), stored, width, height),
-            _ => new PictureShape(false, CornersReach(width, height), stored, width, height),
-        };
-    }
-
-    /// <summary>The shape of a whole picture of little-endian RGBA pixels, <paramref name="width"/> to a row.</summary>
+    /// <summary>The shape of a whole picture of 32-bit pixels with alpha in the top byte, <paramref name="width"/> to a row.</summary>
     public static PictureShape OfRgba(ReadOnlySpan<uint> pixels, int width, int height) =>
         OfRgba(pixels, new PixelRect(0, 0, width, height), width, height);
 
-    /// <summary>The shape of the part <paramref name="stored"/>, in little-endian RGBA pixels, of a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
+    /// <summary>The shape of the part <paramref name="stored"/>, in 32-bit pixels with alpha in the top byte, of a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
     public static PictureShape OfRgba(ReadOnlySpan<uint> pixels, PixelRect stored, int width, int height)
     {
         bool cut = stored.Width != width || stored.Height != height;
@@ -86,7 +71,7 @@ internal readonly record struct PictureShape(bool Opaque, float VisibleRadius, P
     /// <summary>From the middle to the corners, filtering included: where a picture's pixels may reach at most.</summary>
     private static float CornersReach(int width, int height) => (MathF.Sqrt((width * width) + (height * height)) / 2f) + FilterReach;
 
-    /// <summary>True when the top byte of every little-endian RGBA pixel is 255.</summary>
+    /// <summary>True when the top byte of every pixel is 255.</summary>
     private static bool AllAlphaFull(ReadOnlySpan<uint> rgba)
     {
         const uint Alpha = 0xFF000000;

@@ -26,7 +26,7 @@ internal sealed class SceneAssetLoader : IScenePreparer
 {
     public const long LoadAheadBudgetBytes = 32L * 1024 * 1024;
 
-    // Short clips are held decoded as 32-bit float stereo at 48 kHz.
+    // A short clip held decoded is counted at 32-bit float stereo at 48 kHz, the most a device mixes at.
     private const long SoundBytesPerSecond = 48_000 * 2 * 4;
 
     private readonly AssetCatalogue _assets;
@@ -231,7 +231,7 @@ internal sealed class SceneAssetLoader : IScenePreparer
             long size = entry.Kind switch
             {
                 AssetKind.Sprite => (long)entry.StoredPart.Width * entry.StoredPart.Height * 4,
-                AssetKind.Voice or AssetKind.Effect when entry.Seconds <= RaylibAudioDevice.StreamAboveSeconds => (long)(entry.Seconds * SoundBytesPerSecond),
+                AssetKind.Voice or AssetKind.Effect when entry.Seconds <= SdlAudioDevice.StreamAboveSeconds => (long)(entry.Seconds * SoundBytesPerSecond),
                 _ => -1,
             };
             if (size < 0 || bytes + size > LoadAheadBudgetBytes)

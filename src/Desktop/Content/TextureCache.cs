@@ -1,6 +1,4 @@
 using LetterScoop.Engine.Core;
-using Raylib_cs;
-
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace LetterScoop.Desktop.Content;
 /// scene in memory uses after a switch; a texture drawn that is not loaded yet loads on the spot.
 /// A file that does not load is logged once and drawn as a solid quad from then on.
 /// <para>
-/// Start-up builds the first scene before the window (and its GL context) exists: until
+/// Start-up builds the first scene before the window (and its renderer) exists: until
 /// <see cref="BeginUploads"/>, a preload only notes the path and <see cref="DecodeAhead"/> decodes the noted
 /// files on a few cores; <see cref="BeginUploads"/> then uploads them, so no decoded picture waits for a
 /// draw that may never come.
@@ -16,7 +14,7 @@ namespace LetterScoop.Desktop.Content;
 /// </summary>
 internal sealed class TextureCache : ITextureStore, IDisposable
 {
-    private readonly Dictionary<string, (Texture2D Texture, PictureShape Shape)> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (TextureHandle Texture, PictureShape Shape)> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _waiting = new(StringComparer.Ordinal);
     private readonly HashSet<string> _decodedAhead = new(StringComparer.Ordinal);
@@ -40,18 +38,18 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
 
     /// <summary>The texture of <paramref name="path"/> and what its alpha says about where it shows, if it is loaded; never loads it.</summary>
-    public bool TryGetLoaded(string path, out Texture2D texture, out PictureShape shape)
+    public bool TryGetLoaded(string path, out TextureHandle texture, out PictureShape shape)
     {
-        bool loaded = _textures.TryGetValue(path, out (Texture2D Texture, PictureShape Shape) entry);
+        bool loaded = _textures.TryGetValue(path, out (TextureHandle Texture, PictureShape Shape) entry);
         (texture, shape) = entry;
         return loaded;
     }
 
     /// <summary>The texture to draw <paramref name="path"/> with, loading it if needed.</summary>
-    public bool TryGet(string path, out Texture2D texture) => TryGet(path, out texture, out _);
+    public bool TryGet(string path, out TextureHandle texture) => TryGet(path, out texture, out _);
 
     /// <summary>The texture to draw <paramref name="path"/> with and its picture's shape, loading it if needed.</summary>
-    public bool TryGet(string path, out Texture2D texture, out PictureShape shape)
+    public bool TryGet(string path, out TextureHandle texture, out PictureShape shape)
     {
         if (TryGetLoaded(path, out texture, out shape))
         {
@@ -114,7 +112,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         _decodedAhead.Clear();
     }
 
-    /// <summary>Uploads the noted textures, and from now on textures upload when preloaded or drawn; on the GL thread.</summary>
+    /// <summary>Uploads the noted textures, and from now on textures upload when preloaded or drawn; on the window's thread.</summary>
     public void BeginUploads()
     {
         _deferred = false;
@@ -164,7 +162,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
 
     public void Dispose()
     {
-        foreach ((Texture2D texture, _) in _textures.Values)
+        foreach ((TextureHandle texture, _) in _textures.Values)
         {
             _loader.Unload(texture);
         }
@@ -178,7 +176,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         _waiting.Clear();
     }
 
-    private bool Load(string path, out Texture2D texture)
+    private bool Load(string path, out TextureHandle texture)
     {
         texture = default;
         if (_failed.Contains(path))

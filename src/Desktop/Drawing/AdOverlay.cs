@@ -5,7 +5,7 @@ using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Platform.Ads;
-using Raylib_cs;
+using SDL;
 
 namespace LetterScoop.Desktop.Drawing;
 
@@ -16,8 +16,12 @@ namespace LetterScoop.Desktop.Drawing;
 /// screen. While a full-screen ad is up it takes the pointer, as a real one would, and the game waits
 /// underneath.
 /// </summary>
-internal sealed class AdOverlay
+internal sealed unsafe class AdOverlay
 {
+    private static readonly ColourBytes CloseDisc = new(255, 255, 255, 230);
+
+    private readonly SDL_Renderer* _renderer;
+    private readonly IQuadSink _quads;
     private readonly MobileAdsSdk _ads;
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
@@ -27,9 +31,11 @@ internal sealed class AdOverlay
     private readonly string?[] _pictures;
     private readonly string?[] _bannerPictures;
 
-    public AdOverlay(MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
+    public AdOverlay(SDL_Renderer* renderer, IQuadSink quads, MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        _renderer = renderer;
+        _quads = quads;
         _ads = ads;
         _fonts = fonts;
         _textures = textures;
@@ -102,7 +108,7 @@ internal sealed class AdOverlay
     {
         var (x, y, w, h) = AdLayout.Banner(viewport);
         bool arabic = language == AdLanguage.Arabic;
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.3f, 8, RaylibColours.ToRaylib(card.Background));
+        Shapes.RoundedBox(_renderer, new SDL_FRect { x = x, y = y, w = w, h = h }, 0.3f, 8, ColourBytes.Of(card.Background));
         var (px, py, side) = AdLayout.BannerPicture(viewport, arabic);
         DrawPicture(_bannerPictures, card, px, py, side);
         int index = CardIndex(card) - 1;
@@ -120,7 +126,8 @@ internal sealed class AdOverlay
 
     private void PaintFullScreen(Viewport viewport, HouseCard card, AdLanguage language, bool canClose, float countdown)
     {
-        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, RaylibColours.ToRaylib(card.Background));
+        var screen = new SDL_FRect { x = viewport.X, y = viewport.Y, w = viewport.Width, h = viewport.Height };
+        Shapes.Box(_renderer, screen, Vector2.Zero, 0f, ColourBytes.Of(card.Background));
         AdCardTexts.Shown words = _texts.Of(CardIndex(card) - 1, language);
         var (px, py, side) = AdLayout.Picture(viewport);
         DrawPicture(_pictures, card, px, py, side);
@@ -128,16 +135,16 @@ internal sealed class AdOverlay
         DrawCentred(words.Title, new Vector2(centreX, viewport.Y + (viewport.Height * 0.575f)), viewport.Height * 0.1f, card.Foreground);
         DrawCentred(words.Body, new Vector2(centreX, viewport.Y + (viewport.Height * 0.665f)), viewport.Height * 0.055f, card.Foreground);
         var (bx, by, bw, bh) = AdLayout.CardButton(viewport);
-        Raylib.DrawRectangleRounded(new Rectangle(bx, by, bw, bh), 0.5f, 12, RaylibColours.ToRaylib(card.Foreground));
+        Shapes.RoundedBox(_renderer, new SDL_FRect { x = bx, y = by, w = bw, h = bh }, 0.5f, 12, ColourBytes.Of(card.Foreground));
         DrawCentred(words.Button, new Vector2(bx + (bw / 2f), by + (bh / 2f)), bh * 0.45f, card.Background);
         var (cx, cy, r) = AdLayout.CloseButton(viewport);
-        Color ink = RaylibColours.ToRaylib(card.Foreground);
-        Raylib.DrawCircleV(new Vector2(cx, cy), r, new Color(255, 255, 255, 230));
+        ColourBytes ink = ColourBytes.Of(card.Foreground);
+        Shapes.Circle(_renderer, new Vector2(cx, cy), r, CloseDisc);
         if (canClose)
         {
             float arm = r * 0.45f;
-            Raylib.DrawLineEx(new Vector2(cx - arm, cy - arm), new Vector2(cx + arm, cy + arm), r * 0.18f, ink);
-            Raylib.DrawLineEx(new Vector2(cx - arm, cy + arm), new Vector2(cx + arm, cy - arm), r * 0.18f, ink);
+            Shapes.Line(_renderer, new Vector2(cx - arm, cy - arm), new Vector2(cx + arm, cy + arm), r * 0.18f, ink);
+            Shapes.Line(_renderer, new Vector2(cx - arm, cy + arm), new Vector2(cx + arm, cy - arm), r * 0.18f, ink);
         }
         else
         {
@@ -148,26 +155,31 @@ internal sealed class AdOverlay
     private void DrawPicture(string?[] pictures, HouseCard card, float x, float y, float side)
     {
         int index = CardIndex(card) - 1;
-        if (index < 0 || pictures[index] is not { } path || !_textures.TryGet(path, out Texture2D texture, out PictureShape shape))
+        if (index < 0 || pictures[index] is not { } path || !_textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
         {
             return;
         }
 
         PixelRect whole = shape.Whole(texture);
-        var source = new Rectangle(0, 0, whole.Width, whole.Height);
-        var dest = new Rectangle(x, y, side, side);
+        var source = new SDL_FRect { w = whole.Width, h = whole.Height };
+        var dest = new SDL_FRect { x = x, y = y, w = side, h = side };
         Vector2 origin = Vector2.Zero;
         if (!shape.IsCut || CutPicture.Map(shape.Stored, ref source, ref dest, ref origin, flipX: false))
         {
-            Raylib.DrawTexturePro(texture, source, dest, origin, 0f, Color.White);
+            _quads.Draw(texture, source, dest, origin, 0f, flipX: false, ColourBytes.White);
         }
     }
 
     private void DrawCentred(string text, Vector2 centre, float size, Engine.Mathematics.Colour colour)
     {
-        Font font = _fonts.Pick(text, out _);
-        Vector2 measured = Raylib.MeasureTextEx(font, text, size, size * 0.05f);
-        Raylib.DrawTextEx(font, text, centre - (measured / 2f), size, size * 0.05f, RaylibColours.ToRaylib(colour));
+        if (_fonts.Pick(text) is not { } font)
+        {
+            return;
+        }
+
+        float spacing = size * 0.05f;
+        var measured = new Vector2(TextLayout.Width(font, text, size, spacing), size);
+        TextLayout.Draw(_quads, font, text, centre - (measured / 2f), size, spacing, ColourBytes.Of(colour));
     }
 
     private static int CardIndex(HouseCard card)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using LetterScoop.Engine.Rendering;
-using Raylib_cs;
+using SDL;
 
 namespace LetterScoop.Desktop.Drawing;
 
@@ -16,26 +16,26 @@ internal static class CutPicture
     /// <paramref name="dest"/> about <paramref name="origin"/>, mirrored when <paramref name="flipX"/>,
     /// onto the texture holding <paramref name="stored"/>. False when the part drawn holds none of it.
     /// </summary>
-    public static bool Map(PixelRect stored, ref Rectangle source, ref Rectangle dest, ref Vector2 origin, bool flipX)
+    public static bool Map(PixelRect stored, ref SDL_FRect source, ref SDL_FRect dest, ref Vector2 origin, bool flipX)
     {
-        float left = MathF.Max(source.X, stored.X);
-        float top = MathF.Max(source.Y, stored.Y);
-        float right = MathF.Min(source.X + source.Width, stored.X + stored.Width);
-        float bottom = MathF.Min(source.Y + source.Height, stored.Y + stored.Height);
-        if (right <= left || bottom <= top || source.Width <= 0f || source.Height <= 0f)
+        float left = MathF.Max(source.x, stored.X);
+        float top = MathF.Max(source.y, stored.Y);
+        float right = MathF.Min(source.x + source.w, stored.X + stored.Width);
+        float bottom = MathF.Min(source.y + source.h, stored.Y + stored.Height);
+        if (right <= left || bottom <= top || source.w <= 0f || source.h <= 0f)
         {
             return false;
         }
 
-        float scaleX = dest.Width / source.Width;
-        float scaleY = dest.Height / source.Height;
+        float scaleX = dest.w / source.w;
+        float scaleY = dest.h / source.h;
 
         // A mirrored quad shows the picture's left edge on its right.
-        float shiftX = (flipX ? source.X + source.Width - right : left - source.X) * scaleX;
-        float shiftY = (top - source.Y) * scaleY;
+        float shiftX = (flipX ? source.x + source.w - right : left - source.x) * scaleX;
+        float shiftY = (top - source.y) * scaleY;
         origin = new Vector2(origin.X - shiftX, origin.Y - shiftY);
-        dest = new Rectangle(dest.X, dest.Y, (right - left) * scaleX, (bottom - top) * scaleY);
-        source = new Rectangle(left - stored.X, top - stored.Y, right - left, bottom - top);
+        dest = new SDL_FRect { x = dest.x, y = dest.y, w = (right - left) * scaleX, h = (bottom - top) * scaleY };
+        source = new SDL_FRect { x = left - stored.X, y = top - stored.Y, w = right - left, h = bottom - top };
         return true;
     }
 }

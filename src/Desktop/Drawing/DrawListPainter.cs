@@ -1,31 +1,41 @@
 using System.Numerics;
+using System.Text;
 using LetterScoop.Desktop.Content;
 using LetterScoop.Engine.Rendering;
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Draws a frame's <see cref="DrawList"/> into the window with raylib: black bars, the game's screen
+/// Draws a frame's <see cref="DrawList"/> with the window's renderer: black bars, the game's screen
 /// in its clear colour, then quads and texts in list order and debug lines on top, all clipped to the
-/// game's screen, and the simulated ads over all of it. Drawing never changes game state. Call
-/// between BeginDrawing and EndDrawing.
+/// game's screen, and the simulated ads over all of it. Drawing never changes game state; presenting
+/// the frame is the presenter's.
 /// <see cref="PaintRegions"/> repaints only some boxes of a window that still shows the previous
 /// frame, pixel for pixel as a full paint would.
 /// </summary>
-internal sealed class DrawListPainter : ICommandBounds
+internal sealed unsafe class DrawListPainter : ICommandBounds
 {
     private const int BoundsMargin = 2;
     private const float LineGap = 0.15f;
 
+    // SDL's built-in font is 8 pixels square, space between letters included; it is drawn scaled.
+    private const float BuiltInGlyph = 8f;
+    private const int BuiltInLineBytes = 512;
+
+    private readonly SDL_Renderer* _renderer;
+    private readonly IQuadSink _quads;
     private readonly TextureCache _textures;
     private readonly FontSet _fonts;
     private readonly AdOverlay? _ads;
     private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
     private readonly PaintOrder _order = new();
 
-    public DrawListPainter(TextureCache textures, FontSet fonts, AdOverlay? ads)
+    public DrawListPainter(SDL_Renderer* renderer, IQuadSink quads, TextureCache textures, FontSet fonts, AdOverlay? ads)
     {
+        _renderer = renderer;
+        _quads = quads;
         _textures = textures;
         _fonts = fonts;
         _ads = ads;
@@ -35,24 +45,30 @@ internal sealed class DrawListPainter : ICommandBounds
     {
         ArgumentNullException.ThrowIfNull(list);
         _fonts.Prepare(list.Commands);
+        _ = SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        _ = SDL_SetRenderClipRect(_renderer, null);
+        int width, height;
+        _ = SDL_GetCurrentRenderOutputSize(_renderer, &width, &height);
+
         // With software rendering every full-screen fill costs real CPU: when the game's screen fills the
         // window there are no bars, and the clear itself paints the game's background colour.
-        bool bars = viewport.X > 0 || viewport.Y > 0
-            || viewport.Width < Raylib.GetScreenWidth() || viewport.Height < Raylib.GetScreenHeight();
+        bool bars = viewport.X > 0 || viewport.Y > 0 || viewport.Width < width || viewport.Height < height;
+        ColourBytes clear = ColourBytes.Of(list.ClearColour);
         if (bars)
         {
-            Raylib.ClearBackground(Color.Black);
-            Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, RaylibColours.ToRaylib(list.ClearColour));
+            Clear(ColourBytes.Black);
+            Fill(DirtyRect.Of(viewport), clear);
         }
         else
         {
-            Raylib.ClearBackground(RaylibColours.ToRaylib(list.ClearColour));
+            Clear(clear);
         }
 
-        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Clip(DirtyRect.Of(viewport));
         PaintCommands(list, viewport);
-        Raylib.EndScissorMode();
+        _ = SDL_SetRenderClipRect(_renderer, null);
         _ads?.Paint(viewport);
+        _quads.EndFrame();
     }
 
     /// <summary>Repaints <paramref name="regions"/> (inside the viewport) from scratch, with the ad overlay on top.</summary>
@@ -60,23 +76,45 @@ internal sealed class DrawListPainter : ICommandBounds
     {
         ArgumentNullException.ThrowIfNull(list);
         _fonts.Prepare(list.Commands);
-        Color clear = RaylibColours.ToRaylib(list.ClearColour);
+        _ = SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        ColourBytes clear = ColourBytes.Of(list.ClearColour);
         foreach (DirtyRect region in regions)
         {
-            Raylib.BeginScissorMode(region.X, region.Y, region.Width, region.Height);
+            Clip(region);
 
             // Under a software renderer every layer costs a pass over the region: what an opaque
             // picture covers whole (a backdrop's sky) can never show, so painting starts from it.
             int first = LastCovering(list, viewport, region);
             if (first < 0)
             {
-                Raylib.DrawRectangle(region.X, region.Y, region.Width, region.Height, clear);
+                Fill(region, clear);
             }
 
             PaintCommands(list, viewport, region, Math.Max(first, 0));
             _ads?.Paint(viewport);
-            Raylib.EndScissorMode();
         }
+
+        _ = SDL_SetRenderClipRect(_renderer, null);
+        _quads.EndFrame();
+    }
+
+    private void Clear(ColourBytes colour)
+    {
+        _ = SDL_SetRenderDrawColor(_renderer, colour.R, colour.G, colour.B, colour.A);
+        _ = SDL_RenderClear(_renderer);
+    }
+
+    private void Fill(DirtyRect box, ColourBytes colour)
+    {
+        var rect = new SDL_FRect { x = box.X, y = box.Y, w = box.Width, h = box.Height };
+        _ = SDL_SetRenderDrawColor(_renderer, colour.R, colour.G, colour.B, colour.A);
+        _ = SDL_RenderFillRect(_renderer, &rect);
+    }
+
+    private void Clip(DirtyRect box)
+    {
+        var rect = new SDL_Rect { x = box.X, y = box.Y, w = box.Width, h = box.Height };
+        _ = SDL_SetRenderClipRect(_renderer, &rect);
     }
 
     /// <summary>The last command that hides all of <paramref name="region"/> under opaque pixels, or -1.</summary>
@@ -128,14 +166,14 @@ internal sealed class DrawListPainter : ICommandBounds
         if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGetLoaded(path, out _, out PictureShape shape) && shape.IsCut)
         {
             PixelRect cut = sprite.Source;
-            var source = new Rectangle(cut.X, cut.Y, cut.Width, cut.Height);
-            var dest = new Rectangle(0f, 0f, size.X, size.Y);
+            var source = new SDL_FRect { x = cut.X, y = cut.Y, w = cut.Width, h = cut.Height };
+            var dest = new SDL_FRect { w = size.X, h = size.Y };
             if (!CutPicture.Map(shape.Stored, ref source, ref dest, ref drawnOrigin, command.FlipX))
             {
                 return default;
             }
 
-            drawn = new Vector2(dest.Width, dest.Height);
+            drawn = new Vector2(dest.w, dest.h);
         }
 
         float radians = command.RotationDegrees * (MathF.PI / 180f);
@@ -173,7 +211,7 @@ internal sealed class DrawListPainter : ICommandBounds
     /// <summary>In window pixels, for a sprite that is its whole texture drawn at <paramref name="size"/>; else null.</summary>
     private float? VisibleRadius(Sprite? sprite, Vector2 size)
     {
-        if (sprite is not { TexturePath: { } path } || !_textures.TryGetLoaded(path, out Texture2D texture, out PictureShape shape))
+        if (sprite is not { TexturePath: { } path } || !_textures.TryGetLoaded(path, out TextureHandle texture, out PictureShape shape))
         {
             return null;
         }
@@ -201,7 +239,6 @@ internal sealed class DrawListPainter : ICommandBounds
         var offset = new Vector2(viewport.X, viewport.Y);
         DirtyRect clip = region ?? DirtyRect.Of(viewport);
         ReadOnlySpan<DrawCommand> commands = list.Commands;
-        uint shapes = Raylib.GetShapesTexture().Id;
         _order.Clear();
         for (int i = first; i < commands.Length; i++)
         {
@@ -212,7 +249,7 @@ internal sealed class DrawListPainter : ICommandBounds
                 // A quad with nothing filled or wholly clear draws nothing, and takes no place in the order.
                 if (box.Touches(clip) && command.FillAmount > 0f && command.Colour.A > 0f)
                 {
-                    _order.Add(i, TextureOf(command, shapes), box);
+                    _order.Add(i, TextureOf(command), box);
                 }
             }
             else if (region is null || Bounds(command, viewport, list.ScreenWidth).Touches(clip))
@@ -237,13 +274,17 @@ internal sealed class DrawListPainter : ICommandBounds
 
         foreach (ref readonly LineCommand line in list.Lines)
         {
-            Raylib.DrawLineEx(offset + (line.From * scale), offset + (line.To * scale), 1f, RaylibColours.ToRaylib(line.Colour));
+            Vector2 from = offset + (line.From * scale);
+            Vector2 to = offset + (line.To * scale);
+            ColourBytes colour = ColourBytes.Of(line.Colour);
+            _ = SDL_SetRenderDrawColor(_renderer, colour.R, colour.G, colour.B, colour.A);
+            _ = SDL_RenderLine(_renderer, from.X, from.Y, to.X, to.Y);
         }
     }
 
-    // The texture raylib binds for a quad: its picture's, or the shapes texture for a plain or missing one.
-    private uint TextureOf(in DrawCommand command, uint shapes) =>
-        command.Sprite is { TexturePath: { } path } && _textures.TryGet(path, out Texture2D texture) ? texture.Id : shapes;
+    // The texture a quad is drawn from: its picture's, or none (0) for a plain or missing one.
+    private long TextureOf(in DrawCommand command) =>
+        command.Sprite is { TexturePath: { } path } && _textures.TryGet(path, out TextureHandle texture) ? texture.Id : 0;
 
     /// <summary>Draws a quad that shows something: some of it filled, not wholly clear.</summary>
     private void DrawQuad(in DrawCommand command, Vector2 offset, float scale)
@@ -252,37 +293,37 @@ internal sealed class DrawListPainter : ICommandBounds
         Vector2 size = command.Size * scale;
         Vector2 position = offset + (command.Position * scale);
         Vector2 origin = command.Pivot * size;
-        var dest = new Rectangle(position.X, position.Y, size.X, size.Y);
+        var dest = new SDL_FRect { x = position.X, y = position.Y, w = size.X, h = size.Y };
         bool vertical = command.FillMethod == FillMethod.Vertical;
         if (fill < 1f)
         {
             if (vertical)
             {
                 // The bottom part stays where it was: move the cut top edge down.
-                dest.Height = size.Y * fill;
+                dest.h = size.Y * fill;
                 origin.Y -= size.Y * (1f - fill);
             }
             else
             {
-                dest.Width = size.X * fill;
+                dest.w = size.X * fill;
             }
         }
 
-        Color tint = RaylibColours.ToRaylib(command.Colour);
-        if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGet(path, out Texture2D texture, out PictureShape shape))
+        ColourBytes tint = ColourBytes.Of(command.Colour);
+        if (command.Sprite is { TexturePath: { } path } sprite && _textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
         {
             PixelRect cut = sprite.Source;
-            var source = new Rectangle(cut.X, cut.Y, cut.Width, cut.Height);
+            var source = new SDL_FRect { x = cut.X, y = cut.Y, w = cut.Width, h = cut.Height };
             if (fill < 1f)
             {
                 if (vertical)
                 {
-                    source.Y += cut.Height * (1f - fill);
-                    source.Height = cut.Height * fill;
+                    source.y += cut.Height * (1f - fill);
+                    source.h = cut.Height * fill;
                 }
                 else
                 {
-                    source.Width = cut.Width * fill;
+                    source.w = cut.Width * fill;
                 }
             }
 
@@ -291,16 +332,11 @@ internal sealed class DrawListPainter : ICommandBounds
                 return;
             }
 
-            if (command.FlipX)
-            {
-                source.Width = -source.Width;
-            }
-
-            Raylib.DrawTexturePro(texture, source, dest, origin, command.RotationDegrees, tint);
+            _quads.Draw(texture, source, dest, origin, command.RotationDegrees, command.FlipX, tint);
         }
         else
         {
-            Raylib.DrawRectanglePro(dest, origin, command.RotationDegrees, tint);
+            Shapes.Box(_renderer, dest, origin, command.RotationDegrees, tint);
         }
     }
 
@@ -322,14 +358,11 @@ internal sealed class DrawListPainter : ICommandBounds
             return default;
         }
 
-        Font font = _fonts.Pick(text, out bool builtIn);
+        BakedFont? font = _fonts.Pick(text);
         float fontSize = command.FontSize * scale;
-
-        // raylib's built-in font is a tiny bitmap: it needs its own letter spacing to stay readable.
-        float spacing = builtIn ? fontSize / 10f : 0f;
         Vector2 box = command.Size * scale;
         Vector2 topLeft = offset + (command.Position * scale);
-        Color colour = RaylibColours.ToRaylib(command.Colour);
+        ColourBytes colour = ColourBytes.Of(command.Colour);
 
         string[]? lines = text.Contains('\n', StringComparison.Ordinal) ? SplitLines(text) : null;
         int lineCount = lines?.Length ?? 1;
@@ -340,22 +373,39 @@ internal sealed class DrawListPainter : ICommandBounds
         for (int i = 0; i < lineCount; i++)
         {
             string line = lines is null ? text : lines[i];
-            Vector2 measured = Raylib.MeasureTextEx(font, line, fontSize, spacing);
-            float x = MathF.Round(topLeft.X + HorizontalShift(command.Alignment, box.X, measured.X));
+            float width = font is null ? line.Length * fontSize : TextLayout.Width(font, line, fontSize, 0f);
+            float x = MathF.Round(topLeft.X + HorizontalShift(command.Alignment, box.X, width));
             float top = MathF.Round(y);
-            if (draw)
+            if (!draw)
             {
-                Raylib.DrawTextEx(font, line, new Vector2(x, top), fontSize, spacing, colour);
+                covered = covered.Union(DirtyRect.Around(x, top, x + width, top + MathF.Max(fontSize, lineHeight), BoundsMargin));
+            }
+            else if (font is null)
+            {
+                DrawBuiltIn(line, new Vector2(x, top), fontSize, colour);
             }
             else
             {
-                covered = covered.Union(DirtyRect.Around(x, top, x + measured.X, top + MathF.Max(measured.Y, lineHeight), BoundsMargin));
+                TextLayout.Draw(_quads, font, line, new Vector2(x, top), fontSize, 0f, colour);
             }
 
             y += lineHeight;
         }
 
         return covered;
+    }
+
+    /// <summary>A line in SDL's built-in font, for a game whose assets hold no font at all.</summary>
+    private void DrawBuiltIn(string line, Vector2 at, float fontSize, ColourBytes colour)
+    {
+        float zoom = fontSize / BuiltInGlyph;
+        byte* text = stackalloc byte[BuiltInLineBytes];
+        int length = Encoding.UTF8.GetBytes(line.AsSpan(0, Math.Min(line.Length, (BuiltInLineBytes / 4) - 1)), new Span<byte>(text, BuiltInLineBytes - 1));
+        text[length] = 0;
+        _ = SDL_SetRenderDrawColor(_renderer, colour.R, colour.G, colour.B, colour.A);
+        _ = SDL_SetRenderScale(_renderer, zoom, zoom);
+        _ = SDL_RenderDebugText(_renderer, at.X / zoom, at.Y / zoom, text);
+        _ = SDL_SetRenderScale(_renderer, 1f, 1f);
     }
 
     private string[] SplitLines(string text)

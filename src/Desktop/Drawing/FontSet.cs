@@ -1,28 +1,25 @@
-using System.Runtime.InteropServices;
 using LetterScoop.Desktop.Content;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Files;
 using LetterScoop.Engine.Rendering;
-using Raylib_cs;
+using SDL;
+using StbTrueTypeSharp;
+using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
 /// The fonts texts are drawn with: every font of the asset manifest ("font/latin" first), each baked
-/// into an atlas of the Latin and Arabic code points it really has and texts have asked for. A text is
-/// drawn with the first font that has all its characters; with no font file, raylib's built-in font.
+/// with stb_truetype into an atlas of the Latin and Arabic code points it really has and texts have asked
+/// for. A text is drawn with the first font that has all its characters; with no font file, SDL's small
+/// built-in font.
 /// <para>
-/// A font is baked the first time a text needs it, on the GL thread, with only the characters texts need
-/// so far, and baked again when a text needs more: most scenes draw their words as pictures, a font no
+/// A font is baked the first time a text needs it, on the window's thread, with only the characters texts
+/// need so far, and baked again when a text needs more: most scenes draw their words as pictures, a font no
 /// text asks for (the Arabic one in an English session, say) would hold its atlas for the whole run, and
 /// the banner's few words would hold the whole font's. <see cref="Open"/> only reads which characters
 /// each font file has; <see cref="Prepare"/> gathers a frame's new characters so the frame bakes once.
-/// </para>
-/// <para>
-/// Each atlas holds a small opaque white block too, and once the Latin font is baked raylib draws its plain
-/// shapes from that font's block (as raylib does with its own font): a panel of texts on coloured rows is
-/// then drawn from one texture instead of changing texture at every row, and every change costs the renderer.
 /// </para>
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
@@ -30,15 +27,12 @@ internal sealed unsafe class FontSet : IDisposable
     public const int AtlasSize = 64;
     public const string PreferredFontId = "font/latin";
 
-    // raylib's own padding between glyphs in a baked atlas, so filtering never picks up a neighbour.
+    // Clear pixels between glyphs in a baked atlas, so filtering never picks up a neighbour.
     private const int GlyphPadding = 4;
-
-    // Shapes are drawn from the middle pixel of this block, so filtering reads only opaque white around it.
-    private const int WhiteBlockSize = 3;
 
     private readonly List<FontFile> _files = [];
     private readonly GameLog _log;
-    private (Texture2D Texture, Rectangle Source)? _shapesBefore;
+    private SDL_Renderer* _renderer;
 
     private FontSet(GameLog log)
     {
@@ -72,15 +66,18 @@ internal sealed unsafe class FontSet : IDisposable
 
         if (set._files.Count == 0)
         {
-            log.Line("No font in the asset manifest: texts use raylib's built-in font.");
+            log.Line("No font in the asset manifest: texts use SDL's built-in font.");
         }
 
         return set;
     }
 
+    /// <summary>The renderer atlases are made on from now on; on the window's thread, once it is open.</summary>
+    public void UseRenderer(SDL_Renderer* renderer) => _renderer = renderer;
+
     /// <summary>
     /// Bakes into the atlases every character the texts of <paramref name="commands"/> need and do not have yet,
-    /// each font at most once, so a frame of new texts does not bake a font text by text. On the GL thread,
+    /// each font at most once, so a frame of new texts does not bake a font text by text. On the window's thread,
     /// before the frame draws.
     /// </summary>
     public void Prepare(ReadOnlySpan<DrawCommand> commands)
@@ -120,13 +117,11 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>
-    /// The font to draw <paramref name="text"/> with, and whether it is raylib's built-in one; bakes the
-    /// characters it needs if no text needed them before, so only on the GL thread once the window is open.
+    /// The font to draw <paramref name="text"/> with, or null for SDL's built-in one; bakes the characters
+    /// it needs if no text needed them before, so only on the window's thread once the window is open.
     /// </summary>
-    public Font Pick(string text, out bool isFallback)
+    public BakedFont? Pick(string text)
     {
-        isFallback = false;
-
         // A font that fails to bake is passed over from then on: the next one is tried.
         for (FontFile? file = FileFor(text); file is not null; file = file.Failed ? FileFor(text) : null)
         {
@@ -136,8 +131,7 @@ internal sealed unsafe class FontSet : IDisposable
             }
         }
 
-        isFallback = true;
-        return Raylib.GetFontDefault();
+        return null;
     }
 
     // The first font with every character of the text; when none has them all, the first that bakes draws what it can.
@@ -164,17 +158,11 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
-        if (_shapesBefore is { } before)
-        {
-            Raylib.SetShapesTexture(before.Texture, before.Source);
-            _shapesBefore = null;
-        }
-
         foreach (FontFile file in _files)
         {
             if (file.Font is { } font)
             {
-                Raylib.UnloadFont(font);
+                SDL_DestroyTexture((SDL_Texture*)font.Atlas.Pointer);
                 file.Font = null;
             }
         }
@@ -211,7 +199,7 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>The font of <paramref name="file"/> with every character of <paramref name="text"/> it has; null when it cannot be baked.</summary>
-    private Font? Baked(FontFile file, string text)
+    private BakedFont? Baked(FontFile file, string text)
     {
         if (file.Font is { } font && (file.Full || file.HasAll(text)))
         {
@@ -227,38 +215,34 @@ internal sealed unsafe class FontSet : IDisposable
     /// in place of the atlas before. A font that cannot be baked the first time is logged once and its texts
     /// use the next font; one that cannot take more characters keeps the ones it has.
     /// </summary>
-    private Font? Grow(FontFile file)
+    private BakedFont? Grow(FontFile file)
     {
         int[] codepoints = [.. file.InAtlas.Union(file.Pending).Order()];
         file.Pending.Clear();
-        if (Read(file.Path, _log) is not { } data || Bake(data, file.Path, codepoints, _log) is not { } baked)
+        if (_renderer is null || Read(file.Path, _log) is not { } data || Bake(data, file.Path, codepoints, _log) is not { } baked)
         {
             return file.GiveUp();
         }
 
-        Font font = baked.Font;
-        font.Texture = Raylib.LoadTextureFromImage(baked.Atlas);
-        Raylib.UnloadImage(baked.Atlas);
-        if (!Raylib.IsTextureValid(font.Texture))
+        SDL_Texture* atlas;
+        fixed (uint* pixels = baked.Pixels)
         {
-            _log.Error($"The font '{file.Path}' could not be uploaded to the graphics card.");
-            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
-            NativeMemory.Free(font.Recs);
+            SDL_Surface* surface = SDL_CreateSurfaceFrom(baked.Width, baked.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (nint)pixels, baked.Width * 4);
+            atlas = surface is null ? null : SDL_CreateTextureFromSurface(_renderer, surface);
+            SDL_DestroySurface(surface);
+        }
+
+        if (atlas is null)
+        {
+            _log.Error($"The font '{file.Path}' could not be uploaded to the renderer: {SDL_GetError()}");
             return file.GiveUp();
         }
 
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        if (file.Preferred)
-        {
-            _shapesBefore ??= (Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
-            Raylib.SetShapesTexture(font.Texture, baked.White);
-        }
-
+        _ = SDL_SetTextureScaleMode(atlas, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+        var font = new BakedFont(TextureHandle.Create((nint)atlas, baked.Width, baked.Height), baked.Glyphs, GlyphPadding);
         if (file.Font is { } before)
         {
-            // What is drawn so far this frame may still be waiting for the old atlas.
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadFont(before);
+            SDL_DestroyTexture((SDL_Texture*)before.Atlas.Pointer);
             _log.Line($"The font '{file.Path}' is baked again with {font.GlyphCount} characters, for a text that needs more.");
         }
         else
@@ -295,109 +279,102 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    private static BakedFont? Bake(byte[] data, string path, int[] codepoints, GameLog log)
+    /// <summary>
+    /// Rasterises <paramref name="codepoints"/> at <see cref="AtlasSize"/> pixels and packs them into one atlas.
+    /// A glyph's offsets are measured from the pen's top (its baseline lies the font's ascent below it) and its
+    /// advance is rounded down to whole pixels; the space has its advance and no picture.
+    /// </summary>
+    private static BakedAtlas? Bake(byte[] data, string path, int[] codepoints, GameLog log)
     {
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* wanted = codepoints)
+        using StbTrueType.stbtt_fontinfo? info = StbTrueType.CreateFont(data, 0);
+        if (info is null)
         {
-            glyphs = Raylib.LoadFontData(bytes, data.Length, AtlasSize, wanted, codepoints.Length, FontType.Default);
-        }
-
-        if (glyphs is null)
-        {
-            log.Error($"The font '{path}' could not be loaded by raylib.");
+            log.Error($"The font '{path}' could not be read by stb_truetype.");
             return null;
         }
 
-        Image atlas = PackAtlas(glyphs, codepoints.Length, out Rectangle* recs, out Rectangle white);
-
-        // Texts are drawn from the atlas; each glyph's own picture is never read again.
+        float scale = StbTrueType.stbtt_ScaleForPixelHeight(info, AtlasSize);
+        int ascent, descent, lineGap;
+        StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
+        var glyphs = new BakedGlyph[codepoints.Length];
+        var pictures = new (int Width, int Height, byte[]? Alpha)[codepoints.Length];
         for (int i = 0; i < codepoints.Length; i++)
         {
-            Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = default;
-        }
-
-        var font = new Font
-        {
-            BaseSize = AtlasSize,
-            GlyphCount = codepoints.Length,
-            GlyphPadding = GlyphPadding,
-            Glyphs = glyphs,
-            Recs = recs,
-        };
-        return new BakedFont(font, atlas, white);
-    }
-
-    /// <summary>
-    /// The glyphs' pictures in one tightly packed atlas, white with the glyph as its alpha, as raylib's own
-    /// atlas is, and an opaque white block whose middle pixel is <paramref name="white"/>; the rectangles and
-    /// the atlas are allocated as raylib allocates them (the C library's heap).
-    /// </summary>
-    internal static Image PackAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs, out Rectangle white)
-    {
-        var sizes = new (int Width, int Height)[count + 1];
-        sizes[count] = (WhiteBlockSize, WhiteBlockSize);
-        for (int i = 0; i < count; i++)
-        {
-            if (glyphs[i].Image.Data != null && glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale)
+            int codepoint = codepoints[i];
+            int width = 0, height = 0, offsetX = 0, offsetY = 0, advance = 0;
+            if (StbTrueType.stbtt_FindGlyphIndex(info, codepoint) > 0)
             {
-                Raylib.ImageFormat(ref glyphs[i].Image, PixelFormat.UncompressedGrayscale);
-            }
-
-            sizes[i] = glyphs[i].Image.Data == null ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
-        }
-
-        GlyphAtlasLayout layout = GlyphAtlasLayout.Pack(sizes, GlyphPadding);
-        nuint pixels = (nuint)layout.Width * (nuint)layout.Height;
-        byte* data = (byte*)NativeMemory.AllocZeroed(pixels * 2);
-        for (nuint p = 0; p < pixels; p++)
-        {
-            data[p * 2] = 255;
-        }
-
-        recs = (Rectangle*)NativeMemory.Alloc((nuint)count, (nuint)sizeof(Rectangle));
-        for (int i = 0; i < count; i++)
-        {
-            (int x, int y) = layout.Places[i];
-            (int width, int height) = sizes[i];
-            byte* source = (byte*)glyphs[i].Image.Data;
-            for (int row = 0; row < height; row++)
-            {
-                byte* target = data + ((((nuint)(y + row) * (nuint)layout.Width) + (nuint)x) * 2) + 1;
-                for (int column = 0; column < width; column++)
+                byte* bitmap = StbTrueType.stbtt_GetCodepointBitmap(info, scale, scale, codepoint, &width, &height, &offsetX, &offsetY);
+                if (bitmap is not null)
                 {
-                    target[column * 2] = source[(row * width) + column];
+                    pictures[i] = (width, height, new ReadOnlySpan<byte>(bitmap, width * height).ToArray());
+                    StbTrueType.stbtt_FreeBitmap(bitmap, null);
+                    offsetY += (int)(ascent * scale);
+                }
+                else
+                {
+                    (width, height, offsetX, offsetY) = (0, 0, 0, 0);
+                }
+
+                if (bitmap is not null || codepoint == ' ')
+                {
+                    StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, null);
+                    advance = (int)(advance * scale);
                 }
             }
 
-            recs[i] = new Rectangle(x, y, width, height);
+            glyphs[i] = new BakedGlyph(codepoint, offsetX, offsetY, advance, 0, 0, width, height);
         }
 
-        (int blockX, int blockY) = layout.Places[count];
-        for (int row = 0; row < WhiteBlockSize; row++)
+        uint[] pixels = PackAtlas(pictures, out GlyphAtlasLayout layout);
+        for (int i = 0; i < glyphs.Length; i++)
         {
-            byte* target = data + ((((nuint)(blockY + row) * (nuint)layout.Width) + (nuint)blockX) * 2) + 1;
-            for (int column = 0; column < WhiteBlockSize; column++)
+            (int x, int y) = layout.Places[i];
+            glyphs[i] = glyphs[i] with { X = x, Y = y, Width = pictures[i].Width, Height = pictures[i].Height };
+        }
+
+        return new BakedAtlas(pixels, layout.Width, layout.Height, glyphs);
+    }
+
+    /// <summary>
+    /// The glyphs' pictures in one tightly packed atlas of 32-bit pixels, white with the glyph as its alpha,
+    /// clear white between them so that filtering fades their edges.
+    /// </summary>
+    internal static uint[] PackAtlas(IReadOnlyList<(int Width, int Height, byte[]? Alpha)> glyphs, out GlyphAtlasLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(glyphs);
+        var sizes = new (int Width, int Height)[glyphs.Count];
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            sizes[i] = glyphs[i].Alpha is null ? (0, 0) : (glyphs[i].Width, glyphs[i].Height);
+        }
+
+        layout = GlyphAtlasLayout.Pack(sizes, GlyphPadding);
+        var pixels = new uint[layout.Width * layout.Height];
+        Array.Fill(pixels, 0x00FFFFFFu);
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            if (glyphs[i].Alpha is not { } alpha)
             {
-                target[column * 2] = 255;
+                continue;
+            }
+
+            (int x, int y) = layout.Places[i];
+            (int width, int height) = sizes[i];
+            for (int row = 0; row < height; row++)
+            {
+                int target = ((y + row) * layout.Width) + x;
+                for (int column = 0; column < width; column++)
+                {
+                    pixels[target + column] = 0x00FFFFFFu | ((uint)alpha[(row * width) + column] << 24);
+                }
             }
         }
 
-        white = new Rectangle(blockX + 1, blockY + 1, 1, 1);
-
-        return new Image
-        {
-            Data = data,
-            Width = layout.Width,
-            Height = layout.Height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayAlpha,
-        };
+        return pixels;
     }
 
-    private sealed record BakedFont(Font Font, Image Atlas, Rectangle White);
+    private sealed record BakedAtlas(uint[] Pixels, int Width, int Height, BakedGlyph[] Glyphs);
 
     /// <summary>A font file of the manifest, the characters it has, and its font once a text has needed it.</summary>
     private sealed class FontFile(string path, HashSet<int> codepoints, bool preferred)
@@ -411,10 +388,10 @@ internal sealed unsafe class FontSet : IDisposable
 
         public bool Preferred { get; } = preferred;
 
-        public Font? Font { get; set; }
+        public BakedFont? Font { get; set; }
 
         /// <summary>
-        /// The characters its atlas holds: the space and raylib's stand-in for a missing character, then those
+        /// The characters its atlas holds: the space and the stand-in for a missing character, then those
         /// texts have needed, so an atlas holds a scene's few characters and not the whole font.
         /// </summary>
         public HashSet<int> InAtlas { get; } = [.. new[] { ' ', '?' }.Where(c => codepoints.Contains(c)).Select(c => (int)c)];
@@ -429,7 +406,7 @@ internal sealed unsafe class FontSet : IDisposable
         public bool Full { get; private set; }
 
         /// <summary>After a bake that failed (logged then): a font never baked is passed over from now on, a baked one keeps its atlas.</summary>
-        public Font? GiveUp()
+        public BakedFont? GiveUp()
         {
             Failed = Font is null;
             Full = true;

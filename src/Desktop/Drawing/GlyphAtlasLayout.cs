@@ -2,9 +2,9 @@ namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
 /// Where each glyph of a font sits in its atlas: shelves of glyphs of like height, tallest first, in an
-/// atlas about as wide as it is high and no larger than the glyphs need. raylib's own packer gives
-/// every row the font's full height and rounds the atlas up to a power of two, which leaves most of a
-/// large atlas empty; both keep <see cref="Padding"/> clear pixels around every glyph.
+/// atlas about as wide as it is high and no larger than the glyphs need (rows of the font's full height in
+/// an atlas rounded up to a power of two would leave most of a large atlas empty), with
+/// <see cref="Padding"/> clear pixels around every glyph.
 /// </summary>
 internal sealed class GlyphAtlasLayout
 {

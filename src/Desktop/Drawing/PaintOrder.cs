@@ -3,9 +3,8 @@ namespace LetterScoop.Desktop.Drawing;
 /// <summary>
 /// The order a frame's commands are painted in: a command drawn from the same texture as an earlier one
 /// joins it, moving back past commands whose boxes it does not touch, so every pixel comes out as it
-/// would in list order. Each change of texture is a draw call of its own, and a software renderer keeps
-/// a copy of the whole shader state for each until the frame's memory is reused; a sound board's
-/// letters, each a tile and a glyph, otherwise change texture twice a letter.
+/// would in list order. Each change of texture is a draw call of its own, and a sound board's letters, each
+/// a tile and a glyph, otherwise change texture twice a letter.
 /// </summary>
 internal sealed class PaintOrder
 {
@@ -14,7 +13,7 @@ internal sealed class PaintOrder
     private const int LookBack = 96;
 
     private int[] _commands = new int[64];
-    private uint[] _textures = new uint[64];
+    private long[] _textures = new long[64];
     private DirtyRect[] _boxes = new DirtyRect[64];
     private bool[] _fixed = new bool[64];
     private int _count;
@@ -24,8 +23,8 @@ internal sealed class PaintOrder
 
     public void Clear() => _count = 0;
 
-    /// <summary>Adds a command drawn from <paramref name="texture"/> inside <paramref name="box"/>, after every command added before it that it touches.</summary>
-    public void Add(int command, uint texture, DirtyRect box)
+    /// <summary>Adds a command drawn from the texture numbered <paramref name="texture"/> (0 for none) inside <paramref name="box"/>, after every command added before it that it touches.</summary>
+    public void Add(int command, long texture, DirtyRect box)
     {
         int at = _count;
         int stop = Math.Max(0, _count - LookBack);
@@ -49,7 +48,7 @@ internal sealed class PaintOrder
     /// <summary>Adds a command that stays where the list puts it and that no later command moves past (a text, whose box is not measured).</summary>
     public void AddFixed(int command) => Insert(_count, command, 0, default, isFixed: true);
 
-    private void Insert(int at, int command, uint texture, DirtyRect box, bool isFixed)
+    private void Insert(int at, int command, long texture, DirtyRect box, bool isFixed)
     {
         if (_count == _commands.Length)
         {

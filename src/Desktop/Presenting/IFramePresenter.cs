@@ -12,7 +12,7 @@ internal interface IFramePresenter
     /// <summary>One line for the log: how this presenter puts frames on screen.</summary>
     string Description { get; }
 
-    /// <summary>True when the back buffer always holds what the window shows (it can be read back as it is).</summary>
+    /// <summary>True when the renderer's target always holds what the window shows (it can be read back as it is).</summary>
     bool KeepsBackBuffer { get; }
 
     /// <summary>True when the window may not show the last presented frame: the next frame must present whole.</summary>
@@ -28,6 +28,9 @@ internal interface IFramePresenter
     /// </summary>
     void Present(DrawList list, Viewport viewport, bool whole, bool resized);
 
-    /// <summary>Paints <paramref name="list"/> whole into the back buffer without presenting it (for a screenshot).</summary>
+    /// <summary>Paints <paramref name="list"/> whole into the renderer's target without presenting it (for a screenshot).</summary>
     void Paint(DrawList list, Viewport viewport);
+
+    /// <summary>Puts what was painted since the last present on screen.</summary>
+    void PresentPainted();
 }

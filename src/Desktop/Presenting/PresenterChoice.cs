@@ -1,50 +1,24 @@
 using LetterScoop.Desktop.Drawing;
-using LetterScoop.Desktop.Native;
-using LetterScoop.Engine.Core;
+using SDL;
 
 namespace LetterScoop.Desktop.Presenting;
 
 /// <summary>
-/// Picks the window's presenter once, when its GL context exists. Presenting only the changed parts
-/// pays where every pixel is painted by the CPU (a software GL renderer) and the display can copy
-/// parts of the back buffer (GLX_MESA_copy_sub_buffer); a graphics card paints a whole frame for
-/// next to nothing, so everywhere else frames are swapped whole.
+/// Picks how the window's frames are drawn and presented, once, from the renderer <see cref="RendererChoice"/>
+/// opened. SDL's software renderer scales each picture once (<see cref="PrescaledQuads"/>) and presents
+/// only the changed parts of a frame; a graphics card paints a whole frame for next to nothing, so there
+/// frames are presented whole.
 /// </summary>
-internal static class PresenterChoice
+internal static unsafe class PresenterChoice
 {
-    // GL_RENDERER of Mesa's software rasterisers: llvmpipe, softpipe and the classic swrast.
-    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "software rasterizer", "swrast"];
+    /// <summary>True when frames are presented in parts: a software renderer, and parts allowed (the Host:PartialPresents setting).</summary>
+    public static bool PresentsInParts(bool softwareRenderer, bool allowed) => softwareRenderer && allowed;
 
-    public static bool IsSoftwareRenderer(string renderer)
-    {
-        ArgumentNullException.ThrowIfNull(renderer);
-        foreach (string name in SoftwareRenderers)
-        {
-            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase))
-            {
-                return true;
-            }
-        }
+    public static IQuadSink Quads(SDL_Renderer* renderer, bool softwareRenderer) =>
+        softwareRenderer ? new PrescaledQuads(renderer) : new DirectQuads(renderer);
 
-        return false;
-    }
-
-    /// <summary>True when frames are presented in parts for this renderer and these GLX extensions.</summary>
-    public static bool PresentsInParts(string renderer, IReadOnlyCollection<string> glxExtensions, bool allowed)
-    {
-        ArgumentNullException.ThrowIfNull(glxExtensions);
-        return allowed && IsSoftwareRenderer(renderer) && glxExtensions.Contains(Glx.CopySubBufferExtension, StringComparer.Ordinal);
-    }
-
-    /// <summary>The presenter for the current GL context; <paramref name="partsAllowed"/> is the Host:PartialPresents setting.</summary>
-    public static unsafe IFramePresenter Choose(DrawListPainter painter, bool partsAllowed, GameLog log)
-    {
-        if (!PresentsInParts(Glx.RendererName(), Glx.Extensions(), partsAllowed) || Glx.Current() is not { } current)
-        {
-            return new WholeFramePresenter(painter);
-        }
-
-        delegate* unmanaged<nint, nint, int, int, int, int, void> copy = Glx.CopySubBuffer();
-        return copy is null ? new WholeFramePresenter(painter) : new PartialFramePresenter(painter, log, current.Display, current.Drawable, copy);
-    }
+    public static IFramePresenter Choose(DrawListPainter painter, SDL_Window* window, SDL_Renderer* renderer, bool softwareRenderer, bool partsAllowed) =>
+        PresentsInParts(softwareRenderer, partsAllowed)
+            ? new PartialFramePresenter(painter, window, renderer)
+            : new WholeFramePresenter(painter, renderer, keepsBackBuffer: softwareRenderer);
 }

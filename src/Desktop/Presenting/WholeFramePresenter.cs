@@ -1,15 +1,16 @@
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Rendering;
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Presenting;
 
-/// <summary>Paints every presented frame whole and swaps it in: right for any GL driver.</summary>
-internal sealed class WholeFramePresenter(DrawListPainter painter) : IFramePresenter
+/// <summary>Paints every presented frame whole and presents it: right for any renderer.</summary>
+internal sealed unsafe class WholeFramePresenter(DrawListPainter painter, SDL_Renderer* renderer, bool keepsBackBuffer) : IFramePresenter
 {
     public string Description => "The window presents whole frames.";
 
-    public bool KeepsBackBuffer => false;
+    public bool KeepsBackBuffer => keepsBackBuffer;
 
     public bool NeedsWholeFrame => false;
 
@@ -19,11 +20,12 @@ internal sealed class WholeFramePresenter(DrawListPainter painter) : IFramePrese
 
     public void Present(DrawList list, Viewport viewport, bool whole, bool resized)
     {
-        Raylib.BeginDrawing();
         painter.Paint(list, viewport);
-        Raylib.EndDrawing();
+        PresentPainted();
         WholePresents++;
     }
 
     public void Paint(DrawList list, Viewport viewport) => painter.Paint(list, viewport);
+
+    public void PresentPainted() => _ = SDL_RenderPresent(renderer);
 }

@@ -3,10 +3,9 @@ using System.Diagnostics;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Keeps a steady frame interval by sleeping until each frame's deadline. It sleeps rather than
-/// spins (raylib's own wait spins for the last part of every wait); given a way to wait for input, it
-/// wakes when input comes and lets the caller read it. After a long stall it starts afresh instead
-/// of rushing frames to catch up.
+/// Keeps a steady frame interval by waiting until each frame's deadline: on the window's event queue,
+/// so input that comes in the meantime is read when it comes and a still screen costs no wake-ups. After
+/// a long stall it starts afresh instead of rushing frames to catch up.
 /// </summary>
 internal sealed class FramePacer
 {
@@ -22,12 +21,12 @@ internal sealed class FramePacer
     public TimeSpan Interval => Stopwatch.GetElapsedTime(0, _interval);
 
     /// <summary>
-    /// Sleeps until the next frame is due; with <paramref name="waitForInput"/> (true when input came
-    /// before the time given), calls <paramref name="poll"/> whenever input comes in the meantime.
+    /// Waits until the next frame is due with <paramref name="waitForEvent"/>, which waits at most the time
+    /// it is given for one event and handles it (true when one came, then it is called again for the rest).
     /// </summary>
-    public void WaitForNextFrame(Func<TimeSpan, bool>? waitForInput, Action poll)
+    public void WaitForNextFrame(Func<TimeSpan, bool> waitForEvent)
     {
-        ArgumentNullException.ThrowIfNull(poll);
+        ArgumentNullException.ThrowIfNull(waitForEvent);
         long now = Stopwatch.GetTimestamp();
         long remaining = _deadline - now;
         if (remaining <= 0)
@@ -36,19 +35,17 @@ internal sealed class FramePacer
             return;
         }
 
-        if (waitForInput is null)
+        // The queue's wait counts whole milliseconds: the last fraction of one is slept.
+        while (Stopwatch.GetTimestamp() is var at && at < _deadline)
         {
-            Thread.Sleep(Stopwatch.GetElapsedTime(now, _deadline));
-        }
-        else
-        {
-            while (Stopwatch.GetTimestamp() is var at && at < _deadline)
+            TimeSpan left = Stopwatch.GetElapsedTime(at, _deadline);
+            if (left < TimeSpan.FromMilliseconds(1))
             {
-                if (waitForInput(Stopwatch.GetElapsedTime(at, _deadline)))
-                {
-                    poll();
-                }
+                Thread.Sleep(left);
+                break;
             }
+
+            _ = waitForEvent(left);
         }
 
         _deadline += _interval;

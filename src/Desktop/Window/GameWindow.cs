@@ -1,71 +1,167 @@
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Native;
-using Raylib_cs;
+using LetterScoop.Desktop.Presenting;
+using LetterScoop.Engine.Core;
+using SDL;
+using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// The game's raylib window: opened hidden while the game is prepared beside it, then given its
-/// size and shown. Resizable, letterboxed to 16:9; Escape is the game's, never raylib's exit key.
+/// The game's SDL window and its renderer: opened hidden while the game is prepared beside it, then
+/// given its size and shown. Resizable, letterboxed to 16:9, borderless fullscreen on request.
 /// </summary>
-internal static class GameWindow
+internal static unsafe class GameWindow
 {
     public const string Title = "LetterScoop";
 
+    private static SDL_Window* s_window;
+    private static SDL_Renderer* s_renderer;
+
+    public static SDL_Window* Window => s_window;
+
+    public static SDL_Renderer* Renderer => s_renderer;
+
+    /// <summary>True when the renderer is SDL's software one, drawing into the window's surface.</summary>
+    public static bool IsSoftware { get; private set; }
+
+    /// <summary>Why the window could not be opened, in SDL's words; null once it is open.</summary>
+    public static string? OpenError { get; private set; }
+
     /// <summary>
     /// Process-wide settings of the native libraries, made before the game's own threads start (the C
-    /// library's environment is not safe to change beside them): Mesa's thread count, raylib's
-    /// messages kept off the console.
+    /// library's environment is not safe to change beside them): Mesa's thread count, the C heaps,
+    /// SDL's messages kept off the console.
     /// </summary>
     public static void BeforeAnyThread()
     {
         SoftwareRenderer.LimitThreads();
         NativeHeap.ShareHeapsBetweenThreads();
-        RaylibLog.Install();
+        SdlLog.Install();
+        _ = SDL_SetHint(SDL_HINT_APP_NAME, Title);
     }
 
-    /// <summary>Opens the window hidden, on this thread, which then owns the GL context; false when there is no display.</summary>
+    /// <summary>Opens the window hidden, on this thread, which then owns it and its renderer; false (and <see cref="OpenError"/>) when there is no display.</summary>
     public static bool OpenHidden(int width, int height)
     {
-        // Held until raylib has its own connection, so a lone X server does not reset in between.
-        using IDisposable? display = DisplayCheck.Connect();
-        if (display is null)
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
         {
-            return false;
+            return Failed("no video device");
         }
 
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
+        s_window = SDL_CreateWindow(Title, width, height, SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
+        if (s_window is null)
         {
-            return false;
+            return Failed("no window");
         }
 
-        // Only now: the GL driver's start-up allocates and frees large blocks, which the fixed threshold
-        // would turn into fresh mappings every time.
+        _ = SDL_SetWindowMinimumSize(s_window, 160, 90);
+        (nint renderer, bool software, string description) = RendererChoice.Open(s_window);
+        if (renderer == 0)
+        {
+            return Failed("no renderer");
+        }
+
+        s_renderer = (SDL_Renderer*)renderer;
+        IsSoftware = software;
+        SdlLog.Line($"SDL {Version(SDL_GetVersion())}, video driver {SDL_GetCurrentVideoDriver()}. {description}");
+
+        // Only now: the graphics driver's start-up allocates and frees large blocks, which the fixed
+        // threshold would turn into fresh mappings every time.
         NativeHeap.ReturnFreedPicturesToTheSystem();
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(160, 90);
         return true;
     }
 
     /// <summary>Gives the window its size (or fullscreen) and shows it.</summary>
     public static void Show(int width, int height, bool fullscreen)
     {
-        if (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height)
+        int shownWidth, shownHeight;
+        _ = SDL_GetWindowSize(s_window, &shownWidth, &shownHeight);
+        if (shownWidth != width || shownHeight != height)
         {
-            Raylib.SetWindowSize(width, height);
+            _ = SDL_SetWindowSize(s_window, width, height);
         }
 
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _ = SDL_ShowWindow(s_window);
         if (fullscreen)
         {
-            Raylib.ToggleBorderlessWindowed();
+            _ = SDL_SetWindowFullscreen(s_window, true);
         }
+
+        _ = SDL_SyncWindow(s_window);
     }
 
-    public static void Close() => Raylib.CloseWindow();
+    /// <summary>Borderless fullscreen on, or off again.</summary>
+    public static void ToggleFullscreen()
+    {
+        bool fullscreen = (SDL_GetWindowFlags(s_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+        _ = SDL_SetWindowFullscreen(s_window, !fullscreen);
+    }
+
+    /// <summary>Asks the window system for another size, and waits until it has answered.</summary>
+    public static void Resize(int width, int height)
+    {
+        _ = SDL_SetWindowSize(s_window, width, height);
+        _ = SDL_SyncWindow(s_window);
+    }
+
+    /// <summary>Gives the window the game's icon, the picture the packages use; a missing or unreadable one is a line, not a stop.</summary>
+    public static void SetIcon(string? path, GameLog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (path is null)
+        {
+            log.Error($"The game's assets hold no \"{WindowIcon.AssetId}\": the window has no icon.");
+            return;
+        }
+
+        SDL_Surface* icon = SDL_LoadPNG(path);
+        if (icon is null || !SDL_SetWindowIcon(s_window, icon))
+        {
+            log.Error($"The window icon '{path}' could not be read: {SDL_GetError()}. The window has no icon.");
+        }
+
+        SDL_DestroySurface(icon);
+    }
+
+    public static void Close()
+    {
+        if (s_renderer is not null)
+        {
+            SDL_DestroyRenderer(s_renderer);
+            s_renderer = null;
+        }
+
+        if (s_window is not null)
+        {
+            SDL_DestroyWindow(s_window);
+            s_window = null;
+        }
+
+        SDL_Quit();
+    }
+
+    /// <summary>The renderer's output (the window in pixels) as it is now.</summary>
+    public static (int Width, int Height) OutputSize()
+    {
+        int width, height;
+        _ = SDL_GetCurrentRenderOutputSize(s_renderer, &width, &height);
+        return (width, height);
+    }
 
     /// <summary>The game's screen inside the window as it is now.</summary>
-    public static Viewport Viewport() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public static Viewport Viewport()
+    {
+        (int width, int height) = OutputSize();
+        return Letterbox.Fit(width, height);
+    }
+
+    private static bool Failed(string what)
+    {
+        OpenError = $"{what}: {SDL_GetError()}";
+        Close();
+        return false;
+    }
+
+    private static string Version(int version) => $"{version / 1000000}.{version / 1000 % 1000}.{version % 1000}";
 }

@@ -4,34 +4,111 @@ using LetterScoop.Engine.Input;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Turns what the window saw since the last frame (is the pointer down now, did it go down or up in
-/// between, which keys are down, which went down in between) into the engine's
-/// <see cref="InputFrame"/> with pressed and released edges. A press and its release that both fell
-/// between two frames are a tap: pressed and released in the same frame. Every press has its release.
+/// Turns the presses, releases, moves and keys the window reported since the last frame into the engine's
+/// <see cref="InputFrame"/> with pressed and released edges. Every press and release is kept in order
+/// until a frame takes it: a press and its release that both fell between two frames are a tap, pressed
+/// and released in the same frame, and a second tap in that time is the next frame's, so none is lost.
+/// Every press has its release.
 /// </summary>
 internal sealed class PointerTracker
 {
-    private bool _wasHeld;
+    // Taps a child can make faster than frames come, and then some.
+    private const int MaxEdges = 32;
+
+    private readonly (bool Down, Vector2 At)[] _edges = new (bool, Vector2)[MaxEdges];
+    private int _first;
+    private int _count;
+    private Vector2 _position;
+    private bool _held;
+    private GameKeys _keysDown;
+    private GameKeys _keysPressed;
     private GameKeys _keysWereHeld;
 
-    public InputFrame Sample(Vector2 screenPosition, bool pointerDown, bool pressedSinceLastFrame, GameKeys keysDown, GameKeys keysPressedSinceLastFrame)
+    /// <summary>The pointer went down at <paramref name="at"/> (game-screen pixels).</summary>
+    public void Press(Vector2 at) => Add(true, at);
+
+    /// <summary>The pointer went up at <paramref name="at"/>.</summary>
+    public void Release(Vector2 at) => Add(false, at);
+
+    public void Move(Vector2 to) => _position = to;
+
+    public void KeyDown(GameKeys key)
     {
-        bool pressed = !_wasHeld && (pointerDown || pressedSinceLastFrame);
-        bool released = _wasHeld ? !pointerDown : pressed && !pointerDown;
-        GameKeys keysPressed = (keysDown | keysPressedSinceLastFrame) & ~_keysWereHeld;
-        GameKeys keysReleased = (_keysWereHeld & ~keysDown) | (keysPressed & ~keysDown);
+        _keysDown |= key;
+        _keysPressed |= key;
+    }
+
+    public void KeyUp(GameKeys key) => _keysDown &= ~key;
+
+    /// <summary>Lets go of every key, as when the window loses the keyboard: their releases come in the next frame.</summary>
+    public void KeysLost() => _keysDown = GameKeys.None;
+
+    /// <summary>This frame's input: at most one press and the release after it, and the keys.</summary>
+    public InputFrame Sample()
+    {
+        bool pressed = false;
+        bool released = false;
+        Vector2 at = _position;
+
+        // A release with no press before it (the press fell outside the window) and a second press with no
+        // release between are dropped.
+        while (_count > 0 && Peek().Down == _held)
+        {
+            Take();
+        }
+
+        if (_count > 0 && !_held)
+        {
+            at = Take().At;
+            pressed = true;
+            _held = true;
+        }
+
+        if (_count > 0 && _held && !Peek().Down)
+        {
+            at = Take().At;
+            released = true;
+            _held = false;
+        }
+
+        GameKeys keysPressed = (_keysDown | _keysPressed) & ~_keysWereHeld;
+        GameKeys keysReleased = (_keysWereHeld & ~_keysDown) | (keysPressed & ~_keysDown);
         var frame = new InputFrame
         {
-            PointerPosition = screenPosition,
-            PointerHeld = pointerDown,
+            PointerPosition = at,
+            PointerHeld = _held,
             PointerPressed = pressed,
             PointerReleased = released,
-            KeysHeld = keysDown,
+            KeysHeld = _keysDown,
             KeysPressed = keysPressed,
             KeysReleased = keysReleased,
         };
-        _wasHeld = pointerDown;
-        _keysWereHeld = keysDown;
+        _keysWereHeld = _keysDown;
+        _keysPressed = GameKeys.None;
         return frame;
+    }
+
+    private void Add(bool down, Vector2 at)
+    {
+        _position = at;
+        if (_count == MaxEdges)
+        {
+            // Far more taps than frames: the oldest press and its release give way.
+            Take();
+            Take();
+        }
+
+        _edges[(_first + _count) % MaxEdges] = (down, at);
+        _count++;
+    }
+
+    private (bool Down, Vector2 At) Peek() => _edges[_first];
+
+    private (bool Down, Vector2 At) Take()
+    {
+        (bool, Vector2) edge = _edges[_first];
+        _first = (_first + 1) % MaxEdges;
+        _count--;
+        return edge;
     }
 }

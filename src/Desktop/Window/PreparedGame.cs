@@ -14,15 +14,16 @@ namespace LetterScoop.Desktop.Window;
 /// <summary>
 /// Everything the window plays besides the window itself: sound, textures, fonts and the session with
 /// its first scene built. <see cref="Prepare"/> runs while the window opens on the main thread, so it
-/// touches no GL: the first scene's pictures are decoded, and <see cref="AttachToWindow"/> lets them upload
-/// once the GL context exists. Fonts are baked when a text first needs them.
+/// touches neither the renderer nor the audio device: the first scene's pictures are decoded, and
+/// <see cref="AttachToWindow"/> lets them upload and the sound play once the window is open. Fonts are
+/// baked when a text first needs them.
 /// </summary>
 internal sealed class PreparedGame : IDisposable
 {
-    private readonly RaylibTextureLoader _loader;
+    private readonly SdlTextureLoader _loader;
     private bool _disposed;
 
-    private PreparedGame(GameLog log, RaylibAudioDevice? sound, RaylibTextureLoader loader, TextureCache textures, AssetCatalogue assets)
+    private PreparedGame(GameLog log, SdlAudioDevice? sound, SdlTextureLoader loader, TextureCache textures, AssetCatalogue assets)
     {
         Log = log;
         Assets = assets;
@@ -39,8 +40,8 @@ internal sealed class PreparedGame : IDisposable
 
     public IAudioDevice Audio { get; }
 
-    /// <summary>The sound card, or null when muted or there is none.</summary>
-    public RaylibAudioDevice? Sound { get; }
+    /// <summary>The sound card, or null when muted (silent when there is none).</summary>
+    public SdlAudioDevice? Sound { get; }
 
     public TextureCache Textures { get; }
 
@@ -57,8 +58,8 @@ internal sealed class PreparedGame : IDisposable
         ArgumentNullException.ThrowIfNull(plan);
         ArgumentNullException.ThrowIfNull(context);
         var log = new GameLog(logger);
-        RaylibAudioDevice? sound = plan.Mute ? null : RaylibAudioDevice.TryOpen(log);
-        var loader = new RaylibTextureLoader(context.Assets);
+        SdlAudioDevice? sound = plan.Mute ? null : new SdlAudioDevice(log);
+        var loader = new SdlTextureLoader(context.Assets);
         var textures = new TextureCache(log, loader, deferUploads: true);
         var game = new PreparedGame(log, sound, loader, textures, context.Assets);
 
@@ -80,10 +81,16 @@ internal sealed class PreparedGame : IDisposable
         }
     }
 
-    /// <summary>Sets the window's icon and lets textures upload from now on; on the GL thread, once the window is open.</summary>
-    public void AttachToWindow()
+    /// <summary>
+    /// Sets the window's icon, opens the audio device and lets textures upload from now on; on the window's
+    /// thread, once it is open (SDL's subsystems start on the main thread).
+    /// </summary>
+    public unsafe void AttachToWindow()
     {
-        WindowIcon.Set(Session.Plan.WindowIcon, Log);
+        GameWindow.SetIcon(Session.Plan.WindowIcon, Log);
+        _loader.UseRenderer(GameWindow.Renderer);
+        Fonts.UseRenderer(GameWindow.Renderer);
+        _ = Sound?.Open();
         Textures.BeginUploads();
     }
 

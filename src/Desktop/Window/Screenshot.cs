@@ -1,16 +1,17 @@
 using LetterScoop.Desktop.Presenting;
 using LetterScoop.Desktop.Session;
-using Raylib_cs;
+using SDL;
+using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Saves the last frame as a PNG at the given path. When the window presents from a back buffer it
-/// never swaps, that buffer is exactly what the window shows and is read as it is; otherwise the
-/// frame is painted once more and read back before the swap, since after a swap the back buffer's
-/// content is undefined.
+/// Saves the last frame as a PNG at the given path, read back from the renderer. Where the renderer's
+/// target keeps what the window shows (the software renderer's window surface), it is read as it is;
+/// otherwise the frame is painted once more and read back before it is presented, since after a present
+/// the back buffer's content is undefined.
 /// </summary>
-internal static class Screenshot
+internal static unsafe class Screenshot
 {
     public static void Save(WorldRun session, IFramePresenter presenter, string path)
     {
@@ -24,25 +25,25 @@ internal static class Screenshot
         bool repaint = !presenter.KeepsBackBuffer;
         if (repaint)
         {
-            Raylib.BeginDrawing();
             presenter.Paint(session.DrawList, GameWindow.Viewport());
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Image image = Raylib.LoadImageFromScreen();
-        bool saved = Raylib.ExportImage(image, fullPath);
-        Raylib.UnloadImage(image);
+        SDL_Surface* pixels = SDL_RenderReadPixels(GameWindow.Renderer, null);
+        bool saved = pixels is not null && SDL_SavePNG(pixels, fullPath);
+        string error = saved ? "" : SDL_GetError() ?? "";
+        SDL_DestroySurface(pixels);
         if (repaint)
         {
-            Raylib.EndDrawing();
+            presenter.PresentPainted();
         }
+
         if (saved)
         {
             session.World.Log.Line($"Screenshot saved to '{fullPath}'.");
         }
         else
         {
-            session.World.Log.Error($"The screenshot '{fullPath}' could not be written.");
+            session.World.Log.Error($"The screenshot '{fullPath}' could not be written: {error}");
         }
     }
 }

@@ -1,34 +1,32 @@
 using System.Diagnostics;
 using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
-using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Presenting;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
-using Raylib_cs;
 
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Plays a prepared game in the open window. Each frame has four sections: input (the window's state
-/// and what the player did since the last frame), update (the world steps), draw (the frame's draw
-/// list) and present (only when the picture changed or the window needs it: resized, restored,
-/// uncovered, re-mapped); then it sleeps to the next frame. Closing the window quits cleanly.
+/// Plays a prepared game in the open window. Each frame has four sections: input (every event SDL queued
+/// since the last frame: the window's state and what the player did), update (the world steps), draw (the
+/// frame's draw list) and present (only when the picture changed or the window needs it: resized,
+/// restored, uncovered, shown again); then it waits on the event queue until the next frame is due.
+/// Closing the window quits cleanly.
 /// </summary>
-internal sealed class WindowLoop : IDisposable
+internal sealed unsafe class WindowLoop : IDisposable
 {
     private readonly PreparedGame _game;
     private readonly WorldRun _run;
+    private readonly IQuadSink _quads;
     private readonly IFramePresenter _presenter;
     private readonly AdOverlay? _ads;
     private readonly PresentGate _gate = new();
     private readonly WindowWatch _watch = new();
-    private readonly WindowInput _input = new();
-    private readonly XWindowEvents? _xEvents;
+    private readonly WindowEvents _events = new();
     private readonly FramePacer _pacer;
-    private readonly Action _poll;
-    private readonly Func<TimeSpan, bool>? _waitForInput;
+    private readonly Func<TimeSpan, bool> _waitForEvent;
     private int _adSignature;
     private (int Width, int Height) _renderSize;
     private long _lastFrame = Stopwatch.GetTimestamp();
@@ -37,14 +35,15 @@ internal sealed class WindowLoop : IDisposable
     {
         _game = game;
         _run = game.Session;
-        _run.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
-        _ads = _run.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts, game.Textures, game.Assets, game.Sound) : null;
-        var painter = new DrawListPainter(game.Textures, game.Fonts, _ads);
-        _presenter = PresenterChoice.Choose(painter, _run.Plan.PartialPresents, game.Log);
-        _xEvents = XWindowEvents.Watch();
+        _run.ResizeRequested += GameWindow.Resize;
+        _quads = PresenterChoice.Quads(GameWindow.Renderer, GameWindow.IsSoftware);
+        _ads = _run.Plan.Platform?.Ads is { } sdk
+            ? new AdOverlay(GameWindow.Renderer, _quads, sdk, game.Fonts, game.Textures, game.Assets, game.Sound)
+            : null;
+        var painter = new DrawListPainter(GameWindow.Renderer, _quads, game.Textures, game.Fonts, _ads);
+        _presenter = PresenterChoice.Choose(painter, GameWindow.Window, GameWindow.Renderer, GameWindow.IsSoftware, _run.Plan.PartialPresents);
         _pacer = new FramePacer(_run.Plan.Fps);
-        _poll = _input.Poll;
-        _waitForInput = XInputWait.ForCurrentContext() is { } wait ? wait.Until : null;
+        _waitForEvent = _events.WaitFor;
     }
 
     /// <summary>Plays <paramref name="game"/> in the window <see cref="GameWindow"/> opened, then closes both.</summary>
@@ -66,7 +65,7 @@ internal sealed class WindowLoop : IDisposable
         return 0;
     }
 
-    public void Dispose() => _xEvents?.Dispose();
+    public void Dispose() => _quads.Dispose();
 
     private void Play()
     {
@@ -92,7 +91,7 @@ internal sealed class WindowLoop : IDisposable
         _run.Finish();
     }
 
-    private bool IsRunning() => !_run.IsDone && !Raylib.WindowShouldClose();
+    private bool IsRunning() => !_run.IsDone && !_events.QuitRequested;
 
     /// <summary>One frame of the window; true when it was presented.</summary>
     private bool RunFrame()
@@ -114,33 +113,30 @@ internal sealed class WindowLoop : IDisposable
             Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
             Stopwatch.GetElapsedTime(stepped).TotalMilliseconds,
             presented);
-        _pacer.WaitForNextFrame(_waitForInput, _poll);
+        _pacer.WaitForNextFrame(_waitForEvent);
         return presented;
     }
 
     private (Viewport Viewport, WindowState Window, InputFrame Input) ReadInput()
     {
-        if (_input.TakeFullscreenRequest())
+        _events.Drain();
+        if (_events.TakeFullscreenRequest())
         {
-            Raylib.ToggleBorderlessWindowed();
+            GameWindow.ToggleFullscreen();
+            _events.Drain();
         }
 
-        (bool exposed, int rawPresses) = _xEvents?.Take() ?? (false, 0);
-        bool focused = Raylib.IsWindowFocused();
-        // raylib's resized flag lasts only until its next event poll, and a frame may poll more than once
-        // (while it waits for input, after a partial present): leaving fullscreen was sometimes missed, and
-        // the window then showed parts of a frame at the old size. The size itself tells it too.
-        (int Width, int Height) size = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        bool resized = Raylib.IsWindowResized() || size != _renderSize;
-        _renderSize = size;
-        var window = new WindowState(Raylib.IsWindowMinimized(), focused, resized, exposed);
-        if (rawPresses > 0 && focused && Raylib.IsCursorOnScreen())
+        // A size the window system changed without saying so (or said after the frame looked) is a resize too.
+        (int Width, int Height) size = GameWindow.OutputSize();
+        Viewport viewport = Letterbox.Fit(size.Width, size.Height);
+        (WindowState window, InputFrame input) = _events.TakeFrame(viewport);
+        if (size != _renderSize)
         {
-            _input.NotePress();
+            window = window with { Resized = true };
+            _renderSize = size;
         }
 
-        Viewport viewport = GameWindow.Viewport();
-        return (viewport, window, _input.Read(viewport));
+        return (viewport, window, input);
     }
 
     private void Update(long started, Viewport viewport, in InputFrame input)
@@ -167,12 +163,10 @@ internal sealed class WindowLoop : IDisposable
         bool whole = _watch.NeedsWholeRepaint(window) || adsChanged || _presenter.NeedsWholeFrame;
         if (window.Minimized || !_gate.ShouldPresent(list.Hash, whole))
         {
-            _input.Poll();
             return false;
         }
 
         _presenter.Present(list, viewport, whole, window.Resized);
-        _input.Collect();
         return true;
     }
 

@@ -2,7 +2,7 @@ namespace LetterScoop.Desktop.Window;
 
 /// <summary>
 /// Turns the window's state, frame by frame, into "the picture on screen may be stale": after a
-/// resize, a restore from minimised, a regained focus, or a map or expose that X reported. Such a
+/// resize, a restore from minimised, a regained focus, or the window shown or uncovered. Such a
 /// frame is presented whole, whether or not anything in the game changed.
 /// </summary>
 internal sealed class WindowWatch

@@ -1,13 +1,12 @@
 using LetterScoop.Desktop.Content;
-using Raylib_cs;
 
 namespace LetterScoop.Desktop.Tests.Content;
 
-/// <summary>A texture loader without a GPU: hands out numbered textures and counts loads and unloads.</summary>
+/// <summary>A texture loader without a renderer: hands out numbered textures and counts loads and unloads.</summary>
 internal sealed class CountingTextureLoader : ITextureLoader
 {
-    private readonly Dictionary<uint, string> _live = [];
-    private uint _next = 1;
+    private readonly Dictionary<nint, string> _live = [];
+    private nint _next = 1;
 
     public int Loads { get; private set; }
 
@@ -24,21 +23,21 @@ internal sealed class CountingTextureLoader : ITextureLoader
     /// <summary>What each texture's alpha says, by path; a texture not listed has no shape known.</summary>
     public Dictionary<string, PictureShape> Shapes { get; } = new(StringComparer.Ordinal);
 
-    public bool TryLoad(string path, out Texture2D texture, out PictureShape shape)
+    public bool TryLoad(string path, out TextureHandle texture, out PictureShape shape)
     {
         Loads++;
         shape = Shapes.GetValueOrDefault(path);
         Decoded.Remove(path);
         int side = Sides.GetValueOrDefault(path, 1);
-        texture = new Texture2D { Id = _next++, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        _live[texture.Id] = path;
+        texture = TextureHandle.Create(_next++, side, side);
+        _live[texture.Pointer] = path;
         return true;
     }
 
-    public void Unload(Texture2D texture)
+    public void Unload(TextureHandle texture)
     {
         Unloads++;
-        Assert.True(_live.Remove(texture.Id), $"texture {texture.Id} was unloaded twice or never loaded");
+        Assert.True(_live.Remove(texture.Pointer), $"texture {texture.Pointer} was unloaded twice or never loaded");
     }
 
     public void Decode(IReadOnlyCollection<string> paths) => Decoded.UnionWith(paths);

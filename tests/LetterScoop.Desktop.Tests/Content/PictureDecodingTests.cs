@@ -22,7 +22,7 @@ public sealed class PictureDecodingTests
         string damaged = Path.Combine(folder, "damaged.png");
         File.Copy(good[0], unlisted);
         File.WriteAllText(damaged, "not a picture");
-        var loader = new RaylibTextureLoader(GameAssets);
+        var loader = new SdlTextureLoader(GameAssets);
         try
         {
             loader.Decode([.. good, damaged, Path.Combine(folder, "missing.png"), .. good, unlisted]);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Rendering;
-using Raylib_cs;
+using SDL;
 
 namespace LetterScoop.Desktop.Tests.Drawing;
 
@@ -30,16 +30,16 @@ public sealed class CutPictureTests
     [MemberData(nameof(Draws))]
     public void EveryStoredPoint_LandsWhereTheWholePictureWouldPutIt(string part, float degrees, float pivot, bool flipX)
     {
-        Rectangle source = Source(part);
-        var dest = new Rectangle(400f, 300f, source.Width * 0.7f, source.Height * 0.7f);
-        var origin = new Vector2(dest.Width * pivot, dest.Height * (1f - pivot));
-        Rectangle cutSource = source, cutDest = dest;
+        SDL_FRect source = Source(part);
+        var dest = Rect(400f, 300f, source.w * 0.7f, source.h * 0.7f);
+        var origin = new Vector2(dest.w * pivot, dest.h * (1f - pivot));
+        SDL_FRect cutSource = source, cutDest = dest;
         Vector2 cutOrigin = origin;
 
         Assert.True(CutPicture.Map(Stored, ref cutSource, ref cutDest, ref cutOrigin, flipX));
 
-        Assert.Equal(cutDest.Width / cutSource.Width, dest.Width / source.Width, 3);
-        Assert.Equal(cutDest.Height / cutSource.Height, dest.Height / source.Height, 3);
+        Assert.Equal(cutDest.w / cutSource.w, dest.w / source.w, 3);
+        Assert.Equal(cutDest.h / cutSource.h, dest.h / source.h, 3);
         foreach (Vector2 corner in Corners(cutSource))
         {
             Vector2 inPicture = corner + new Vector2(Stored.X, Stored.Y);
@@ -52,34 +52,36 @@ public sealed class CutPictureTests
     [Fact]
     public void APartThatHoldsOnlyMargin_DrawsNothing()
     {
-        var source = new Rectangle(0, 0, 20, 256);
-        var dest = new Rectangle(0, 0, 20, 256);
+        var source = Rect(0, 0, 20, 256);
+        var dest = Rect(0, 0, 20, 256);
         Vector2 origin = Vector2.Zero;
 
         Assert.False(CutPicture.Map(Stored, ref source, ref dest, ref origin, flipX: false));
     }
 
-    private static Rectangle Source(string part) => part switch
+    private static SDL_FRect Source(string part) => part switch
     {
-        "whole" => new Rectangle(0, 0, 256, 256),
-        "left half" => new Rectangle(0, 0, 128, 256),
-        "lower part" => new Rectangle(0, 100, 256, 156),
-        "a corner inside the margins" => new Rectangle(30, 20, 60, 80),
+        "whole" => Rect(0, 0, 256, 256),
+        "left half" => Rect(0, 0, 128, 256),
+        "lower part" => Rect(0, 100, 256, 156),
+        "a corner inside the margins" => Rect(30, 20, 60, 80),
         _ => throw new ArgumentException(part, nameof(part)),
     };
 
-    private static Vector2[] Corners(Rectangle r) =>
-        [new(r.X, r.Y), new(r.X + r.Width, r.Y), new(r.X, r.Y + r.Height), new(r.X + r.Width, r.Y + r.Height)];
+    private static SDL_FRect Rect(float x, float y, float w, float h) => new() { x = x, y = y, w = w, h = h };
 
-    // Where a texel of the source lands, as raylib draws a textured quad: the quad's top left is the
+    private static Vector2[] Corners(SDL_FRect r) =>
+        [new(r.x, r.y), new(r.x + r.w, r.y), new(r.x, r.y + r.h), new(r.x + r.w, r.y + r.h)];
+
+    // Where a texel of the source lands, as a textured quad is drawn: the quad's top left is the
     // destination's position less the origin, turned about that position; a mirrored source runs right to left.
-    private static Vector2 OnScreen(Vector2 texel, Rectangle source, Rectangle dest, Vector2 origin, float degrees, bool flipX)
+    private static Vector2 OnScreen(Vector2 texel, SDL_FRect source, SDL_FRect dest, Vector2 origin, float degrees, bool flipX)
     {
-        float u = (texel.X - source.X) / source.Width;
-        float v = (texel.Y - source.Y) / source.Height;
-        var local = new Vector2((flipX ? 1f - u : u) * dest.Width, v * dest.Height) - origin;
+        float u = (texel.X - source.x) / source.w;
+        float v = (texel.Y - source.y) / source.h;
+        var local = new Vector2((flipX ? 1f - u : u) * dest.w, v * dest.h) - origin;
         float radians = degrees * MathF.PI / 180f;
         var turned = new Vector2((local.X * MathF.Cos(radians)) - (local.Y * MathF.Sin(radians)), (local.X * MathF.Sin(radians)) + (local.Y * MathF.Cos(radians)));
-        return new Vector2(dest.X, dest.Y) + turned;
+        return new Vector2(dest.x, dest.y) + turned;
     }
 }

@@ -1,10 +1,8 @@
-using System.Runtime.InteropServices;
 using LetterScoop.Desktop.Drawing;
-using Raylib_cs;
 
 namespace LetterScoop.Desktop.Tests.Drawing;
 
-public sealed unsafe class FontAtlasTests
+public sealed class FontAtlasTests
 {
     public static TheoryData<(int Width, int Height)[]> Glyphs => new()
     {
@@ -14,56 +12,31 @@ public sealed unsafe class FontAtlasTests
 
     [Theory]
     [MemberData(nameof(Glyphs))]
-    public void PackedAtlas_HoldsTheGlyphsAndAnOpaqueWhiteBlockClearOfThem_ForShapesToBeDrawnFrom((int Width, int Height)[] sizes)
+    public void PackedAtlas_HoldsEachGlyphWhereItsPlaceSays_WhiteWithItsCoverageAsAlpha_AndClearAroundIt((int Width, int Height)[] sizes)
     {
-        var glyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)sizes.Length, (nuint)sizeof(GlyphInfo));
-        for (int i = 0; i < sizes.Length; i++)
+        // Each glyph's coverage is a number of its own, so a glyph drawn in another's place shows.
+        (int Width, int Height, byte[]? Alpha)[] glyphs =
+            [.. sizes.Select((size, i) => (size.Width, size.Height, size.Width == 0 ? null : Enumerable.Repeat((byte)(100 + i), size.Width * size.Height).ToArray()))];
+
+        uint[] pixels = FontSet.PackAtlas(glyphs, out GlyphAtlasLayout layout);
+
+        Assert.Equal(layout.Width * layout.Height, pixels.Length);
+        var inside = new bool[pixels.Length];
+        for (int i = 0; i < glyphs.Length; i++)
         {
-            if (sizes[i].Width > 0)
+            (int x, int y) = layout.Places[i];
+            for (int row = 0; row < sizes[i].Height; row++)
             {
-                glyphs[i].Image = Raylib.GenImageColor(sizes[i].Width, sizes[i].Height, new Color(128, 128, 128, 255));
-            }
-        }
-
-        Image atlas = FontSet.PackAtlas(glyphs, sizes.Length, out Rectangle* recs, out Rectangle white);
-        try
-        {
-            byte* pixels = (byte*)atlas.Data;
-            (byte Grey, byte Alpha) At(int x, int y) => (pixels[((y * atlas.Width) + x) * 2], pixels[(((y * atlas.Width) + x) * 2) + 1]);
-
-            // Filtering around the middle pixel reads only the block: opaque white on every side of it.
-            Assert.Equal((1f, 1f), (white.Width, white.Height));
-            for (int y = (int)white.Y - 1; y <= (int)white.Y + 1; y++)
-            {
-                for (int x = (int)white.X - 1; x <= (int)white.X + 1; x++)
+                for (int column = 0; column < sizes[i].Width; column++)
                 {
-                    Assert.Equal(((byte)255, (byte)255), At(x, y));
-                }
-            }
-
-            for (int i = 0; i < sizes.Length; i++)
-            {
-                Rectangle glyph = recs[i];
-                Assert.Equal((sizes[i].Width, sizes[i].Height), ((int)glyph.Width, (int)glyph.Height));
-                bool apart = glyph.X + glyph.Width < white.X - 1 || white.X + 2 < glyph.X
-                    || glyph.Y + glyph.Height < white.Y - 1 || white.Y + 2 < glyph.Y;
-                Assert.True(glyph.Width == 0 || apart, $"glyph {i} at {glyph} touches the white block at {white}");
-                if (glyph.Width > 0)
-                {
-                    Assert.Equal(((byte)255, (byte)128), At((int)glyph.X, (int)glyph.Y));
+                    int at = ((y + row) * layout.Width) + x + column;
+                    Assert.Equal(0x00FFFFFFu | ((uint)(100 + i) << 24), pixels[at]);
+                    inside[at] = true;
                 }
             }
         }
-        finally
-        {
-            for (int i = 0; i < sizes.Length; i++)
-            {
-                Raylib.UnloadImage(glyphs[i].Image);
-            }
 
-            NativeMemory.Free(glyphs);
-            NativeMemory.Free(recs);
-            Raylib.UnloadImage(atlas);
-        }
+        // Everything else is clear white, so filtering at a glyph's edge fades it to nothing, not to black.
+        Assert.All(pixels.Where((_, at) => !inside[at]), pixel => Assert.Equal(0x00FFFFFFu, pixel));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Presenting;
 using LetterScoop.Desktop.Tests.Content;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
@@ -13,7 +14,7 @@ namespace LetterScoop.Desktop.Tests.Drawing;
 /// The box the painter repaints for a turned picture: small enough that a spinning round picture
 /// repaints its circle, not its corners, and never so small that a visible pixel falls outside it.
 /// </summary>
-public sealed class TurnedSpriteBoundsTests : IDisposable
+public sealed unsafe class TurnedSpriteBoundsTests : IDisposable
 {
     private const int Side = 64;
     private const float Scale = 2.5f;
@@ -27,7 +28,7 @@ public sealed class TurnedSpriteBoundsTests : IDisposable
     public TurnedSpriteBoundsTests()
     {
         _textures = new TextureCache(new GameLog(), _loader);
-        _painter = new DrawListPainter(_textures, _fonts, ads: null);
+        _painter = new DrawListPainter(null, new DirectQuads(null), _textures, _fonts, ads: null);
     }
 
     public void Dispose()

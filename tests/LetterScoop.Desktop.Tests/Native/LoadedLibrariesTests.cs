@@ -28,7 +28,7 @@ public sealed class LoadedLibrariesTests : IDisposable
                 .Select(fields => Path.GetFileName(fields[5]))
                 .Distinct(StringComparer.Ordinal)];
 
-            Assert.Contains(libraries, name => name.StartsWith("libraylib", StringComparison.Ordinal));
+            Assert.Contains(libraries, name => name.StartsWith("libSDL3", StringComparison.Ordinal));
             Assert.DoesNotContain(libraries, name => name.StartsWith("libasound", StringComparison.Ordinal));
         }
         finally

@@ -7,31 +7,78 @@ namespace LetterScoop.Desktop.Tests.Window;
 public sealed class PointerTrackerTests
 {
     private static readonly Vector2 At = new(300f, 200f);
+    private static readonly Vector2 There = new(500f, 120f);
 
     [Fact]
     public void Sample_PressAndReleaseBetweenTwoFrames_IsOneTapInOneFrame()
     {
         var tracker = new PointerTracker();
 
-        InputFrame tap = tracker.Sample(At, pointerDown: false, pressedSinceLastFrame: true, GameKeys.None, GameKeys.None);
-        InputFrame after = tracker.Sample(At, pointerDown: false, pressedSinceLastFrame: false, GameKeys.None, GameKeys.None);
+        tracker.Press(At);
+        tracker.Release(At);
+        InputFrame tap = tracker.Sample();
+        InputFrame after = tracker.Sample();
 
         Assert.Equal(InputFrame.Tap(At), tap);
         Assert.Equal(new InputFrame { PointerPosition = At }, after);
     }
 
     [Fact]
-    public void Sample_PressHeldOverFrames_PressesOnceAndReleasesOnce()
+    public void Sample_ThreeTapsBetweenTwoFrames_AreThreeTapsInTheNextThreeFrames()
     {
         var tracker = new PointerTracker();
-        bool[] down = [true, true, true, false, false];
-        bool[] pressedBetween = [true, false, false, false, false];
+        Vector2[] places = [At, There, At + There];
+        foreach (Vector2 place in places)
+        {
+            tracker.Press(place);
+            tracker.Release(place);
+        }
 
-        InputFrame[] frames = [.. down.Select((d, i) => tracker.Sample(At, d, pressedBetween[i], GameKeys.None, GameKeys.None))];
+        InputFrame[] frames = [.. Enumerable.Range(0, 4).Select(_ => tracker.Sample())];
 
-        Assert.Equal([true, false, false, false, false], frames.Select(f => f.PointerPressed));
-        Assert.Equal([false, false, false, true, false], frames.Select(f => f.PointerReleased));
-        Assert.Equal(down, frames.Select(f => f.PointerHeld));
+        Assert.Equal([InputFrame.Tap(At), InputFrame.Tap(There), InputFrame.Tap(At + There)], frames[..3]);
+        Assert.False(frames[3].PointerPressed || frames[3].PointerReleased);
+    }
+
+    [Fact]
+    public void Sample_PressHeldOverFrames_PressesOnceAndReleasesOnce_FollowingThePointer()
+    {
+        var tracker = new PointerTracker();
+        tracker.Press(At);
+        InputFrame pressed = tracker.Sample();
+        tracker.Move(There);
+        InputFrame held = tracker.Sample();
+        tracker.Release(There);
+        InputFrame released = tracker.Sample();
+        InputFrame after = tracker.Sample();
+
+        Assert.Equal([true, false, false, false], new[] { pressed, held, released, after }.Select(f => f.PointerPressed));
+        Assert.Equal([false, false, true, false], new[] { pressed, held, released, after }.Select(f => f.PointerReleased));
+        Assert.Equal([true, true, false, false], new[] { pressed, held, released, after }.Select(f => f.PointerHeld));
+        Assert.Equal([At, There, There, There], new[] { pressed, held, released, after }.Select(f => f.PointerPosition));
+    }
+
+    [Theory]
+    [InlineData("release alone")]
+    [InlineData("press twice")]
+    public void Sample_AnEdgeWithoutItsPair_IsDropped_AndEveryPressStillHasItsRelease(string edges)
+    {
+        var tracker = new PointerTracker();
+        if (edges == "release alone")
+        {
+            tracker.Release(At);
+        }
+        else
+        {
+            tracker.Press(At);
+            tracker.Press(There);
+        }
+
+        tracker.Release(There);
+        InputFrame[] frames = [.. Enumerable.Range(0, 3).Select(_ => tracker.Sample())];
+
+        Assert.Equal(frames.Count(f => f.PointerPressed), frames.Count(f => f.PointerReleased));
+        Assert.False(frames[^1].PointerHeld);
     }
 
     [Fact]
@@ -39,10 +86,14 @@ public sealed class PointerTrackerTests
     {
         var tracker = new PointerTracker();
 
-        InputFrame tapped = tracker.Sample(At, false, false, keysDown: GameKeys.None, keysPressedSinceLastFrame: GameKeys.Jump);
-        InputFrame held = tracker.Sample(At, false, false, keysDown: GameKeys.Back, keysPressedSinceLastFrame: GameKeys.Back);
-        InputFrame stillHeld = tracker.Sample(At, false, false, keysDown: GameKeys.Back, keysPressedSinceLastFrame: GameKeys.None);
-        InputFrame lifted = tracker.Sample(At, false, false, keysDown: GameKeys.None, keysPressedSinceLastFrame: GameKeys.None);
+        tracker.KeyDown(GameKeys.Jump);
+        tracker.KeyUp(GameKeys.Jump);
+        InputFrame tapped = tracker.Sample();
+        tracker.KeyDown(GameKeys.Back);
+        InputFrame held = tracker.Sample();
+        InputFrame stillHeld = tracker.Sample();
+        tracker.KeyUp(GameKeys.Back);
+        InputFrame lifted = tracker.Sample();
 
         Assert.Equal((GameKeys.Jump, GameKeys.Jump, GameKeys.None), (tapped.KeysPressed, tapped.KeysReleased, tapped.KeysHeld));
         Assert.Equal((GameKeys.Back, GameKeys.None), (held.KeysPressed, held.KeysReleased));

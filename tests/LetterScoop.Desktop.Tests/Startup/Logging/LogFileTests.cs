@@ -107,7 +107,7 @@ public sealed partial class LogFileTests : IDisposable
         string[] lines = File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", LogFolder.FileName));
         Assert.All(lines, line => Assert.Matches(TimedLine(), line));
         Assert.Equal(2, lines.Count(l => l.Contains("LetterScoop starts scene \"Demo\"", StringComparison.Ordinal)));
-        Assert.Contains(lines, l => l.Contains(" INFO raylib: ", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains(" INFO SDL: ", StringComparison.Ordinal));
     }
 
     [Fact]

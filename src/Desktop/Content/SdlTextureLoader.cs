@@ -1,0 +1,192 @@
+using System.Collections.Concurrent;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Files;
+using LetterScoop.Engine.Rendering;
+using SDL;
+using static SDL.SDL3;
+
+namespace LetterScoop.Desktop.Content;
+
+/// <summary>
+/// Loads textures with SDL as they are stored, filtered bilinearly: SDL's PNG loader decodes the file,
+/// the renderer takes the pixels and the decoded picture is freed at once, so only the texture itself
+/// stays in memory. Files can be decoded ahead, on a few threads, so a scene's first frame only uploads.
+/// A picture is checked against the size the manifest gives its stored part before it is decoded, so a
+/// damaged or swapped file never reaches the decoder.
+/// </summary>
+internal sealed unsafe class SdlTextureLoader : ITextureLoader
+{
+    // Each pool thread woken for decoding keeps its stack and C heap for the rest of the run.
+    private const int DecodeThreads = 4;
+
+    private readonly ConcurrentDictionary<string, nint> _decoded = new(StringComparer.Ordinal);
+    private readonly AssetCatalogue? _assets;
+    private SDL_Renderer* _renderer;
+
+    /// <param name="assets">The manifest whose sizes each picture must have before it is decoded.</param>
+    public SdlTextureLoader(AssetCatalogue? assets = null)
+    {
+        _assets = assets;
+    }
+
+    /// <summary>Pictures decoded ahead and not yet uploaded or discarded.</summary>
+    public int DecodedCount => _decoded.Count;
+
+    /// <summary>The renderer textures are made on from now on; on the window's thread, once it is open.</summary>
+    public void UseRenderer(SDL_Renderer* renderer) => _renderer = renderer;
+
+    /// <summary>
+    /// Decodes <paramref name="paths"/> on a few pool threads that take the next path in turn; pixels
+    /// only, so any thread may do it. (Parallel.ForEach would load a library for this one call.)
+    /// </summary>
+    public void Decode(IReadOnlyCollection<string> paths)
+    {
+        string[] queue = [.. paths];
+        int next = -1;
+        var workers = new Task[Math.Min(DecodeThreads, queue.Length)];
+        for (int i = 0; i < workers.Length; i++)
+        {
+            workers[i] = Task.Run(() =>
+            {
+                for (int index = Interlocked.Increment(ref next); index < queue.Length; index = Interlocked.Increment(ref next))
+                {
+                    DecodeOne(queue[index]);
+                }
+            });
+        }
+
+        Task.WaitAll(workers);
+    }
+
+    public bool TryLoad(string path, out TextureHandle texture, out PictureShape shape)
+    {
+        AssetEntry? entry = Entry(path);
+        texture = default;
+        shape = default;
+        if (!_decoded.TryRemove(path, out nint decoded))
+        {
+            if (!File.Exists(path))
+            {
+                return false;
+            }
+
+            Check(path, entry);
+            decoded = (nint)DecodeFile(path);
+        }
+
+        var surface = (SDL_Surface*)decoded;
+        if (surface is null)
+        {
+            return false;
+        }
+
+        try
+        {
+            shape = ShapeOf(surface, entry);
+            if (_renderer is null)
+            {
+                return false;
+            }
+
+            SDL_Texture* made = SDL_CreateTextureFromSurface(_renderer, surface);
+            if (made is null)
+            {
+                return false;
+            }
+
+            _ = SDL_SetTextureScaleMode(made, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
+            texture = TextureHandle.Create((nint)made, surface->w, surface->h);
+            return true;
+        }
+        finally
+        {
+            SDL_DestroySurface(surface);
+        }
+    }
+
+    public void Unload(TextureHandle texture) => SDL_DestroyTexture((SDL_Texture*)texture.Pointer);
+
+    public void Discard(string path)
+    {
+        if (_decoded.TryRemove(path, out nint surface))
+        {
+            SDL_DestroySurface((SDL_Surface*)surface);
+        }
+    }
+
+    /// <summary>Frees decoded pixels that were never uploaded.</summary>
+    public void DiscardDecoded()
+    {
+        foreach (string path in _decoded.Keys)
+        {
+            Discard(path);
+        }
+    }
+
+    /// <summary>
+    /// Decodes a PNG file into 32-bit pixels with alpha in the top byte, as the renderer and the shape
+    /// read them; null when SDL cannot read it.
+    /// </summary>
+    internal static SDL_Surface* DecodeFile(string path)
+    {
+        SDL_Surface* loaded = SDL_LoadPNG(path);
+        if (loaded is null || loaded->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888)
+        {
+            return loaded;
+        }
+
+        SDL_Surface* converted = SDL_ConvertSurface(loaded, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        SDL_DestroySurface(loaded);
+        return converted;
+    }
+
+    /// <summary>What the decoded pixels' alpha says about where the whole picture shows.</summary>
+    private static PictureShape ShapeOf(SDL_Surface* surface, AssetEntry? entry)
+    {
+        PixelRect stored = entry?.StoredPart ?? new PixelRect(0, 0, surface->w, surface->h);
+        int width = entry?.Width ?? surface->w;
+        int height = entry?.Height ?? surface->h;
+        if (surface->w != stored.Width || surface->h != stored.Height || surface->pitch != surface->w * 4)
+        {
+            return PictureShape.Unknown(stored, width, height);
+        }
+
+        var pixels = new ReadOnlySpan<uint>((void*)surface->pixels, surface->w * surface->h);
+        return PictureShape.OfRgba(pixels, stored, width, height);
+    }
+
+    /// <summary>Throws <see cref="IOException"/> naming the file when it is not the picture the manifest says.</summary>
+    private static void Check(string path, AssetEntry? entry) =>
+        PictureHeader.Check(path, entry?.StoredPart.Width ?? 0, entry?.StoredPart.Height ?? 0);
+
+    /// <summary>The manifest's entry for the picture at <paramref name="path"/>, if a manifest knows it.</summary>
+    private AssetEntry? Entry(string path) => _assets?.FindByPath(Path.GetFullPath(path));
+
+    private void DecodeOne(string path)
+    {
+        if (_decoded.ContainsKey(path) || !File.Exists(path) || !IsDecodable(path))
+        {
+            // A picture that fails its check is said when the texture itself is asked for.
+            return;
+        }
+
+        SDL_Surface* surface = DecodeFile(path);
+        if (surface is not null && !_decoded.TryAdd(path, (nint)surface))
+        {
+            SDL_DestroySurface(surface);
+        }
+    }
+
+    private bool IsDecodable(string path)
+    {
+        try
+        {
+            Check(path, Entry(path));
+            return true;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using LetterScoop.Desktop.Content;
+using LetterScoop.Desktop.Drawing;
+using SDL;
+using static SDL.SDL3;
+
+namespace LetterScoop.Desktop.Presenting;
+
+/// <summary>
+/// Quads for SDL's software renderer, which draws whole pixels and scales a picture each time it is drawn.
+/// An upright quad drawn at another size than its texels is drawn from a copy scaled once to that size and
+/// kept while frames use it: the backdrops' layers and the glyphs stay put, so a frame only blends pixels
+/// instead of filtering each picture again. It also makes a box repainted on its own come out exactly as
+/// in a whole repaint, since the renderer's scaling of a clipped picture would sample it slightly
+/// differently from the whole one. Turned and mirrored quads are turned by the renderer, which scales them
+/// whole first either way.
+/// </summary>
+internal sealed unsafe class PrescaledQuads(SDL_Renderer* renderer) : IQuadSink
+{
+    // A copy no frame drew for this long is freed: a scene that went, a size the window no longer has.
+    private const long KeptFrames = 120;
+
+    private readonly Dictionary<ScaledKey, Scaled> _copies = [];
+    private readonly List<ScaledKey> _stale = [];
+    private long _frame;
+
+    /// <summary>Scaled copies kept now.</summary>
+    public int CopyCount => _copies.Count;
+
+    public void Draw(TextureHandle texture, in SDL_FRect source, in SDL_FRect dest, Vector2 origin, float degrees, bool flipX, ColourBytes tint)
+    {
+        var drawn = (SDL_Texture*)texture.Pointer;
+        var box = new SDL_FRect { x = dest.x - origin.X, y = dest.y - origin.Y, w = dest.w, h = dest.h };
+        SDL_FRect from = source;
+        if (degrees == 0f && !flipX)
+        {
+            // The renderer draws whole texels into whole pixels, its corners cut to them as here.
+            var key = new ScaledKey(texture.Id, (int)from.x, (int)from.y, (int)from.w, (int)from.h, (int)box.w, (int)box.h);
+            if (key.Width <= 0 || key.Height <= 0 || key.SourceWidth <= 0 || key.SourceHeight <= 0)
+            {
+                return;
+            }
+
+            if (key.Width != key.SourceWidth || key.Height != key.SourceHeight)
+            {
+                drawn = CopyOf(drawn, key);
+                if (drawn is null)
+                {
+                    return;
+                }
+
+                from = new SDL_FRect { w = key.Width, h = key.Height };
+            }
+
+            box.w = key.Width;
+            box.h = key.Height;
+            Tint(drawn, tint);
+            _ = SDL_RenderTexture(renderer, drawn, &from, &box);
+            return;
+        }
+
+        Tint(drawn, tint);
+        var centre = new SDL_FPoint { x = origin.X, y = origin.Y };
+        _ = SDL_RenderTextureRotated(renderer, drawn, &from, &box, degrees, &centre, flipX ? SDL_FlipMode.SDL_FLIP_HORIZONTAL : SDL_FlipMode.SDL_FLIP_NONE);
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        if (_frame % KeptFrames != 0)
+        {
+            return;
+        }
+
+        foreach ((ScaledKey key, Scaled copy) in _copies)
+        {
+            if (_frame - copy.LastDrawn > KeptFrames)
+            {
+                _stale.Add(key);
+            }
+        }
+
+        foreach (ScaledKey key in _stale)
+        {
+            SDL_DestroyTexture((SDL_Texture*)_copies[key].Texture);
+            _copies.Remove(key);
+        }
+
+        _stale.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (Scaled copy in _copies.Values)
+        {
+            SDL_DestroyTexture((SDL_Texture*)copy.Texture);
+        }
+
+        _copies.Clear();
+    }
+
+    private static void Tint(SDL_Texture* texture, ColourBytes tint)
+    {
+        _ = SDL_SetTextureColorMod(texture, tint.R, tint.G, tint.B);
+        _ = SDL_SetTextureAlphaMod(texture, tint.A);
+    }
+
+    /// <summary>The copy of part of <paramref name="texture"/> scaled to the size <paramref name="key"/> names, made the first time.</summary>
+    private SDL_Texture* CopyOf(SDL_Texture* texture, in ScaledKey key)
+    {
+        if (_copies.TryGetValue(key, out Scaled known))
+        {
+            _copies[key] = known with { LastDrawn = _frame };
+            return (SDL_Texture*)known.Texture;
+        }
+
+        SDL_Texture* copy = SDL_CreateTexture(renderer, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, SDL_TextureAccess.SDL_TEXTUREACCESS_TARGET, key.Width, key.Height);
+        if (copy is null)
+        {
+            return null;
+        }
+
+        SDL_Texture* target = SDL_GetRenderTarget(renderer);
+        _ = SDL_SetRenderTarget(renderer, copy);
+        _ = SDL_SetRenderDrawColor(renderer, 0, 0, 0, 0);
+        _ = SDL_RenderClear(renderer);
+
+        // Copied as it is, alpha and all: the tint and the blending come when the copy is drawn.
+        _ = SDL_SetTextureBlendMode(texture, SDL_BlendMode.SDL_BLENDMODE_NONE);
+        Tint(texture, ColourBytes.White);
+        var from = new SDL_FRect { x = key.SourceX, y = key.SourceY, w = key.SourceWidth, h = key.SourceHeight };
+        _ = SDL_RenderTexture(renderer, texture, &from, null);
+        _ = SDL_SetTextureBlendMode(texture, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        _ = SDL_SetRenderTarget(renderer, target);
+        _ = SDL_SetTextureBlendMode(copy, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        _copies[key] = new Scaled((nint)copy, _frame);
+        return copy;
+    }
+
+    private readonly record struct ScaledKey(long Texture, int SourceX, int SourceY, int SourceWidth, int SourceHeight, int Width, int Height);
+
+    private readonly record struct Scaled(nint Texture, long LastDrawn);
+}
