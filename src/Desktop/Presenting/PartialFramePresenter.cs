@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Rendering;
 using SDL;
@@ -35,11 +34,7 @@ internal sealed unsafe class PartialFramePresenter(DrawListPainter painter, SDL_
             ReadOnlySpan<DirtyRect> rects = _damage.Rects;
             painter.PaintRegions(list, viewport, rects);
             _ = SDL_FlushRenderer(renderer);
-            ReadOnlySpan<SDL_Rect> boxes = MemoryMarshal.Cast<DirtyRect, SDL_Rect>(rects);
-            fixed (SDL_Rect* first = boxes)
-            {
-                _surfaceUndefined = boxes.Length > 0 && !SDL_UpdateWindowSurfaceRects(window, first, boxes.Length);
-            }
+            _surfaceUndefined = !Show(rects);
 
             PartialPresents++;
         }
@@ -54,6 +49,36 @@ internal sealed unsafe class PartialFramePresenter(DrawListPainter painter, SDL_
     }
 
     public void Paint(DrawList list, Viewport viewport) => painter.Paint(list, viewport);
+
+    /// <summary>
+    /// Hands <paramref name="rects"/> of the surface to the window system, each cut to the surface: a part
+    /// past its edge is refused by the X server, and the refusal ends the process.
+    /// </summary>
+    private bool Show(ReadOnlySpan<DirtyRect> rects)
+    {
+        SDL_Surface* surface = SDL_GetWindowSurface(window);
+        if (surface is null)
+        {
+            return false;
+        }
+
+        var inside = new DirtyRect(0, 0, surface->w, surface->h);
+        Span<SDL_Rect> boxes = stackalloc SDL_Rect[DamageTracker.MaxRects];
+        int count = 0;
+        foreach (DirtyRect rect in rects)
+        {
+            DirtyRect cut = rect.Intersect(inside);
+            if (!cut.IsEmpty && count < boxes.Length)
+            {
+                boxes[count++] = new SDL_Rect { x = cut.X, y = cut.Y, w = cut.Width, h = cut.Height };
+            }
+        }
+
+        fixed (SDL_Rect* first = boxes)
+        {
+            return count == 0 || SDL_UpdateWindowSurfaceRects(window, first, count);
+        }
+    }
 
     public void PresentPainted() => _ = SDL_RenderPresent(renderer);
 }

@@ -30,11 +30,11 @@ internal sealed unsafe class PrescaledQuads(SDL_Renderer* renderer) : IQuadSink
     public void Draw(TextureHandle texture, in SDL_FRect source, in SDL_FRect dest, Vector2 origin, float degrees, bool flipX, ColourBytes tint)
     {
         var drawn = (SDL_Texture*)texture.Pointer;
-        var box = new SDL_FRect { x = dest.x - origin.X, y = dest.y - origin.Y, w = dest.w, h = dest.h };
+        SDL_FRect box = WholePixels(dest.x - origin.X, dest.y - origin.Y, dest.w, dest.h);
         SDL_FRect from = source;
         if (degrees == 0f && !flipX)
         {
-            // The renderer draws whole texels into whole pixels, its corners cut to them as here.
+            // The renderer draws whole texels into whole pixels: the quad's edges are rounded to the nearest.
             var key = new ScaledKey(texture.Id, (int)from.x, (int)from.y, (int)from.w, (int)from.h, (int)box.w, (int)box.h);
             if (key.Width <= 0 || key.Height <= 0 || key.SourceWidth <= 0 || key.SourceHeight <= 0)
             {
@@ -52,15 +52,13 @@ internal sealed unsafe class PrescaledQuads(SDL_Renderer* renderer) : IQuadSink
                 from = new SDL_FRect { w = key.Width, h = key.Height };
             }
 
-            box.w = key.Width;
-            box.h = key.Height;
             Tint(drawn, tint);
             _ = SDL_RenderTexture(renderer, drawn, &from, &box);
             return;
         }
 
         Tint(drawn, tint);
-        var centre = new SDL_FPoint { x = origin.X, y = origin.Y };
+        var centre = new SDL_FPoint { x = dest.x - box.x, y = dest.y - box.y };
         _ = SDL_RenderTextureRotated(renderer, drawn, &from, &box, degrees, &centre, flipX ? SDL_FlipMode.SDL_FLIP_HORIZONTAL : SDL_FlipMode.SDL_FLIP_NONE);
     }
 
@@ -97,6 +95,14 @@ internal sealed unsafe class PrescaledQuads(SDL_Renderer* renderer) : IQuadSink
         }
 
         _copies.Clear();
+    }
+
+    /// <summary>The box whose edges are those given, each rounded to the nearest pixel edge.</summary>
+    private static SDL_FRect WholePixels(float x, float y, float w, float h)
+    {
+        float left = MathF.Round(x);
+        float top = MathF.Round(y);
+        return new SDL_FRect { x = left, y = top, w = MathF.Round(x + w) - left, h = MathF.Round(y + h) - top };
     }
 
     private static void Tint(SDL_Texture* texture, ColourBytes tint)

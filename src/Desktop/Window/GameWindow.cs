@@ -38,6 +38,7 @@ internal static unsafe class GameWindow
         SoftwareRenderer.LimitThreads();
         NativeHeap.ShareHeapsBetweenThreads();
         SdlLog.Install();
+        DisplayServer.Choose();
         _ = SDL_SetHint(SDL_HINT_APP_NAME, Title);
     }
 

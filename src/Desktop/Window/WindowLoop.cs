@@ -166,7 +166,16 @@ internal sealed unsafe class WindowLoop : IDisposable
             return false;
         }
 
-        _presenter.Present(list, viewport, whole, window.Resized);
+        // The step may have changed the window's size (a replay's resize): the frame goes to the size it has now.
+        bool resized = window.Resized;
+        if (GameWindow.OutputSize() is var size && size != _renderSize)
+        {
+            _renderSize = size;
+            viewport = Letterbox.Fit(size.Width, size.Height);
+            resized = true;
+        }
+
+        _presenter.Present(list, viewport, whole || resized, resized);
         return true;
     }
 
