@@ -31,6 +31,7 @@ public sealed class GardenHunt : Behaviour
     public IReadOnlyList<CatalogueEntry> Letters = Catalogues.EnglishLetters;
     public Template? LetterTemplate;
     public Func<CatalogueEntry, Sprite?>? GlyphOf;
+    public KitTexts Texts = KitTexts.English;
 
     // Enough scatter runs that a full round is all but certain; a short round still plays.
     private const int MaxScatterRuns = 40;
@@ -73,12 +74,12 @@ public sealed class GardenHunt : Behaviour
         CancelInvoke(nameof(Announce));
         if (FoundLabel is not null)
         {
-            FoundLabel.Text = FoundCount.ToString(CultureInfo.InvariantCulture);
+            FoundLabel.Text = Texts.Number(FoundCount);
         }
 
         if (FoundCount % 5 == 0 && Cheer is not null)
         {
-            KitArt.ShowToast(Cheer, FoundCount.ToString(CultureInfo.InvariantCulture) + " letters found!");
+            KitArt.ShowToast(Cheer, Texts.LettersFound(FoundCount));
         }
 
         Invoke(nameof(NewRound), 1f);

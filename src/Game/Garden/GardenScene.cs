@@ -62,6 +62,7 @@ internal static class GardenScene
         scatter.MatchSlop = true;
 
         GardenHunt hunt = world.CreateObject("Garden Hunt").AddComponent<GardenHunt>();
+        hunt.Texts = Kit.KitTexts.Of(world);
         hunt.Scatter = scatter;
         hunt.View = view;
         hunt.VoiceOf = entry => content.Assets.TryGetClip(entry.VoiceId);

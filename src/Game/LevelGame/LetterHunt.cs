@@ -31,6 +31,7 @@ public sealed class LetterHunt : Behaviour
     public SoundClip? WrongClip;
     public SoundClip? WinClip;
     public SoundClip? OverClip;
+    public KitTexts Texts = KitTexts.English;
 
     private readonly List<FloatingLetter> _onScreen = [];
     private SoundSource? _sounds;
@@ -210,7 +211,7 @@ public sealed class LetterHunt : Behaviour
         Play(WinClip);
         if (better && BestToast is not null)
         {
-            KitArt.ShowToast(BestToast, "New best: " + stars.ToString(CultureInfo.InvariantCulture) + (stars == 1 ? " star!" : " stars!"));
+            KitArt.ShowToast(BestToast, Texts.NewBest(stars));
         }
     }
 
@@ -244,7 +245,7 @@ public sealed class LetterHunt : Behaviour
         Finished = true;
         CancelInvoke();
         Target = null;
-        manager.OverMessage = "Time is up! Let's try again.";
+        manager.OverMessage = Texts.TimeIsUp;
         manager.Over = true;
         Play(OverClip);
     }
