@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.Timing;
 using LetterScoop.Engine.UI;

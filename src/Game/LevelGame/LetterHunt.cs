@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Physics2D;
