@@ -73,6 +73,21 @@ public sealed class KitTextsTests
         Assert.Equal(lan == 0 ? Timer.TimeUpText : RightToLeftText.Visual("انتهى الوقت!"), clock.TimeUpLabel);
     }
 
+    [Theory]
+    [InlineData(0, 0, "0")]
+    [InlineData(1, 0, "٠")]
+    [InlineData(1, 1, "0")]
+    public void TheGardensCount_IsWrittenInTheFamilysNumerals(int lan, int style, string shown)
+    {
+        GameWorld game = GameWorld.Create("NewGame3", configure: w =>
+        {
+            w.Store.SetInt(StoredKeys.Lan, lan);
+            w.Store.SetInt(StoredKeys.ArabicNum, style);
+        });
+        game.Step(2);
+        Assert.Equal(shown, game.World.FindFirst<Game.Garden.GardenHunt>()!.FoundLabel!.Text);
+    }
+
     private static Engine.Scenes.SceneObject Under(Engine.Scenes.Node node, string name) =>
         Find(node, name) ?? throw new InvalidOperationException($"Nothing named '{name}' under '{node.SceneObject.Name}'.");
 
