@@ -140,17 +140,17 @@ public static class RightToLeftText
     private static bool IsRightToLeft(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
 
     /// <summary>
-    /// A run from <paramref name="start"/>: left to right when it starts on a strong left-to-right character, neutrals
-    /// between two of them included, up to the next Arabic character; a percent sign after European digits and a bracket
-    /// closing one of the run go with it.
+    /// A run from <paramref name="start"/>: left to right when it starts on a strong left-to-right character (or signs
+    /// written against one), neutrals between two of them included, up to the next Arabic character; a percent sign
+    /// after European digits and a bracket closing one of the run go with it.
     /// </summary>
     private static bool IsLeftToRightRun(string line, int start, out int end)
     {
-        bool ltr = IsStrongLeftToRight(line[start]);
+        bool ltr = LeadsIntoLeftToRight(line, start);
         end = start + 1;
         if (!ltr)
         {
-            while (end < line.Length && !IsStrongLeftToRight(line[end]))
+            while (end < line.Length && !LeadsIntoLeftToRight(line, end))
             {
                 end++;
             }
@@ -192,6 +192,29 @@ public static class RightToLeftText
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// True at a strong left-to-right character, or at signs written against one ("/home", "-5", "(SIL"): they are read
+    /// with it, so a path or a sign keeps its place before the word it belongs to.
+    /// </summary>
+    private static bool LeadsIntoLeftToRight(string line, int at)
+    {
+        for (int i = at; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (IsStrongLeftToRight(c))
+            {
+                return true;
+            }
+
+            if (char.IsWhiteSpace(c) || IsRightToLeft(c))
+            {
+                return false;
+            }
+        }
+
+        return false;
     }
 
     private static char Mirror(char c) => c switch
