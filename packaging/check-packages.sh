@@ -2,7 +2,8 @@
 # Checks the packages that make-packages.sh left in packaging/out/, as CI does after making them:
 #   .deb      unpacked (dpkg-deb -x) into a temporary folder, its program run headless through every
 #             scene from outside the repository, its desktop entry and metainfo validated;
-#   Windows   the executable is a windowed (GUI) program with the game's icon, its assets beside it;
+#   Windows   the executable is a windowed (GUI) program with the game's icon and names, SDL3.dll and its
+#             assets beside it;
 #   macOS     the bundle holds its Info.plist, program, icon and assets.
 set -euo pipefail
 
@@ -22,7 +23,7 @@ one() {
 # Linux: the .deb, unpacked, plays every scene with nothing but what it carries.
 deb="$(one 'letterscoop_*_amd64.deb')"
 dpkg-deb -x "$deb" "$WORK/deb"
-for file in usr/bin/letterscoop usr/lib/letterscoop/LetterScoop.Desktop usr/lib/letterscoop/assets/manifest.json \
+for file in usr/bin/letterscoop usr/lib/letterscoop/LetterScoop.Desktop usr/lib/letterscoop/libSDL3.so usr/lib/letterscoop/assets/manifest.json \
   usr/share/applications/$ID.desktop usr/share/metainfo/$ID.metainfo.xml; do
   [[ -e "$WORK/deb/$file" ]] || fail "$(basename "$deb") lacks /$file"
 done
@@ -34,6 +35,7 @@ appstreamcli validate --no-net "$WORK/deb/usr/share/metainfo/$ID.metainfo.xml"
 "$ROOT/bench/scripts/native-smoke.sh" --game "$WORK/deb/usr/lib/letterscoop/LetterScoop.Desktop"
 tar -tzf "$(one 'letterscoop-*-linux-x64.tar.gz')" > "$WORK/tar.txt"
 grep -q '/assets/manifest.json$' "$WORK/tar.txt" || fail "the tar.gz lacks its assets"
+grep -q '/libSDL3.so$' "$WORK/tar.txt" || fail "the tar.gz lacks libSDL3.so"
 
 # Windows: a GUI program (PE subsystem 2), its icon embedded, its assets beside it.
 zip="$(one 'letterscoop-*-win-x64.zip')"
@@ -41,6 +43,7 @@ unzip -q "$zip" -d "$WORK/windows"
 exe="$WORK/windows/LetterScoop/LetterScoop.Desktop.exe"
 [[ -f "$exe" ]] || fail "$(basename "$zip") lacks LetterScoop/LetterScoop.Desktop.exe"
 [[ -f "$WORK/windows/LetterScoop/assets/manifest.json" ]] || fail "$(basename "$zip") has no assets beside the program"
+[[ -f "$WORK/windows/LetterScoop/SDL3.dll" ]] || fail "$(basename "$zip") has no SDL3.dll beside the program"
 pe=$(od -An -tu4 -j60 -N4 "$exe" | tr -d ' ')
 subsystem=$(od -An -tu2 -j$((pe + 92)) -N2 "$exe" | tr -d ' ')
 [[ "$subsystem" == 2 ]] || fail "LetterScoop.Desktop.exe is not a windowed program (PE subsystem $subsystem, not 2)"
@@ -50,13 +53,18 @@ start=$(od -An -tu4 -j50 -N4 "$ico" | tr -d ' ')
 icon=$(od -An -v -tx1 -j$((start + 40)) -N48 "$ico" | tr -d ' \n')
 od -An -v -tx1 "$exe" | tr -d ' \n' > "$WORK/exe.hex"
 grep -q "$icon" "$WORK/exe.hex" || fail "LetterScoop.Desktop.exe does not carry the game's icon"
-echo "check-packages: $(basename "$zip"): a windowed program with its icon and assets"
+# Its version resource names the game where Windows shows the program (the task manager, its properties).
+strings -el "$exe" > "$WORK/exe-strings.txt"
+for name in ProductName FileDescription CompanyName; do
+  [[ "$(grep -A1 -x "$name" "$WORK/exe-strings.txt" | sed -n 2p)" == LetterScoop ]] || fail "LetterScoop.Desktop.exe's $name is not LetterScoop"
+done
+echo "check-packages: $(basename "$zip"): a windowed program with its icon, names, SDL3.dll and assets"
 
 # macOS: an application bundle with its program, icon and assets.
 zip="$(one 'letterscoop-*-macos-arm64.zip')"
 unzip -q "$zip" -d "$WORK/macos"
 contents="$WORK/macos/LetterScoop.app/Contents"
-for file in Info.plist MacOS/LetterScoop.Desktop MacOS/libraylib.dylib MacOS/appsettings.json Resources/letterscoop.icns Resources/assets/manifest.json; do
+for file in Info.plist MacOS/LetterScoop.Desktop MacOS/libSDL3.dylib MacOS/appsettings.json Resources/letterscoop.icns Resources/assets/manifest.json; do
   [[ -e "$contents/$file" ]] || fail "$(basename "$zip") lacks LetterScoop.app/Contents/$file"
 done
 [[ -x "$contents/MacOS/LetterScoop.Desktop" ]] || fail "the bundle's program is not executable"

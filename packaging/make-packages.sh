@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Makes the game's packages, from a clean clone, into packaging/out/:
-#   Linux x64    letterscoop-VERSION-linux-x64.tar.gz and letterscoop_VERSION_amd64.deb (a native executable)
+#   Linux x64    letterscoop-VERSION-linux-x64.tar.gz and letterscoop_VERSION_amd64.deb (a native executable
+#                beside SDL's libSDL3.so)
 #   Windows x64  letterscoop-VERSION-win-x64.zip (self-contained, ReadyToRun, a windowed program with its icon)
 #   macOS arm64  letterscoop-VERSION-macos-arm64.zip (LetterScoop.app, self-contained, ReadyToRun)
 # The SDK compiles natively only for the machine's own system, so the other two are ReadyToRun builds.
@@ -80,8 +81,8 @@ Version: $VERSION
 Architecture: amd64
 Maintainer: LetterScoop <games@letterscoop.com>
 Installed-Size: $(du -sk "$deb/usr" | cut -f1)
-Depends: libc6 (>= 2.31), libgl1, libx11-6, libxrandr2, libxinerama1, libxcursor1, libxi6
-Recommends: libasound2, libgl1-mesa-dri
+Depends: libc6 (>= 2.31), libx11-6, libxext6, libxcursor1, libxi6, libxrandr2, libxfixes3
+Recommends: libasound2 | libpulse0, libgl1, libgl1-mesa-dri, libxss1, libwayland-client0, libxkbcommon0, libdecor-0-0
 Section: games
 Priority: optional
 Description: English and Arabic letters and numbers for young children
