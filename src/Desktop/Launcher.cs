@@ -246,7 +246,6 @@ internal static class Launcher
             Width = settings.Width,
             Height = settings.Height,
             Fps = settings.Fps,
-            PartialPresents = settings.PartialPresents,
             Fullscreen = settings.Fullscreen,
             WindowIcon = assets.Contains(WindowIcon.AssetId) ? assets.GetEntry(WindowIcon.AssetId).FullPath : null,
             Mute = settings.Mute || options.Headless,

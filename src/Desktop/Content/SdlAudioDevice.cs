@@ -48,6 +48,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     /// <summary>Opens the default playback device and binds the voices made so far; with none, says so once and stays silent. On the window's thread.</summary>
     public bool Open()
     {
+        AlsaMessages.Silence();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
             || SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) is var device && device == 0)
         {

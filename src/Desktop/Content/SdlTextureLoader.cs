@@ -82,7 +82,7 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
 
         try
         {
-            shape = ShapeOf(surface, entry);
+            shape = entry is null ? default : new PictureShape(entry.StoredPart, entry.Width, entry.Height);
             if (_renderer is null)
             {
                 return false;
@@ -138,21 +138,6 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
         SDL_Surface* converted = SDL_ConvertSurface(loaded, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
         SDL_DestroySurface(loaded);
         return converted;
-    }
-
-    /// <summary>What the decoded pixels' alpha says about where the whole picture shows.</summary>
-    private static PictureShape ShapeOf(SDL_Surface* surface, AssetEntry? entry)
-    {
-        PixelRect stored = entry?.StoredPart ?? new PixelRect(0, 0, surface->w, surface->h);
-        int width = entry?.Width ?? surface->w;
-        int height = entry?.Height ?? surface->h;
-        if (surface->w != stored.Width || surface->h != stored.Height || surface->pitch != surface->w * 4)
-        {
-            return PictureShape.Unknown(stored, width, height);
-        }
-
-        var pixels = new ReadOnlySpan<uint>((void*)surface->pixels, surface->w * surface->h);
-        return PictureShape.OfRgba(pixels, stored, width, height);
     }
 
     /// <summary>Throws <see cref="IOException"/> naming the file when it is not the picture the manifest says.</summary>

@@ -10,10 +10,7 @@ namespace LetterScoop.Desktop.Presenting;
 /// Quads for SDL's software renderer, which draws whole pixels and scales a picture each time it is drawn.
 /// An upright quad drawn at another size than its texels is drawn from a copy scaled once to that size and
 /// kept while frames use it: the backdrops' layers and the glyphs stay put, so a frame only blends pixels
-/// instead of filtering each picture again. It also makes a box repainted on its own come out exactly as
-/// in a whole repaint, since the renderer's scaling of a clipped picture would sample it slightly
-/// differently from the whole one. Turned and mirrored quads are turned by the renderer, which scales them
-/// whole first either way.
+/// instead of filtering each picture again. Turned and mirrored quads are turned by the renderer.
 /// </summary>
 internal sealed unsafe class PrescaledQuads(SDL_Renderer* renderer) : IQuadSink
 {

@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Native;
 using SDL;
 using static SDL.SDL3;
@@ -8,7 +9,7 @@ namespace LetterScoop.Desktop.Presenting;
 /// Picks the window's renderer once, when it opens: SDL's first choice for the machine (Direct3D on
 /// Windows, Metal on macOS, OpenGL or Vulkan on Linux), unless that draws with the CPU anyway (OpenGL
 /// on one of Mesa's software rasterisers); then SDL's own software renderer on the window's surface,
-/// which needs no shader compiler and can present parts of a frame.
+/// which needs no shader compiler, and quads drawn from copies scaled once (<see cref="PrescaledQuads"/>).
 /// </summary>
 internal static unsafe class RendererChoice
 {
@@ -65,6 +66,10 @@ internal static unsafe class RendererChoice
 
         return (0, false, "");
     }
+
+    /// <summary>How quads reach the pixels on the renderer <see cref="Open"/> chose.</summary>
+    public static IQuadSink Quads(SDL_Renderer* renderer, bool software) =>
+        software ? new PrescaledQuads(renderer) : new DirectQuads(renderer);
 
     private static SDL_Renderer* Software(SDL_Window* window)
     {

@@ -25,9 +25,6 @@ internal sealed record RunPlan
 
     public int Fps { get; init; }
 
-    /// <summary>Repaint and present only the changed parts of the window where the GL context can.</summary>
-    public bool PartialPresents { get; init; } = true;
-
     public bool Fullscreen { get; init; }
 
     /// <summary>The picture of the window's icon, or null when the assets hold none.</summary>

@@ -33,9 +33,6 @@ internal sealed record HostSettings
 
     public bool Fullscreen { get; init; }
 
-    /// <summary>Repaint only what changed where the GL context allows it (setting <c>Host:PartialPresents</c>, default true).</summary>
-    public bool PartialPresents { get; init; } = true;
-
     /// <summary>Folder of the key-value store; never null after <see cref="Read"/>.</summary>
     public string DataDirectory { get; init; } = "";
 
@@ -60,7 +57,6 @@ internal sealed record HostSettings
             Fps = Number(host, nameof(Fps), DefaultFps, 1, MaxFps, "--fps"),
             Mute = Flag(host, nameof(Mute)),
             Fullscreen = Flag(host, nameof(Fullscreen)),
-            PartialPresents = Flag(host, nameof(PartialPresents), fallback: true),
             DataDirectory = Path.GetFullPath(PathText(host, nameof(DataDirectory)) ?? DefaultDataDirectory()),
             DataDirectoryGiven = PathText(host, nameof(DataDirectory)) is not null,
             LogFile = PathText(host, nameof(LogFile)),

@@ -23,7 +23,7 @@ internal static class SettingsCheck
     /// <summary>Every key the game reads, for telling a mistyped <c>--set</c> key from a real one.</summary>
     private static readonly HashSet<string> KnownKeys = new(StringComparer.OrdinalIgnoreCase)
     {
-        "Host:Scene", "Host:Width", "Host:Height", "Host:Fps", "Host:Mute", "Host:Fullscreen", "Host:PartialPresents",
+        "Host:Scene", "Host:Width", "Host:Height", "Host:Fps", "Host:Mute", "Host:Fullscreen",
         "Host:DataDirectory", "Host:LogFile", "Host:Assets",
         "Ads:BannerId", "Ads:InterstitialId", "Ads:TestDeviceId",
         "Ads:Simulation:InitializationDelaySeconds", "Ads:Simulation:LoadLatencySeconds", "Ads:Simulation:FillRate",

@@ -13,7 +13,7 @@ namespace LetterScoop.Desktop.Window;
 /// </summary>
 internal static unsafe class Screenshot
 {
-    public static void Save(WorldRun session, IFramePresenter presenter, string path)
+    public static void Save(WorldRun session, FramePresenter presenter, string path)
     {
         string fullPath = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(fullPath);
@@ -22,7 +22,7 @@ internal static unsafe class Screenshot
             Directory.CreateDirectory(folder);
         }
 
-        bool repaint = !presenter.KeepsBackBuffer;
+        bool repaint = !presenter.KeepsFrame;
         if (repaint)
         {
             presenter.Paint(session.DrawList, GameWindow.Viewport());

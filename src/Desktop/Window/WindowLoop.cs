@@ -20,7 +20,7 @@ internal sealed unsafe class WindowLoop : IDisposable
     private readonly PreparedGame _game;
     private readonly WorldRun _run;
     private readonly IQuadSink _quads;
-    private readonly IFramePresenter _presenter;
+    private readonly FramePresenter _presenter;
     private readonly AdOverlay? _ads;
     private readonly PresentGate _gate = new();
     private readonly WindowWatch _watch = new();
@@ -36,12 +36,12 @@ internal sealed unsafe class WindowLoop : IDisposable
         _game = game;
         _run = game.Session;
         _run.ResizeRequested += GameWindow.Resize;
-        _quads = PresenterChoice.Quads(GameWindow.Renderer, GameWindow.IsSoftware);
+        _quads = RendererChoice.Quads(GameWindow.Renderer, GameWindow.IsSoftware);
         _ads = _run.Plan.Platform?.Ads is { } sdk
             ? new AdOverlay(GameWindow.Renderer, _quads, sdk, game.Fonts, game.Textures, game.Assets, game.Sound)
             : null;
         var painter = new DrawListPainter(GameWindow.Renderer, _quads, game.Textures, game.Fonts, _ads);
-        _presenter = PresenterChoice.Choose(painter, GameWindow.Window, GameWindow.Renderer, GameWindow.IsSoftware, _run.Plan.PartialPresents);
+        _presenter = new FramePresenter(painter, GameWindow.Renderer, keepsFrame: GameWindow.IsSoftware);
         _pacer = new FramePacer(_run.Plan.Fps);
         _waitForEvent = _events.WaitFor;
     }
@@ -69,7 +69,6 @@ internal sealed unsafe class WindowLoop : IDisposable
 
     private void Play()
     {
-        _game.Log.Line(_presenter.Description);
         while (IsRunning() && !RunFrame())
         {
         }
@@ -81,8 +80,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         }
 
         _game.Log.Line(
-            $"Frames presented: {_presenter.WholePresents + _presenter.PartialPresents} ({_presenter.PartialPresents} in parts), " +
-            $"not presented because nothing changed: {_gate.SkipCount}.");
+            $"Frames presented: {_presenter.Presents}, not presented because nothing changed: {_gate.SkipCount}.");
         if (_run.Plan.ScreenshotFile is { } screenshot)
         {
             Screenshot.Save(_run, _presenter, screenshot);
@@ -160,22 +158,19 @@ internal sealed unsafe class WindowLoop : IDisposable
         int ads = _ads?.Signature() ?? 0;
         bool adsChanged = ads != _adSignature;
         _adSignature = ads;
-        bool whole = _watch.NeedsWholeRepaint(window) || adsChanged || _presenter.NeedsWholeFrame;
-        if (window.Minimized || !_gate.ShouldPresent(list.Hash, whole))
+        if (window.Minimized || !_gate.ShouldPresent(list.Hash, _watch.NeedsWholeRepaint(window) || adsChanged))
         {
             return false;
         }
 
         // The step may have changed the window's size (a replay's resize): the frame goes to the size it has now.
-        bool resized = window.Resized;
         if (GameWindow.OutputSize() is var size && size != _renderSize)
         {
             _renderSize = size;
             viewport = Letterbox.Fit(size.Width, size.Height);
-            resized = true;
         }
 
-        _presenter.Present(list, viewport, whole || resized, resized);
+        _presenter.Present(list, viewport);
         return true;
     }
 

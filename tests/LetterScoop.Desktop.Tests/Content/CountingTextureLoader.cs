@@ -20,13 +20,10 @@ internal sealed class CountingTextureLoader : ITextureLoader
     /// <summary>Texture sizes in pixels by path; a texture not listed is one pixel.</summary>
     public Dictionary<string, int> Sides { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>What each texture's alpha says, by path; a texture not listed has no shape known.</summary>
-    public Dictionary<string, PictureShape> Shapes { get; } = new(StringComparer.Ordinal);
-
     public bool TryLoad(string path, out TextureHandle texture, out PictureShape shape)
     {
         Loads++;
-        shape = Shapes.GetValueOrDefault(path);
+        shape = default;
         Decoded.Remove(path);
         int side = Sides.GetValueOrDefault(path, 1);
         texture = TextureHandle.Create(_next++, side, side);

@@ -144,7 +144,6 @@ public sealed class SceneAssetLoaderTests
         private static readonly Viewport Screen = new(0, 0, 1280, 720);
 
         private readonly DrawList _list = new();
-        private readonly DamageTracker _damage = new();
         private readonly SceneAssetLoader _preparer;
 
         public WindowedGame(SceneCatalogue catalogue)
@@ -169,54 +168,25 @@ public sealed class SceneAssetLoaderTests
             Run(1);
         }
 
-        /// <summary>
-        /// Steps and paints like the window: a frame is painted whole after a switch, then only the
-        /// commands that reach into the boxes that changed.
-        /// </summary>
+        /// <summary>Steps and paints like the window: every quad that reaches into the screen is drawn.</summary>
         public void Run(int frames)
         {
             for (int i = 0; i < frames; i++)
             {
                 World.Step(1f / 60f);
                 World.Rendering.BuildDrawList(_list);
-                bool partly = _damage.Find(_list, Screen, QuadBounds.Instance);
                 foreach (ref readonly DrawCommand command in _list.Commands)
                 {
-                    long pixels = partly ? Repainted(command) : QuadBounds.Instance.Bounds(command, Screen, _list.ScreenWidth).Intersect(DirtyRect.Of(Screen)).Area;
-                    if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path && pixels > 0)
+                    Vector2 topLeft = command.Position - (command.Pivot * command.Size);
+                    bool onScreen = topLeft.X < Screen.Width && topLeft.Y < Screen.Height && topLeft.X + command.Size.X > 0 && topLeft.Y + command.Size.Y > 0;
+                    if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path && onScreen)
                     {
                         Textures.TryGet(path, out _);
                     }
                 }
-
-                _damage.Remember(_list, Screen);
             }
-        }
-
-        private long Repainted(in DrawCommand command)
-        {
-            DirtyRect bounds = QuadBounds.Instance.Bounds(command, Screen, _list.ScreenWidth);
-            long pixels = 0;
-            foreach (DirtyRect rect in _damage.Rects)
-            {
-                pixels += bounds.Intersect(rect).Area;
-            }
-
-            return pixels;
         }
 
         public void Dispose() => Textures.Dispose();
-    }
-
-    /// <summary>The box of a quad as the window works it out for an unturned sprite.</summary>
-    private sealed class QuadBounds : ICommandBounds
-    {
-        public static readonly QuadBounds Instance = new();
-
-        public DirtyRect Bounds(in DrawCommand command, Viewport viewport, int screenWidth)
-        {
-            Vector2 topLeft = command.Position - (command.Pivot * command.Size);
-            return DirtyRect.Around(topLeft.X, topLeft.Y, topLeft.X + command.Size.X, topLeft.Y + command.Size.Y, 2);
-        }
     }
 }

@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Mathematics;
@@ -62,59 +60,6 @@ public sealed class WindowTests : IDisposable
         AssertColour(image, new Vector2(40, 200), Colour.Black, "left bar");
         AssertColour(image, new Vector2(980, 200), Colour.Black, "right bar");
         CheckScene(image, viewport);
-    }
-
-    public static TheoryData<string, string[], string, string[]> PartlyRepaintedRuns => new()
-    {
-        {
-            "home-panels",
-            ["--scene", "0", "--frames", "320"],
-            "0.0166667",
-            ["at 30 tap MusicButton", "at 60 tap CreditsButton", "at 120 tap CloseCredits", "at 160 tap SettingsButton", "at 220 tap CloseSettings", "at 260 tap MusicButton"]
-        },
-        {
-            // The bubbles repaint only the circles they turn in, over a sky that hides what is under it.
-            // At 30 steps a second they turn a whole degree a frame, so every frame presents each of them
-            // as it is: a slower turn would leave a bubble half a degree behind in the parts (the frame
-            // hash counts turns to the degree), where a whole repaint draws it exactly.
-            "catch-spinning", ["--scene", "1", "--frames", "200", "--seed", "7"], "0.0333333", []
-        },
-    };
-
-    [Theory]
-    [MemberData(nameof(PartlyRepaintedRuns))]
-    public void RepaintedInParts_LooksExactlyLikeWholeRepaints(string name, string[] run, string fixedDelta, string[] replayLines)
-    {
-        if (!CanOpenWindow(out string[] prefix))
-        {
-            return;
-        }
-
-        string replay = Path.Combine(_folder, name + ".txt");
-        File.WriteAllText(replay, string.Join('\n', replayLines) + "\n");
-        string[] args = [.. run, "--set", "Ads:Simulation:FillRate=0"];
-
-        ImageResult parts = RunAndCapture(prefix, name + "-parts", 1280, 720, replay, [.. args, "--set", "Host:PartialPresents=true"], out string partsLog, fixedDelta);
-        ImageResult whole = RunAndCapture(prefix, name + "-whole", 1280, 720, replay, [.. args, "--set", "Host:PartialPresents=false"], out _, fixedDelta);
-
-        if (partsLog.Contains("only the parts of a frame that changed", StringComparison.Ordinal))
-        {
-            Match presented = Regex.Match(partsLog, @"Frames presented: (\d+) \((\d+) in parts\)");
-            Assert.True(presented.Success, partsLog);
-            Assert.True(int.Parse(presented.Groups[2].Value, CultureInfo.InvariantCulture) > 0, "No frame was presented in parts:\n" + partsLog);
-        }
-        else
-        {
-            _output.WriteLine("This GL context presents whole frames only; both runs painted whole frames.");
-        }
-
-        int differing = 0;
-        for (int i = 0; i < parts.Data.Length; i += 3)
-        {
-            differing += parts.Data[i] != whole.Data[i] || parts.Data[i + 1] != whole.Data[i + 1] || parts.Data[i + 2] != whole.Data[i + 2] ? 1 : 0;
-        }
-
-        Assert.Equal(0, differing);
     }
 
     [Fact]

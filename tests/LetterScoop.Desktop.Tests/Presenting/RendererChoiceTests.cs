@@ -2,7 +2,7 @@ using LetterScoop.Desktop.Presenting;
 
 namespace LetterScoop.Desktop.Tests.Presenting;
 
-public sealed class PresenterChoiceTests
+public sealed class RendererChoiceTests
 {
     public static TheoryData<string, string, bool> Renderers => new()
     {
@@ -22,12 +22,4 @@ public sealed class PresenterChoiceTests
     [MemberData(nameof(Renderers))]
     public void DrawsWithTheCpu_OnlyForSoftwareRenderersAndMesasSoftwareRasterisers(string renderer, string glRenderer, bool cpu) =>
         Assert.Equal(cpu, RendererChoice.DrawsWithTheCpu(renderer, glRenderer));
-
-    [Theory]
-    [InlineData(true, true, true)]
-    [InlineData(true, false, false)]
-    [InlineData(false, true, false)]
-    [InlineData(false, false, false)]
-    public void PresentsInParts_OnlyOnASoftwareRendererWhenAllowed(bool software, bool allowed, bool inParts) =>
-        Assert.Equal(inParts, PresenterChoice.PresentsInParts(software, allowed));
 }
