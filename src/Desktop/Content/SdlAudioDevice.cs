@@ -10,10 +10,11 @@ namespace LetterScoop.Desktop.Content;
 /// <summary>
 /// Plays the engine's voices through SDL: one audio stream per voice, all bound to one playback device
 /// that mixes them, each with its own volume; a paused voice's stream is unbound and keeps what it holds.
-/// Short clips are decoded once per file and put whole into their voice's stream (one-shots get a few
-/// streams per clip, so they play side by side); clips longer than <see cref="StreamAboveSeconds"/> are
-/// read from their file a little at a time. <see cref="Update"/> every frame tops up music and looping
-/// clips and notices voices that ended. A file that does not load is logged once and stays silent.
+/// Short clips are decoded once per file and put whole into a stream as they start (SDL copies them, so a
+/// clip can be freed while it sounds); clips longer than <see cref="StreamAboveSeconds"/> are read from
+/// their file a little at a time. One-shots share a few streams. <see cref="Update"/> every frame tops up
+/// music and looping clips and notices voices that ended. A file that does not load is logged once and
+/// stays silent.
 /// <para>
 /// Voices can be made before the device opens (the first scene is built beside the window); they are
 /// bound when <see cref="Open"/> finds a device. Without one the game says so once and runs silent.
@@ -22,19 +23,20 @@ namespace LetterScoop.Desktop.Content;
 internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDisposable
 {
     public const float StreamAboveSeconds = 10f;
-    public const int MaxOneShotsPerClip = 8;
+
+    /// <summary>One-shots sounding at once; past it the oldest starts over, as a mixer with a voice cap does.</summary>
+    public const int MaxOneShots = 16;
 
     // How far ahead music and looping clips are queued: a few frames, so a late frame never starves them.
     private const double QueuedAheadSeconds = 0.25;
 
     private readonly GameLog _log;
     private readonly Dictionary<string, DecodedClip> _clips = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, List<nint>> _oneShots = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Voice> _playing = [];
+    private readonly List<nint> _oneShots = [];
     private readonly List<string> _leaving = [];
-    private readonly List<int> _idleVoices = [];
     private readonly byte[] _musicBuffer = new byte[16 * 1024];
     private SDL_AudioDeviceID _device;
     private bool _silent;
@@ -44,6 +46,8 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         ArgumentNullException.ThrowIfNull(log);
         _log = log;
     }
+
+    public int LoadedCount => _clips.Count;
 
     /// <summary>Opens the default playback device and binds the voices made so far; with none, says so once and stays silent. On the window's thread.</summary>
     public bool Open()
@@ -55,7 +59,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             _log.Line("No audio device: the game runs silent.");
             SdlLog.Line($"No audio device: {SDL_GetError()}");
             _silent = true;
-            ReleaseAll();
+            Release();
             return false;
         }
 
@@ -64,22 +68,18 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         {
             if (!state.Paused)
             {
-                _ = SDL_BindAudioStream(_device, state.Stream);
-            }
-        }
-
-        foreach (List<nint> pool in _oneShots.Values)
-        {
-            foreach (nint stream in pool)
-            {
-                _ = SDL_BindAudioStream(_device, (SDL_AudioStream*)stream);
+                Bind(state.Stream);
             }
         }
 
         return true;
     }
 
-    public int LoadedCount => _clips.Count;
+    /// <summary>True from a voice's start until its sound has all gone out (a paused voice still plays).</summary>
+    internal bool IsPlaying(int voice) => _voices.TryGetValue(voice, out Voice? state) && state.Playing;
+
+    /// <summary>Bytes a voice has queued for the device and not yet played.</summary>
+    internal int Queued(int voice) => _voices.TryGetValue(voice, out Voice? state) ? SDL_GetAudioStreamQueued(state.Stream) : 0;
 
     public bool IsLoaded(SoundClip clip) => clip?.FilePath is { } path && _clips.ContainsKey(path);
 
@@ -92,10 +92,10 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     public int UnloadAllExcept(HashSet<string> keep)
     {
         ArgumentNullException.ThrowIfNull(keep);
-        _leaving.Clear();
         foreach (string path in _clips.Keys)
         {
-            if (!keep.Contains(path) && !IsSounding(path))
+            // A looping voice puts its clip in again and again: its clip stays.
+            if (!keep.Contains(path) && !_playing.Exists(v => v.Loop && v.Music is null && v.Clip.FilePath == path))
             {
                 _leaving.Add(path);
             }
@@ -103,36 +103,12 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
 
         foreach (string path in _leaving)
         {
-            _idleVoices.Clear();
-            foreach (KeyValuePair<int, Voice> pair in _voices)
-            {
-                if (pair.Value.Music is null && pair.Value.Clip.FilePath == path)
-                {
-                    _idleVoices.Add(pair.Key);
-                }
-            }
-
-            foreach (int voice in _idleVoices)
-            {
-                Release(_voices[voice]);
-                _voices.Remove(voice);
-            }
-
-            if (_oneShots.Remove(path, out List<nint>? pool))
-            {
-                foreach (nint stream in pool)
-                {
-                    SDL_DestroyAudioStream((SDL_AudioStream*)stream);
-                }
-            }
-
             SDL_free((void*)_clips[path].Data);
             _clips.Remove(path);
         }
 
         int count = _leaving.Count;
         _leaving.Clear();
-        _idleVoices.Clear();
         return count;
     }
 
@@ -146,25 +122,20 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
 
         state.Loop = loop;
         state.Playing = true;
+        state.Ended = false;
         _ = SDL_ClearAudioStream(state.Stream);
         _ = SDL_SetAudioStreamGain(state.Stream, volume);
-        if (state.Paused)
-        {
-            state.Paused = false;
-            Bind(state.Stream);
-        }
-
+        Resume(voice);
         if (state.Music is { } music)
         {
             music.Seek(offsetSeconds);
             TopUpMusic(state, music);
         }
-        else
+        else if (TryGetClip(clip.FilePath!, out DecodedClip decoded))
         {
-            DecodedClip decoded = _clips[clip.FilePath!];
-            long frames = (long)(Math.Max(0, offsetSeconds) * decoded.Spec.freq);
-            int skip = (int)Math.Min(decoded.Length, frames * decoded.FrameBytes);
+            int skip = (int)Math.Min(decoded.Length, (long)(Math.Max(0, offsetSeconds) * decoded.Spec.freq) * decoded.FrameBytes);
             _ = SDL_PutAudioStreamData(state.Stream, decoded.Data + skip, decoded.Length - skip);
+            EndUnlessLooping(state);
         }
 
         if (!_playing.Contains(state))
@@ -175,20 +146,13 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
 
     public void Stop(int voice)
     {
-        if (!_voices.TryGetValue(voice, out Voice? state))
+        if (_voices.TryGetValue(voice, out Voice? state))
         {
-            return;
+            Resume(voice);
+            state.Playing = false;
+            _ = SDL_ClearAudioStream(state.Stream);
+            _playing.Remove(state);
         }
-
-        state.Playing = false;
-        _ = SDL_ClearAudioStream(state.Stream);
-        if (state.Paused)
-        {
-            state.Paused = false;
-            Bind(state.Stream);
-        }
-
-        _playing.Remove(state);
     }
 
     public void Pause(int voice)
@@ -202,7 +166,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
 
     public void Resume(int voice)
     {
-        if (_voices.TryGetValue(voice, out Voice? state) && state.Playing && state.Paused)
+        if (_voices.TryGetValue(voice, out Voice? state) && state.Paused)
         {
             state.Paused = false;
             Bind(state.Stream);
@@ -225,45 +189,34 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             return;
         }
 
-        if (!_oneShots.TryGetValue(path, out List<nint>? pool))
+        SDL_AudioStream* stream = null;
+        foreach (nint free in _oneShots)
         {
-            pool = [];
-            _oneShots[path] = pool;
-        }
-
-        SDL_AudioStream* chosen = null;
-        foreach (nint stream in pool)
-        {
-            if (SDL_GetAudioStreamQueued((SDL_AudioStream*)stream) == 0)
+            if (SDL_GetAudioStreamQueued((SDL_AudioStream*)free) == 0)
             {
-                chosen = (SDL_AudioStream*)stream;
+                stream = (SDL_AudioStream*)free;
                 break;
             }
         }
 
-        if (chosen is null)
+        if (stream is null && _oneShots.Count < MaxOneShots && NewStream(decoded.Spec) is var made && made is not null)
         {
-            if (pool.Count < MaxOneShotsPerClip && NewStream(decoded.Spec) is var made && made is not null)
-            {
-                chosen = made;
-                pool.Add((nint)made);
-            }
-            else if (pool.Count > 0)
-            {
-                // Every copy is busy: the oldest starts over, as a mixer with a voice cap does.
-                chosen = (SDL_AudioStream*)pool[0];
-                pool.RemoveAt(0);
-                pool.Add((nint)chosen);
-                _ = SDL_ClearAudioStream(chosen);
-            }
-            else
-            {
-                return;
-            }
+            stream = made;
+        }
+        else if (stream is null)
+        {
+            stream = (SDL_AudioStream*)_oneShots[0];
+            _ = SDL_ClearAudioStream(stream);
         }
 
-        _ = SDL_SetAudioStreamGain(chosen, volume);
-        _ = SDL_PutAudioStreamData(chosen, decoded.Data, decoded.Length);
+        // The stream used last goes to the end, so the one that sounded longest is the one that gives way.
+        _oneShots.Remove((nint)stream);
+        _oneShots.Add((nint)stream);
+        SDL_AudioSpec spec = decoded.Spec;
+        _ = SDL_SetAudioStreamFormat(stream, &spec, null);
+        _ = SDL_SetAudioStreamGain(stream, volume);
+        _ = SDL_PutAudioStreamData(stream, decoded.Data, decoded.Length);
+        _ = SDL_FlushAudioStream(stream);
     }
 
     /// <summary>Tops up music and looping clips and lets voices that ended go; call once per frame.</summary>
@@ -281,15 +234,10 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             {
                 TopUpMusic(state, music);
             }
-            else if (state.Loop)
+            else if (state.Loop && TryGetClip(state.Clip.FilePath!, out DecodedClip decoded)
+                && SDL_GetAudioStreamQueued(state.Stream) < (int)(QueuedAheadSeconds * decoded.Spec.freq) * decoded.FrameBytes)
             {
-                DecodedClip decoded = _clips[state.Clip.FilePath!];
-                if (SDL_GetAudioStreamQueued(state.Stream) < decoded.BytesFor(QueuedAheadSeconds))
-                {
-                    _ = SDL_PutAudioStreamData(state.Stream, decoded.Data, decoded.Length);
-                }
-
-                continue;
+                _ = SDL_PutAudioStreamData(state.Stream, decoded.Data, decoded.Length);
             }
 
             if (!state.Loop && SDL_GetAudioStreamQueued(state.Stream) == 0)
@@ -302,7 +250,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
 
     public void Dispose()
     {
-        ReleaseAll();
+        Release();
         foreach (DecodedClip clip in _clips.Values)
         {
             SDL_free((void*)clip.Data);
@@ -316,51 +264,55 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         }
     }
 
-    private void ReleaseAll()
+    private void Release()
     {
         foreach (Voice state in _voices.Values)
         {
-            Release(state);
+            SDL_DestroyAudioStream(state.Stream);
+            state.Music?.Dispose();
+        }
+
+        foreach (nint stream in _oneShots)
+        {
+            SDL_DestroyAudioStream((SDL_AudioStream*)stream);
         }
 
         _voices.Clear();
         _playing.Clear();
-        foreach (List<nint> pool in _oneShots.Values)
-        {
-            foreach (nint stream in pool)
-            {
-                SDL_DestroyAudioStream((SDL_AudioStream*)stream);
-            }
-        }
-
         _oneShots.Clear();
     }
 
     private void TopUpMusic(Voice state, WavStream music)
     {
         int ahead = (int)(QueuedAheadSeconds * music.Spec.freq) * music.FrameBytes;
-        while (SDL_GetAudioStreamQueued(state.Stream) < ahead)
+        while (SDL_GetAudioStreamQueued(state.Stream) < ahead && !state.Ended)
         {
             int read = music.Read(_musicBuffer, state.Loop);
-            if (read <= 0)
-            {
-                break;
-            }
-
             fixed (byte* data = _musicBuffer)
             {
                 _ = SDL_PutAudioStreamData(state.Stream, (nint)data, read);
             }
+
+            if (read < _musicBuffer.Length)
+            {
+                EndUnlessLooping(state);
+            }
         }
     }
 
+    /// <summary>A voice that will not loop has all its sound in: SDL converts the last of it too, and the stream runs dry.</summary>
+    private static void EndUnlessLooping(Voice state)
+    {
+        if (!state.Loop)
+        {
+            state.Ended = true;
+            _ = SDL_FlushAudioStream(state.Stream);
+        }
+    }
+
+    /// <summary>The voice's stream for <paramref name="clip"/>, made anew when it played another clip before; null when the clip is silent.</summary>
     private Voice? Prepare(int voice, SoundClip clip)
     {
-        if (_silent)
-        {
-            return null;
-        }
-
         if (_voices.TryGetValue(voice, out Voice? state))
         {
             if (ReferenceEquals(state.Clip, clip))
@@ -368,44 +320,27 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
                 return state;
             }
 
-            Release(state);
+            SDL_DestroyAudioStream(state.Stream);
+            state.Music?.Dispose();
             _playing.Remove(state);
             _voices.Remove(voice);
         }
 
-        if (clip.FilePath is not { } path || _failed.Contains(path))
+        if (_silent || clip.FilePath is not { } path || _failed.Contains(path) || !IsPlayable(path))
         {
             return null;
         }
 
-        WavStream? music = null;
-        SDL_AudioSpec spec;
-        if (clip.Length > StreamAboveSeconds)
+        bool streamed = clip.Length > StreamAboveSeconds;
+        WavStream? music = streamed && File.Exists(path) ? WavStream.Open(path) : null;
+        SDL_AudioSpec spec = default;
+        if (streamed ? music is null : !TryGetClip(path, out DecodedClip decoded))
         {
-            if (!IsPlayable(path))
-            {
-                return null;
-            }
-
-            music = File.Exists(path) ? WavStream.Open(path) : null;
-            if (music is null)
-            {
-                Fail(path);
-                return null;
-            }
-
-            spec = music.Spec;
-        }
-        else
-        {
-            if (!TryGetClip(path, out DecodedClip decoded))
-            {
-                return null;
-            }
-
-            spec = decoded.Spec;
+            Fail(path);
+            return null;
         }
 
+        spec = music?.Spec ?? _clips[path].Spec;
         SDL_AudioStream* stream = NewStream(spec);
         if (stream is null)
         {
@@ -423,17 +358,13 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     private SDL_AudioStream* NewStream(SDL_AudioSpec spec)
     {
         SDL_AudioStream* stream = SDL_CreateAudioStream(&spec, &spec);
-        if (stream is not null)
-        {
-            Bind(stream);
-        }
-
+        Bind(stream);
         return stream;
     }
 
     private void Bind(SDL_AudioStream* stream)
     {
-        if (_device != 0)
+        if (_device != 0 && stream is not null)
         {
             _ = SDL_BindAudioStream(_device, stream);
         }
@@ -446,14 +377,14 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             return true;
         }
 
+        SDL_AudioSpec spec;
+        byte* data = null;
+        uint length = 0;
         if (_failed.Contains(path) || !IsPlayable(path))
         {
             return false;
         }
 
-        SDL_AudioSpec spec;
-        byte* data = null;
-        uint length = 0;
         if (!File.Exists(path) || !SDL_LoadWAV(path, &spec, &data, &length))
         {
             Fail(path);
@@ -465,42 +396,16 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         return true;
     }
 
-    /// <summary>True while a voice or a one-shot of <paramref name="path"/> is playing (or paused mid-way).</summary>
-    private bool IsSounding(string path)
-    {
-        foreach (Voice state in _playing)
-        {
-            if (state.Music is null && state.Clip.FilePath == path)
-            {
-                return true;
-            }
-        }
-
-        if (_oneShots.TryGetValue(path, out List<nint>? pool))
-        {
-            foreach (nint stream in pool)
-            {
-                if (SDL_GetAudioStreamQueued((SDL_AudioStream*)stream) > 0)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
     /// <summary>Checks the file's header before the decoder, which trusts it, reads the file; a refused one stays silent.</summary>
     private bool IsPlayable(string path)
     {
-        if (!File.Exists(path))
-        {
-            return true;
-        }
-
         try
         {
-            SoundHeader.Check(path);
+            if (File.Exists(path))
+            {
+                SoundHeader.Check(path);
+            }
+
             return true;
         }
         catch (IOException ex)
@@ -517,18 +422,10 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         _log.Error($"The sound file '{path}' could not be loaded; it stays silent.");
     }
 
-    private static void Release(Voice state)
-    {
-        SDL_DestroyAudioStream(state.Stream);
-        state.Music?.Dispose();
-    }
-
     /// <summary>A short clip's samples as SDL decoded them, in SDL's memory.</summary>
     private readonly record struct DecodedClip(SDL_AudioSpec Spec, nint Data, int Length)
     {
         public int FrameBytes => Math.Max(1, ((int)Spec.format & 0xFF) / 8 * Spec.channels);
-
-        public int BytesFor(double seconds) => (int)(seconds * Spec.freq) * FrameBytes;
     }
 
     private sealed class Voice(SoundClip clip, SDL_AudioStream* stream, WavStream? music)
@@ -545,5 +442,8 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         public bool Playing { get; set; }
 
         public bool Paused { get; set; }
+
+        /// <summary>All its sound is in its stream: nothing more is put in until it plays again.</summary>
+        public bool Ended { get; set; }
     }
 }

@@ -59,7 +59,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             if (Read(entry.FullPath, log) is { } data)
             {
-                HashSet<int> covered = TrueTypeCmap.Covered(data, WantedCodepoints()) ?? [.. Enumerable.Range(0x20, 0x5F)];
+                HashSet<int> covered = Covered(data);
                 set._files.Add(new FontFile(entry.FullPath, covered, entry.Id == PreferredFontId));
             }
         }
@@ -166,6 +166,13 @@ internal sealed unsafe class FontSet : IDisposable
                 file.Font = null;
             }
         }
+    }
+
+    /// <summary>The code points of <see cref="WantedCodepoints"/> the font has a glyph for, so no atlas bakes rows of empty boxes.</summary>
+    internal static HashSet<int> Covered(byte[] font)
+    {
+        using StbTrueType.stbtt_fontinfo? info = StbTrueType.CreateFont(font, 0);
+        return info is null ? [] : [.. WantedCodepoints().Where(c => StbTrueType.stbtt_FindGlyphIndex(info, c) > 0)];
     }
 
     internal static IEnumerable<int> WantedCodepoints()

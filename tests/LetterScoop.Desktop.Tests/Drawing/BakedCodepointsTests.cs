@@ -17,7 +17,7 @@ public sealed class BakedCodepointsTests
     {
         byte[] font = File.ReadAllBytes(GameAssets.GetEntry(FontSet.PreferredFontId).FullPath);
 
-        HashSet<int> baked = TrueTypeCmap.Covered(font, FontSet.WantedCodepoints()) ?? [];
+        HashSet<int> baked = FontSet.Covered(font);
 
         Assert.All(text.Where(c => c != ' '), c => Assert.True(baked.Contains(c), $"'{c}' (U+{(int)c:X4}) of \"{text}\" is not baked"));
     }

@@ -72,7 +72,7 @@ public sealed class FontBakingWindowTests
         foreach (string id in baked)
         {
             string file = GameAssets.GetEntry(id).FullPath;
-            int has = TrueTypeCmap.Covered(File.ReadAllBytes(file), FontSet.WantedCodepoints())!.Count;
+            int has = FontSet.Covered(File.ReadAllBytes(file)).Count;
             string line = lines.Single(l => l.Contains(Path.GetFileName(file), StringComparison.Ordinal));
             int characters = int.Parse(Regex.Match(line, @"\((\d+) characters\)").Groups[1].Value, CultureInfo.InvariantCulture);
             Assert.InRange(characters, 2, has / 2);
