@@ -1,5 +1,7 @@
 #!/usr/bin/env bash
-# CPU and resident memory of LetterScoop in a real (virtual) window, beside the empty raylib window.
+# CPU and resident memory of LetterScoop in a real (virtual) window, beside the empty raylib window
+# (the floor the goals are set against), an empty SDL3 window and, with BEFORE, the build before a
+# change (bench/scripts/publish-revision.sh makes it), all in one run.
 #
 #   bench/scripts/measure-idle.sh                 home menu at rest, the catch game, a puzzle at rest, the empty window
 #   bench/scripts/measure-idle.sh --rounds        also: puzzle scene -> home -> puzzle, ten rounds
@@ -14,7 +16,8 @@
 # over the wall time between the two samples; RSS is VmRSS at the end of the window, VmHWM the peak.
 # The X server's own CPU over the same window is printed beside it, since every present costs it too.
 # Environment: SETTLE (10), WINDOW (10), WIDTH (1280), HEIGHT (720), NO_BUILD=1 to skip the builds,
-# KEEP=1 to keep the logs and frame traces, GAME_ENV="VAR=VALUE ..." for the game's environment.
+# KEEP=1 to keep the logs and frame traces, GAME_ENV="VAR=VALUE ..." for the game's environment,
+# BEFORE=PATH the build before (a LetterScoop.Desktop.dll, or its native executable with --native).
 set -euo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -31,9 +34,13 @@ set -- "${ARGS[@]+"${ARGS[@]}"}"
 if [[ "$NATIVE" == "1" ]]; then
     GAME_CMD=("$ROOT/bench/out/native-game/LetterScoop.Desktop")
     EMPTY_CMD=("$ROOT/bench/out/native-empty/LetterScoop.EmptyWindow")
+    SDL_CMD=("$ROOT/bench/out/native-empty-sdl/LetterScoop.EmptySdlWindow")
+    BEFORE_CMD=(${BEFORE:+"$BEFORE"})
 else
     GAME_CMD=(dotnet "$ROOT/src/Desktop/bin/Release/net10.0/LetterScoop.Desktop.dll")
     EMPTY_CMD=(dotnet "$ROOT/bench/EmptyWindow/bin/Release/net10.0/LetterScoop.EmptyWindow.dll")
+    SDL_CMD=(dotnet "$ROOT/bench/EmptySdlWindow/bin/Release/net10.0/LetterScoop.EmptySdlWindow.dll")
+    BEFORE_CMD=(${BEFORE:+dotnet "$BEFORE"})
 fi
 
 if [[ "${1:-}" != "--inner" ]]; then
@@ -41,9 +48,11 @@ if [[ "${1:-}" != "--inner" ]]; then
         if [[ "$NATIVE" == "1" ]]; then
             dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -p:PublishAot=true -o "$ROOT/bench/out/native-game" -v q -nologo >/dev/null
             dotnet publish "$ROOT/bench/EmptyWindow" -c Release -r linux-x64 -p:PublishAot=true -o "$ROOT/bench/out/native-empty" -v q -nologo >/dev/null
+            dotnet publish "$ROOT/bench/EmptySdlWindow" -c Release -r linux-x64 -p:PublishAot=true -o "$ROOT/bench/out/native-empty-sdl" -v q -nologo >/dev/null
         else
             dotnet build "$ROOT/src/Desktop" -c Release -v q -nologo >/dev/null
             dotnet build "$ROOT/bench/EmptyWindow" -c Release -v q -nologo >/dev/null
+            dotnet build "$ROOT/bench/EmptySdlWindow" -c Release -v q -nologo >/dev/null
         fi
     fi
     NATIVE_FLAG=()
@@ -111,14 +120,26 @@ game() {
     # shellcheck disable=SC2086 # GAME_ENV is a list of VAR=VALUE words
     exec env ${GAME_ENV:-} "${GAME_CMD[@]}" --mute --data-dir "$data" --width "$WIDTH" --height "$HEIGHT" "$@"
 }
+before() {
+    local data="$WORK/before-$1"; shift
+    mkdir -p "$data"
+    # shellcheck disable=SC2086
+    exec env ${GAME_ENV:-} "${BEFORE_CMD[@]}" --mute --data-dir "$data" --width "$WIDTH" --height "$HEIGHT" "$@"
+}
 
 echo "settle ${SETTLE} s, measure ${WINDOW} s, window ${WIDTH}x${HEIGHT}, display $DISPLAY, $([[ "$NATIVE" == "1" ]] && echo "native executables" || echo "dotnet (JIT)")"
 row "program" "CPU %" "RSS MiB" "peak MiB" "Xvfb CPU %"
 measure empty-window "${EMPTY_CMD[@]}" $((SETTLE + WINDOW + 30)) "$WIDTH" "$HEIGHT"
+measure empty-sdl-window "${SDL_CMD[@]}" $((SETTLE + WINDOW + 30)) "$WIDTH" "$HEIGHT"
 if [[ "$IDLE" == "1" ]]; then
     measure home-at-rest game home --scene 0 --trace-frames "$WORK/home-frames.txt"
     measure catch-game game catch --scene 1 --trace-frames "$WORK/catch-frames.txt"
     measure puzzle-at-rest game puzzle --scene 9
+    if ((${#BEFORE_CMD[@]})); then
+        measure before-home before home --scene 0
+        measure before-catch before catch --scene 1
+        measure before-puzzle before puzzle --scene 9
+    fi
 fi
 presented() { awk '!/^#/ { n++; p += $4 } END { printf "%d of %d frames presented", p, n }' "$1"; }
 if [[ "$IDLE" == "1" ]]; then
@@ -166,10 +187,16 @@ rounds() {
 
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { if (b > 0) printf "%.2f", a / b; else print "n/a" }'; }
 echo "ratios to the empty window (CPU, RSS); goals: home CPU <= 2 %, catch CPU <= 0.75x, RSS <= 1.35x (JIT) or 1.30x (native)"
-for name in home-at-rest catch-game puzzle-at-rest; do
+for name in home-at-rest catch-game puzzle-at-rest empty-sdl-window; do
     [[ -n "${CPU[$name]:-}" ]] || continue
-    printf '%-22s CPU %5sx   RSS %5sx\n' "$name" "$(ratio "${CPU[$name]}" "${CPU[empty-window]}")" "$(ratio "${RSS[$name]}" "${RSS[empty-window]}")"
+    printf '%-22s CPU %5sx   RSS %5sx\n' "$name" "$(ratio "${CPU[$name]}" "${CPU[empty-window]}")" "$(ratio "${RSSK[$name]}" "${RSSK[empty-window]}")"
 done
+if [[ -n "${CPU[before-home]:-}" ]]; then
+    echo "ratios to the build before (goal: none more than 1.05x)"
+    for pair in home-at-rest:before-home catch-game:before-catch puzzle-at-rest:before-puzzle; do
+        printf '%-22s CPU %5sx   RSS %5sx\n' "${pair%%:*}" "$(ratio "${CPU[${pair%%:*}]}" "${CPU[${pair##*:}]}")" "$(ratio "${RSSK[${pair%%:*}]}" "${RSSK[${pair##*:}]}")"
+    done
+fi
 # Every scene the game lists, by number where it has one, else by name; memory against the empty window's.
 every_scene() {
     local line scene

@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
-# Start-up time and resident memory of the game against an empty raylib window (the floor), under a
-# virtual X display. Each run times from the moment the process is started to its first frame on
-# screen (the game's "First frame on screen" log line, the empty window's "first-frame"), both seen
-# on standard output, then reads VmRSS at 10 s and ends the process. Game and empty window take
-# turns, so drift on the machine hits both. Prints min and median of each and the ratios.
+# Start-up time and resident memory of the game against an empty raylib window (the floor), an empty
+# SDL3 window and, with BEFORE, the build before a change (bench/scripts/publish-revision.sh makes
+# it), under a virtual X display. Each run times from the moment the process is started to its first
+# frame on screen (the game's "First frame on screen" log line, the empty windows' "first-frame"),
+# seen on standard output, then reads VmRSS at 10 s and ends the process. The programs take turns,
+# so drift on the machine hits them all. Prints min and median of each and the ratios.
 #
 #   bench/scripts/measure-startup.sh [RUNS] [--no-build] [--native]
-#   GAME=/path/LetterScoop.Desktop.dll EMPTY=/path/LetterScoop.EmptyWindow.dll bench/scripts/measure-startup.sh
+#   GAME=/path/LetterScoop.Desktop.dll EMPTY=/path/LetterScoop.EmptyWindow.dll BEFORE=/path/LetterScoop.Desktop.dll \
+#     bench/scripts/measure-startup.sh
 #
 # Both programs are published the same way into bench/out/: Release, framework-dependent and
 # ReadyToRun (precompiled, so start-up does not wait for the JIT), or with --native both compiled
@@ -34,9 +36,13 @@ OUT="$ROOT/bench/out"
 if [[ $NATIVE -eq 1 ]]; then
   GAME_CMD=("${GAME:-$OUT/native-game/LetterScoop.Desktop}")
   EMPTY_CMD=("${EMPTY:-$OUT/native-empty/LetterScoop.EmptyWindow}")
+  SDL_CMD=("${EMPTY_SDL:-$OUT/native-empty-sdl/LetterScoop.EmptySdlWindow}")
+  BEFORE_CMD=(${BEFORE:+"$BEFORE"})
 else
   GAME_CMD=(dotnet "${GAME:-$OUT/game/LetterScoop.Desktop.dll}")
   EMPTY_CMD=(dotnet "${EMPTY:-$OUT/empty/LetterScoop.EmptyWindow.dll}")
+  SDL_CMD=(dotnet "${EMPTY_SDL:-$OUT/empty-sdl/LetterScoop.EmptySdlWindow.dll}")
+  BEFORE_CMD=(${BEFORE:+dotnet "$BEFORE"})
 fi
 RSS_AT=10
 WIDTH=1280
@@ -47,10 +53,12 @@ if [[ $BUILD -eq 1 && $NATIVE -eq 1 ]]; then
   publish() { dotnet publish "$1" -c Release -r linux-x64 -p:PublishAot=true -o "$2" -v q -nologo >/dev/null; }
   publish "$ROOT/src/Desktop" "$OUT/native-game"
   publish "$ROOT/bench/EmptyWindow" "$OUT/native-empty"
+  publish "$ROOT/bench/EmptySdlWindow" "$OUT/native-empty-sdl"
 elif [[ $BUILD -eq 1 ]]; then
   publish() { dotnet publish "$1" -c Release -r linux-x64 --self-contained false -p:PublishAot=false -p:PublishReadyToRun=true -o "$2" -v q -nologo >/dev/null; }
   publish "$ROOT/src/Desktop" "$OUT/game"
   publish "$ROOT/bench/EmptyWindow" "$OUT/empty"
+  publish "$ROOT/bench/EmptySdlWindow" "$OUT/empty-sdl"
 fi
 
 XVFB_PID=""
@@ -103,29 +111,35 @@ run_once() {
 median() { sort -n | awk '{ a[NR] = $1 } END { if (NR % 2) print a[(NR + 1) / 2]; else printf "%.0f\n", (a[NR / 2] + a[NR / 2 + 1]) / 2 }'; }
 minimum() { sort -n | head -1; }
 
-: >"$WORK/game"; : >"$WORK/empty"
+: >"$WORK/game"; : >"$WORK/empty"; : >"$WORK/sdl"; : >"$WORK/before"
 echo "Start-up under Xvfb ($DISPLAY), window ${WIDTH}x${HEIGHT}, $RUNS runs each, memory at ${RSS_AT} s, $([[ $NATIVE -eq 1 ]] && echo "native executables" || echo "ReadyToRun on dotnet"):"
 for run in $(seq "$RUNS"); do
-  data="$WORK/data-$run"
-  g="$(run_once "First frame on screen" "${GAME_CMD[@]}" --mute --scene 0 --data-dir "$data" --width "$WIDTH" --height "$HEIGHT")"
+  g="$(run_once "First frame on screen" "${GAME_CMD[@]}" --mute --scene 0 --data-dir "$WORK/data-$run" --width "$WIDTH" --height "$HEIGHT")"
   e="$(run_once "first-frame" "${EMPTY_CMD[@]}" $((RSS_AT + 5)) "$WIDTH" "$HEIGHT")"
-  echo "$g" >>"$WORK/game"
-  echo "$e" >>"$WORK/empty"
-  read -r gms grss <<<"$g"
-  read -r ems erss <<<"$e"
-  printf '  run %d: game %5d ms, %6d kB | empty window %5d ms, %6d kB\n' "$run" "$gms" "$grss" "$ems" "$erss"
+  s="$(run_once "first-frame" "${SDL_CMD[@]}" $((RSS_AT + 5)) "$WIDTH" "$HEIGHT")"
+  echo "$g" >>"$WORK/game"; echo "$e" >>"$WORK/empty"; echo "$s" >>"$WORK/sdl"
+  line="$(printf '  run %d: game %5d ms, %6d kB | empty raylib %5d ms, %6d kB | empty SDL %5d ms, %6d kB' "$run" ${g} ${e} ${s})"
+  if ((${#BEFORE_CMD[@]})); then
+    b="$(run_once "First frame on screen" "${BEFORE_CMD[@]}" --mute --scene 0 --data-dir "$WORK/before-$run" --width "$WIDTH" --height "$HEIGHT")"
+    echo "$b" >>"$WORK/before"
+    line="$line$(printf ' | before %5d ms, %6d kB' ${b})"
+  fi
+  echo "$line"
 done
 
-g_ms_min="$(cut -d' ' -f1 "$WORK/game" | minimum)"; g_ms_med="$(cut -d' ' -f1 "$WORK/game" | median)"
-e_ms_min="$(cut -d' ' -f1 "$WORK/empty" | minimum)"; e_ms_med="$(cut -d' ' -f1 "$WORK/empty" | median)"
-g_kb_min="$(cut -d' ' -f2 "$WORK/game" | minimum)"; g_kb_med="$(cut -d' ' -f2 "$WORK/game" | median)"
-e_kb_min="$(cut -d' ' -f2 "$WORK/empty" | minimum)"; e_kb_med="$(cut -d' ' -f2 "$WORK/empty" | median)"
 ratio() { awk -v a="$1" -v b="$2" 'BEGIN { printf "%.2f", (b > 0 ? a / b : 0) }'; }
-
-printf '%-28s %10s %10s\n' "" "min" "median"
-printf '%-28s %7d ms %7d ms\n' "game, first home frame" "$g_ms_min" "$g_ms_med"
-printf '%-28s %7d ms %7d ms\n' "empty window, first frame" "$e_ms_min" "$e_ms_med"
-printf '%-28s %9sx %9sx   (goal <= %sx)\n' "start-up ratio" "$(ratio "$g_ms_min" "$e_ms_min")" "$(ratio "$g_ms_med" "$e_ms_med")" "$([[ "$NATIVE" == "1" ]] && echo 1.2 || echo 1.5)"
-printf '%-28s %7.1f MB %7.1f MB\n' "game, VmRSS at ${RSS_AT} s" "$(awk -v k="$g_kb_min" 'BEGIN{print k/1024}')" "$(awk -v k="$g_kb_med" 'BEGIN{print k/1024}')"
-printf '%-28s %7.1f MB %7.1f MB\n' "empty window, VmRSS" "$(awk -v k="$e_kb_min" 'BEGIN{print k/1024}')" "$(awk -v k="$e_kb_med" 'BEGIN{print k/1024}')"
-printf '%-28s %9sx %9sx   (goal <= %sx)\n' "memory ratio" "$(ratio "$g_kb_min" "$e_kb_min")" "$(ratio "$g_kb_med" "$e_kb_med")" "$([[ "$NATIVE" == "1" ]] && echo 1.3 || echo 1.35)"
+stat() { cut -d' ' -f"$2" "$WORK/$1" | "$3"; }
+printf '%-28s %10s %10s %12s %12s\n' "" "ms min" "ms median" "MB min" "MB median"
+for name in game before empty sdl; do
+  [[ -s "$WORK/$name" ]] || continue
+  label=$(case $name in game) echo "game, first home frame";; before) echo "build before";; empty) echo "empty raylib window";; sdl) echo "empty SDL3 window";; esac)
+  printf '%-28s %10d %10d %12.1f %12.1f\n' "$label" "$(stat $name 1 minimum)" "$(stat $name 1 median)" \
+    "$(awk -v k="$(stat $name 2 minimum)" 'BEGIN{print k/1024}')" "$(awk -v k="$(stat $name 2 median)" 'BEGIN{print k/1024}')"
+done
+for name in empty sdl before; do
+  [[ -s "$WORK/$name" ]] || continue
+  printf 'game / %-21s start-up %sx / %sx, memory %sx / %sx (min / median)\n' "$name" \
+    "$(ratio "$(stat game 1 minimum)" "$(stat $name 1 minimum)")" "$(ratio "$(stat game 1 median)" "$(stat $name 1 median)")" \
+    "$(ratio "$(stat game 2 minimum)" "$(stat $name 2 minimum)")" "$(ratio "$(stat game 2 median)" "$(stat $name 2 median)")"
+done
+echo "goals against the empty raylib window: start-up <= $([[ "$NATIVE" == "1" ]] && echo 1.2 || echo 1.5)x, memory <= $([[ "$NATIVE" == "1" ]] && echo 1.3 || echo 1.35)x; against the build before: no more than 1.05x"
