@@ -71,6 +71,18 @@ internal sealed class WorldRun : IDisposable
     /// <summary>Raised when a replay step resizes the window.</summary>
     public event Action<int, int>? ResizeRequested;
 
+    /// <summary>Where a replay's touch steps go: the window, as the system's touch events.</summary>
+    public Func<System.Numerics.Vector2, bool>? TouchThroughWindow
+    {
+        set
+        {
+            if (_replay is not null)
+            {
+                _replay.Touch = value;
+            }
+        }
+    }
+
     /// <summary>The frame that the next <see cref="Step"/> makes, counting from 1.</summary>
     public long NextFrame { get; private set; } = 1;
 
@@ -94,7 +106,7 @@ internal sealed class WorldRun : IDisposable
         World.Screen.Resize(viewport.Width, viewport.Height);
         double delta = _plan.FixedDelta
             ?? (_plan.Replay is { } script && script.FrameTimes.TryGetValue(frame, out double recorded) ? recorded : realDeltaSeconds);
-        InputFrame input = _replay is null ? liveInput : _replay.Next(frame, World);
+        InputFrame input = _replay is null ? liveInput : _replay.Next(frame, World, liveInput);
         _recorder?.Record(frame, input, delta);
         if (_plan.Platform?.Ads is { } ads)
         {

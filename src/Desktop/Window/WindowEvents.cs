@@ -70,8 +70,49 @@ internal sealed unsafe class WindowEvents
         return (window, input);
     }
 
-    /// <summary>Hands <paramref name="e"/> to the window as if it had come from the system; for tests of the loop.</summary>
-    public void Handle(in SDL_Event e)
+    /// <summary>
+    /// Puts a finger's tap at <paramref name="screenPoint"/> (game-screen pixels) on SDL's queue as a touch
+    /// screen gives it: the finger down and up, then the mouse's down and up that the system makes up from it.
+    /// </summary>
+    public static bool PushTouch(Vector2 screenPoint)
+    {
+        int width, height;
+        _ = SDL_GetWindowSize(GameWindow.Window, &width, &height);
+        Vector2 at = Letterbox.ScreenToWindow(GameWindow.Viewport(), screenPoint) / PixelsPerPoint();
+        SDL_WindowID window = SDL_GetWindowID(GameWindow.Window);
+        Span<SDL_Event> events = stackalloc SDL_Event[4];
+        for (int i = 0; i < 2; i++)
+        {
+            bool down = i == 0;
+            events[i].tfinger.type = down ? SDL_EventType.SDL_EVENT_FINGER_DOWN : SDL_EventType.SDL_EVENT_FINGER_UP;
+            events[i].tfinger.fingerID = (SDL_FingerID)1;
+            events[i].tfinger.x = at.X / Math.Max(1, width);
+            events[i].tfinger.y = at.Y / Math.Max(1, height);
+            events[i].tfinger.windowID = window;
+            events[i + 2].button.type = down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
+            events[i + 2].button.which = SDL_TOUCH_MOUSEID;
+            events[i + 2].button.button = (byte)SDLButton.SDL_BUTTON_LEFT;
+            events[i + 2].button.down = down;
+            events[i + 2].button.x = at.X;
+            events[i + 2].button.y = at.Y;
+            events[i + 2].button.windowID = window;
+        }
+
+        foreach (ref SDL_Event e in events)
+        {
+            fixed (SDL_Event* pushed = &e)
+            {
+                if (!SDL_PushEvent(pushed))
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    private void Handle(in SDL_Event e)
     {
         switch ((SDL_EventType)e.type)
         {

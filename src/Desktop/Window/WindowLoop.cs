@@ -36,6 +36,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         _game = game;
         _run = game.Session;
         _run.ResizeRequested += GameWindow.Resize;
+        _run.TouchThroughWindow = WindowEvents.PushTouch;
         _quads = RendererChoice.Quads(GameWindow.Renderer, GameWindow.IsSoftware);
         _ads = _run.Plan.Platform?.Ads is { } sdk
             ? new AdOverlay(GameWindow.Renderer, _quads, sdk, game.Fonts, game.Textures, game.Assets, game.Sound)

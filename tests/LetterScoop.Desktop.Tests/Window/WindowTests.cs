@@ -63,6 +63,24 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void AFingerTappingTheButton_ThroughSdlsTouchEvents_PressesItOnce()
+    {
+        if (!CanOpenWindow(out string[] prefix))
+        {
+            return;
+        }
+
+        // The touch step puts a finger's down and up on SDL's queue, each with the mouse event SDL makes up
+        // from a finger: the window must take the finger for the pointer and drop the made-up mouse.
+        string replay = Path.Combine(_folder, "touch.txt");
+        File.WriteAllText(replay, "at 10 touch Play Button\n");
+
+        RunAndCapture(prefix, "touch", 1280, 720, replay, ["--scene", DemoScenes.SceneName, "--frames", "30"], out string log);
+
+        Assert.Single(log.Split('\n'), line => line.Contains(DemoScenes.ButtonLogLine, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void CatchGame_ResizedEveryFewFramesWhileItMoves_KeepsPresentingAndEndsCleanly()
     {
         if (!CanOpenWindow(out string[] prefix))

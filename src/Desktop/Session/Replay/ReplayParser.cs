@@ -9,7 +9,8 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>), the
 /// time a frame of a recording at real frame times stepped (<c>frame-time FRAME S</c>) and
 /// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump</c> and
-/// <c>at FRAME resize WIDTH HEIGHT</c>. Frames count from 1. Any other line is an error naming the
+/// <c>at FRAME resize WIDTH HEIGHT</c>, <c>at FRAME touch OBJECT-NAME</c> (a finger's tap, given to the
+/// window as the system gives it). Frames count from 1. Any other line is an error naming the
 /// file and the line number.
 /// </summary>
 internal static class ReplayParser
@@ -112,9 +113,9 @@ internal static class ReplayParser
         long frame = FrameNumber(fields[1], fileName, lineNumber);
         switch (fields[2])
         {
-            case "tap":
+            case "tap" or "touch":
                 // The object's name is the rest of the line: names may hold spaces.
-                return new ReplayStep(frame, ReplayStepKind.Tap, lineNumber) { ObjectName = RestAfterWords(line, 3) };
+                return new ReplayStep(frame, fields[2] == "tap" ? ReplayStepKind.Tap : ReplayStepKind.Touch, lineNumber) { ObjectName = RestAfterWords(line, 3) };
             case "key":
                 if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
                 {
@@ -133,7 +134,7 @@ internal static class ReplayParser
 
                 return new ReplayStep(frame, ReplayStepKind.Resize, lineNumber) { Width = width, Height = height };
             default:
-                throw Error(fileName, lineNumber, $"\"{fields[2]}\" is not a step (expected tap, key or resize)");
+                throw Error(fileName, lineNumber, $"\"{fields[2]}\" is not a step (expected tap, touch, key or resize)");
         }
     }
 

@@ -31,8 +31,17 @@ internal sealed class ReplayPlayer
     /// <summary>Raised by a resize step with the new window width and height.</summary>
     public event Action<int, int>? ResizeRequested;
 
-    /// <summary>The input of frame <paramref name="frame"/> (from 1, called once per frame in order), before the world steps.</summary>
-    public InputFrame Next(long frame, World world)
+    /// <summary>
+    /// Hands a touch step's point (game-screen pixels) to the window, whose own input then carries the
+    /// tap; true when it took it. Without one a touch step is a tap.
+    /// </summary>
+    public Func<Vector2, bool>? Touch { get; set; }
+
+    /// <summary>
+    /// The input of frame <paramref name="frame"/> (from 1, called once per frame in order), before the world
+    /// steps; the pointer of <paramref name="live"/> joins it when the window's own input has one down or up.
+    /// </summary>
+    public InputFrame Next(long frame, World world, in InputFrame live = default)
     {
         InputFrame input = _script.Frames.TryGetValue(frame, out InputFrame recorded)
             ? recorded
@@ -62,6 +71,17 @@ internal sealed class ReplayPlayer
             input = Apply(step, input, world);
         }
 
+        if (live.PointerPressed || live.PointerReleased || live.PointerHeld)
+        {
+            input = input with
+            {
+                PointerPosition = live.PointerPosition,
+                PointerPressed = input.PointerPressed || live.PointerPressed,
+                PointerReleased = input.PointerReleased || live.PointerReleased,
+                PointerHeld = input.PointerHeld || live.PointerHeld,
+            };
+        }
+
         _lastPosition = input.PointerPosition;
         return input;
     }
@@ -70,13 +90,18 @@ internal sealed class ReplayPlayer
     {
         switch (step.Kind)
         {
-            case ReplayStepKind.Tap:
+            case ReplayStepKind.Tap or ReplayStepKind.Touch:
                 Vector2? point = _locator.Locate(world, step.ObjectName);
                 if (point is not Vector2 p)
                 {
                     world.Log.Error(string.Create(
                         CultureInfo.InvariantCulture,
                         $"Replay '{_script.FilePath}' line {step.Line}: there is no active object named \"{step.ObjectName}\" to tap at frame {step.Frame}."));
+                    return input;
+                }
+
+                if (step.Kind == ReplayStepKind.Touch && Touch?.Invoke(p) == true)
+                {
                     return input;
                 }
 

@@ -11,4 +11,7 @@ internal enum ReplayStepKind
 
     /// <summary>Resize the window (the headless screen) to the step's width and height.</summary>
     Resize,
+
+    /// <summary>A finger's tap on the named object, handed to the window as the system's touch events (headless: a tap).</summary>
+    Touch,
 }
