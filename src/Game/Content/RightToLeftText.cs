@@ -159,7 +159,7 @@ public static class RightToLeftText
             {
                 lastStrong = i;
             }
-            else if (IsArabicLetter(c))
+            else if (IsArabicLetter(c) || IsShapedArabic(c))
             {
                 break;
             }
@@ -168,6 +168,9 @@ public static class RightToLeftText
         end = lastStrong + 1;
         return true;
     }
+
+    // Lines are shaped before they are ordered: their letters are presentation forms by then.
+    private static bool IsShapedArabic(char c) => c is >= '\uFE70' and <= '\uFEFC';
 
     private static char Mirror(char c) => c switch
     {

@@ -27,7 +27,7 @@ public static class GateScenes
     private static readonly Colour Ink = Colour.FromBytes(60, 40, 90);
     private static readonly Vector2 PanelSize = new(1320f, 900f);
     private const float NumberSpacing = 130f;
-    private const float NumberSide = 118f;
+    private const float NumberSide = 122f;
 
     /// <summary>
     /// The catalogue with a gate in every scene: a scene that does not add its own gets one after it is built.
@@ -66,8 +66,8 @@ public static class GateScenes
             GateOn = GateSettings.Read(context).Enabled,
             TitleLabel = title,
             NumberSpacing = NumberSpacing,
-            PromptLabel = SceneKit.AddText(panel.Node, "Prompt", "", 60f, Anchors.Center, new Vector2(0f, 130f), new Vector2(1200f, 100f), Ink),
-            QuestionLabel = SceneKit.AddText(panel.Node, "Question", "", 44f, Anchors.Center, new Vector2(0f, 50f), new Vector2(1000f, 70f), Ink),
+            PromptLabel = SceneKit.AddText(panel.Node, "Prompt", "", 60f, Anchors.Center, new Vector2(0f, 95f), new Vector2(1200f, 100f), Ink),
+            QuestionLabel = SceneKit.AddText(panel.Node, "Question", "", 44f, Anchors.Center, new Vector2(0f, 15f), new Vector2(1000f, 70f), Ink),
         };
         AddNumberRow(panel.Node, assets, gate);
         AddWait(panel.Node, assets, gate);
@@ -103,7 +103,7 @@ public static class GateScenes
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = (i - ((buttons.Length - 1) / 2f)) * NumberSpacing;
-            buttons[i] = SceneKit.AddButton(row.Node, "Number" + (i + 1), assets.GetSprite("ui/level/card"), Anchors.Center, new Vector2(x, -110f), new Vector2(NumberSide, NumberSide));
+            buttons[i] = SceneKit.AddButton(row.Node, "Number" + (i + 1), assets.GetSprite("ui/level/card"), Anchors.Center, new Vector2(x, -150f), new Vector2(NumberSide, NumberSide));
             labels[i] = SceneKit.AddText(buttons[i].Node, "Digit", "", 84f, Anchors.Center, new Vector2(0f, -4f), new Vector2(NumberSide, NumberSide), Colour.White);
         }
 
@@ -115,7 +115,7 @@ public static class GateScenes
     private static void AddWait(Node panel, AssetCatalogue assets, GrownUpGate gate)
     {
         RectNode step = SceneKit.AddStretched(panel, "WaitStep");
-        ImageWidget frame = SceneKit.AddImage(step.Node, "WaitFrame", assets.GetSprite("ui/loading/frame"), Anchors.Center, new Vector2(0f, -110f), new Vector2(760f, 100f));
+        ImageWidget frame = SceneKit.AddImage(step.Node, "WaitFrame", assets.GetSprite("ui/loading/frame"), Anchors.Center, new Vector2(0f, -150f), new Vector2(760f, 100f));
         frame.RaycastTarget = false;
         ImageWidget bar = SceneKit.AddImage(frame.Node, "WaitBar", assets.GetSprite("ui/loading/bar"), Anchors.Center, Vector2.Zero, new Vector2(722f, 57f));
         bar.RaycastTarget = false;
