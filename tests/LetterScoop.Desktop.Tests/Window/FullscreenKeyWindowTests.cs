@@ -1,6 +1,5 @@
 using LetterScoop.Desktop.Session;
 using StbImageSharp;
-using Xunit.Abstractions;
 
 namespace LetterScoop.Desktop.Tests.Window;
 
