@@ -17,6 +17,8 @@ internal static unsafe class GameWindow
 
     private static SDL_Window* s_window;
     private static SDL_Renderer* s_renderer;
+    private static bool s_fullscreen;
+    private static SDL_Rect? s_byHand;
 
     public static SDL_Window* Window => s_window;
 
@@ -84,19 +86,55 @@ internal static unsafe class GameWindow
         }
 
         _ = SDL_ShowWindow(s_window);
+        _ = SDL_SyncWindow(s_window);
         if (fullscreen)
         {
-            _ = SDL_SetWindowFullscreen(s_window, true);
+            SetFullscreen(true);
         }
-
-        _ = SDL_SyncWindow(s_window);
     }
 
-    /// <summary>Borderless fullscreen on, or off again.</summary>
-    public static void ToggleFullscreen()
+    /// <summary>True while the window fills the display.</summary>
+    public static bool IsFullscreen() => s_fullscreen;
+
+    /// <summary>
+    /// Borderless fullscreen on, or off again. SDL asks the window manager; with none that answers (a bare X
+    /// server), the window fills the display by itself: no border, the display's place and size, and back.
+    /// </summary>
+    public static void SetFullscreen(bool fullscreen)
     {
-        bool fullscreen = (SDL_GetWindowFlags(s_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
-        _ = SDL_SetWindowFullscreen(s_window, !fullscreen);
+        if (fullscreen == s_fullscreen)
+        {
+            return;
+        }
+
+        s_fullscreen = fullscreen;
+        if (s_byHand is { } windowed)
+        {
+            _ = SDL_SetWindowBordered(s_window, true);
+            _ = SDL_SetWindowSize(s_window, windowed.w, windowed.h);
+            _ = SDL_SetWindowPosition(s_window, windowed.x, windowed.y);
+            _ = SDL_SyncWindow(s_window);
+            s_byHand = null;
+            return;
+        }
+
+        _ = SDL_SetWindowFullscreen(s_window, fullscreen);
+        SDL_Rect display;
+        if (!fullscreen || SDL_SyncWindow(s_window) && (SDL_GetWindowFlags(s_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0
+            || !SDL_GetDisplayBounds(SDL_GetDisplayForWindow(s_window), &display))
+        {
+            return;
+        }
+
+        var before = default(SDL_Rect);
+        _ = SDL_GetWindowPosition(s_window, &before.x, &before.y);
+        _ = SDL_GetWindowSize(s_window, &before.w, &before.h);
+        s_byHand = before;
+        _ = SDL_SetWindowFullscreen(s_window, false);
+        _ = SDL_SetWindowBordered(s_window, false);
+        _ = SDL_SetWindowPosition(s_window, display.x, display.y);
+        _ = SDL_SetWindowSize(s_window, display.w, display.h);
+        _ = SDL_SyncWindow(s_window);
     }
 
     /// <summary>Asks the window system for another size, and waits until it has answered.</summary>

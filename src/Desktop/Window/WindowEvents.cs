@@ -10,8 +10,8 @@ namespace LetterScoop.Desktop.Window;
 /// Drains SDL's event queue into the game's input and the window's state, the one place that asks SDL
 /// what happened. The left mouse button or the first finger on a touch screen is the pointer (the mouse
 /// events SDL makes up from a finger are dropped, so a touch counts once); Escape is the back key, the
-/// arrows are left and right, Space is jump, F11 asks for fullscreen. Between frames the loop waits here
-/// for the next event or the next frame, whichever comes first.
+/// arrows are left and right, Space is jump, F11 is the fullscreen key (the game decides what it does).
+/// Between frames the loop waits here for the next event or the next frame, whichever comes first.
 /// </summary>
 internal sealed unsafe class WindowEvents
 {
@@ -22,7 +22,6 @@ internal sealed unsafe class WindowEvents
     private bool _focused = true;
     private bool _resized;
     private bool _exposed;
-    private bool _fullscreenAsked;
 
     /// <summary>True once the window was closed or the system asked the game to quit.</summary>
     public bool QuitRequested { get; private set; }
@@ -49,14 +48,6 @@ internal sealed unsafe class WindowEvents
 
         Handle(e);
         return true;
-    }
-
-    /// <summary>True once after F11 was pressed.</summary>
-    public bool TakeFullscreenRequest()
-    {
-        bool asked = _fullscreenAsked;
-        _fullscreenAsked = false;
-        return asked;
     }
 
     /// <summary>What the window went through since the last frame, and this frame's input in game-screen pixels.</summary>
@@ -205,22 +196,19 @@ internal sealed unsafe class WindowEvents
             SDL_Scancode.SDL_SCANCODE_LEFT => GameKeys.Left,
             SDL_Scancode.SDL_SCANCODE_RIGHT => GameKeys.Right,
             SDL_Scancode.SDL_SCANCODE_SPACE => GameKeys.Jump,
+            SDL_Scancode.SDL_SCANCODE_F11 => GameKeys.Fullscreen,
             _ => GameKeys.None,
         };
-        if (key.repeat)
+        if (key.repeat || game == GameKeys.None)
         {
             return;
         }
 
         if (key.down)
         {
-            _fullscreenAsked |= key.scancode == SDL_Scancode.SDL_SCANCODE_F11;
-            if (game != GameKeys.None)
-            {
-                _pointer.KeyDown(game);
-            }
+            _pointer.KeyDown(game);
         }
-        else if (game != GameKeys.None)
+        else
         {
             _pointer.KeyUp(game);
         }

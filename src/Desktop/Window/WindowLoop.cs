@@ -119,11 +119,6 @@ internal sealed unsafe class WindowLoop : IDisposable
     private (Viewport Viewport, WindowState Window, InputFrame Input) ReadInput()
     {
         _events.Drain();
-        if (_events.TakeFullscreenRequest())
-        {
-            GameWindow.ToggleFullscreen();
-            _events.Drain();
-        }
 
         // A size the window system changed without saying so (or said after the frame looked) is a resize too.
         (int Width, int Height) size = GameWindow.OutputSize();
@@ -142,7 +137,13 @@ internal sealed unsafe class WindowLoop : IDisposable
     {
         double realDelta = Stopwatch.GetElapsedTime(_lastFrame, started).TotalSeconds;
         _lastFrame = started;
+        _run.World.Window.Tell(GameWindow.IsFullscreen());
         _run.Step(realDelta, input, viewport);
+        if (_run.TakeFullscreenAsk() is bool fullscreen && fullscreen != GameWindow.IsFullscreen())
+        {
+            GameWindow.SetFullscreen(fullscreen);
+        }
+
         _ads?.Update();
         _game.Sound?.Update();
     }
