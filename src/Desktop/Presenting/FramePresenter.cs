@@ -17,6 +17,12 @@ internal sealed unsafe class FramePresenter(DrawListPainter painter, SDL_Rendere
 
     public long Presents { get; private set; }
 
+    /// <summary>
+    /// True until a graphics card's swap chain has presented twice: its first present can come before the
+    /// window is on screen and be lost (Wine's Direct3D loses it), so the frame after it is presented too.
+    /// </summary>
+    public bool WantsAnother => !keepsFrame && Presents < 2;
+
     public void Present(DrawList list, Viewport viewport)
     {
         painter.Paint(list, viewport);

@@ -160,7 +160,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         int ads = _ads?.Signature() ?? 0;
         bool adsChanged = ads != _adSignature;
         _adSignature = ads;
-        if (window.Minimized || !_gate.ShouldPresent(list.Hash, _watch.NeedsWholeRepaint(window) || adsChanged))
+        if (window.Minimized || !_gate.ShouldPresent(list.Hash, _watch.NeedsWholeRepaint(window) || adsChanged || _presenter.WantsAnother))
         {
             return false;
         }
