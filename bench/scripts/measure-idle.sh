@@ -11,9 +11,9 @@
 #                                                 (dotnet publish, native executables in bench/out/)
 #
 # Each program runs under Xvfb (one server for all of them, started with xvfb-run -a), settles for
-# SETTLE seconds, then is measured for WINDOW seconds: CPU is the time the scheduler ran the process's
-# threads (their /proc schedstat, in nanoseconds: clock ticks are too coarse for a game at rest) between
-# the start and the end of the window, over the wall time between the two samples; RSS is VmRSS at the end of the window, VmHWM the peak.
+# SETTLE seconds, then is measured for WINDOW seconds: CPU is the utime+stime ticks of the process
+# (all its threads, Mesa's rendering threads included) between the start and the end of the window,
+# over the wall time between the two samples (a tick is 10 ms: a game at rest wants a long WINDOW); RSS is VmRSS at the end of the window, VmHWM the peak.
 # The X server's own CPU over the same window is printed beside it, since every present costs it too.
 # Environment: SETTLE (10), WINDOW (10), WIDTH (1280), HEIGHT (720), NO_BUILD=1 to skip the builds,
 # KEEP=1 to keep the logs and frame traces, GAME_ENV="VAR=VALUE ..." for the game's environment,
@@ -69,13 +69,17 @@ case "${1:-}" in
     --every-scene) EVERY=1; IDLE=0 ;;
 esac
 
-TICKS=1000000000
+TICKS=$(getconf CLK_TCK)
 WORK="$(mktemp -d /tmp/letterscoop-measure.XXXXXX)"
 trap '[[ -n "${KEEP:-}" ]] && echo "kept $WORK" || rm -rf "$WORK"' EXIT
 XPID="$(pgrep -n -f "Xvfb $DISPLAY " || true)"
 
-ticks() { # nanoseconds the scheduler ran the process's live threads
-    cat /proc/"$1"/task/*/schedstat 2>/dev/null | awk '{ s += $1 } END { printf "%.0f\n", s }'
+ticks() { # utime+stime of a process; the fields after the command name, which may hold spaces
+    local stat
+    stat="$(cat "/proc/$1/stat" 2>/dev/null)" || { echo 0; return; }
+    stat="${stat##*) }"
+    read -r -a f <<<"$stat"
+    echo $((f[11] + f[12]))
 }
 kib() { awk -v k="$2" '$1 == k":" { print $2 }' "/proc/$1/status" 2>/dev/null || echo 0; }
 now() { date +%s.%N; }
@@ -106,7 +110,7 @@ measure() {
     RSS[$name]=$((rss / 1024))
     RSSK[$name]=$rss
     local xcpu
-    xcpu=$(awk -v a="$x0" -v b="$x1" -v s="$w0" -v e="$w1" -v t="$TICKS" 'BEGIN { printf "%.2f", (b - a) / t / (e - s) * 100 }')
+    xcpu=$(awk -v a="$x0" -v b="$x1" -v s="$w0" -v e="$w1" -v t="$TICKS" 'BEGIN { printf "%.1f", (b - a) / t / (e - s) * 100 }')
     row "$name" "${CPU[$name]}" "${RSS[$name]}" "$((hwm / 1024))" "$xcpu"
 }
 

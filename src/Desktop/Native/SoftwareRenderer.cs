@@ -4,11 +4,10 @@ using System.Runtime.InteropServices;
 namespace LetterScoop.Desktop.Native;
 
 /// <summary>
-/// Settings for Mesa's software rasteriser (llvmpipe), which draws the window on machines without a
-/// usable graphics card. It starts one rendering thread per core, and waking them all for the few
-/// changed boxes of a frame costs more than it saves, while a single thread makes a whole-window
-/// paint (the first frame, a resize) slow; a few threads sit between the two. Graphics-card drivers
-/// ignore the variable.
+/// Settings for Mesa's software rasteriser (llvmpipe), which SDL's OpenGL renderer meets on machines
+/// without a usable graphics card: there it only answers which renderer it is (the window then draws
+/// with SDL's software renderer), yet it starts one rendering thread per core, which stay for the whole
+/// run. A few are enough. Graphics-card drivers ignore the variable.
 /// </summary>
 internal static partial class SoftwareRenderer
 {
