@@ -247,7 +247,7 @@ internal static class Launcher
             Height = settings.Height,
             Fps = settings.Fps,
             Fullscreen = settings.Fullscreen,
-            WindowIcon = assets.Contains(WindowIcon.AssetId) ? assets.GetEntry(WindowIcon.AssetId).FullPath : null,
+            WindowIcon = assets.Contains(GameWindow.IconAssetId) ? assets.GetEntry(GameWindow.IconAssetId).FullPath : null,
             Mute = settings.Mute || options.Headless,
             StorePath = HostContext.StorePath(dataDirectory),
             Replay = replay,

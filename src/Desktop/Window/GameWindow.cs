@@ -15,6 +15,9 @@ internal static unsafe class GameWindow
 {
     public const string Title = "LetterScoop";
 
+    /// <summary>The manifest's id of the window's icon, the picture the packages use.</summary>
+    public const string IconAssetId = "ui/app-icon";
+
     private static SDL_Window* s_window;
     private static SDL_Renderer* s_renderer;
     private static bool s_fullscreen;
@@ -150,7 +153,7 @@ internal static unsafe class GameWindow
         ArgumentNullException.ThrowIfNull(log);
         if (path is null)
         {
-            log.Error($"The game's assets hold no \"{WindowIcon.AssetId}\": the window has no icon.");
+            log.Error($"The game's assets hold no \"{IconAssetId}\": the window has no icon.");
             return;
         }
 
