@@ -35,17 +35,9 @@ internal sealed class FramePacer
             return;
         }
 
-        // The queue's wait counts whole milliseconds: the last fraction of one is slept.
         while (Stopwatch.GetTimestamp() is var at && at < _deadline)
         {
-            TimeSpan left = Stopwatch.GetElapsedTime(at, _deadline);
-            if (left < TimeSpan.FromMilliseconds(1))
-            {
-                Thread.Sleep(left);
-                break;
-            }
-
-            _ = waitForEvent(left);
+            _ = waitForEvent(Stopwatch.GetElapsedTime(at, _deadline));
         }
 
         _deadline += _interval;

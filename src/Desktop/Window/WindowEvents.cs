@@ -36,11 +36,11 @@ internal sealed unsafe class WindowEvents
         }
     }
 
-    /// <summary>Waits up to <paramref name="timeout"/> for an event and handles it; true when one came.</summary>
+    /// <summary>Waits up to <paramref name="timeout"/> (to the next whole millisecond) for an event and handles it; true when one came.</summary>
     public bool WaitFor(TimeSpan timeout)
     {
         SDL_Event e;
-        int milliseconds = (int)Math.Max(0, Math.Floor(timeout.TotalMilliseconds));
+        int milliseconds = (int)Math.Max(0, Math.Ceiling(timeout.TotalMilliseconds));
         if (!SDL_WaitEventTimeout(&e, milliseconds))
         {
             return false;
