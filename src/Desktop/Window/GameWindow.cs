@@ -20,7 +20,7 @@ internal static unsafe class GameWindow
 
     private static SDL_Window* s_window;
     private static SDL_Renderer* s_renderer;
-    private static bool s_fullscreen;
+    // The windowed place and size of a window that fills the display by itself, with no window manager's help.
     private static SDL_Rect? s_byHand;
 
     public static SDL_Window* Window => s_window;
@@ -96,8 +96,8 @@ internal static unsafe class GameWindow
         }
     }
 
-    /// <summary>True while the window fills the display.</summary>
-    public static bool IsFullscreen() => s_fullscreen;
+    /// <summary>True while the window fills the display (the window manager may have changed it too).</summary>
+    public static bool IsFullscreen() => s_byHand is not null || (SDL_GetWindowFlags(s_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     /// <summary>
     /// Borderless fullscreen on, or off again. SDL asks the window manager; with none that answers (a bare X
@@ -105,12 +105,11 @@ internal static unsafe class GameWindow
     /// </summary>
     public static void SetFullscreen(bool fullscreen)
     {
-        if (fullscreen == s_fullscreen)
+        if (fullscreen == IsFullscreen())
         {
             return;
         }
 
-        s_fullscreen = fullscreen;
         if (s_byHand is { } windowed)
         {
             _ = SDL_SetWindowBordered(s_window, true);
