@@ -27,13 +27,9 @@ public sealed class DisplayCheckTests
         Assert.Null(DisplayCheck.ConnectTo(display));
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void ConnectTo_HoldsItsConnectionUntilDisposed()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         // A display number no real server uses, listening on its abstract name only.
         int number = 4000 + Random.Shared.Next(1000);
         using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);

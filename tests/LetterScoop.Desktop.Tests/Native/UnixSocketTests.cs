@@ -6,15 +6,11 @@ namespace LetterScoop.Desktop.Tests.Native;
 public sealed class UnixSocketTests
 {
     [Theory]
+    [Trait("OS", "Linux")]
     [InlineData(false)]
     [InlineData(true)]
     public void Connect_SucceedsOnlyWhileAServerListens(bool abstractName)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         string path = Path.Combine(Path.GetTempPath(), $"ls-{Guid.NewGuid():N}.sock");
         string name = abstractName ? "\0" + path : path;
         using (var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
