@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Publishes the Engine, Platform, Game and Desktop test programs for Windows (win-x64, self-contained)
 # and runs them under Wine, leaving out the tests that say they apply to Linux only (trait OS=Linux:
-# the X11 window, POSIX signals, FIFOs and the like). They run in a Wine prefix of their own
-# that is removed afterwards; the programs are published inside the repository, because some tests
-# find the assets by walking up to LetterScoop.slnx.
+# the X11 window, POSIX signals, FIFOs and the like) and the few that Wine itself cannot carry
+# (trait Wine=REASON; the script names each one it leaves out, so they are never taken as passed).
+# They run in a Wine prefix of their own that is removed afterwards; the programs are published inside
+# the repository, because some tests find the assets by walking up to LetterScoop.slnx.
 #
 # Wine 8 (Debian 12) cannot map an IL-only PE32 image into a 64-bit process, which every .NET 10
 # assembly not compiled ahead of time is: the programs are therefore one composite ReadyToRun image,
@@ -18,7 +19,7 @@ ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
 OUT="$ROOT/bench/out/windows-tests"
 WINE=/usr/lib/wine/wine64
 WINESERVER=/usr/lib/wine/wineserver64
-LIMIT=${WINDOWS_TESTS_LIMIT:-900}
+LIMIT=${WINDOWS_TESTS_LIMIT:-300}
 
 build=1
 projects=()
@@ -57,15 +58,21 @@ fi
 
 start=$SECONDS
 "$WINE" wineboot -i >"$WORK/wineboot.txt" 2>&1 || { cat "$WORK/wineboot.txt" >&2; exit 1; }
+# A new prefix says it is Windows 7, where .NET 10 takes older paths that hang under Wine.
+"$WINE" winecfg /v win10 >>"$WORK/wineboot.txt" 2>&1
 echo "windows-tests: Wine prefix ready in $((SECONDS - start)) s ($("$WINE" --version 2>/dev/null || echo wine))"
 
 failed=0
 for p in "${projects[@]}"; do
   log="$OUT/$p.log"
   start=$SECONDS
+  (cd "$OUT/$p" && "$WINE" "./LetterScoop.$p.Tests.exe" --list-tests --no-ansi --filter-trait "Wine=*") 2>/dev/null |
+    tr -d '\r' | sed -n 's/^  \(LetterScoop\..*\)/\1/p' | while read -r name; do
+    echo "windows-tests: $p: left out under Wine (trait Wine): $name"
+  done || true # a program with no such test lists none and says so with its exit code
   set +e
   (cd "$OUT/$p" && timeout "$LIMIT" "$WINE" "./LetterScoop.$p.Tests.exe" --no-ansi --progress off \
-    --filter-not-trait "OS=Linux" --results-directory 'TestResults' --report-xunit-trx) >"$log" 2>&1
+    --filter-not-trait "OS=Linux" --filter-not-trait "Wine=*" --results-directory 'TestResults' --report-xunit-trx) >"$log" 2>&1
   code=$?
   set -e
   summary="$(grep -E '^\s+(total|failed|succeeded|skipped):' "$log" | tr -s ' \n' ' ')"

@@ -115,7 +115,15 @@ public sealed class StartupFaultTests
             }
 
             Directory.CreateDirectory(Path.GetDirectoryName(linked)!);
-            File.CreateSymbolicLink(linked, entry.FullPath);
+            if (OperatingSystem.IsWindows())
+            {
+                // Windows lets only administrators make links.
+                File.Copy(entry.FullPath, linked);
+            }
+            else
+            {
+                File.CreateSymbolicLink(linked, entry.FullPath);
+            }
         }
 
         File.Copy(Path.Combine(source, "manifest.json"), Path.Combine(target, "manifest.json"));

@@ -23,6 +23,7 @@ public sealed class DisplayCheckTests
     [InlineData(":x")]
     [InlineData(":-1")]
     [InlineData(":987")]
+    [Trait("OS", "Linux")]
     public void ConnectTo_IsNullWithoutAServerListeningThere(string? display) =>
         Assert.Null(DisplayCheck.ConnectTo(display));
 

@@ -3,10 +3,10 @@ using LetterScoop.Desktop.Native;
 
 namespace LetterScoop.Desktop.Tests.Native;
 
+[Trait("OS", "Linux")]
 public sealed class UnixSocketTests
 {
     [Theory]
-    [Trait("OS", "Linux")]
     [InlineData(false)]
     [InlineData(true)]
     public void Connect_SucceedsOnlyWhileAServerListens(bool abstractName)

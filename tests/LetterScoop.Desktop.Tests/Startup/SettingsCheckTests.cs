@@ -69,6 +69,6 @@ public sealed class SettingsCheckTests : IDisposable
 
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         Assert.Equal(Path.GetFullPath(Path.Combine(home, inHome)), settings.DataDirectory);
-        Assert.Equal(Path.Combine(home, inHome, "game.log"), settings.LogFile);
+        Assert.Equal(Path.GetFullPath(Path.Combine(home, inHome, "game.log")), Path.GetFullPath(settings.LogFile!));
     }
 }

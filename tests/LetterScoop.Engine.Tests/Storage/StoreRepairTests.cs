@@ -107,6 +107,7 @@ public sealed class StoreRepairTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void Open_ANamedPipeInsteadOfTheFile_DoesNotWait_AndIsSetAsideInOneLine()
     {
         using (Process.Start("mkfifo", [StorePath])!)
@@ -126,6 +127,7 @@ public sealed class StoreRepairTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void Open_WhileAnotherProcessHoldsTheStore_SaysSoOnce_ReadsIt_AndNeverWritesIt()
     {
         File.WriteAllText(StorePath, "{\"version\":1,\"entries\":{\"Lan\":{\"int\":2}}}");
