@@ -104,6 +104,7 @@ public sealed partial class LogFileTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void WindowRunThatCannotStart_KeepsItsOneLineInTheKeptLogToo()
     {
         // A game started from a menu has no console: the line must also be in the log.
