@@ -3,6 +3,7 @@ using LetterScoop.Desktop.Session;
 using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Desktop.Startup.Logging;
+using LetterScoop.Desktop.Startup.Settings;
 using LetterScoop.Desktop.Window;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
@@ -57,9 +58,9 @@ internal static class Launcher
         try
         {
             IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
-            HostSettings settings = HostSettings.Read(configuration);
-            CheckedSettings checkedSettings = SettingsCheck.Read(configuration, HostConfiguration.SetKeys(options));
-            var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings), settings.DataDirectory, headless: true, checkedSettings.Content);
+            AppSettings settings = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options)).Settings;
+            string data = settings.Host.DataDirectory ?? DataFolder.Default() ?? "";
+            var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings.Host), data, headless: true, settings.ForContent());
             foreach (string line in SceneSelector.Lines(content(context)))
             {
                 output.WriteLine(line);
@@ -131,8 +132,8 @@ internal static class Launcher
             return 1;
         }
 
-        HostSettings settings = launch.Settings!;
-        GameWindow.Show(settings.Width, settings.Height, settings.Fullscreen);
+        RunPlan plan = launch.Plan!;
+        GameWindow.Show(plan.Width, plan.Height, plan.Fullscreen);
         return WindowLoop.Run(game);
     }
 
@@ -151,9 +152,9 @@ internal static class Launcher
         try
         {
             IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
-            HostSettings settings = HostSettings.Read(configuration);
-            CheckedSettings checkedSettings = SettingsCheck.Read(configuration, HostConfiguration.SetKeys(options));
-            string? logFile = settings.LogFile is { } log ? PathCheck.WritableFile(Named(options.LogFile, "--log-file", "Host:LogFile"), log) : null;
+            ReadSettings read = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options));
+            AppSettings settings = read.Settings;
+            string? logFile = settings.Host.LogFile is { } log ? PathCheck.WritableFile(Named(options, "Host:LogFile"), log) : null;
             loggers = HostLogging.Create(logFile, keptLog: forWindow && logFile is null);
             ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
             if (forWindow)
@@ -161,14 +162,14 @@ internal static class Launcher
                 RaylibLog.Attach(loggers.Factory.CreateLogger(HostLogging.NativeCategory));
             }
 
-            foreach (string warning in checkedSettings.Warnings)
+            foreach (string warning in read.Warnings)
             {
                 logger.Log(LogLevel.Warning, default, warning, null, static (state, _) => state);
             }
 
-            (RunPlan plan, HostContext context) = Plan(options, configuration, settings, checkedSettings, loggers, logger, content);
+            (RunPlan plan, HostContext context) = Plan(options, configuration, settings, loggers, logger, content);
             PreparedGame? game = forWindow ? PreparedGame.Prepare(plan, logger, context) : null;
-            return new Launch(0, Plan: plan, Game: game, Settings: settings, Loggers: loggers);
+            return new Launch(0, Plan: plan, Game: game, Loggers: loggers);
         }
         catch (Exception ex) when (StartupFailure(ex, errors) is int code)
         {
@@ -195,42 +196,46 @@ internal static class Launcher
     private static (RunPlan Plan, HostContext Context) Plan(
         HostOptions options,
         IConfigurationRoot configuration,
-        HostSettings settings,
-        CheckedSettings checkedSettings,
+        AppSettings settings,
         HostLogging loggers,
         ILogger logger,
         Func<HostContext, SceneCatalogue> content)
     {
-        ReplayScript? replay = options.ReplayFile is null ? null : ReplayParser.ParseFile(PathCheck.ReadableFile("--replay", options.ReplayFile));
-        string? record = Writable("--record", options.RecordFile);
-        string? screenshot = Writable("--screenshot", options.ScreenshotFile);
-        string? dumpScene = Writable("--dump-scene", options.DumpSceneFile);
-        string? traceFrames = Writable("--trace-frames", options.TraceFramesFile);
-        AssetCatalogue assets = AssetsFolder.Open(settings);
+        HostSettings host = settings.Host;
+        ReplayScript? replay = options.Input(HostOptionTable.Replay) is { } replayFile ? ReplayParser.ParseFile(PathCheck.ReadableFile(HostOptionTable.Replay, replayFile)) : null;
+        string? record = Writable(options, HostOptionTable.Record);
+        string? screenshot = Writable(options, HostOptionTable.Screenshot);
+        string? dumpScene = Writable(options, HostOptionTable.DumpScene);
+        string? traceFrames = Writable(options, HostOptionTable.TraceFrames);
+        AssetCatalogue assets = AssetsFolder.Open(host);
         string dataDirectory;
-        if (!settings.DataDirectoryGiven && (options.Headless || replay is not null))
+        if (host.DataDirectory is { } given)
+        {
+            dataDirectory = PathCheck.Folder(Named(options, "Host:DataDirectory"), given);
+        }
+        else if (options.Headless || replay is not null)
         {
             dataDirectory = ScratchFolder.Create();
             logger.Log(LogLevel.Information, default, $"This run keeps its store in '{dataDirectory}', not the player's (--data-dir chooses one).", null, static (state, _) => state);
         }
         else
         {
-            dataDirectory = PathCheck.Folder(Named(options.DataDirectory, "--data-dir", "Host:DataDirectory"), settings.DataDirectory);
+            dataDirectory = PathCheck.Folder("The data folder", DataFolder.Default() ?? throw new HostStartupException("There is no home folder to keep the game's data in (HOME is not an absolute path); --data-dir chooses a folder."));
         }
 
-        if (checkedSettings.Android.DataFolder is { } androidFolder)
+        if (settings.Android.DataFolder is { } androidFolder)
         {
-            checkedSettings.Android.DataFolder = PathCheck.Folder("The setting 'Android:DataFolder'", androidFolder);
+            settings.Android.DataFolder = PathCheck.Folder("The setting 'Android:DataFolder'", androidFolder);
         }
 
-        var context = new HostContext(configuration, loggers.Factory, assets, dataDirectory, options.Headless, checkedSettings.Content);
+        var context = new HostContext(configuration, loggers.Factory, assets, dataDirectory, options.Headless, settings.ForContent());
         SceneCatalogue catalogue = content(context);
-        SceneDefinition first = SceneSelector.Select(catalogue, settings.Scene);
+        SceneDefinition first = SceneSelector.Select(catalogue, host.Scene);
 
         // A recording at real frame times replays each frame with its own time.
         bool ownFrameTimes = replay is { FrameTimes.Count: > 0 };
         double? fixedDelta = options.FixedDelta ?? replay?.FixedDelta ?? (options.Headless && !ownFrameTimes ? HeadlessRunner.DefaultDelta : null);
-        long? frames = options.Frames is int given ? given : options.Headless ? Math.Max(HeadlessRunner.DefaultFrames, replay?.LastFrame ?? 0) : null;
+        long? frames = options.Frames is int asked ? asked : options.Headless ? Math.Max(HeadlessRunner.DefaultFrames, replay?.LastFrame ?? 0) : null;
         if (frames is long runFrames && replay?.BeyondTheRun(runFrames) is string beyond)
         {
             logger.Log(LogLevel.Warning, default, beyond, null, static (line, _) => line);
@@ -243,37 +248,37 @@ internal static class Launcher
             Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next(),
             FixedDelta = fixedDelta,
             Frames = frames,
-            Width = settings.Width,
-            Height = settings.Height,
-            Fps = settings.Fps,
-            PartialPresents = settings.PartialPresents,
-            Fullscreen = settings.Fullscreen,
+            Width = host.Width,
+            Height = host.Height,
+            Fps = host.Fps,
+            PartialPresents = host.PartialPresents,
+            Fullscreen = host.Fullscreen,
             WindowIcon = assets.Contains(WindowIcon.AssetId) ? assets.GetEntry(WindowIcon.AssetId).FullPath : null,
-            Mute = settings.Mute || options.Headless,
+            Mute = host.Mute || options.Headless,
             StorePath = HostContext.StorePath(dataDirectory),
             Replay = replay,
             RecordFile = record,
             ScreenshotFile = screenshot,
             DumpSceneFile = dumpScene,
             TraceFramesFile = traceFrames,
-            Platform = PlatformServices.Create(checkedSettings, dataDirectory, logger),
+            Platform = PlatformServices.Create(settings, dataDirectory, logger),
         };
 
         return (plan, context);
     }
 
-    private static string? Writable(string option, string? path) => path is null ? null : PathCheck.WritableFile(option, path);
+    private static string? Writable(HostOptions options, string option) => options.Output(option) is { } path ? PathCheck.WritableFile(option, path) : null;
 
-    /// <summary>How a start-up line names a path: by its option when the command line gave it, else by its setting.</summary>
-    private static string Named(string? fromCommandLine, string option, string setting) =>
-        fromCommandLine is not null ? option : $"The setting '{setting}'";
+    /// <summary>How a start-up line names a path setting: by its option when the command line gave it, else as the setting.</summary>
+    private static string Named(HostOptions options, string setting) =>
+        options.GaveSetting(setting) && HostOptionTable.OptionFor(setting) is { } option ? option : $"The setting '{setting}'";
 
     private static int Fail(TextWriter errors, string message, int exitCode)
     {
-        errors.WriteLine($"LetterScoop: {message}");
+        ErrorLine.Write(errors, message);
         return exitCode;
     }
 
     /// <summary>What preparing a run came to: an exit code, or a plan (and a game for the window) with its loggers.</summary>
-    private sealed record Launch(int ExitCode, RunPlan? Plan = null, PreparedGame? Game = null, HostSettings? Settings = null, HostLogging? Loggers = null);
+    private sealed record Launch(int ExitCode, RunPlan? Plan = null, PreparedGame? Game = null, HostLogging? Loggers = null);
 }

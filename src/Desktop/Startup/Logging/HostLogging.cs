@@ -49,15 +49,7 @@ internal sealed class HostLogging : IDisposable
         }
         else if (keptLog)
         {
-            string kept = LogFolder.DefaultFile();
-            try
-            {
-                file = new FileLoggerProvider(kept, LogFileStyle.Kept, Report);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Report($"The log file '{kept}' could not be opened ({ex.Message}); the log goes to the console only.");
-            }
+            file = OpenKeptLog(Report);
         }
 
         // The factory is made from its providers directly: building it through its dependency-injection
@@ -65,6 +57,25 @@ internal sealed class HostLogging : IDisposable
         ILoggerProvider[] providers = file is null ? [consoleProvider] : [consoleProvider, file];
         ILoggerFactory factory = new LoggerFactory(providers);
         return new HostLogging(factory, file, consoleProvider);
+    }
+
+    private static FileLoggerProvider? OpenKeptLog(Action<string> report)
+    {
+        if (LogFolder.DefaultFile() is not { } kept)
+        {
+            report("There is no home folder to keep the log in (HOME is not an absolute path); the log goes to the console only.");
+            return null;
+        }
+
+        try
+        {
+            return new FileLoggerProvider(kept, LogFileStyle.Kept, report);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            report($"The log file '{kept}' could not be opened ({ex.Message}); the log goes to the console only.");
+            return null;
+        }
     }
 
     /// <summary>
@@ -85,9 +96,14 @@ internal sealed class HostLogging : IDisposable
             return;
         }
 
+        if (LogFolder.DefaultFile() is not { } keptFile)
+        {
+            return;
+        }
+
         try
         {
-            using var kept = new FileLoggerProvider(LogFolder.DefaultFile(), LogFileStyle.Kept);
+            using var kept = new FileLoggerProvider(keptFile, LogFileStyle.Kept);
             kept.WriteLine(LogLevel.Error, line);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
