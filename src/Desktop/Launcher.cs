@@ -59,8 +59,7 @@ internal static class Launcher
         {
             IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
             AppSettings settings = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options)).Settings;
-            string data = settings.Host.DataDirectory ?? DataFolder.Default() ?? "";
-            var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings.Host), data, headless: true, settings.ForContent());
+            var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings.Host), dataDirectory: null, headless: true, settings.ForContent());
             foreach (string line in SceneSelector.Lines(content(context)))
             {
                 output.WriteLine(line);
@@ -154,8 +153,9 @@ internal static class Launcher
             IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
             ReadSettings read = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options));
             AppSettings settings = read.Settings;
-            string? logFile = settings.Host.LogFile is { } log ? PathCheck.WritableFile(Named(options, "Host:LogFile"), log) : null;
-            loggers = HostLogging.Create(logFile, keptLog: forWindow && logFile is null);
+            AssetCatalogue assets = AssetsFolder.Open(settings.Host);
+            RunFiles files = RunFiles.Resolve(options, settings.Host, assets, HostConfiguration.FilePath(AppContext.BaseDirectory));
+            loggers = HostLogging.Create(files.LogFile, keptLog: forWindow && files.LogFile is null);
             ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
             if (forWindow)
             {
@@ -167,7 +167,12 @@ internal static class Launcher
                 logger.Log(LogLevel.Warning, default, warning, null, static (state, _) => state);
             }
 
-            (RunPlan plan, HostContext context) = Plan(options, configuration, settings, loggers, logger, content);
+            foreach (RunNote note in files.Notes)
+            {
+                logger.Log(note.IsError ? LogLevel.Error : LogLevel.Information, default, note.Text, null, static (state, _) => state);
+            }
+
+            (RunPlan plan, HostContext context) = Plan(options, configuration, settings, assets, files, loggers, logger, content);
             PreparedGame? game = forWindow ? PreparedGame.Prepare(plan, logger, context) : null;
             return new Launch(0, Plan: plan, Game: game, Loggers: loggers);
         }
@@ -192,43 +197,25 @@ internal static class Launcher
         _ => null,
     };
 
-    /// <summary>Everything start-up reads besides the window: replay, assets, scenes, device stand-ins.</summary>
+    /// <summary>Everything start-up reads besides the window, the settings and the files: replay, scenes, device stand-ins.</summary>
     private static (RunPlan Plan, HostContext Context) Plan(
         HostOptions options,
         IConfigurationRoot configuration,
         AppSettings settings,
+        AssetCatalogue assets,
+        RunFiles files,
         HostLogging loggers,
         ILogger logger,
         Func<HostContext, SceneCatalogue> content)
     {
         HostSettings host = settings.Host;
-        ReplayScript? replay = options.Input(HostOptionTable.Replay) is { } replayFile ? ReplayParser.ParseFile(PathCheck.ReadableFile(HostOptionTable.Replay, replayFile)) : null;
-        string? record = Writable(options, HostOptionTable.Record);
-        string? screenshot = Writable(options, HostOptionTable.Screenshot);
-        string? dumpScene = Writable(options, HostOptionTable.DumpScene);
-        string? traceFrames = Writable(options, HostOptionTable.TraceFrames);
-        AssetCatalogue assets = AssetsFolder.Open(host);
-        string dataDirectory;
-        if (host.DataDirectory is { } given)
-        {
-            dataDirectory = PathCheck.Folder(Named(options, "Host:DataDirectory"), given);
-        }
-        else if (options.Headless || replay is not null)
-        {
-            dataDirectory = ScratchFolder.Create();
-            logger.Log(LogLevel.Information, default, $"This run keeps its store in '{dataDirectory}', not the player's (--data-dir chooses one).", null, static (state, _) => state);
-        }
-        else
-        {
-            dataDirectory = PathCheck.Folder("The data folder", DataFolder.Default() ?? throw new HostStartupException("There is no home folder to keep the game's data in (HOME is not an absolute path); --data-dir chooses a folder."));
-        }
-
+        ReplayScript? replay = files.Replay is { } replayFile ? ReplayParser.ParseFile(replayFile) : null;
         if (settings.Android.DataFolder is { } androidFolder)
         {
             settings.Android.DataFolder = PathCheck.Folder("The setting 'Android:DataFolder'", androidFolder);
         }
 
-        var context = new HostContext(configuration, loggers.Factory, assets, dataDirectory, options.Headless, settings.ForContent());
+        var context = new HostContext(configuration, loggers.Factory, assets, files.DataDirectory, options.Headless, settings.ForContent());
         SceneCatalogue catalogue = content(context);
         SceneDefinition first = SceneSelector.Select(catalogue, host.Scene);
 
@@ -255,23 +242,19 @@ internal static class Launcher
             Fullscreen = host.Fullscreen,
             WindowIcon = assets.Contains(WindowIcon.AssetId) ? assets.GetEntry(WindowIcon.AssetId).FullPath : null,
             Mute = host.Mute || options.Headless,
-            StorePath = HostContext.StorePath(dataDirectory),
+            StorePath = files.DataDirectory is { } data ? HostContext.StorePath(data) : null,
             Replay = replay,
-            RecordFile = record,
-            ScreenshotFile = screenshot,
-            DumpSceneFile = dumpScene,
-            TraceFramesFile = traceFrames,
-            Platform = PlatformServices.Create(settings, dataDirectory, logger),
+            RecordFile = files.Output(HostOptionTable.Record),
+            ScreenshotFile = files.Output(HostOptionTable.Screenshot),
+            DumpSceneFile = files.Output(HostOptionTable.DumpScene),
+            TraceFramesFile = files.Output(HostOptionTable.TraceFrames),
+
+            // Pictures to share need a folder even when the game keeps its settings in memory.
+            Platform = PlatformServices.Create(settings, files.DataDirectory ?? ScratchFolder.Create(), logger),
         };
 
         return (plan, context);
     }
-
-    private static string? Writable(HostOptions options, string option) => options.Output(option) is { } path ? PathCheck.WritableFile(option, path) : null;
-
-    /// <summary>How a start-up line names a path setting: by its option when the command line gave it, else as the setting.</summary>
-    private static string Named(HostOptions options, string setting) =>
-        options.GaveSetting(setting) && HostOptionTable.OptionFor(setting) is { } option ? option : $"The setting '{setting}'";
 
     private static int Fail(TextWriter errors, string message, int exitCode)
     {

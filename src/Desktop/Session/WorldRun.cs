@@ -22,6 +22,7 @@ internal sealed class WorldRun : IDisposable
     private readonly ReplayPlayer? _replay;
     private readonly InputRecorder? _recorder;
     private readonly FrameTracer? _tracer;
+    private IDisposable? _playing;
     private bool _finished;
 
     public WorldRun(RunPlan plan, ILogger logger, IAudioDevice audio, IScenePreparer? preparer = null)
@@ -78,6 +79,8 @@ internal sealed class WorldRun : IDisposable
 
     public void Start(int screenWidth, int screenHeight)
     {
+        // From here the run has a game to save: a stop signal waits for the loop to end it.
+        _playing ??= StopSignals.Playing();
         World.Screen.Resize(screenWidth, screenHeight);
         World.Log.Line($"LetterScoop starts {_plan.FirstScene} (seed {_plan.Seed}).");
         World.Scenes.LoadImmediately(_plan.FirstScene);
@@ -144,5 +147,6 @@ internal sealed class WorldRun : IDisposable
     {
         _recorder?.Dispose();
         _tracer?.Dispose();
+        _playing?.Dispose();
     }
 }

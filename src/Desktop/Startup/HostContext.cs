@@ -12,7 +12,7 @@ namespace LetterScoop.Desktop.Startup;
 /// </summary>
 public sealed class HostContext
 {
-    internal HostContext(IConfiguration configuration, ILoggerFactory loggers, AssetCatalogue assets, string dataDirectory, bool headless, BuildSettings? settings = null)
+    internal HostContext(IConfiguration configuration, ILoggerFactory loggers, AssetCatalogue assets, string? dataDirectory, bool headless, BuildSettings? settings = null)
     {
         Settings = settings ?? new BuildSettings();
         Configuration = configuration;
@@ -32,8 +32,8 @@ public sealed class HostContext
 
     public AssetCatalogue Assets { get; }
 
-    /// <summary>The game's data folder (key-value store, shared pictures).</summary>
-    public string DataDirectory { get; }
+    /// <summary>The game's data folder (key-value store, learning record); null when the game keeps its settings in memory.</summary>
+    public string? DataDirectory { get; }
 
     /// <summary>True for a run without a window.</summary>
     public bool Headless { get; }

@@ -41,18 +41,27 @@ internal static class UserFolders
     }
 
     /// <summary>
-    /// Makes <paramref name="folder"/> and any folder above it that is missing, readable by the user
+    /// Makes <paramref name="folder"/> and every folder above it that is missing, each open to the user
     /// alone where the system has such modes (the base folders' rule); throws as <see cref="Directory.CreateDirectory(string)"/> does.
     /// </summary>
     public static void Create(string folder)
     {
+        string full = Path.GetFullPath(folder);
         if (OperatingSystem.IsWindows())
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(full);
+            return;
         }
-        else
+
+        var missing = new Stack<string>();
+        for (string? level = full; level is not null && !Directory.Exists(level); level = Path.GetDirectoryName(level))
         {
-            Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            missing.Push(level);
+        }
+
+        while (missing.TryPop(out string? level))
+        {
+            Directory.CreateDirectory(level, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
     }
 

@@ -3,8 +3,9 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// The game's loggers: plain lines on the console and, when asked, in a log file; a window run keeps
-/// a log of its own in the user's state folder. The drawing library's messages (category
+/// The game's loggers: plain lines on the console (error lines on the error output) and, when asked,
+/// in a log file; a window run keeps a log of its own in the user's state folder. The drawing
+/// library's messages (category
 /// <see cref="NativeCategory"/>) go to the file only, and an unhandled exception is written there
 /// before the process ends. Disposing flushes both and closes the file (the factory does not dispose
 /// a provider it was handed).
@@ -38,9 +39,9 @@ internal sealed class HostLogging : IDisposable
     /// Logs to the console and to <paramref name="logFile"/> (started afresh; the caller checked it can be
     /// written), or, with no file given and <paramref name="keptLog"/>, to the kept log, appended.
     /// </summary>
-    public static HostLogging Create(string? logFile, bool keptLog = false, TextWriter? console = null)
+    public static HostLogging Create(string? logFile, bool keptLog = false, TextWriter? output = null, TextWriter? errors = null)
     {
-        var consoleProvider = new ConsoleLineProvider(console);
+        var consoleProvider = new ConsoleLineProvider(output, errors);
         void Report(string line) => consoleProvider.WriteLine(LogLevel.Error, line);
         FileLoggerProvider? file = null;
         if (logFile is not null)
@@ -69,6 +70,7 @@ internal sealed class HostLogging : IDisposable
 
         try
         {
+            UserFolders.Create(Path.GetDirectoryName(kept)!);
             return new FileLoggerProvider(kept, LogFileStyle.Kept, report);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
