@@ -74,7 +74,7 @@ public sealed partial class SettingsReachTheGameTests : IDisposable
     [Fact]
     public void EveryKeyOfTheSettingsFileAndTheReadme_IsInTheTable_AndIsASettingWithARule()
     {
-        string[] table = [.. EveryKey.Select(row => ListKey((string)row[0]))];
+        string[] table = [.. EveryKey.Select(row => ListKey(row.Data.Item1))];
         IReadOnlyList<string> checkedKeys = SettingsReader.CheckedKeys();
         string[] fileKeys =
         [
