@@ -57,7 +57,7 @@ internal static class Launcher
     {
         try
         {
-            IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
+            IConfiguration configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
             AppSettings settings = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options)).Settings;
             var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings.Host), dataDirectory: null, headless: true, settings.ForContent());
             foreach (string line in SceneSelector.Lines(content(context)))
@@ -150,7 +150,7 @@ internal static class Launcher
         HostLogging? loggers = null;
         try
         {
-            IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
+            IConfiguration configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
             ReadSettings read = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options));
             AppSettings settings = read.Settings;
             AssetCatalogue assets = AssetsFolder.Open(settings.Host);
@@ -200,7 +200,7 @@ internal static class Launcher
     /// <summary>Everything start-up reads besides the window, the settings and the files: replay, scenes, device stand-ins.</summary>
     private static (RunPlan Plan, HostContext Context) Plan(
         HostOptions options,
-        IConfigurationRoot configuration,
+        IConfiguration configuration,
         AppSettings settings,
         AssetCatalogue assets,
         RunFiles files,

@@ -16,7 +16,7 @@ internal static class HostConfiguration
     public const string EnvironmentPrefix = "LETTERSCOOP_";
 
     /// <summary>Far above any settings file a build ships, far below what would hold up the start.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     /// <summary>The settings file beside the program in <paramref name="settingsDirectory"/>.</summary>
     public static string FilePath(string settingsDirectory) => Path.Combine(Path.GetFullPath(settingsDirectory), FileName);
@@ -25,7 +25,7 @@ internal static class HostConfiguration
     /// Reads the configuration. A settings file that is not a regular file, is too large or is not
     /// well-formed JSON throws a <see cref="HostStartupException"/> naming it; a missing one is no settings.
     /// </summary>
-    public static IConfigurationRoot Build(string settingsDirectory, HostOptions options)
+    public static IConfiguration Build(string settingsDirectory, HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         string settingsFile = FilePath(settingsDirectory);
@@ -36,26 +36,14 @@ internal static class HostConfiguration
         }
 
         builder.AddEnvironmentVariables(EnvironmentPrefix).AddInMemoryCollection(CommandLineValues(options));
-        IConfigurationRoot merged;
         try
         {
-            merged = builder.Build();
+            return new TrimmedConfiguration(builder.Build());
         }
         catch (Exception ex) when (ex is FormatException or InvalidDataException or JsonException)
         {
             throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {Innermost(ex).Message}", ex);
         }
-
-        var values = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        foreach ((string key, string? value) in merged.AsEnumerable())
-        {
-            if (!string.IsNullOrWhiteSpace(value))
-            {
-                values[key] = value.Trim();
-            }
-        }
-
-        return new ConfigurationBuilder().AddInMemoryCollection(values).Build();
     }
 
     /// <summary>The keys that <c>--set</c> gave, as written.</summary>

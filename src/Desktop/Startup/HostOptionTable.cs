@@ -19,6 +19,10 @@ internal static class HostOptionTable
     public const string DumpScene = "--dump-scene";
     public const string TraceFrames = "--trace-frames";
 
+    private static readonly Lazy<Dictionary<string, string>> SettingOptions = new(() =>
+        Create().Where(row => row.Setting is not null).ToDictionary(row => row.Setting!, row => row.Option.Name, StringComparer.OrdinalIgnoreCase));
+
+    /// <summary>The rows, made afresh each time: an option belongs to one command line.</summary>
     public static IReadOnlyList<HostOption> Create() =>
     [
         Setting(new Option<string?>("--scene") { Description = "Scene to start with, by number or by name.", HelpName = "number|name" }, "Host:Scene"),
@@ -43,8 +47,7 @@ internal static class HostOptionTable
     ];
 
     /// <summary>The option that stands for the setting <paramref name="key"/> ("--width" for "Host:Width"), or null.</summary>
-    public static string? OptionFor(string key) =>
-        Create().FirstOrDefault(row => string.Equals(row.Setting, key, StringComparison.OrdinalIgnoreCase))?.Option.Name;
+    public static string? OptionFor(string key) => SettingOptions.Value.GetValueOrDefault(key);
 
     private static HostOption<T> Setting<T>(Option<T> option, string key) =>
         new(option, key, (options, value) => options with { OptionSettings = With(options.OptionSettings, key, HostOption<T>.Text(value)) });

@@ -38,31 +38,21 @@ internal sealed record RunFiles
         var notes = new List<RunNote>();
         string? data = DataFolderOf(options, host, replay is not null, notes);
 
-        var outputs = new List<(string What, string Path)>();
-        if (host.LogFile is { } log)
+        string? logFile = host.LogFile is { } log ? Path.GetFullPath(log) : null;
+        var outputs = options.Outputs.ToDictionary(output => output.Key, output => Path.GetFullPath(output.Value), StringComparer.Ordinal);
+        List<(string What, string Path)> written = [.. outputs.Select(output => (output.Key, output.Value))];
+        if (logFile is not null)
         {
-            outputs.Add((Named(options, "Host:LogFile"), Path.GetFullPath(log)));
+            written.Insert(0, (Named(options, "Host:LogFile"), logFile));
         }
 
-        foreach ((string option, string path) in options.Outputs)
-        {
-            outputs.Add((option, Path.GetFullPath(path)));
-        }
-
-        PathCheck.Distinct(outputs, Inputs(replay, settingsFile, data, assets));
-        foreach ((string what, string path) in outputs)
+        PathCheck.Distinct(written, Inputs(replay, settingsFile, data, assets));
+        foreach ((string what, string path) in written)
         {
             PathCheck.WritableFile(what, path);
         }
 
-        return new RunFiles
-        {
-            DataDirectory = data,
-            Replay = replay,
-            LogFile = host.LogFile is null ? null : outputs[0].Path,
-            Outputs = outputs.Where(o => o.What.StartsWith("--", StringComparison.Ordinal)).ToDictionary(o => o.What, o => o.Path),
-            Notes = notes,
-        };
+        return new RunFiles { DataDirectory = data, Replay = replay, LogFile = logFile, Outputs = outputs, Notes = notes };
     }
 
     /// <summary>How a start-up line names a path setting: by its option when the command line gave it, else as the setting.</summary>

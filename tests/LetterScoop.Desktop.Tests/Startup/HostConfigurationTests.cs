@@ -31,7 +31,7 @@ public sealed class HostConfigurationTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, HostConfiguration.FileName), "{ \"Host\": { \"Width\": 800, \"Height\": 600, \"Fps\": 30 }, \"Ads\": { \"Unit\": \"x\" } }");
         var options = new HostOptions { OptionSettings = new Dictionary<string, string> { ["Host:Width"] = "1024", ["Host:Mute"] = "true" } };
 
-        IConfigurationRoot configuration = HostConfiguration.Build(_folder, options);
+        IConfiguration configuration = HostConfiguration.Build(_folder, options);
         HostSettings settings = SettingsReader.Read(configuration, []).Settings.Host;
 
         Assert.Equal(1024, settings.Width);

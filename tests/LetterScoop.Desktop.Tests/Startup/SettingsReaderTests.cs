@@ -55,6 +55,23 @@ public sealed class SettingsReaderTests : IDisposable
         Assert.Empty(read.Warnings);
     }
 
+    [Fact]
+    public void Read_ValuesAreTrimmed_AndABlankValueIsNotSet_WhicheverSourceGaveIt()
+    {
+        File.WriteAllText(Path.Combine(_folder, HostConfiguration.FileName), """
+            { "Host": { "Width": 800, "Height": "   " }, "Links": { "StorePage": "  https://example.org/store  " },
+              "Android": { "InstalledPackages": [" com.facebook.katana ", "  ", "com.example.other"] } }
+            """);
+        var configuration = HostConfiguration.Build(_folder, new HostOptions { Settings = ["Host:Width=  ", "Rate:Counter= 7 "] });
+
+        AppSettings settings = SettingsReader.Read(configuration, []).Settings;
+
+        Assert.Equal((1280, 720), (settings.Host.Width, settings.Host.Height));
+        Assert.Equal("https://example.org/store", settings.Links.StorePage);
+        Assert.Equal(7, settings.Rate.Counter);
+        Assert.Equal(["com.facebook.katana", "com.example.other"], settings.Android.InstalledPackages);
+    }
+
     [Theory]
     [InlineData("~", "")]
     [InlineData("~/LetterScoop", "LetterScoop")]

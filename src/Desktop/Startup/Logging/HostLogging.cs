@@ -60,26 +60,6 @@ internal sealed class HostLogging : IDisposable
         return new HostLogging(factory, file, consoleProvider);
     }
 
-    private static FileLoggerProvider? OpenKeptLog(Action<string> report)
-    {
-        if (LogFolder.DefaultFile() is not { } kept)
-        {
-            report("There is no home folder to keep the log in (HOME is not an absolute path); the log goes to the console only.");
-            return null;
-        }
-
-        try
-        {
-            UserFolders.Create(Path.GetDirectoryName(kept)!);
-            return new FileLoggerProvider(kept, LogFileStyle.Kept, report);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            report($"The log file '{kept}' could not be opened ({ex.Message}); the log goes to the console only.");
-            return null;
-        }
-    }
-
     /// <summary>
     /// Writes why a window run stopped before it started into its log file: <paramref name="loggers"/>'
     /// file when there is one, else the kept log (opened for this line). Never throws.
@@ -98,20 +78,9 @@ internal sealed class HostLogging : IDisposable
             return;
         }
 
-        if (LogFolder.DefaultFile() is not { } keptFile)
-        {
-            return;
-        }
-
-        try
-        {
-            using var kept = new FileLoggerProvider(keptFile, LogFileStyle.Kept);
-            kept.WriteLine(LogLevel.Error, line);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The error output has the line; a log that cannot be opened has nothing to add.
-        }
+        // The error output has the line; a log that cannot be had has nothing to add.
+        using FileLoggerProvider? kept = OpenKeptLog(_ => { });
+        kept?.WriteLine(LogLevel.Error, line);
     }
 
     public void Dispose()
@@ -120,6 +89,27 @@ internal sealed class HostLogging : IDisposable
         Factory.Dispose();
         _console.Dispose();
         _file?.Dispose();
+    }
+
+    /// <summary>The kept log, its folder made as the user's folders are; null, with why told to <paramref name="report"/>, when it cannot be had.</summary>
+    private static FileLoggerProvider? OpenKeptLog(Action<string> report)
+    {
+        if (LogFolder.DefaultFile() is not { } kept)
+        {
+            report("There is no home folder to keep the log in (HOME is not an absolute path); the log goes to the console only.");
+            return null;
+        }
+
+        try
+        {
+            UserFolders.Create(Path.GetDirectoryName(kept)!);
+            return new FileLoggerProvider(kept, LogFileStyle.Kept, report);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            report($"The log file '{kept}' could not be opened ({ex.Message}); the log goes to the console only.");
+            return null;
+        }
     }
 
     private void OnUnhandledException(object? sender, UnhandledExceptionEventArgs e)

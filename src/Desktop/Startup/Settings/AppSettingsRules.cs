@@ -10,7 +10,7 @@ namespace LetterScoop.Desktop.Startup.Settings;
 /// <summary>What each setting of <see cref="AppSettings"/> may be, section by section.</summary>
 internal static class AppSettingsRules
 {
-    public const int MaxRateCounter = 1000;
+    private const int MaxRateCounter = 1000;
 
     public static void Check(SettingRules rules)
     {

@@ -91,7 +91,7 @@ internal sealed class SettingRules
 
         foreach (IConfigurationSection entry in _configuration.GetSection(key).GetChildren())
         {
-            if (entry.Value is null)
+            if (entry.Value is null && entry.GetChildren().Any())
             {
                 throw new HostStartupException($"The setting '{entry.Path}' must be a single value, not a section of settings.");
             }
