@@ -56,6 +56,11 @@ internal static class UserFolders
         var missing = new Stack<string>();
         for (string? level = full; level is not null && !Directory.Exists(level); level = Path.GetDirectoryName(level))
         {
+            if (File.Exists(level))
+            {
+                throw new IOException($"'{level}' is a file, not a folder");
+            }
+
             missing.Push(level);
         }
 
