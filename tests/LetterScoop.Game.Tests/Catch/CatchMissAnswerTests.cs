@@ -62,6 +62,23 @@ public sealed class CatchMissAnswerTests
     }
 
     [Fact]
+    public void ANameSaidWhileTheScoopFlies_TheMissIsStillAnsweredOneSecondAfterItsVerdict()
+    {
+        var game = new CatchWorld(SceneNumbers.CatchEnglish, PlayerManager.Types.Characters, seed: 5);
+        Assert.True(game.WaitForNameSaid());
+        float first = CatchSounds.NameTimes(game.Audio)[0];
+
+        game.StepUntil(() => false, first + 8.9f - game.Now);
+        float verdict = CatchWrong(game);
+        Assert.InRange(verdict - (first + 10f), 0.1f, 0.9f);
+        game.StepSeconds(2f);
+
+        List<float> names = CatchSounds.NameTimes(game.Audio, verdict);
+        float answer = Assert.Single(names);
+        Assert.InRange(answer, verdict + 1f - 0.001f, verdict + 1f + Tolerance);
+    }
+
+    [Fact]
     public void AGameThatEndsInTheSecondAfterAMiss_SaysNoName()
     {
         var game = new CatchWorld(SceneNumbers.CatchEnglish, PlayerManager.Types.Characters, seed: 5);

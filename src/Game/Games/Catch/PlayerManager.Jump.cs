@@ -98,7 +98,8 @@ public sealed partial class PlayerManager
             _misses++;
             if (NameAgainAfterMiss)
             {
-                Invoke(nameof(NameAfterMiss), 1f);
+                // Counted from the "wrong" sound the child hears, which may wait for a name to end.
+                Invoke(nameof(NameAfterMiss), MissAnswerDelay + HeldBehindNameFor());
             }
 
             if (JumpingCream is not null)

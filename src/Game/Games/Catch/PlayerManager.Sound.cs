@@ -13,8 +13,11 @@ public sealed partial class PlayerManager
     /// <summary>The breath between words that had to end and the name that waited for them.</summary>
     private const float NameBreath = 0.25f;
 
-    /// <summary>A name heard this recently, or due this soon, makes another after a miss one too many.</summary>
-    private const float NameQuiet = 1.5f;
+    /// <summary>The wait from a wrong catch's verdict to the name that answers it.</summary>
+    private const float MissAnswerDelay = 1f;
+
+    /// <summary>A scheduled name due this soon after the miss's answer answers it instead.</summary>
+    private const float NameDueSoon = 1.5f;
 
     private readonly HeldSounds _held = new();
     private bool _namePending;
@@ -27,6 +30,10 @@ public sealed partial class PlayerManager
     internal bool NameSounding => AnnounceSource.IsPlaying;
 
     private void PlaySFX(SoundClip? Clip) => PlayOn(SFXSource, Clip);
+
+    /// <summary>How long a sound played now waits for the name being said.</summary>
+    private float HeldBehindNameFor() =>
+        KeepNamesClear && AnnounceSource is { IsPlaying: true, Clip: { } name } ? (float)(name.Length - AnnounceSource.Position) : 0f;
 
     private void PlayOn(SoundSource source, SoundClip? clip)
     {
@@ -113,8 +120,9 @@ public sealed partial class PlayerManager
             return;
         }
 
+        // Said since the verdict (on schedule, or by the speaker), or about to be: once is enough.
         float now = Time.GameTime;
-        if (now - _lastNameAt < NameQuiet || _nextNamingAt - now < NameQuiet)
+        if (now - _lastNameAt < MissAnswerDelay || _nextNamingAt - now < NameDueSoon)
         {
             return;
         }
