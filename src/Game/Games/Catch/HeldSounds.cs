@@ -4,7 +4,7 @@ namespace LetterScoop.Game.Games.Catch;
 
 /// <summary>
 /// Sounds that wait for a spoken name to end, each with the source it plays on, in the order they
-/// came. They all start together, in that order, so nothing is lost and nothing comes out of turn.
+/// came. They all start together, in that order, so none comes out of turn.
 /// </summary>
 internal sealed class HeldSounds
 {
