@@ -13,7 +13,7 @@ public sealed partial class PlayerManager
     /// <summary>The breath between words that had to end and the name that waited for them.</summary>
     private const float NameBreath = 0.25f;
 
-    /// <summary>The wait from a wrong catch's verdict to the name that answers it.</summary>
+    /// <summary>The wait from a wrong catch's "wrong" sound to the name that answers it.</summary>
     private const float MissAnswerDelay = 1f;
 
     /// <summary>A scheduled name due this soon after the miss's answer answers it instead.</summary>
@@ -112,7 +112,7 @@ public sealed partial class PlayerManager
         _pendingScheduled = false;
     }
 
-    /// <summary>One second after a wrong catch's verdict: the name again, so a child who listens hears what to look for.</summary>
+    /// <summary>A second after a wrong catch's "wrong" sound: the name again, so a child who listens hears what to look for.</summary>
     private void NameAfterMiss()
     {
         if (IsOver || Won || Required is null || _namePending)

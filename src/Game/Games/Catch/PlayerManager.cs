@@ -198,7 +198,7 @@ public sealed partial class PlayerManager : Behaviour
     /// </summary>
     public bool KeepNamesClear;
 
-    /// <summary>The parents' choice: a wrong catch is answered by the name, 1 s after its verdict.</summary>
+    /// <summary>The parents' choice: a wrong catch is answered by the name, 1 s after its "wrong" sound.</summary>
     public bool NameAgainAfterMiss;
 
     /// <summary>The win card's star row; its stars count the wrong catches.</summary>
