@@ -248,6 +248,7 @@ internal static class Launcher
             ScreenshotFile = files.Output(HostOptionTable.Screenshot),
             DumpSceneFile = files.Output(HostOptionTable.DumpScene),
             TraceFramesFile = files.Output(HostOptionTable.TraceFrames),
+            TraceSoundsFile = files.Output(HostOptionTable.TraceSounds),
 
             // Pictures to share need a folder even when the game keeps its settings in memory.
             Platform = PlatformServices.Create(settings, files.DataDirectory ?? ScratchFolder.Create(), logger),

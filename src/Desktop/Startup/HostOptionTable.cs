@@ -18,6 +18,7 @@ internal static class HostOptionTable
     public const string Screenshot = "--screenshot";
     public const string DumpScene = "--dump-scene";
     public const string TraceFrames = "--trace-frames";
+    public const string TraceSounds = "--trace-sounds";
 
     private static readonly Lazy<Dictionary<string, string>> SettingOptions = new(() =>
         Create().Where(row => row.Setting is not null).ToDictionary(row => row.Setting!, row => row.Option.Name, StringComparer.OrdinalIgnoreCase));
@@ -42,6 +43,7 @@ internal static class HostOptionTable
         Output(DumpScene, "Write the active scene as JSON at exit."),
         Setting(Positive(new Option<int?>("--fps") { Description = "Frames per second (default 60).", HelpName = "N" }), "Host:Fps"),
         Output(TraceFrames, "Write one line per frame: frame, step ms, draw ms, presented."),
+        Output(TraceSounds, "Write one line per sound started or stopped: frame, game time, event, voice, clip, length."),
         Value(new Option<bool>("--list-scenes") { Description = "Print the scenes' numbers and names, then exit." }, (o, v) => o with { ListScenes = v }),
         Value(SetOption(), (o, v) => o with { Settings = v ?? [] }),
     ];

@@ -25,7 +25,7 @@ public sealed class HostCommandLineTests
                 "--scene", "Demo", "--headless", "--frames", "30", "--fixed-dt", "0.02", "--seed", "7",
                 "--record", "r.txt", "--replay", "p.txt", "--screenshot", "s.png", "--data-dir", "d",
                 "--log-file", "l.txt", "--mute", "--fullscreen", "--width", "800", "--height", "450",
-                "--dump-scene", "scene.json", "--fps", "30", "--trace-frames", "t.txt",
+                "--dump-scene", "scene.json", "--fps", "30", "--trace-frames", "t.txt", "--trace-sounds", "sounds.txt",
                 "--set", "Ads:Simulation:FillRate=0", "--set", "Links:FacebookWeb=https://example.org/a=b",
             ],
             options =>
@@ -54,7 +54,7 @@ public sealed class HostCommandLineTests
             seen.OptionSettings);
         Assert.Equal(new Dictionary<string, string> { ["--replay"] = "p.txt" }, seen.Inputs);
         Assert.Equal(
-            new Dictionary<string, string> { ["--record"] = "r.txt", ["--screenshot"] = "s.png", ["--dump-scene"] = "scene.json", ["--trace-frames"] = "t.txt" },
+            new Dictionary<string, string> { ["--record"] = "r.txt", ["--screenshot"] = "s.png", ["--dump-scene"] = "scene.json", ["--trace-frames"] = "t.txt", ["--trace-sounds"] = "sounds.txt" },
             seen.Outputs);
     }
 

@@ -157,8 +157,11 @@ public sealed partial class SettingsReachTheGameTests : IDisposable
                 Assert.Equal(wayBack ? 30 : 600, stepped);
                 break;
             case "Ads:Simulation:PauseGameBehindFullScreenAds":
+                // Held behind the ad, the world's game time stands.
+                double played = root.GetProperty("gameTime").GetDouble();
+                double run = frames / 60.0;
                 Assert.True(root.GetProperty("ads").GetProperty("fullScreenAdShown").GetBoolean(), "no interstitial was up at the end");
-                Assert.True(wayBack ? stepped == frames : stepped < frames - 60, $"the world stepped {stepped} of {frames} frames");
+                Assert.True(wayBack ? played > run - 0.1 : played < run - 1, $"the world played {played:0.00} s of a {run:0.00} s run");
                 break;
             default:
                 Assert.Equal(wayBack ? "Unspecified" : "True", root.GetProperty("ads").GetProperty("childDirectedTreatment").GetString());
