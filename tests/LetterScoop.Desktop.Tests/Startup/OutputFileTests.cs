@@ -29,6 +29,7 @@ public sealed class OutputFileTests : IDisposable
         { ["--log-file", "{0}/replay.txt"], ["--log-file '", "the file --replay reads"] },
         { ["--set", "Host:LogFile={0}/replay.txt"], ["The setting 'Host:LogFile' '", "the file --replay reads"] },
         { ["--trace-frames", "{0}/./replay.txt"], ["--trace-frames '", "the file --replay reads"] },
+        { ["--trace-sounds", "{0}/data/../replay.txt"], ["--trace-sounds '", "the file --replay reads"] },
         { ["--dump-scene", "{0}/data/store.json"], ["--dump-scene '", "store.json'", "the saved settings"] },
         { ["--screenshot", "{0}/data/progress.json"], ["--screenshot '", "progress.json'", "the learning record"] },
         { ["--record", "{0}/out.txt", "--trace-frames", "{0}/out.txt"], ["--trace-frames '", "out.txt'", "also --record"] },
