@@ -4,6 +4,8 @@ namespace LetterScoop.Engine.Storage;
 /// Replaces a file so that a crash at any moment leaves either the old or the new content, never a
 /// mix: the content goes to a temporary file of this process's own (created new, never through a
 /// link), is flushed to disk, then renamed over the file, and the folder is synced after the rename.
+/// A rename the system refuses (another device, a busy file) fails the save: the old file is never
+/// copied into in place.
 /// </summary>
 public static class AtomicFile
 {
@@ -72,7 +74,7 @@ public static class AtomicFile
         string full = Path.GetFullPath(path);
         try
         {
-            File.Move(temporary, full, overwrite: true);
+            FileSystemCalls.Current.Replace(temporary, full);
         }
         catch (Exception ex) when (IsFileFailure(ex))
         {
@@ -88,7 +90,7 @@ public static class AtomicFile
     }
 
     /// <summary>Removes a temporary file that will not be committed; never throws.</summary>
-    internal static void Discard(string temporary)
+    public static void Discard(string temporary)
     {
         if (temporary.Length == 0)
         {
