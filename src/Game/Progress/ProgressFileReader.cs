@@ -13,6 +13,8 @@ namespace LetterScoop.Game.Progress;
 /// </summary>
 internal sealed class ProgressFileReader
 {
+    private const string NotUtf8 = "it holds text that is not UTF-8";
+
     private static readonly string[] GameNames = ["catch", "board", "puzzle"];
 
     private static readonly JsonDocumentOptions EntryOptions = new()
@@ -76,6 +78,12 @@ internal sealed class ProgressFileReader
         foreach (JsonMember member in _outline.Members)
         {
             string? name = _outline.KeyOf(member);
+            if (name is null)
+            {
+                _problems.Add("a section's name is not readable text");
+                continue;
+            }
+
             Action<JsonMember>? read = name switch
             {
                 "settings" => ReadSettings,
@@ -89,7 +97,7 @@ internal sealed class ProgressFileReader
                 continue;
             }
 
-            sections[name!] = sections.GetValueOrDefault(name!) + 1;
+            sections[name] = sections.GetValueOrDefault(name) + 1;
             if (!_outline.IsObject(member))
             {
                 _problems.Add($"the \"{name}\" section is not an object");
@@ -147,6 +155,12 @@ internal sealed class ProgressFileReader
         foreach (JsonMember member in _outline.MembersOf(section))
         {
             string? name = _outline.KeyOf(member);
+            if (name is null)
+            {
+                _problems.Add("a switch's name is not readable text");
+                continue;
+            }
+
             Action<bool>? set = name switch
             {
                 "practiceMode" => on => Record.PracticeMode = on,
@@ -218,12 +232,20 @@ internal sealed class ProgressFileReader
             }
 
             var read = new ItemDraft();
-            foreach (JsonProperty property in value.EnumerateObject())
+            try
             {
-                if (ItemFields.Find(property.Name) is ItemField field && field.Read(property.Value, read) is string problem)
+                foreach (JsonProperty property in value.EnumerateObject())
                 {
-                    return problem;
+                    if (ItemFields.Find(property.Name) is ItemField field && field.Read(property.Value, read) is string problem)
+                    {
+                        return problem;
+                    }
                 }
+            }
+            catch (InvalidOperationException)
+            {
+                // A name or a text that is not UTF-8 shows only when it is read.
+                return NotUtf8;
             }
 
             draft = read;
@@ -272,9 +294,17 @@ internal sealed class ProgressFileReader
             float total = 0f;
             for (int g = 0; g < GameNames.Length; g++)
             {
-                if (!value.TryGetProperty(GameNames[g], out JsonElement played))
+                JsonElement played;
+                try
                 {
-                    continue;
+                    if (!value.TryGetProperty(GameNames[g], out played))
+                    {
+                        continue;
+                    }
+                }
+                catch (InvalidOperationException)
+                {
+                    return NotUtf8;
                 }
 
                 if (!ItemFields.TryReadSeconds(played, out seconds[g]))

@@ -44,7 +44,7 @@ public sealed class ProgressFileRepairTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    /// <summary>A damaged file, and a word the line must say of what was lost.</summary>
+    /// <summary>A damaged file (a \u0001 stands for a byte that is not UTF-8), and a word the line must say of what was lost.</summary>
     public static TheoryData<string, string, string> OneBadEntry => new()
     {
         { "a count that is not a number", Record(ItemA + "," + Bad("{\"named\":\"x\"}") + "," + ItemB, DayA + "," + DayB), "U0043" },
@@ -55,6 +55,8 @@ public sealed class ProgressFileRepairTests : IDisposable
         { "an unknown outcome", Record(ItemA + "," + Bad("{\"recent\":\"RX\"}") + "," + ItemB, DayA + "," + DayB), "U0043" },
         { "a broken number in an item", Record(ItemA + "," + Bad("{\"named\":1x2}") + "," + ItemB, DayA + "," + DayB), "U0043" },
         { "deep nesting in an item", Record(ItemA + "," + Bad("{\"named\":" + new string('[', 5000) + new string(']', 5000) + "}") + "," + ItemB, DayA + "," + DayB), "U0043" },
+        { "a text that is not UTF-8", Record(ItemA + "," + Bad("{\"recent\":\"\u0001\"}") + "," + ItemB, DayA + "," + DayB), "U0043" },
+        { "a field name that is not UTF-8", Record(ItemA + "," + Bad("{\"na\u0001med\":1}") + "," + ItemB, DayA + "," + DayB), "U0043" },
         { "an item that is not an object", Record(ItemA + "," + Bad("7") + "," + ItemB, DayA + "," + DayB), "U0043" },
         { "a day that is not a date", Record(ItemA + "," + ItemB, DayA + ",\"2024-02-30\":{\"catch\":5}," + DayB), "2024-02-30" },
         { "a day's play time too large to write", Record(ItemA + "," + ItemB, DayA + "," + DayB + ",\"2026-12-20\":{\"catch\":1e39}"), "2026-12-20" },
@@ -64,6 +66,7 @@ public sealed class ProgressFileRepairTests : IDisposable
         { "a switch that is not true or false", Record(ItemA + "," + ItemB, DayA + "," + DayB).Replace("\"showName\":false", "\"showName\":\"no\"", StringComparison.Ordinal), "showName" },
         { "a second items section", Record(ItemA, DayA + "," + DayB, ",\"items\":{" + ItemB + "}"), "\"items\" section appears 2 times" },
         { "a second days section", Record(ItemA + "," + ItemB, DayA, ",\"playSeconds\":{" + DayB + "}"), "\"playSeconds\" section appears 2 times" },
+        { "a section name that is not UTF-8", Record(ItemA + "," + ItemB, DayA + "," + DayB, ",\"\u0001\":{}"), "section's name" },
         { "no version", Record(ItemA + "," + ItemB, DayA + "," + DayB).Replace("\"version\":1,", "", StringComparison.Ordinal), "version" },
     };
 
@@ -71,7 +74,7 @@ public sealed class ProgressFileRepairTests : IDisposable
     [MemberData(nameof(OneBadEntry))]
     public void Open_DamageInsideOneEntry_KeepsEveryOtherEntry_InOneLine_AndRepairsTheFile(string damage, string content, string named)
     {
-        File.WriteAllText(FilePath, content);
+        File.WriteAllBytes(FilePath, Bytes(content));
 
         LoadedRecord loaded = ProgressFile.Open(FilePath, _log);
 
@@ -81,7 +84,7 @@ public sealed class ProgressFileRepairTests : IDisposable
         Assert.False(loaded.KeptInMemory);
         AssertGoodEntries(loaded.Record, damage);
         string aside = Assert.Single(Directory.GetFiles(_folder, "progress.json.unreadable-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(Bytes(content), File.ReadAllBytes(aside));
 
         _errors.Clear();
         LearningRecord reopened = ProgressFile.Load(FilePath, _log);
@@ -143,6 +146,8 @@ public sealed class ProgressFileRepairTests : IDisposable
         Assert.All(loaded.Item(0).Times, t => Assert.InRange(t, 0f, ProgressLimits.MaxSecondsADay));
         Assert.All(loaded.PlaySecondsByDay, d => Assert.InRange(d.Seconds.Sum(), 0f, ProgressLimits.MaxSecondsADay + 1f));
     }
+
+    private static byte[] Bytes(string content) => [.. Encoding.UTF8.GetBytes(content).Select(b => b == 0x01 ? (byte)0xFF : b)];
 
     private static string Bad(string value) => "\"en/letters/U0043\":" + value;
 
