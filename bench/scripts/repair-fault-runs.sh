@@ -3,12 +3,14 @@
 #  1. kills -9 a process that repairs a damaged file over and over (copy aside, readable entries
 #     renamed into place) at random moments; after each kill the file must exist and the next
 #     open must find every readable entry (a store's keys, a record's items and days);
-#  2. a save whose fsync fails (injected with strace): the old file stays, and one line says so.
+#  2. a save whose fsync fails (injected with strace): the old file stays, and one line says so;
+#  3. a save whose rename the system refuses (EXDEV, injected with strace): the old file stays as it
+#     was (never copied into in place), and one line says so.
 #
 #   bench/scripts/repair-fault-runs.sh [KILLS] [--no-build] [--record]
 #
-# Exit code 0 when every kill left a file with every readable entry, and the fsync run kept
-# the old file with one line.
+# Exit code 0 when every kill left a file with every readable entry, and the fsync and rename
+# runs kept the old file with one line each.
 set -euo pipefail
 
 KILLS=1000
@@ -83,4 +85,15 @@ leftovers=$(compgen -G "$STORE.*.tmp" | wc -l || true)
 echo "fsync fault run ($FILE): injected EIO on every fsync; old file kept: $([[ $kept -eq 1 ]] && echo yes || echo no), lines saying so: $lines, temporary files left: $leftovers"
 sed 's/^/  /' "$WORK/fsync.err"
 
-[[ $missing -eq 0 && $lost -eq 0 && $kept -eq 1 && $lines -eq 1 && $leftovers -eq 0 ]]
+# The rename over the file is refused as across devices: the runtime's own move would copy instead.
+set +e
+strace -f -qq -o /dev/null -e trace=rename,renameat,renameat2 -e inject=rename,renameat,renameat2:error=EXDEV \
+  dotnet "$BENCH" "$HAMMER" --path "$STORE" --saves 1 >/dev/null 2>"$WORK/rename.err"
+set -e
+renamelines=$(grep -c "cross-device" "$WORK/rename.err" || true)
+if cmp -s "$STORE" "$WORK/before.json"; then renamekept=1; else renamekept=0; fi
+renameleft=$(compgen -G "$STORE.*.tmp" | wc -l || true)
+echo "rename fault run ($FILE): injected EXDEV on the rename over it; old file kept as it was: $([[ $renamekept -eq 1 ]] && echo yes || echo no), lines saying so: $renamelines, temporary files left: $renameleft"
+sed 's/^/  /' "$WORK/rename.err"
+
+[[ $missing -eq 0 && $lost -eq 0 && $kept -eq 1 && $lines -eq 1 && $leftovers -eq 0 && $renamekept -eq 1 && $renamelines -eq 1 && $renameleft -eq 0 ]]

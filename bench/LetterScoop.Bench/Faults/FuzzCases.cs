@@ -10,7 +10,7 @@ internal sealed class FuzzCases
     public static readonly string[] Kinds =
     [
         "store: one entry damaged", "store: cut short", "store: bytes flipped", "store: not a regular file", "store: too large",
-        "store: missing (last good copy there)", "store: I/O error", "store: lock not a lock file",
+        "store: missing (last good copy there)", "store: I/O error", "store: lock not a lock file", "store: lock refused by flock",
         .. RecordFuzzCases.Kinds,
         "replay", "manifest", "picture", "sound", "font",
     ];
@@ -73,6 +73,11 @@ internal sealed class FuzzCases
                 File.WriteAllBytes(store, whole);
                 string lockPath = store + ".lock";
                 return Headless(kind, NotRegular(lockPath, random), lockPath, readable, data);
+            case "store: lock refused by flock":
+                File.WriteAllBytes(store, whole);
+                string locked = store + ".lock";
+                string[] refusing = ["strace", "-f", "-qq", "--seccomp-bpf", "-o", "/dev/null", "-P", locked, "-e", "trace=flock", "-e", "inject=flock:error=ENOLCK"];
+                return Headless(kind, "ENOLCK on flock", locked, readable, data) with { RunUnder = refusing };
             case "replay":
                 string replay = Path.Combine(data, "run.replay");
                 string how = DamageReplay(replay, random);
