@@ -19,7 +19,7 @@ public static class AsideFile
             using (stream)
             {
                 stream.Write(bytes);
-                DiskSync.File(stream, aside);
+                FileSystemCalls.Current.SyncFile(stream, aside);
             }
         }
         catch

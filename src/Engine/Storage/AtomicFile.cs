@@ -58,7 +58,7 @@ public static class AtomicFile
 
             using FileStream stream = CreateTemporary(full, out temporary);
             stream.Write(content);
-            DiskSync.File(stream, temporary);
+            FileSystemCalls.Current.SyncFile(stream, temporary);
             return temporary;
         }
         catch (Exception ex) when (IsFileFailure(ex))
@@ -85,7 +85,7 @@ public static class AtomicFile
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
         {
-            DiskSync.Folder(folder, full);
+            FileSystemCalls.Current.SyncFolder(folder, full);
         }
     }
 

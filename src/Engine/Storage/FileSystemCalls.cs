@@ -2,9 +2,10 @@ namespace LetterScoop.Engine.Storage;
 
 /// <summary>
 /// The system calls the saved files need that the runtime does not make as they must be made: a
-/// rename that fails rather than copying into the old file in place, and an exclusive lock whose
-/// failure is told rather than passed over. One implementation per kind of system, chosen once;
-/// a test may put a stand-in in place for its own calls only.
+/// flush to disk whose failure is told (the runtime's own drops the error), a rename that fails
+/// rather than copying into the old file in place, and an exclusive lock whose failure is told
+/// rather than passed over. One implementation per kind of system, chosen once; a test may put a
+/// stand-in in place for its own calls only.
 /// </summary>
 internal abstract class FileSystemCalls
 {
@@ -22,6 +23,12 @@ internal abstract class FileSystemCalls
         StandIn.Value = calls;
         return new Restore(before);
     }
+
+    /// <summary>Flushes an open file to disk; throws <see cref="IOException"/> naming <paramref name="path"/> when the disk fails.</summary>
+    public abstract void SyncFile(FileStream stream, string path);
+
+    /// <summary>Flushes <paramref name="folder"/>'s entries after a rename; throws <see cref="IOException"/> naming <paramref name="file"/> when the disk fails.</summary>
+    public abstract void SyncFolder(string folder, string file);
 
     /// <summary>Renames <paramref name="from"/> over <paramref name="to"/> in one step; throws <see cref="IOException"/> with the system's reason, never copies.</summary>
     public abstract void Replace(string from, string to);

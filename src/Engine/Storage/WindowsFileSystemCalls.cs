@@ -11,6 +11,17 @@ internal sealed partial class WindowsFileSystemCalls : FileSystemCalls
     private const uint ReplaceExisting = 0x1;
     private const uint WriteThrough = 0x8;
 
+    public override void SyncFile(FileStream stream, string path)
+    {
+        stream.Flush(flushToDisk: false);
+        stream.Flush(flushToDisk: true);
+    }
+
+    // A rename with MOVEFILE_WRITE_THROUGH is on disk when it returns: there is no folder to flush.
+    public override void SyncFolder(string folder, string file)
+    {
+    }
+
     public override void Replace(string from, string to) => Move(from, to, ReplaceExisting | WriteThrough);
 
     public override void Rename(string from, string to) => Move(from, to, WriteThrough);

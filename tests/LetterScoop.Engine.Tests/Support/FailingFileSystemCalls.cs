@@ -13,6 +13,10 @@ internal sealed class FailingFileSystemCalls : FileSystemCalls
     /// <summary>When set, every lock fails with this reason.</summary>
     public string? LockFails { get; init; }
 
+    public override void SyncFile(FileStream stream, string path) => _system.SyncFile(stream, path);
+
+    public override void SyncFolder(string folder, string file) => _system.SyncFolder(folder, file);
+
     public override void Replace(string from, string to)
     {
         if (ReplaceFails is not null)
