@@ -124,7 +124,7 @@ internal sealed class FuzzCases
         string assets = Mirror(data);
         string file = Path.Combine(assets, kind switch
         {
-            "picture" => "sprites/bg/home.png",
+            "picture" => "sprites/bg/home-hills.png",
             "sound" => "music/home.wav",
             _ => "fonts/Andika-Bold.ttf",
         });
@@ -243,10 +243,10 @@ internal sealed class FuzzCases
             case 1:
                 Directory.CreateDirectory(Path.Combine(data, "assetsX"));
                 File.WriteAllText(Path.Combine(data, "assetsX", "evil.png"), "");
-                File.WriteAllText(manifest, text.Replace("\"sprites/bg/home.png\"", "\"../assetsX/evil.png\"", StringComparison.Ordinal));
+                File.WriteAllText(manifest, text.Replace("\"sprites/bg/home-hills.png\"", "\"../assetsX/evil.png\"", StringComparison.Ordinal));
                 return "path into a sibling folder";
             case 2:
-                File.WriteAllText(manifest, text.Replace("\"sprites/bg/home.png\"", "\"sprites/bg/nowhere.png\"", StringComparison.Ordinal));
+                File.WriteAllText(manifest, text.Replace("\"sprites/bg/home-hills.png\"", "\"sprites/bg/nowhere.png\"", StringComparison.Ordinal));
                 return "missing file";
             case 3:
                 using (var stream = new FileStream(manifest, FileMode.CreateNew))
