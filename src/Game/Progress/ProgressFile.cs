@@ -29,8 +29,8 @@ public static class ProgressFile
 
     /// <summary>
     /// Reads the record in <paramref name="path"/>, repairing a damaged file, and says whether the run
-    /// may save it. With <paramref name="inUse"/> (another copy of the game has the data folder) the
-    /// file is only read, and one line says the answers stay in memory.
+    /// may save it. With <paramref name="inUse"/> (the store is another copy's, or could not be
+    /// claimed) the file is only read, and one line says the answers stay in memory.
     /// </summary>
     public static LoadedRecord Open(string path, GameLog log, bool inUse = false)
     {
@@ -52,7 +52,7 @@ public static class ProgressFile
             string unread = file.State is StoredFileState.Refused or StoredFileState.Unreadable ? file.Problem
                 : reader is { Problems.Count: > 0 } ? Describe(reader.Problems) : "";
             log.Error(
-                $"The learning record '{full}' belongs to the copy of the game that has the data folder; this copy reads it and keeps its answers in memory" +
+                $"The learning record '{full}' is read but not saved by this copy of the game, whose store is in use; its answers are kept in memory" +
                 (unread.Length > 0 ? $" (what it could not read: {unread})." : "."));
             return new LoadedRecord(reader is { IsOtherVersion: false } ? reader.Record : new LearningRecord(), KeptInMemory: true);
         }
