@@ -35,6 +35,26 @@ public sealed class JsonOutline
 
     public bool HasTextAfterTheEnd { get; private set; }
 
+    /// <summary>Names, in <paramref name="problems"/>, what a strict reader would refuse around the members that were still read.</summary>
+    public void NoteLooseText(List<string> problems)
+    {
+        ArgumentNullException.ThrowIfNull(problems);
+        if (HasTextAfterTheEnd)
+        {
+            problems.Add("it has text after the end of the document");
+        }
+
+        if (HasComments)
+        {
+            problems.Add("it has comments");
+        }
+
+        if (HasStrayCommas)
+        {
+            problems.Add("it has stray commas");
+        }
+    }
+
     /// <summary>
     /// Outlines <paramref name="bytes"/>. A document cut before its end has no members unless
     /// <paramref name="keepWhatPrecedesACut"/>: then the members wholly before the cut are kept, and

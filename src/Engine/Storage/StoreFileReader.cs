@@ -76,20 +76,7 @@ internal sealed class StoreFileReader
             _problems.Add("it has no \"entries\" object");
         }
 
-        if (_outline.HasTextAfterTheEnd)
-        {
-            _problems.Add("it has text after the end of the document");
-        }
-
-        if (_outline.HasComments)
-        {
-            _problems.Add("it has comments");
-        }
-
-        if (_outline.HasStrayCommas)
-        {
-            _problems.Add("it has stray commas");
-        }
+        _outline.NoteLooseText(_problems);
     }
 
     private void ReadEntries(JsonMember entriesMember)

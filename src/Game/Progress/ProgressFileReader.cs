@@ -352,19 +352,6 @@ internal sealed class ProgressFileReader
             _problems.Add("some text is not a \"name\": value pair");
         }
 
-        if (_outline.HasTextAfterTheEnd)
-        {
-            _problems.Add("it has text after the end of the document");
-        }
-
-        if (_outline.HasComments)
-        {
-            _problems.Add("it has comments");
-        }
-
-        if (_outline.HasStrayCommas)
-        {
-            _problems.Add("it has stray commas");
-        }
+        _outline.NoteLooseText(_problems);
     }
 }
