@@ -2,7 +2,8 @@
 # Says the 26 English letter names with every candidate voice Debian offers and counts how many a
 # small speech recogniser, held to those 26 names, hears right. The recogniser is a weak judge of
 # clarity; it is used only to rank voices against each other, and a difference of one or two names
-# is within its noise (the same voice said a hair differently can gain or lose a letter).
+# is within its noise (the same voice said a hair differently, or a clip trimmed differently, can
+# gain or lose a letter).
 #
 #   tools/voices/score-letter-names.sh [WORKDIR]
 #       one line per voice: voice, two scores out of 26, their sum, and the names misheard at its own pace:
@@ -106,8 +107,9 @@ hear() {
   printf '%s' "${heard:-?}"
 }
 
-# The recogniser's model is 16 kHz mono; quiet voices are brought to full scale first.
-to_model() { sox "$1" -r 16000 -c 1 -b 16 "$2" norm -1; }
+# The recogniser's model is 16 kHz mono; quiet voices are brought to full scale first. Without -R and
+# -D sox dithers at random, and one clip heard twice could score differently.
+to_model() { sox -R -D "$1" -r 16000 -c 1 -b 16 "$2" norm -1; }
 
 # Scores the 26 files $1/raw-A.wav .. raw-Z.wav: prints "score<TAB>misheard".
 score_dir() {
@@ -128,7 +130,7 @@ if [[ -n "$clips" ]]; then
   done
   IFS=$'\t' read -r score misheard < <(score_dir "$dir")
   for letter in {A..Z}; do
-    sox "$dir/$letter.wav" "$dir/raw-$letter.wav" pad 0.3 0.3
+    sox -R -D "$dir/$letter.wav" "$dir/raw-$letter.wav" pad 0.3 0.3
   done
   IFS=$'\t' read -r padded padded_misheard < <(score_dir "$dir")
   printf 'as is\tpadded\tmisheard as is\tmisheard padded\n%d\t%d\t%s\t%s\n' "$score" "$padded" "$misheard" "$padded_misheard"
