@@ -155,7 +155,7 @@ public class AssetManifestTests
 
             // A name lasts 0.3-2.5 s; a letter's sound can be a short burst (/k/); a line at a child's pace runs longer.
             var (shortest, longest) = a.Id.Contains("/sound/", StringComparison.Ordinal) ? (0.15, 2.5)
-                : a.Id.Contains("/ad/", StringComparison.Ordinal) || a.Id.Contains("/praise/", StringComparison.Ordinal) ? (0.3, 3.5)
+                : a.Id.Contains("/ad/", StringComparison.Ordinal) || a.Id.Contains("/praise/", StringComparison.Ordinal) || a.Id.Contains("/end/", StringComparison.Ordinal) ? (0.3, 3.5)
                 : (0.3, 2.5);
             if (clip.Seconds < shortest || clip.Seconds > longest)
             {
@@ -168,8 +168,8 @@ public class AssetManifestTests
             }
         }
 
-        // Item names, the letters' sounds, then three praise lines and four house-ad lines per language.
-        Assert.Equal(26 + 28 + 10 + 10 + 26 + 28 + 3 + 3 + 4 + 4, voices.Count);
+        // Item names, the letters' sounds, then three praise lines, the two end cards' words and four house-ad lines per language.
+        Assert.Equal(26 + 28 + 10 + 10 + 26 + 28 + 3 + 3 + 2 + 2 + 4 + 4, voices.Count);
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
