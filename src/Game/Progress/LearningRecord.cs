@@ -2,24 +2,30 @@ namespace LetterScoop.Game.Progress;
 
 /// <summary>
 /// The learning record: an <see cref="ItemRecord"/> per item, which item was caught instead of which,
-/// the play time per day and per game, and the parents' switches. Plain data in memory;
+/// the same two again for the letters asked for by their sound, the play time per day and per game,
+/// and the parents' switches. Plain data in memory;
 /// <see cref="ProgressFile"/> reads and writes it and <see cref="ProgressKeeper"/> decides when.
 /// </summary>
 public sealed class LearningRecord : ILearningRecord
 {
     private readonly ItemRecord[] _items;
     private readonly int[] _caughtInstead;
+    private readonly ItemRecord[] _bySound;
+    private readonly int[] _caughtInsteadBySound;
     private readonly Dictionary<DateOnly, float[]> _playSeconds = [];
 
     public LearningRecord()
     {
         _items = new ItemRecord[ProgressItems.Count];
+        _bySound = new ItemRecord[ProgressItems.Count];
         for (int i = 0; i < _items.Length; i++)
         {
             _items[i] = new ItemRecord();
+            _bySound[i] = new ItemRecord();
         }
 
         _caughtInstead = new int[ProgressItems.Count * ProgressItems.Count];
+        _caughtInsteadBySound = new int[ProgressItems.Count * ProgressItems.Count];
     }
 
     public bool PracticeMode { get; set; }
@@ -39,6 +45,14 @@ public sealed class LearningRecord : ILearningRecord
         _playSeconds.OrderBy(p => p.Key).Select(p => (p.Key, p.Value));
 
     public ItemRecord Item(int item) => _items[item];
+
+    /// <summary>The answers to <paramref name="item"/> asked for by its sound (a letter's only); touches and puzzles stay 0.</summary>
+    public ItemRecord ItemBySound(int item) => _bySound[item];
+
+    public ItemStatus StatusBySound(int item) => _bySound[item].Status;
+
+    /// <summary>How often <paramref name="caught"/> was caught while the sound of <paramref name="named"/> was asked for.</summary>
+    public int CaughtInsteadBySound(int named, int caught) => _caughtInsteadBySound[(named * ProgressItems.Count) + caught];
 
     public ItemStatus StatusOf(int item) => _items[item].Status;
 
@@ -93,6 +107,57 @@ public sealed class LearningRecord : ILearningRecord
         if (caught >= 0 && caught != named)
         {
             _caughtInstead[(named * ProgressItems.Count) + caught]++;
+        }
+
+        AnswerChanges++;
+    }
+
+    public void NamedBySound(int item)
+    {
+        if (item >= 0)
+        {
+            _bySound[item].Named++;
+            AnswerChanges++;
+        }
+    }
+
+    public void FirstVerdictBySound(int item, bool right)
+    {
+        if (item < 0)
+        {
+            return;
+        }
+
+        ItemRecord record = _bySound[item];
+        record.AddOutcome(right);
+        if (right)
+        {
+            record.RightFirstJump++;
+        }
+
+        AnswerChanges++;
+    }
+
+    public void CaughtRightBySound(int item, float seconds)
+    {
+        if (item >= 0)
+        {
+            _bySound[item].AddTime(Math.Max(0f, seconds));
+            AnswerChanges++;
+        }
+    }
+
+    public void CaughtWrongBySound(int named, int caught)
+    {
+        if (named < 0)
+        {
+            return;
+        }
+
+        _bySound[named].Wrong++;
+        if (caught >= 0 && caught != named)
+        {
+            _caughtInsteadBySound[(named * ProgressItems.Count) + caught]++;
         }
 
         AnswerChanges++;
@@ -197,12 +262,13 @@ public sealed class LearningRecord : ILearningRecord
     /// <summary>Forgets what the child did (items, confusions, play time); the parents' switches stay.</summary>
     public void Reset()
     {
-        foreach (ItemRecord item in _items)
+        foreach (ItemRecord item in _items.Concat(_bySound))
         {
             item.Clear();
         }
 
         Array.Clear(_caughtInstead);
+        Array.Clear(_caughtInsteadBySound);
         _playSeconds.Clear();
         AnswerChanges++;
     }
@@ -210,4 +276,6 @@ public sealed class LearningRecord : ILearningRecord
     internal void LoadPlaySeconds(DateOnly day, PlayedGame game, float seconds) => AddPlayTime(day, game, seconds);
 
     internal void LoadCaughtInstead(int named, int caught, int times) => _caughtInstead[(named * ProgressItems.Count) + caught] = times;
+
+    internal void LoadCaughtInsteadBySound(int named, int caught, int times) => _caughtInsteadBySound[(named * ProgressItems.Count) + caught] = times;
 }

@@ -75,7 +75,8 @@ public static class ProgressFile
         foreach (ProgressItem item in ProgressItems.All)
         {
             ItemRecord data = record.Item(item.Index);
-            if (data.IsEmpty && !HasConfusions(record, item.Index))
+            bool bySound = !record.ItemBySound(item.Index).IsEmpty || HasConfusionsBySound(record, item.Index);
+            if (data.IsEmpty && !HasConfusions(record, item.Index) && !bySound)
             {
                 continue;
             }
@@ -105,6 +106,11 @@ public static class ProgressFile
             }
 
             json.WriteEndObject();
+            if (bySound)
+            {
+                WriteBySound(record, item.Index, json);
+            }
+
             json.WriteEndObject();
         }
 
@@ -219,6 +225,85 @@ public static class ProgressFile
                 record.LoadCaughtInstead(index, caught, other.Value.GetInt32());
             }
         }
+
+        if (value.TryGetProperty("bySound", out JsonElement bySound))
+        {
+            ReadBySound(record, index, entry.Name, bySound);
+        }
+    }
+
+    // A letter's answers when it was asked for by its sound, beside those to its name; a file without them has none.
+    private static void WriteBySound(LearningRecord record, int index, Utf8JsonWriter json)
+    {
+        ItemRecord data = record.ItemBySound(index);
+        json.WriteStartObject("bySound");
+        json.WriteNumber("named", data.Named);
+        json.WriteNumber("rightFirstJump", data.RightFirstJump);
+        json.WriteNumber("wrong", data.Wrong);
+        json.WriteString("recent", data.RecentText);
+        json.WriteStartArray("seconds");
+        foreach (float seconds in data.Times)
+        {
+            json.WriteNumberValue(MathF.Round(seconds, 3));
+        }
+
+        json.WriteEndArray();
+        json.WriteStartObject("caughtInstead");
+        foreach (ProgressItem other in ProgressItems.All)
+        {
+            int times = record.CaughtInsteadBySound(index, other.Index);
+            if (times > 0)
+            {
+                json.WriteNumber(other.Key, times);
+            }
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private static void ReadBySound(LearningRecord record, int index, string name, JsonElement value)
+    {
+        ItemRecord item = record.ItemBySound(index);
+        item.Named = value.GetProperty("named").GetInt32();
+        item.RightFirstJump = value.GetProperty("rightFirstJump").GetInt32();
+        item.Wrong = value.GetProperty("wrong").GetInt32();
+        foreach (char outcome in value.GetProperty("recent").GetString() ?? "")
+        {
+            item.AddOutcome(outcome switch
+            {
+                'R' => true,
+                'W' => false,
+                _ => throw new FormatException($"item \"{name}\" has the outcome '{outcome}' by sound (R or W expected)"),
+            });
+        }
+
+        foreach (JsonElement seconds in value.GetProperty("seconds").EnumerateArray())
+        {
+            item.AddTime(seconds.GetSingle());
+        }
+
+        foreach (JsonProperty other in value.GetProperty("caughtInstead").EnumerateObject())
+        {
+            int caught = ProgressItems.FindKey(other.Name);
+            if (caught >= 0)
+            {
+                record.LoadCaughtInsteadBySound(index, caught, other.Value.GetInt32());
+            }
+        }
+    }
+
+    private static bool HasConfusionsBySound(LearningRecord record, int named)
+    {
+        for (int caught = 0; caught < ProgressItems.Count; caught++)
+        {
+            if (record.CaughtInsteadBySound(named, caught) > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool HasConfusions(LearningRecord record, int named)
