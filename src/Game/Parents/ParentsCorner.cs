@@ -256,7 +256,7 @@ public sealed class ParentsCorner : Behaviour
             if (i < SoundMarks.Count)
             {
                 bool letter = items[i].Kind == CatalogueKind.Letters;
-                SoundMarks[i].SceneObject.SetActive(letter);
+                SoundMarks[i].Node.Parent!.SceneObject.SetActive(letter);
                 SoundMarks[i].Colour = ChartColours.Of(record.StatusBySound(items[i].Index));
             }
 
@@ -269,7 +269,7 @@ public sealed class ParentsCorner : Behaviour
                 if (i < SoundMarks.Count)
                 {
                     float mark = g.Size * CornerLayout.SoundMarkShare;
-                    SoundMarks[i].SceneObject.GetComponent<RectNode>()!.SizeDelta = new System.Numerics.Vector2(mark, mark);
+                    SoundMarks[i].Node.Parent!.SceneObject.GetComponent<RectNode>()!.SizeDelta = new System.Numerics.Vector2(mark, mark);
                 }
             }
         }

@@ -85,7 +85,7 @@ public static class ParentsCornerScenes
             corner.Tiles.Add(tile);
             TextLabel label = SceneKit.AddText(tile.Node, "Text", "", 56f, Anchors.Center, Vector2.Zero, new Vector2(150f, 150f), CornerLayout.Ink);
             corner.TileLabels.Add(label);
-            corner.SoundMarks.Add(AddSoundMark(tile.Node, rtl));
+            corner.SoundMarks.Add(AddSoundMark(tile.Node));
         }
 
         Text(page, "Rule", texts.Show(texts.Rule), 30f, At(-310f, -240f), new Vector2(1100f, 100f), CornerLayout.Ink, lineStart);
@@ -147,14 +147,22 @@ public static class ParentsCornerScenes
         corner.ResetConfirm = AddResetConfirm(root, assets, texts, corner);
     }
 
-    /// <summary>A tile's small square in its top corner where reading ends, sized with the tile.</summary>
-    private static ImageWidget AddSoundMark(Node tile, bool rtl)
+    /// <summary>
+    /// A tile's small square in its top right corner on either page, clear of the letter and of the
+    /// tile's own colour at its top left, sized with the tile, framed in white so it shows on a tile of
+    /// its own colour; the square returned is the coloured inside.
+    /// </summary>
+    private static ImageWidget AddSoundMark(Node tile)
     {
-        Vector2 corner = rtl ? Anchors.TopLeft : Anchors.TopRight;
+        Vector2 corner = Anchors.TopRight;
         float inset = CornerLayout.SoundMarkInset;
-        RectNode rect = SceneKit.AddRect(tile, "BySound", corner, new Vector2(rtl ? inset : -inset, -inset), new Vector2(30f, 30f), pivot: corner);
-        ImageWidget mark = rect.SceneObject.AddComponent<ImageWidget>();
-        mark.Colour = ChartColours.NotSeen;
+        RectNode rect = SceneKit.AddRect(tile, "BySound", corner, new Vector2(-inset, -inset), new Vector2(30f, 30f), pivot: corner);
+        ImageWidget frame = rect.SceneObject.AddComponent<ImageWidget>();
+        frame.Colour = Colour.White;
+        frame.RaycastTarget = false;
+        ImageWidget mark = SceneKit.AddFullImage(rect.Node, "Status", null, ChartColours.NotSeen);
+        mark.SceneObject.GetComponent<RectNode>()!.OffsetMin = new Vector2(CornerLayout.SoundMarkFrame, CornerLayout.SoundMarkFrame);
+        mark.SceneObject.GetComponent<RectNode>()!.OffsetMax = new Vector2(-CornerLayout.SoundMarkFrame, -CornerLayout.SoundMarkFrame);
         mark.RaycastTarget = false;
         return mark;
     }
