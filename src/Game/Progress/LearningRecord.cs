@@ -65,7 +65,7 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _items[item].Named++;
+            _items[item].Named = OneMore(_items[item].Named);
             AnswerChanges++;
         }
     }
@@ -81,7 +81,7 @@ public sealed class LearningRecord : ILearningRecord
         record.AddOutcome(right);
         if (right)
         {
-            record.RightFirstJump++;
+            record.RightFirstJump = OneMore(record.RightFirstJump);
         }
 
         AnswerChanges++;
@@ -89,9 +89,10 @@ public sealed class LearningRecord : ILearningRecord
 
     public void CaughtRight(int item, float seconds)
     {
-        if (item >= 0)
+        // A time that is no number (a clock that jumped) is not kept: it could not be saved.
+        if (item >= 0 && float.IsFinite(seconds))
         {
-            _items[item].AddTime(Math.Max(0f, seconds));
+            _items[item].AddTime(Math.Clamp(seconds, 0f, ProgressLimits.MaxSecondsADay));
             AnswerChanges++;
         }
     }
@@ -103,10 +104,11 @@ public sealed class LearningRecord : ILearningRecord
             return;
         }
 
-        _items[named].Wrong++;
+        _items[named].Wrong = OneMore(_items[named].Wrong);
         if (caught >= 0 && caught != named)
         {
-            _caughtInstead[(named * ProgressItems.Count) + caught]++;
+            int pair = (named * ProgressItems.Count) + caught;
+            _caughtInstead[pair] = OneMore(_caughtInstead[pair]);
         }
 
         AnswerChanges++;
@@ -116,7 +118,7 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _bySound[item].Named++;
+            _bySound[item].Named = OneMore(_bySound[item].Named);
             AnswerChanges++;
         }
     }
@@ -132,7 +134,7 @@ public sealed class LearningRecord : ILearningRecord
         record.AddOutcome(right);
         if (right)
         {
-            record.RightFirstJump++;
+            record.RightFirstJump = OneMore(record.RightFirstJump);
         }
 
         AnswerChanges++;
@@ -140,9 +142,9 @@ public sealed class LearningRecord : ILearningRecord
 
     public void CaughtRightBySound(int item, float seconds)
     {
-        if (item >= 0)
+        if (item >= 0 && float.IsFinite(seconds))
         {
-            _bySound[item].AddTime(Math.Max(0f, seconds));
+            _bySound[item].AddTime(Math.Clamp(seconds, 0f, ProgressLimits.MaxSecondsADay));
             AnswerChanges++;
         }
     }
@@ -154,10 +156,11 @@ public sealed class LearningRecord : ILearningRecord
             return;
         }
 
-        _bySound[named].Wrong++;
+        _bySound[named].Wrong = OneMore(_bySound[named].Wrong);
         if (caught >= 0 && caught != named)
         {
-            _caughtInsteadBySound[(named * ProgressItems.Count) + caught]++;
+            int pair = (named * ProgressItems.Count) + caught;
+            _caughtInsteadBySound[pair] = OneMore(_caughtInsteadBySound[pair]);
         }
 
         AnswerChanges++;
@@ -167,7 +170,7 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _items[item].Touches++;
+            _items[item].Touches = OneMore(_items[item].Touches);
             AnswerChanges++;
         }
     }
@@ -176,15 +179,18 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _items[item].PuzzlesSolved++;
+            _items[item].PuzzlesSolved = OneMore(_items[item].PuzzlesSolved);
             AnswerChanges++;
         }
     }
 
-    /// <summary>Adds play time to <paramref name="game"/> on <paramref name="day"/>; allocates only on a day's first second.</summary>
+    /// <summary>
+    /// Adds play time to <paramref name="game"/> on <paramref name="day"/>, never past a day's length
+    /// for the day's games together; allocates only on a day's first second.
+    /// </summary>
     public void AddPlayTime(DateOnly day, PlayedGame game, float seconds)
     {
-        if (seconds <= 0f)
+        if (!(seconds > 0f) || !float.IsFinite(seconds))
         {
             return;
         }
@@ -195,7 +201,8 @@ public sealed class LearningRecord : ILearningRecord
             _playSeconds[day] = games;
         }
 
-        games[(int)game] += seconds;
+        float room = ProgressLimits.MaxSecondsADay - (games[0] + games[1] + games[2]);
+        games[(int)game] += Math.Clamp(seconds, 0f, Math.Max(0f, room));
     }
 
     /// <summary>Play time of all games on <paramref name="day"/>, in seconds.</summary>
@@ -273,9 +280,33 @@ public sealed class LearningRecord : ILearningRecord
         AnswerChanges++;
     }
 
-    internal void LoadPlaySeconds(DateOnly day, PlayedGame game, float seconds) => AddPlayTime(day, game, seconds);
+    /// <summary>Puts a day read from the file in place of what the record held for it.</summary>
+    internal void RestoreDay(DateOnly day, float[] seconds)
+    {
+        _playSeconds.Remove(day);
+        for (int g = 0; g < seconds.Length; g++)
+        {
+            AddPlayTime(day, (PlayedGame)g, seconds[g]);
+        }
+    }
 
-    internal void LoadCaughtInstead(int named, int caught, int times) => _caughtInstead[(named * ProgressItems.Count) + caught] = times;
+    /// <summary>Puts an item read from the file in place of what the record held for it.</summary>
+    internal void RestoreItem(int index, ItemDraft draft)
+    {
+        _items[index] = draft.Item;
+        Array.Copy(draft.CaughtInstead, 0, _caughtInstead, index * ProgressItems.Count, ProgressItems.Count);
+        _caughtInstead[(index * ProgressItems.Count) + index] = 0;
+        _bySound[index] = draft.BySound?.Item ?? new ItemRecord();
+        if (draft.BySound is { } bySound)
+        {
+            Array.Copy(bySound.CaughtInstead, 0, _caughtInsteadBySound, index * ProgressItems.Count, ProgressItems.Count);
+            _caughtInsteadBySound[(index * ProgressItems.Count) + index] = 0;
+        }
+        else
+        {
+            Array.Clear(_caughtInsteadBySound, index * ProgressItems.Count, ProgressItems.Count);
+        }
+    }
 
-    internal void LoadCaughtInsteadBySound(int named, int caught, int times) => _caughtInsteadBySound[(named * ProgressItems.Count) + caught] = times;
+    private static int OneMore(int count) => count == int.MaxValue ? count : count + 1;
 }

@@ -88,6 +88,31 @@ public sealed class ProgressBySoundTests : IDisposable
     }
 
     [Fact]
+    public void ADamagedAnswerBySound_LosesOnlyItsOwnItem_AndOneLineNamesIt()
+    {
+        File.WriteAllText(FilePath, """
+            { "version": 1,
+              "items": {
+                "en/letters/U0042": { "named": 3, "rightFirstJump": 2, "wrong": 1, "touches": 0, "puzzlesSolved": 0,
+                  "recent": "RWR", "seconds": [1.5], "caughtInstead": {}, "bySound": { "named": 2, "recent": "RX" } },
+                "en/letters/U0044": { "named": 1, "rightFirstJump": 0, "wrong": 0, "touches": 0, "puzzlesSolved": 0,
+                  "recent": "W", "seconds": [], "caughtInstead": {}, "bySound": { "named": 4, "rightFirstJump": 4, "wrong": 0,
+                  "recent": "RRRR", "seconds": [2.0], "caughtInstead": { "en/letters/U0042": 1 } } } } }
+            """);
+
+        LearningRecord loaded = ProgressFile.Load(FilePath, _log);
+
+        Assert.Equal(0, loaded.Item(B).Named);
+        Assert.True(loaded.ItemBySound(B).IsEmpty);
+        Assert.Equal(1, loaded.Item(D).Named);
+        Assert.Equal(ItemStatus.Known, loaded.StatusBySound(D));
+        Assert.Equal(1, loaded.CaughtInsteadBySound(D, B));
+        string line = Assert.Single(_errors);
+        Assert.Contains("en/letters/U0042", line, StringComparison.Ordinal);
+        Assert.Contains("bySound", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Reset_ForgetsTheAnswersBySoundToo()
     {
         LearningRecord record = Played();
