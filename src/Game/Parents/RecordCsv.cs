@@ -7,12 +7,14 @@ namespace LetterScoop.Game.Parents;
 
 /// <summary>
 /// The learning record as CSV for a spreadsheet: one row per item, then one row per day of play
-/// time, in one UTF-8 file written atomically into the data folder.
+/// time, in one UTF-8 file written atomically into the data folder. A letter's answers when it was
+/// asked for by its sound close its row; a number's are empty.
 /// </summary>
 public static class RecordCsv
 {
     public const string ItemHeader =
-        "item,language,category,numerals,shown,status,named,right_first_jump,wrong,median_seconds,touches,puzzles_solved,most_caught_instead,times_caught_instead";
+        "item,language,category,numerals,shown,status,named,right_first_jump,wrong,median_seconds,touches,puzzles_solved,most_caught_instead,times_caught_instead" +
+        ",by_sound_status,by_sound_named,by_sound_right_first_jump,by_sound_wrong,by_sound_median_seconds";
 
     public const string DayHeader = "date,catch_seconds,board_seconds,puzzle_seconds";
 
@@ -39,7 +41,9 @@ public static class RecordCsv
                 Number(data.Touches),
                 Number(data.PuzzlesSolved),
                 caught < 0 ? "" : ProgressItems.All[caught].Key,
-                times == 0 ? "" : Number(times)).Append('\n');
+                times == 0 ? "" : Number(times));
+            AppendBySound(csv, record, item);
+            csv.Append('\n');
         }
 
         csv.Append('\n').Append(DayHeader).Append('\n');
@@ -66,6 +70,20 @@ public static class RecordCsv
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Seconds(float? median) => median is float m ? m.ToString("0.00", CultureInfo.InvariantCulture) : "";
+
+    private static void AppendBySound(StringBuilder csv, LearningRecord record, ProgressItem item)
+    {
+        if (item.Kind != Content.CatalogueKind.Letters)
+        {
+            csv.Append(",,,,,");
+            return;
+        }
+
+        ItemRecord data = record.ItemBySound(item.Index);
+        csv.Append(',').AppendJoin(',', data.Status.ToString(), Number(data.Named), Number(data.RightFirstJump), Number(data.Wrong), Seconds(data.MedianSeconds));
+    }
 
     private static (int Caught, int Times) MostCaughtInstead(LearningRecord record, int named)
     {
