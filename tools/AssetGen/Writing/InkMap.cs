@@ -104,6 +104,76 @@ public sealed class InkMap
         return false;
     }
 
+    /// <summary>
+    /// The ink thinned to a line one pixel wide (Zhang and Suen): pixels are peeled off the ink's edges,
+    /// never breaking it, until only its centre line is left.
+    /// </summary>
+    public bool[] Skeleton()
+    {
+        int w = Width, h = Height;
+        var on = new bool[w * h];
+        for (int i = 0; i < on.Length; i++)
+        {
+            on[i] = Distance[i] > 0f;
+        }
+
+        var remove = new List<int>();
+        bool changed = true;
+        while (changed)
+        {
+            changed = false;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                remove.Clear();
+                for (int y = 1; y < h - 1; y++)
+                {
+                    for (int x = 1; x < w - 1; x++)
+                    {
+                        int i = (y * w) + x;
+                        if (on[i] && Peelable(on, w, x, y, pass))
+                        {
+                            remove.Add(i);
+                        }
+                    }
+                }
+
+                foreach (int i in remove)
+                {
+                    on[i] = false;
+                }
+
+                changed |= remove.Count > 0;
+            }
+        }
+
+        return on;
+    }
+
+    private static bool Peelable(bool[] on, int w, int x, int y, int pass)
+    {
+        // Neighbours clockwise from the one above.
+        Span<bool> n =
+        [
+            on[((y - 1) * w) + x], on[((y - 1) * w) + x + 1], on[(y * w) + x + 1], on[((y + 1) * w) + x + 1],
+            on[((y + 1) * w) + x], on[((y + 1) * w) + x - 1], on[(y * w) + x - 1], on[((y - 1) * w) + x - 1],
+        ];
+        int count = 0, rises = 0;
+        for (int k = 0; k < 8; k++)
+        {
+            count += n[k] ? 1 : 0;
+            rises += !n[k] && n[(k + 1) % 8] ? 1 : 0;
+        }
+
+        if (count < 2 || count > 6 || rises != 1)
+        {
+            return false;
+        }
+
+        return pass == 0
+            ? !(n[0] && n[2] && n[4]) && !(n[2] && n[4] && n[6])
+            : !(n[0] && n[2] && n[6]) && !(n[0] && n[4] && n[6]);
+    }
+
     /// <summary>One-dimensional squared distance transform (Felzenszwalb and Huttenlocher).</summary>
     private static double[] Transform(double[] f)
     {

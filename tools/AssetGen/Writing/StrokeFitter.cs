@@ -12,7 +12,7 @@ public static class StrokeFitter
     private const float Dense = 3f;
     private const float Output = 10f;
     private const int SmoothHalfWindow = 3;
-    private const float EndShare = 0.75f;
+    private const float EndShare = 0.5f;
     private const float SharpTurn = 50f;
 
     /// <summary>The fitted points in picture pixels, or a single point for a dot.</summary>

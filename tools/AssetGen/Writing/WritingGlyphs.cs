@@ -15,8 +15,35 @@ namespace LetterScoop.AssetGen.Writing;
 /// </summary>
 public static class WritingGlyphs
 {
+    /// <summary>The white pieces the scene tints: a disc for ink, dots and start marks, and an arrow head.</summary>
+    public static void MakeMarks(AssetSink sink)
+    {
+        using (var disc = Draw.NewBitmap(64, 64))
+        {
+            using var canvas = new SKCanvas(disc);
+            using var fill = Draw.Fill(SKColors.White);
+            canvas.DrawCircle(32, 32, 30, fill);
+            sink.Sprite("write/disc", disc, whole: true);
+        }
+
+        using (var arrow = Draw.NewBitmap(64, 64))
+        {
+            using var canvas = new SKCanvas(arrow);
+            using var fill = Draw.Fill(SKColors.White);
+            using var head = new SKPath();
+            head.MoveTo(60, 32);
+            head.LineTo(10, 6);
+            head.LineTo(22, 32);
+            head.LineTo(10, 58);
+            head.Close();
+            canvas.DrawPath(head, fill);
+            sink.Sprite("write/arrow", arrow, whole: true);
+        }
+    }
+
     public static void Make(AssetSink sink, Fonts fonts, string workDir)
     {
+        MakeMarks(sink);
         var preview = Path.Combine(workDir, "writing");
         Directory.CreateDirectory(preview);
         foreach (var script in new[] { WritingScripts.Latin(fonts.Latin), WritingScripts.Arabic(fonts.Naskh) })
@@ -32,7 +59,10 @@ public static class WritingGlyphs
                     sink.Sprite(glyph.PictureId, picture);
                     using var mask = Mask(path);
                     var ink = InkMap.FromBitmap(mask);
-                    var strokes = FitStrokes(glyph, parts, ink);
+                    float halfWidth = TypicalHalfWidth(ink);
+                    var strokes = FitStrokes(glyph, parts, ink, halfWidth);
+                    float share = CentreLineCover.Share(ink, strokes, halfWidth);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"writing {script.Name} {glyph.Key} {glyph.Text}: {strokes.Count} strokes, centre line covered {share:P0}"));
                     fitted.Add((glyph, strokes));
                     sheet.Add(Preview(picture, ink, strokes, glyph));
                 }
@@ -43,9 +73,8 @@ public static class WritingGlyphs
         }
     }
 
-    private static List<List<SKPoint>> FitStrokes(WritingGlyph glyph, List<SKRect> parts, InkMap ink)
+    private static List<List<SKPoint>> FitStrokes(WritingGlyph glyph, List<SKRect> parts, InkMap ink, float halfWidth)
     {
-        float halfWidth = TypicalHalfWidth(ink);
         var strokes = new List<List<SKPoint>>();
         for (int p = 0; p < glyph.Parts.Count; p++)
         {
@@ -64,14 +93,12 @@ public static class WritingGlyphs
     public static float TypicalHalfWidth(InkMap ink)
     {
         var depths = new List<float>();
-        for (int y = 0; y < ink.Height; y++)
+        var skeleton = ink.Skeleton();
+        for (int i = 0; i < skeleton.Length; i++)
         {
-            for (int x = 0; x < ink.Width; x++)
+            if (skeleton[i])
             {
-                if (ink.IsRidge(x, y, 2f))
-                {
-                    depths.Add(ink.At(x, y));
-                }
+                depths.Add(ink.Distance[i]);
             }
         }
 
@@ -128,16 +155,14 @@ public static class WritingGlyphs
                 json.WriteStartArray("strokes");
                 foreach (var stroke in strokes)
                 {
-                    json.WriteStartArray();
-                    foreach (var p in stroke)
+                    // One stroke a line: its points as [x, y] pairs, picture pixels, y down.
+                    var line = new StringBuilder("[");
+                    for (int i = 0; i < stroke.Count; i++)
                     {
-                        json.WriteStartArray();
-                        json.WriteNumberValue(Math.Round(p.X, 1));
-                        json.WriteNumberValue(Math.Round(p.Y, 1));
-                        json.WriteEndArray();
+                        line.Append(i == 0 ? "" : ",").Append(string.Create(CultureInfo.InvariantCulture, $"[{Math.Round(stroke[i].X, 1)},{Math.Round(stroke[i].Y, 1)}]"));
                     }
 
-                    json.WriteEndArray();
+                    json.WriteRawValue(line.Append(']').ToString());
                 }
 
                 json.WriteEndArray();
@@ -164,15 +189,13 @@ public static class WritingGlyphs
             canvas.DrawLine(0, i * picture.Height / 10f, picture.Width, i * picture.Height / 10f, grid);
         }
 
-        using var ridge = Draw.Fill(new SKColor(120, 120, 120));
-        for (int y = 0; y < ink.Height; y++)
+        using var ridge = Draw.Fill(new SKColor(90, 90, 90));
+        var skeleton = ink.Skeleton();
+        for (int i = 0; i < skeleton.Length; i++)
         {
-            for (int x = 0; x < ink.Width; x++)
+            if (skeleton[i])
             {
-                if (ink.IsRidge(x, y, 4f))
-                {
-                    canvas.DrawRect(x, y, 1, 1, ridge);
-                }
+                canvas.DrawRect(i % ink.Width, i / ink.Width, 2, 2, ridge);
             }
         }
 
