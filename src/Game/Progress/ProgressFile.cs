@@ -17,7 +17,7 @@ public static class ProgressFile
 
     public const int FormatVersion = 1;
 
-    private static readonly string[] GameNames = ["catch", "board", "puzzle"];
+    private static readonly string[] GameNames = ["catch", "board", "puzzle", "write"];
 
     /// <summary>Reads the record in <paramref name="path"/>; a missing file is an empty record.</summary>
     public static LearningRecord Load(string path, GameLog log)
@@ -86,6 +86,11 @@ public static class ProgressFile
             json.WriteNumber("wrong", data.Wrong);
             json.WriteNumber("touches", data.Touches);
             json.WriteNumber("puzzlesSolved", data.PuzzlesSolved);
+            json.WriteNumber("written", data.Written);
+            json.WriteNumber("writtenClean", data.WrittenClean);
+            json.WriteNumber("writeMisses", data.WriteMisses);
+            json.WriteNumber("backwards", data.Backwards);
+            json.WriteNumber("outOfOrder", data.OutOfOrder);
             json.WriteString("recent", data.RecentText);
             json.WriteStartArray("seconds");
             foreach (float seconds in data.Times)
@@ -196,6 +201,17 @@ public static class ProgressFile
         item.Wrong = value.GetProperty("wrong").GetInt32();
         item.Touches = value.GetProperty("touches").GetInt32();
         item.PuzzlesSolved = value.GetProperty("puzzlesSolved").GetInt32();
+
+        // A record kept before the writing game has none of its counts.
+        item.Written = Count(value, "written");
+        item.WrittenClean = Count(value, "writtenClean");
+        item.WriteMisses = Count(value, "writeMisses");
+        item.Backwards = Count(value, "backwards");
+        item.OutOfOrder = Count(value, "outOfOrder");
+        if (item.WrittenClean > item.Written || item.Backwards + item.OutOfOrder > item.WriteMisses)
+        {
+            throw new FormatException($"item \"{entry.Name}\" has more clean glyphs than glyphs, or more backwards and out-of-order strokes than misses");
+        }
         foreach (char outcome in value.GetProperty("recent").GetString() ?? "")
         {
             item.AddOutcome(outcome switch
@@ -219,6 +235,17 @@ public static class ProgressFile
                 record.LoadCaughtInstead(index, caught, other.Value.GetInt32());
             }
         }
+    }
+
+    private static int Count(JsonElement item, string name)
+    {
+        if (!item.TryGetProperty(name, out JsonElement value))
+        {
+            return 0;
+        }
+
+        int count = value.GetInt32();
+        return count >= 0 ? count : throw new FormatException($"\"{name}\" is {count}, not a count");
     }
 
     private static bool HasConfusions(LearningRecord record, int named)
