@@ -48,7 +48,7 @@ public static class StrokeFitter
             float zone = halfWidth * 1.5f;
             for (int i = 1; i < corners.Count; i++)
             {
-                var segment = SnapAcross(Resample([corners[i - 1], corners[i]], Dense), ink, reach);
+                var segment = Straighten(Resample([corners[i - 1], corners[i]], Dense), ink, reach, halfWidth);
                 int n = segment.Count;
                 int k0 = sharp[i - 1] ? Math.Min(n - 1, (int)MathF.Ceiling(zone / Dense)) : 0;
                 int k1 = i < corners.Count - 1 && sharp[i] ? Math.Max(k0, n - 1 - (int)MathF.Ceiling(zone / Dense)) : n - 1;
@@ -84,6 +84,61 @@ public static class StrokeFitter
         }
 
         return snapped;
+    }
+
+    /// <summary>
+    /// A straight piece of a stroke: each point slides across to the ridge, then one straight line is
+    /// fitted to those slides, leaving out the ones pulled aside where another stroke joins.
+    /// </summary>
+    private static List<SKPoint> Straighten(List<SKPoint> dense, InkMap ink, float reach, float halfWidth)
+    {
+        var snapped = SnapAcross(dense, ink, reach);
+        var tangent = Normalise(dense[^1] - dense[0]);
+        var normal = new SKPoint(-tangent.Y, tangent.X);
+        int n = dense.Count;
+        var offsets = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            var d = snapped[i] - dense[i];
+            offsets[i] = (d.X * normal.X) + (d.Y * normal.Y);
+        }
+
+        var sorted = offsets.OrderBy(o => o).ToArray();
+        float median = sorted[n / 2];
+        double sw = 0, st = 0, so = 0, stt = 0, sto = 0;
+        for (int i = 0; i < n; i++)
+        {
+            if (Math.Abs(offsets[i] - median) > halfWidth * 0.3f)
+            {
+                continue;
+            }
+
+            double t = n > 1 ? (double)i / (n - 1) : 0;
+            sw++;
+            st += t;
+            so += offsets[i];
+            stt += t * t;
+            sto += t * offsets[i];
+        }
+
+        double det = (sw * stt) - (st * st);
+        double a = median, b = 0;
+        if (sw >= 3 && Math.Abs(det) > 1e-9)
+        {
+            b = ((sw * sto) - (st * so)) / det;
+            a = (so - (b * st)) / sw;
+        }
+
+        var result = new List<SKPoint>(n);
+        for (int i = 0; i < n; i++)
+        {
+            double t = n > 1 ? (double)i / (n - 1) : 0;
+            float offset = (float)(a + (b * t));
+            var p = new SKPoint(dense[i].X + (normal.X * offset), dense[i].Y + (normal.Y * offset));
+            result.Add(ink.At(p.X, p.Y) > 0f ? p : snapped[i]);
+        }
+
+        return result;
     }
 
     private static float TurnDegrees(SKPoint a, SKPoint b, SKPoint c)
