@@ -55,9 +55,11 @@ public sealed partial class WriteGame : Behaviour, ISceneDumpFields
 
     public Engine.Mathematics.Colour StartColour = Engine.Mathematics.Colour.FromBytes(60, 170, 90);
 
-    public Engine.Mathematics.Colour GlowColour = Engine.Mathematics.Colour.FromBytes(255, 200, 40);
+    public Engine.Mathematics.Colour GlowColour = Engine.Mathematics.Colour.FromBytes(255, 190, 30);
 
-    public Engine.Mathematics.Colour DemoColour = new(0.35f, 0.3f, 0.55f, 0.55f);
+    public Engine.Mathematics.Colour GlowBand = Engine.Mathematics.Colour.FromBytes(255, 236, 160);
+
+    public Engine.Mathematics.Colour DemoColour = Engine.Mathematics.Colour.FromBytes(160, 146, 214);
 
     public SoundSource? Voice;
 

@@ -85,7 +85,7 @@ internal static class WriteInk
 
         if (trace.Glowing)
         {
-            look.Line(model, look.Width * 1.25f, game.GlowColour with { A = 0.25f + (0.2f * pulse) });
+            look.Line(model, look.Width * (1.1f + (0.2f * pulse)), game.GlowBand);
         }
 
         float spacing = look.Box * PathSpacing;
@@ -151,7 +151,7 @@ internal static class WriteInk
         }
 
         look.Disc(model[0], look.Width, colour);
-        look.Disc(pen, look.Width * 1.3f, colour with { A = 1f });
+        look.Disc(pen, look.Width * 1.3f, colour);
     }
 
     private static void DrawSparkle(Look look, float age, WriteGame game)
