@@ -68,7 +68,22 @@ public static class StrokeFitter
         }
 
         var trimmed = TrimEnds(snapped, ink);
-        return Resample(trimmed, Output);
+        var result = Resample(trimmed, Output);
+        for (int i = 0; i < result.Count; i++)
+        {
+            // A point a blend or a corner carried across a counter goes back onto the nearest ink.
+            if (ink.At(result[i].X, result[i].Y) < 1f)
+            {
+                result[i] = DotCentre(result[i], ink, halfWidth * 2f, 0.05f);
+            }
+
+            if (ink.At(result[i].X, result[i].Y) < 0.5f)
+            {
+                throw new InvalidOperationException($"A fitted stroke point ({result[i].X}, {result[i].Y}) is off the ink; its plan needs a look.");
+            }
+        }
+
+        return result;
     }
 
     private static List<SKPoint> SnapAcross(List<SKPoint> dense, InkMap ink, float reach)
