@@ -185,8 +185,12 @@ public sealed partial class WriteGame : Behaviour, ISceneDumpFields
         json.WriteEndArray();
     }
 
-    /// <summary>Starts writing <paramref name="item"/> now, in place of the round's next glyph.</summary>
-    internal void Show(WriteItem item) => BeginGlyph(item);
+    /// <summary>Starts writing <paramref name="item"/> now, in place of the round's next glyph, ending a celebration under way.</summary>
+    internal void Show(WriteItem item)
+    {
+        StopAllRoutines();
+        BeginGlyph(item);
+    }
 
     protected override void OnStart()
     {
