@@ -17,6 +17,8 @@ public static class GameContent
         Games.Puzzle.PuzzleScenes.Add(catalogue, context);
         Games.Write.WriteScenes.Add(catalogue, context);
         Parents.ParentsCornerScenes.Add(catalogue, context);
-        return catalogue;
+
+        // Every scene has a way out (the fullscreen key, an ad's button): every scene has the gate.
+        return Shell.Gate.GateScenes.EveryScene(catalogue, context);
     }
 }

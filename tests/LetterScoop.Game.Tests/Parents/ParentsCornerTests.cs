@@ -264,17 +264,5 @@ public sealed class ParentsCornerTests
         }
     }
 
-    private static void PassAsAGrownUp(CornerWorld world, GrownUpGate gate)
-    {
-        Vector2 at = world.Centre(gate.HoldButton!.SceneObject);
-        world.Game.Step(1, InputFrame.Press(at));
-        for (float t = 0f; t < GrownUpGate.HoldSeconds + 0.1f; t += Support.GameWorld.Frame)
-        {
-            world.Game.Step(1, InputFrame.Hold(at));
-        }
-
-        world.Game.Step(1, InputFrame.Release(at));
-        int right = Enumerable.Range(0, GrownUpGate.ChoiceCount).First(i => gate.Choices[i] == gate.AskedNumber);
-        world.Tap(gate.NumberButtons[right].SceneObject);
-    }
+    private static void PassAsAGrownUp(CornerWorld world, GrownUpGate gate) => Assert.True(Support.GrownUp.Pass(world.Game, gate));
 }

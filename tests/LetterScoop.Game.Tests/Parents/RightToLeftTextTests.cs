@@ -12,6 +12,7 @@ public sealed class RightToLeftTextTests
         { "لا", "\uFEFB", "lam-alef ligature" },
         { "الأهل", "\uFEDE\uFEEB\uFEF7\u0627", "ligature after a letter that does not join forward" },
         { "د ١٢ مرات", "\u062A\u0627\uFEAE\uFEE3 ١٢ \u062F", "digits stay a left-to-right run" },
+        { "السؤال ١ من ٢", "٢ \uFEE6\uFEE3 ١ \u0644\u0627\uFE86\uFEB4\uFEDF\u0627", "joined letters between two numbers end the numbers' run" },
         { "حفظ ملف CSV", "CSV \uFED2\uFEE0\uFEE3 \uFEC6\uFED4\uFEA3", "Latin text keeps its order" },
         { "أ\nب", "\u0623\n\u0628", "lines are laid out one by one; lone letters stay base letters" },
         { "د AB من CD", "CD \uFEE6\uFEE3 AB \u062F", "an Arabic word between two Latin runs keeps them apart" },
