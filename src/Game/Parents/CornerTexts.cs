@@ -23,6 +23,9 @@ public sealed class CornerTexts
         "Green: known, caught right at the first jump in 3 of its last 4 namings.\nYellow: learning, named but not yet known.  Grey: not yet seen.",
         $"أخضر: يعرفه، أصاب من أول قفزة في {Number(3)} من آخر {Number(4)} مرات.\nأصفر: يتعلمه.  رمادي: لم يظهر بعد.");
 
+    /// <summary>What the pencil mark on a tile says.</summary>
+    public string WriteRule => Pick("Pencil: can write it, traced once in the writing game without a miss.", "القلم: يكتبه، رسمه مرة في لعبة الكتابة دون خطأ.");
+
     public string Confused => Pick("Most mixed up", "أكثر ما يخلط بينه");
 
     public string PlayTime => Pick("Play time, last 7 days (minutes)", $"وقت اللعب في آخر {Number(7)} أيام بالدقائق");

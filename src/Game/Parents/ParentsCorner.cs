@@ -23,6 +23,9 @@ public sealed class ParentsCorner : Behaviour
     public CornerTexts Texts = CornerTexts.For(Language.English);
     public List<ImageWidget> Tiles = [];
     public List<TextLabel> TileLabels = [];
+
+    /// <summary>The pencil on each tile, shown when the child can write the item.</summary>
+    public List<ImageWidget> WriteMarks = [];
     public List<Button> ChartButtons = [];
     public List<TextLabel> ConfusedLines = [];
     public List<ImageWidget> Bars = [];
@@ -207,12 +210,24 @@ public sealed class ParentsCorner : Behaviour
 
             Tiles[i].Colour = ChartColours.Of(record.StatusOf(items[i].Index));
             TileLabels[i].Text = items[i].Text;
+            if (i < WriteMarks.Count)
+            {
+                WriteMarks[i].SceneObject.SetActive(record.Item(items[i].Index).CanWrite);
+            }
+
             if (grid is { } g)
             {
                 RectNode rect = Tiles[i].SceneObject.GetComponent<RectNode>()!;
                 rect.AnchoredPosition = g.Positions[i];
                 rect.SizeDelta = new System.Numerics.Vector2(g.Size, g.Size);
                 TileLabels[i].FontSize = g.Size * 0.55f;
+                if (i < WriteMarks.Count)
+                {
+                    // A badge over the tile's top corner, a third of its size.
+                    RectNode mark = WriteMarks[i].RectNode;
+                    mark.SizeDelta = new System.Numerics.Vector2(g.Size * 0.36f, g.Size * 0.36f);
+                    mark.AnchoredPosition = new System.Numerics.Vector2(-g.Size * 0.08f, -g.Size * 0.08f);
+                }
             }
         }
     }

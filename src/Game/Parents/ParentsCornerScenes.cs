@@ -25,7 +25,7 @@ public static class ParentsCornerScenes
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(context);
-        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), [.. HomeBackdrop.AssetIds, "ui/panel/settings", "ui/button/home"]));
+        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), [.. HomeBackdrop.AssetIds, "ui/panel/settings", "ui/button/home", "ui/button/write"]));
     }
 
     /// <summary>Opens the corner once a grown-up has passed the gate.</summary>
@@ -83,9 +83,14 @@ public static class ParentsCornerScenes
             corner.Tiles.Add(tile);
             TextLabel label = SceneKit.AddText(tile.Node, "Text", "", 56f, Anchors.Center, Vector2.Zero, new Vector2(150f, 150f), CornerLayout.Ink);
             corner.TileLabels.Add(label);
+            ImageWidget mark = SceneKit.AddImage(tile.Node, "CanWrite", assets.GetSprite("ui/button/write"), Anchors.TopRight, Vector2.Zero, new Vector2(40f, 40f));
+            mark.RaycastTarget = false;
+            mark.SceneObject.SetActive(false);
+            corner.WriteMarks.Add(mark);
         }
 
         Text(page, "Rule", texts.Show(texts.Rule), 30f, At(-310f, -240f), new Vector2(1100f, 100f), CornerLayout.Ink, lineStart);
+        Text(page, "WriteRule", texts.Show(texts.WriteRule), 30f, At(-310f, -298f), new Vector2(1100f, 36f), CornerLayout.Ink, lineStart);
 
         Text(page, "ConfusedTitle", texts.Show(texts.Confused), 38f, At(600f, 140f), new Vector2(580f, 60f), CornerLayout.Ink, lineStart);
         for (int i = 0; i < ParentsCorner.ConfusedShown; i++)
