@@ -27,6 +27,15 @@ public sealed class QuadList : Widget
 
     public void Clear() => Count = 0;
 
+    /// <summary>Makes room for <paramref name="capacity"/> items at once, so the frames that follow need not grow the array.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > _items.Length)
+        {
+            Array.Resize(ref _items, capacity);
+        }
+    }
+
     public void Add(in QuadItem item)
     {
         if (Count == _items.Length)

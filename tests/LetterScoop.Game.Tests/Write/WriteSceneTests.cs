@@ -228,6 +228,36 @@ public sealed class WriteSceneTests
         Assert.True(on > off + 0.2, $"the first glyph was an unwritten letter {on:P0} of the time with practice mode, {off:P0} without");
     }
 
+    [Fact]
+    public void SteadyFrames_OfTheDemonstrationAndOfInkBeingDrawn_AllocateNothing()
+    {
+        WriteWorld write = WriteWorld.Start(SceneNumbers.WriteEnglishLetters);
+        var list = new DrawList();
+        write.Play.Step(30);
+        write.Play.World.Rendering.BuildDrawList(list);
+        Assert.Equal(0, AllocatedOver(write, list, 20, _ => default));
+
+        Vector2[] stroke = write.Game.ScreenStrokes()[0];
+        write.Play.Game.Step(1, InputFrame.Press(stroke[0]));
+        write.Play.Game.Step(1, InputFrame.Hold(stroke[1]));
+        write.Play.World.Rendering.BuildDrawList(list);
+        long allocated = AllocatedOver(write, list, Math.Min(20, stroke.Length - 3), i => InputFrame.Hold(stroke[i + 2]));
+        Assert.Equal(0, allocated);
+        Assert.True(write.Game.Trace.DrawnCount >= 10);
+    }
+
+    private static long AllocatedOver(WriteWorld write, DrawList list, int frames, Func<int, InputFrame> input)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            write.Play.World.Step(GameWorld.Frame, input(i));
+            write.Play.World.Rendering.BuildDrawList(list);
+        }
+
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     private static void UiRectCheck(WriteWorld write, int height)
     {
         Engine.UI.UiRect box = write.Game.GlyphImage!.RectNode.ScreenRect;

@@ -23,6 +23,9 @@ public static class WriteScenes
     /// <summary>The glyph box on the 1920×1080 canvas: 80 % of the screen's height.</summary>
     public static readonly Vector2 GlyphBox = new(1152f, 864f);
 
+    /// <summary>Quads the ink list holds from the start: a glyph's kept ink, the path, a demonstration and the sparkle.</summary>
+    private const int InkQuads = 4096;
+
     private static readonly Vector2 RoundButton = new(170f, 170f);
     private static readonly Vector2 EndButton = new(170f, 170f);
 
@@ -92,6 +95,7 @@ public static class WriteScenes
         game.GlyphImage.RaycastTarget = false;
         RectNode inkRect = SceneKit.AddStretched(game.GlyphImage.Node, "Ink");
         game.Ink = inkRect.SceneObject.AddComponent<QuadList>();
+        game.Ink.Reserve(InkQuads);
         game.StartNumber = SceneKit.AddText(game.GlyphImage.Node, "StartNumber", "1", 52f, Anchors.Center, Vector2.Zero, new Vector2(90f, 90f), Colour.White);
         game.StartNumber.RaycastTarget = false;
 
