@@ -46,7 +46,7 @@ public sealed class CornerTexts
 
     public string ResetDone => Pick("The record is empty.", "السجل فارغ الآن.");
 
-    public string PracticeOn => Pick("Practice mode is on: the catch game names what is not yet known more often.", "وضع التمرين يعمل: لعبة الالتقاط تسمي ما لم يعرفه بعد أكثر.");
+    public string PracticeOn => Pick("Practice mode is on: the catch game names what is not yet known, and writing offers what is not yet written, more often.", "وضع التمرين يعمل: لعبة الالتقاط تسمي ما لم يعرفه بعد، ولعبة الكتابة تعرض ما لم يكتبه بعد، أكثر.");
 
     public string PracticeOff => Pick("Practice mode is off: the games play as designed.", "وضع التمرين متوقف: الألعاب تعمل كما صممت.");
 

@@ -44,25 +44,33 @@ internal static class WriteInk
             look.Line(trace.Fading, look.Width, game.MissColour with { A = game.MissColour.A * left });
         }
 
-        bool showPath = !trace.Finished && !(trace.Demo >= 0 && trace.DemoAll);
-        if (showPath)
+        // While every stroke is shown in turn, the one being shown carries its numbered start dot.
+        bool showingAll = trace.Demo >= 0 && trace.DemoAll;
+        int marked = showingAll ? trace.Demo : trace.Next;
+        bool showMarks = !trace.Finished && !trace.Celebrating;
+        if (showMarks && !showingAll)
         {
-            DrawPath(look, glyph.Strokes[trace.Next], trace, game);
+            DrawPath(look, glyph.Strokes[marked], trace, game);
         }
 
         if (game.StartNumber is { } number)
         {
-            number.SceneObject.SetActive(showPath);
-            if (showPath)
+            number.SceneObject.SetActive(showMarks);
+            if (showMarks)
             {
-                number.Text = Numbers[trace.Next];
-                number.RectNode.AnchoredPosition = game.BoxToLocal(glyph.Strokes[trace.Next][0]);
+                number.Text = Numbers[marked];
+                number.RectNode.AnchoredPosition = game.BoxToLocal(glyph.Strokes[marked][0]);
             }
         }
 
         if (trace.Demo >= 0)
         {
             DrawDemo(look, glyph.Strokes[trace.Demo], trace.DemoTime / trace.DemoDuration(trace.Demo), game.DemoColour);
+        }
+
+        if (showMarks && showingAll)
+        {
+            look.Disc(glyph.Strokes[marked][0], look.Box * StartDot, game.StartColour);
         }
 
         look.Line(trace.Drawn, look.Width, game.InkColour);
