@@ -54,7 +54,7 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _items[item].Named++;
+            _items[item].Named = OneMore(_items[item].Named);
             AnswerChanges++;
         }
     }
@@ -70,7 +70,7 @@ public sealed class LearningRecord : ILearningRecord
         record.AddOutcome(right);
         if (right)
         {
-            record.RightFirstJump++;
+            record.RightFirstJump = OneMore(record.RightFirstJump);
         }
 
         AnswerChanges++;
@@ -78,9 +78,10 @@ public sealed class LearningRecord : ILearningRecord
 
     public void CaughtRight(int item, float seconds)
     {
-        if (item >= 0)
+        // A time that is no number (a clock that jumped) is not kept: it could not be saved.
+        if (item >= 0 && float.IsFinite(seconds))
         {
-            _items[item].AddTime(Math.Max(0f, seconds));
+            _items[item].AddTime(Math.Clamp(seconds, 0f, ProgressLimits.MaxSecondsADay));
             AnswerChanges++;
         }
     }
@@ -92,10 +93,11 @@ public sealed class LearningRecord : ILearningRecord
             return;
         }
 
-        _items[named].Wrong++;
+        _items[named].Wrong = OneMore(_items[named].Wrong);
         if (caught >= 0 && caught != named)
         {
-            _caughtInstead[(named * ProgressItems.Count) + caught]++;
+            int pair = (named * ProgressItems.Count) + caught;
+            _caughtInstead[pair] = OneMore(_caughtInstead[pair]);
         }
 
         AnswerChanges++;
@@ -105,7 +107,7 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _items[item].Touches++;
+            _items[item].Touches = OneMore(_items[item].Touches);
             AnswerChanges++;
         }
     }
@@ -114,7 +116,7 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _items[item].PuzzlesSolved++;
+            _items[item].PuzzlesSolved = OneMore(_items[item].PuzzlesSolved);
             AnswerChanges++;
         }
     }
@@ -150,10 +152,13 @@ public sealed class LearningRecord : ILearningRecord
 
     public int WriteBoxOf(int item) => item < 0 ? 1 : _items[item].WriteBox;
 
-    /// <summary>Adds play time to <paramref name="game"/> on <paramref name="day"/>; allocates only on a day's first second.</summary>
+    /// <summary>
+    /// Adds play time to <paramref name="game"/> on <paramref name="day"/>, never past a day's length
+    /// for the day's games together; allocates only on a day's first second.
+    /// </summary>
     public void AddPlayTime(DateOnly day, PlayedGame game, float seconds)
     {
-        if (seconds <= 0f)
+        if (!(seconds > 0f) || !float.IsFinite(seconds))
         {
             return;
         }
@@ -164,7 +169,14 @@ public sealed class LearningRecord : ILearningRecord
             _playSeconds[day] = games;
         }
 
-        games[(int)game] += seconds;
+        float played = 0f;
+        foreach (float each in games)
+        {
+            played += each;
+        }
+
+        float room = ProgressLimits.MaxSecondsADay - played;
+        games[(int)game] += Math.Clamp(seconds, 0f, Math.Max(0f, room));
     }
 
     /// <summary>Play time of all games on <paramref name="day"/>, in seconds.</summary>
@@ -241,7 +253,23 @@ public sealed class LearningRecord : ILearningRecord
         AnswerChanges++;
     }
 
-    internal void LoadPlaySeconds(DateOnly day, PlayedGame game, float seconds) => AddPlayTime(day, game, seconds);
+    /// <summary>Puts a day read from the file in place of what the record held for it.</summary>
+    internal void RestoreDay(DateOnly day, float[] seconds)
+    {
+        _playSeconds.Remove(day);
+        for (int g = 0; g < seconds.Length; g++)
+        {
+            AddPlayTime(day, (PlayedGame)g, seconds[g]);
+        }
+    }
 
-    internal void LoadCaughtInstead(int named, int caught, int times) => _caughtInstead[(named * ProgressItems.Count) + caught] = times;
+    /// <summary>Puts an item read from the file in place of what the record held for it.</summary>
+    internal void RestoreItem(int index, ItemDraft draft)
+    {
+        _items[index] = draft.Item;
+        Array.Copy(draft.CaughtInstead, 0, _caughtInstead, index * ProgressItems.Count, ProgressItems.Count);
+        _caughtInstead[(index * ProgressItems.Count) + index] = 0;
+    }
+
+    private static int OneMore(int count) => count == int.MaxValue ? count : count + 1;
 }
