@@ -145,7 +145,7 @@ public sealed class WriteSceneTests
     }
 
     [Fact]
-    public void ARound_EndsWithTheStarCard_AfterItsGlyphs_EachPraisedAndNamedWithoutASoundOverAVoice()
+    public void ARound_EndsWithTheStarCard_AfterItsGlyphs_EachPraisedNamedAndSoundedWithoutASoundOverAVoice()
     {
         WriteWorld write = WriteWorld.Start(SceneNumbers.WriteArabicLetters);
         SoundSource voice = write.Game.Voice!, effects = write.Game.Effects!;
@@ -168,6 +168,8 @@ public sealed class WriteSceneTests
                 },
                 10f));
             Assert.Contains(item.VoiceId, named);
+            string sound = Assert.IsType<string>(item.SoundId);
+            Assert.Equal(sound, named[named.LastIndexOf(item.VoiceId) + 1]);
         }
 
         Assert.True(write.Game.RoundOver);

@@ -106,7 +106,7 @@ public sealed partial class WriteGame
         StartRoutine(Celebrate(item));
     }
 
-    /// <summary>A chime, the praise, the glyph's name, each after the one before has ended, then the next glyph.</summary>
+    /// <summary>A chime, the praise, the glyph's name and a letter's sound, each after the one before has ended, then the next glyph.</summary>
     private IEnumerator Celebrate(WriteItem item)
     {
         PlayEffect(Finished);
@@ -119,6 +119,12 @@ public sealed partial class WriteGame
 
         Speak(item.VoiceId);
         yield return Wait.Until(() => Voice is not { IsPlaying: true });
+        if (item.SoundId is { } sound)
+        {
+            Speak(sound);
+            yield return Wait.Until(() => Voice is not { IsPlaying: true });
+        }
+
         yield return Wait.Seconds(NextGlyphPause);
         NextGlyph();
     }

@@ -3,8 +3,11 @@ using LetterScoop.Game.Progress;
 
 namespace LetterScoop.Game.Games.Write;
 
-/// <summary>One thing to write: its learning-record item, its glyph and strokes, and the voice that names it.</summary>
-public sealed record WriteItem(int Item, string Key, StrokeGlyph Glyph, string VoiceId)
+/// <summary>
+/// One thing to write: its learning-record item, its glyph and strokes, the voice that names it and,
+/// for a letter, the voice that says its sound.
+/// </summary>
+public sealed record WriteItem(int Item, string Key, StrokeGlyph Glyph, string VoiceId, string? SoundId = null)
 {
     /// <summary>
     /// The items of one home-menu row in catalogue order: the Arabic numbers in the numerals chosen,
@@ -21,7 +24,7 @@ public sealed record WriteItem(int Item, string Key, StrokeGlyph Glyph, string V
         {
             StrokeGlyph glyph = script.Find(group, entry.Key)
                 ?? throw new InvalidOperationException($"The stroke file '{script.Name}' has no glyph for {group} \"{entry.Key}\".");
-            items.Add(new WriteItem(ProgressItems.Find(entry.VoiceId, english), entry.Key, glyph, entry.VoiceId));
+            items.Add(new WriteItem(ProgressItems.Find(entry.VoiceId, english), entry.Key, glyph, entry.VoiceId, entry.SoundId));
         }
 
         return items;

@@ -74,6 +74,10 @@ public static class WriteScenes
         foreach (WriteItem item in row)
         {
             game.Voices[item.VoiceId] = assets.GetClip(item.VoiceId);
+            if (item.SoundId is { } sound)
+            {
+                game.Voices[sound] = assets.GetClip(sound);
+            }
             game.Pictures[item.Glyph.PictureId] = assets.GetSprite(item.Glyph.PictureId);
         }
 
