@@ -18,24 +18,31 @@ namespace LetterScoop.Desktop.Session;
 /// </summary>
 internal sealed class WorldRun : IDisposable
 {
+    public const string FillsTheDisplayLine = "The window fills the display.";
+    public const string LeavesFullscreenLine = "The window leaves fullscreen.";
+
     private readonly RunPlan _plan;
     private readonly ReplayPlayer? _replay;
     private readonly InputRecorder? _recorder;
     private readonly FrameTracer? _tracer;
+    private readonly SoundTracer? _soundTracer;
+    private IDisposable? _playing;
     private bool _finished;
 
     public WorldRun(RunPlan plan, ILogger logger, IAudioDevice audio, IScenePreparer? preparer = null)
     {
         _plan = plan;
+        _soundTracer = plan.TraceSoundsFile is null ? null : new SoundTracer(plan.TraceSoundsFile, audio);
         World = new World(new WorldOptions
         {
             Seed = plan.Seed,
             Logger = logger,
             StorePath = plan.StorePath,
-            AudioDevice = audio,
+            AudioDevice = (IAudioDevice?)_soundTracer ?? audio,
             Catalogue = plan.Catalogue,
             ScenePreparer = preparer,
         });
+        _soundTracer?.Follow(World.Time, () => NextFrame - 1);
         bool replayable = plan.FixedDelta is not null || plan.Replay is not null || plan.RecordFile is not null;
         plan.Platform?.Install(World, frameClocked: replayable, plan.Seed);
         if (plan.Platform?.Ads is { } ads)
@@ -78,6 +85,8 @@ internal sealed class WorldRun : IDisposable
 
     public void Start(int screenWidth, int screenHeight)
     {
+        // From here the run has a game to save: a stop signal waits for the loop to end it.
+        _playing ??= StopSignals.Playing();
         World.Screen.Resize(screenWidth, screenHeight);
         World.Log.Line($"LetterScoop starts {_plan.FirstScene} (seed {_plan.Seed}).");
         World.Scenes.LoadImmediately(_plan.FirstScene);
@@ -105,6 +114,24 @@ internal sealed class WorldRun : IDisposable
         World.Step((float)delta, input);
         Progress.AfterStep((float)delta);
     }
+
+    /// <summary>
+    /// Whether the game asked, during the last step, for the window to fill the display (true) or to
+    /// leave it (false), once, with a log line; null when it asked for nothing new.
+    /// </summary>
+    public bool? TakeFullscreenAsk()
+    {
+        if (!World.Window.TakeAsked(out bool fullscreen) || fullscreen == World.Window.IsFullscreen)
+        {
+            return null;
+        }
+
+        World.Log.Line(fullscreen ? FillsTheDisplayLine : LeavesFullscreenLine);
+        return fullscreen;
+    }
+
+    /// <summary>The device for the sounds the host plays itself (the ads' lines): through the sound trace when there is one.</summary>
+    public IAudioDevice? HostSound(IAudioDevice? device) => _soundTracer ?? device;
 
     public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>
         _tracer?.Write(NextFrame - 1, stepMilliseconds, drawMilliseconds, presented);
@@ -144,5 +171,7 @@ internal sealed class WorldRun : IDisposable
     {
         _recorder?.Dispose();
         _tracer?.Dispose();
+        _soundTracer?.Dispose();
+        _playing?.Dispose();
     }
 }

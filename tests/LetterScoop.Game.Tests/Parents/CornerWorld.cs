@@ -13,14 +13,15 @@ namespace LetterScoop.Game.Tests.Parents;
 /// <summary>A headless game with a learning record in its own folder, worked through taps.</summary>
 internal sealed class CornerWorld : IDisposable
 {
-    private CornerWorld(string firstScene, bool arabic, Action<LearningRecord>? prepare)
+    private CornerWorld(string firstScene, bool arabic, Action<LearningRecord>? prepare, Action<Engine.Core.World>? configure = null)
     {
         PlayerManager.ResetStatics();
         GoogleMobileAdsDemoScript.ResetStatics();
         Directory.CreateDirectory(Folder);
-        Game = GameWorld.Create(firstScene, configure: w =>
+        Game = GameWorld.Create(firstScene, storePath: StorePath, configure: w =>
         {
             w.Store.SetInt(StoredKeys.Lan, arabic ? 1 : 0);
+            configure?.Invoke(w);
             Keeper = ProgressKeeper.Attach(w, Folder);
             prepare?.Invoke(Keeper.Record);
         });
@@ -31,11 +32,15 @@ internal sealed class CornerWorld : IDisposable
 
     public GameWorld Game { get; }
 
+    /// <summary>The store.json of this game, in its folder, as a family's is.</summary>
+    public string StorePath => Path.Combine(Folder, "store.json");
+
     public ProgressKeeper Keeper { get; private set; } = null!;
 
     public ParentsCorner Corner => Game.World.FindFirst<ParentsCorner>() ?? throw new InvalidOperationException("The parents' corner is not open.");
 
-    public static CornerWorld Corner_(bool arabic = false, Action<LearningRecord>? prepare = null) => new(ParentsCornerScenes.Name, arabic, prepare);
+    public static CornerWorld Corner_(bool arabic = false, Action<LearningRecord>? prepare = null, Action<Engine.Core.World>? configure = null) =>
+        new(ParentsCornerScenes.Name, arabic, prepare, configure);
 
     public static CornerWorld Home(Action<LearningRecord>? prepare = null) => new("0", arabic: false, prepare);
 
