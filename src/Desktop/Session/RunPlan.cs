@@ -32,7 +32,8 @@ internal sealed record RunPlan
 
     public bool Mute { get; init; }
 
-    public required string StorePath { get; init; }
+    /// <summary>The store file, or null when the game keeps its settings in memory.</summary>
+    public string? StorePath { get; init; }
 
     public ReplayScript? Replay { get; init; }
 
@@ -43,6 +44,8 @@ internal sealed record RunPlan
     public string? DumpSceneFile { get; init; }
 
     public string? TraceFramesFile { get; init; }
+
+    public string? TraceSoundsFile { get; init; }
 
     /// <summary>The device stand-ins given to the world, or null for a run without them (tests of the host).</summary>
     public PlatformServices? Platform { get; init; }

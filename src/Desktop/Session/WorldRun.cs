@@ -25,20 +25,24 @@ internal sealed class WorldRun : IDisposable
     private readonly ReplayPlayer? _replay;
     private readonly InputRecorder? _recorder;
     private readonly FrameTracer? _tracer;
+    private readonly SoundTracer? _soundTracer;
+    private IDisposable? _playing;
     private bool _finished;
 
     public WorldRun(RunPlan plan, ILogger logger, IAudioDevice audio, IScenePreparer? preparer = null)
     {
         _plan = plan;
+        _soundTracer = plan.TraceSoundsFile is null ? null : new SoundTracer(plan.TraceSoundsFile, audio);
         World = new World(new WorldOptions
         {
             Seed = plan.Seed,
             Logger = logger,
             StorePath = plan.StorePath,
-            AudioDevice = audio,
+            AudioDevice = (IAudioDevice?)_soundTracer ?? audio,
             Catalogue = plan.Catalogue,
             ScenePreparer = preparer,
         });
+        _soundTracer?.Follow(World.Time, () => NextFrame - 1);
         bool replayable = plan.FixedDelta is not null || plan.Replay is not null || plan.RecordFile is not null;
         plan.Platform?.Install(World, frameClocked: replayable, plan.Seed);
         if (plan.Platform?.Ads is { } ads)
@@ -93,6 +97,8 @@ internal sealed class WorldRun : IDisposable
 
     public void Start(int screenWidth, int screenHeight)
     {
+        // From here the run has a game to save: a stop signal waits for the loop to end it.
+        _playing ??= StopSignals.Playing();
         World.Screen.Resize(screenWidth, screenHeight);
         World.Log.Line($"LetterScoop starts {_plan.FirstScene} (seed {_plan.Seed}).");
         World.Scenes.LoadImmediately(_plan.FirstScene);
@@ -136,6 +142,9 @@ internal sealed class WorldRun : IDisposable
         return fullscreen;
     }
 
+    /// <summary>The device for the sounds the host plays itself (the ads' lines): through the sound trace when there is one.</summary>
+    public IAudioDevice? HostSound(IAudioDevice? device) => _soundTracer ?? device;
+
     public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>
         _tracer?.Write(NextFrame - 1, stepMilliseconds, drawMilliseconds, presented);
 
@@ -174,5 +183,7 @@ internal sealed class WorldRun : IDisposable
     {
         _recorder?.Dispose();
         _tracer?.Dispose();
+        _soundTracer?.Dispose();
+        _playing?.Dispose();
     }
 }

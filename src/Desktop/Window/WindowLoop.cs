@@ -39,7 +39,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         _run.TouchThroughWindow = WindowEvents.PushTouch;
         _quads = RendererChoice.Quads(GameWindow.Renderer, GameWindow.IsSoftware);
         _ads = _run.Plan.Platform?.Ads is { } sdk
-            ? new AdOverlay(GameWindow.Renderer, _quads, sdk, game.Fonts, game.Textures, game.Assets, game.Sound)
+            ? new AdOverlay(GameWindow.Renderer, _quads, sdk, game.Fonts, game.Textures, game.Assets, _run.HostSound(game.Sound))
             : null;
         var painter = new DrawListPainter(GameWindow.Renderer, _quads, game.Textures, game.Fonts, _ads);
         _presenter = new FramePresenter(painter, GameWindow.Renderer, keepsFrame: GameWindow.IsSoftware);

@@ -23,6 +23,14 @@ public sealed class CornerTexts
         "Green: known, caught right at the first jump in 3 of its last 4 namings.\nYellow: learning, named but not yet known.  Grey: not yet seen.",
         $"أخضر: يعرفه، أصاب من أول قفزة في {Number(3)} من آخر {Number(4)} مرات.\nأصفر: يتعلمه.  رمادي: لم يظهر بعد.");
 
+    /// <summary>Under the rule on a letters chart: what a tile's small square tells.</summary>
+    public string SoundRule => Pick(
+        "Small square: the same, when the catch game asked by the letter's sound.",
+        "المربع الصغير: الشيء نفسه عندما سألت لعبة الالتقاط بصوت الحرف.");
+
+    /// <summary>What the pencil mark on a tile says.</summary>
+    public string WriteRule => Pick("Pencil: can write it, traced once in the writing game without a miss.", "القلم: يكتبه، رسمه مرة في لعبة الكتابة دون خطأ.");
+
     public string Confused => Pick("Most mixed up", "أكثر ما يخلط بينه");
 
     public string PlayTime => Pick("Play time, last 7 days (minutes)", $"وقت اللعب في آخر {Number(7)} أيام بالدقائق");
@@ -43,7 +51,7 @@ public sealed class CornerTexts
 
     public string ResetDone => Pick("The record is empty.", "السجل فارغ الآن.");
 
-    public string PracticeOn => Pick("Practice mode is on: the catch game names what is not yet known more often.", "وضع التمرين يعمل: لعبة الالتقاط تسمي ما لم يعرفه بعد أكثر.");
+    public string PracticeOn => Pick("Practice mode is on: the catch game names what is not yet known, and writing offers what is not yet written, more often.", "وضع التمرين يعمل: لعبة الالتقاط تسمي ما لم يعرفه بعد، ولعبة الكتابة تعرض ما لم يكتبه بعد، أكثر.");
 
     public string PracticeOff => Pick("Practice mode is off: the games play as designed.", "وضع التمرين متوقف: الألعاب تعمل كما صممت.");
 
@@ -81,6 +89,30 @@ public sealed class CornerTexts
     public string ShowNameName => Pick("Show the name", "إظهار الاسم");
 
     public string LittleHandsName => Pick("Little hands", "الأيدي الصغيرة");
+
+    public string CatchChoices => Pick("Catch game:", "لعبة الالتقاط:");
+
+    public string NameAfterMissName => Pick("Repeat on a miss", "التكرار بعد الخطأ");
+
+    public string AskBySoundName => Pick("Ask by sound", "السؤال بالصوت");
+
+    public string BoardChoices => Pick("Sound boards:", "لوحات الأصوات:");
+
+    /// <summary>What a letters board says for a touched tile.</summary>
+    public string BoardSays(Games.SoundBoard.BoardSays says) => says switch
+    {
+        Games.SoundBoard.BoardSays.Name => Pick("Letters: name only", "الحروف: الاسم فقط"),
+        Games.SoundBoard.BoardSays.Sound => Pick("Letters: sound only", "الحروف: الصوت فقط"),
+        _ => Pick("Letters: name, then sound", "الحروف: الاسم ثم الصوت"),
+    };
+
+    /// <summary>The catch game's fall at <paramref name="pace"/> percent of its usual time.</summary>
+    public string FallPace(int pace) => pace switch
+    {
+        <= 100 => Pick("Falling: normal", "السقوط: عادي"),
+        < 200 => Pick("Falling: slower", "السقوط: أبطأ"),
+        _ => Pick("Falling: half speed", "السقوط: نصف السرعة"),
+    };
 
     /// <summary>"b caught for d, 5 times".</summary>
     public string Pair(string caught, string named, int times) =>

@@ -2,6 +2,8 @@ using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
+using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Games.SoundBoard;
 using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
 
@@ -11,8 +13,11 @@ namespace LetterScoop.Game.Parents;
 /// The parents' corner: a chart of every item of the chosen language and category coloured by
 /// <see cref="ChartColours"/>, the three pairs most often confused, the last seven days of play
 /// time, the items to practise next, and the buttons to export the record as CSV, to reset it (after
-/// a confirmation) and to switch practice mode and the two helps. Its words are in the language
-/// panel's language. The home button or the back key goes back to the home menu.
+/// a confirmation), to switch practice mode and the two helps, the catch game's three choices
+/// (the name again after a miss, the pace of the fall, asking by sound), and what the letters
+/// boards say. On a letters chart each tile carries a small square coloured by the answers to the
+/// letter asked for by its sound. Its words are in the language panel's language. The home button
+/// or the back key goes back to the home menu.
 /// </summary>
 public sealed class ParentsCorner : Behaviour
 {
@@ -23,6 +28,9 @@ public sealed class ParentsCorner : Behaviour
     public CornerTexts Texts = CornerTexts.For(Language.English);
     public List<ImageWidget> Tiles = [];
     public List<TextLabel> TileLabels = [];
+
+    /// <summary>The pencil on each tile, shown when the child can write the item.</summary>
+    public List<ImageWidget> WriteMarks = [];
     public List<Button> ChartButtons = [];
     public List<TextLabel> ConfusedLines = [];
     public List<ImageWidget> Bars = [];
@@ -33,6 +41,14 @@ public sealed class ParentsCorner : Behaviour
     public TextLabel? PracticeLabel;
     public TextLabel? ShowNameLabel;
     public TextLabel? LittleHandsLabel;
+    public TextLabel? NameAfterMissLabel;
+    public TextLabel? FallPaceLabel;
+    public TextLabel? AskBySoundLabel;
+    public TextLabel? BoardSaysLabel;
+    public TextLabel? SoundRuleLine;
+
+    /// <summary>The small square of each tile: the status of the letter asked for by its sound.</summary>
+    public List<ImageWidget> SoundMarks = [];
     public SceneObject? ResetConfirm;
     public Func<IReadOnlyList<ProgressItem>, Vector2Grid>? Layout;
 
@@ -127,6 +143,34 @@ public sealed class ParentsCorner : Behaviour
         }
     }
 
+    /// <summary>The catch game's answer to a wrong catch: the name again, or nothing.</summary>
+    public void SwitchNameAfterMiss()
+    {
+        CatchSettings.SetNameAfterMiss(Store, !CatchSettings.NameAfterMiss(Store));
+        Refresh();
+    }
+
+    /// <summary>The catch game's way of asking for a letter: by its name, or by its sound.</summary>
+    public void SwitchAskBySound()
+    {
+        CatchSettings.SetAskBySound(Store, !CatchSettings.AskBySound(Store));
+        Refresh();
+    }
+
+    /// <summary>What the letters boards say next: name then sound, name only, sound only, and round again.</summary>
+    public void NextBoardSays()
+    {
+        BoardSettings.SetSays(Store, BoardSettings.Next(BoardSettings.Says(Store)));
+        Refresh();
+    }
+
+    /// <summary>The catch game's next slower fall, back to the usual one after the slowest.</summary>
+    public void NextFallPace()
+    {
+        CatchSettings.SetFallPace(Store, CatchSettings.NextPace(CatchSettings.FallPace(Store)));
+        Refresh();
+    }
+
     /// <summary>Back to the home menu, with its banner again; not counted as a return from a game.</summary>
     public void GoHome()
     {
@@ -183,6 +227,11 @@ public sealed class ParentsCorner : Behaviour
         SetText(PracticeLabel, Texts.Switch(Texts.PracticeName, record.PracticeMode));
         SetText(ShowNameLabel, Texts.Switch(Texts.ShowNameName, record.ShowName));
         SetText(LittleHandsLabel, Texts.Switch(Texts.LittleHandsName, record.LittleHands));
+        SetText(NameAfterMissLabel, Texts.Switch(Texts.NameAfterMissName, CatchSettings.NameAfterMiss(Store)));
+        SetText(FallPaceLabel, Texts.FallPace(CatchSettings.FallPace(Store)));
+        SetText(AskBySoundLabel, Texts.Switch(Texts.AskBySoundName, CatchSettings.AskBySound(Store)));
+        SetText(BoardSaysLabel, Texts.BoardSays(BoardSettings.Says(Store)));
+        SetText(SoundRuleLine, Chart.Kind == CatalogueKind.Letters ? Texts.SoundRule : "");
         for (int i = 0; i < ChartButtons.Count; i++)
         {
             if (ChartButtons[i].TargetWidget is { } widget)
@@ -207,12 +256,37 @@ public sealed class ParentsCorner : Behaviour
 
             Tiles[i].Colour = ChartColours.Of(record.StatusOf(items[i].Index));
             TileLabels[i].Text = items[i].Text;
+            if (i < SoundMarks.Count)
+            {
+                bool letter = items[i].Kind == CatalogueKind.Letters;
+                SoundMarks[i].Node.Parent!.SceneObject.SetActive(letter);
+                SoundMarks[i].Colour = ChartColours.Of(record.StatusBySound(items[i].Index));
+            }
+
+            if (i < WriteMarks.Count)
+            {
+                WriteMarks[i].SceneObject.SetActive(record.Item(items[i].Index).CanWrite);
+            }
+
             if (grid is { } g)
             {
                 RectNode rect = Tiles[i].SceneObject.GetComponent<RectNode>()!;
                 rect.AnchoredPosition = g.Positions[i];
                 rect.SizeDelta = new System.Numerics.Vector2(g.Size, g.Size);
                 TileLabels[i].FontSize = g.Size * 0.55f;
+                if (i < SoundMarks.Count)
+                {
+                    float mark = g.Size * CornerLayout.SoundMarkShare;
+                    SoundMarks[i].Node.Parent!.SceneObject.GetComponent<RectNode>()!.SizeDelta = new System.Numerics.Vector2(mark, mark);
+                }
+
+                if (i < WriteMarks.Count)
+                {
+                    // A badge over the tile's lower corner, a third of its size; the by-sound square keeps the upper one.
+                    RectNode mark = WriteMarks[i].RectNode;
+                    mark.SizeDelta = new System.Numerics.Vector2(g.Size * 0.36f, g.Size * 0.36f);
+                    mark.AnchoredPosition = new System.Numerics.Vector2(-g.Size * 0.08f, g.Size * 0.08f);
+                }
             }
         }
     }

@@ -17,6 +17,8 @@ public static class ParentsCornerScenes
 
     private static readonly Vector2 TabSize = new(330f, 80f);
     private static readonly Vector2 ActionSize = new(340f, 96f);
+    private static readonly Vector2 CatchChoiceSize = new(340f, 72f);
+    private static readonly Vector2 BoardChoiceSize = new(360f, 72f);
     private const float SampleSplit = 45f;
     private const float SampleGap = 12f;
     private const float SampleWidth = 90f;
@@ -25,7 +27,7 @@ public static class ParentsCornerScenes
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(context);
-        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), [.. HomeBackdrop.AssetIds, "ui/panel/settings", "ui/button/home"]));
+        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), [.. HomeBackdrop.AssetIds, "ui/panel/settings", "ui/button/home", "ui/button/write"]));
     }
 
     /// <summary>Opens the corner once a grown-up has passed the gate.</summary>
@@ -83,9 +85,16 @@ public static class ParentsCornerScenes
             corner.Tiles.Add(tile);
             TextLabel label = SceneKit.AddText(tile.Node, "Text", "", 56f, Anchors.Center, Vector2.Zero, new Vector2(150f, 150f), CornerLayout.Ink);
             corner.TileLabels.Add(label);
+            corner.SoundMarks.Add(AddSoundMark(tile.Node));
+            ImageWidget mark = SceneKit.AddImage(tile.Node, "CanWrite", assets.GetSprite("ui/button/write"), Anchors.BottomRight, Vector2.Zero, new Vector2(40f, 40f));
+            mark.RaycastTarget = false;
+            mark.SceneObject.SetActive(false);
+            corner.WriteMarks.Add(mark);
         }
 
-        Text(page, "Rule", texts.Show(texts.Rule), 30f, At(-310f, -240f), new Vector2(1100f, 100f), CornerLayout.Ink, lineStart);
+        Text(page, "Rule", texts.Show(texts.Rule), 30f, At(-310f, -232f), new Vector2(1100f, 96f), CornerLayout.Ink, lineStart);
+        Text(page, "WriteRule", texts.Show(texts.WriteRule), 26f, At(-310f, -284f), new Vector2(1100f, 30f), CornerLayout.Ink, lineStart);
+        corner.SoundRuleLine = Text(page, "SoundRule", "", 26f, At(-310f, -312f), new Vector2(1100f, 30f), CornerLayout.Ink, lineStart);
 
         Text(page, "ConfusedTitle", texts.Show(texts.Confused), 38f, At(600f, 140f), new Vector2(580f, 60f), CornerLayout.Ink, lineStart);
         for (int i = 0; i < ParentsCorner.ConfusedShown; i++)
@@ -109,7 +118,7 @@ public static class ParentsCornerScenes
         }
 
         corner.PractiseLine = Text(page, "PractiseNext", "", 32f, At(600f, -270f), new Vector2(620f, 50f), CornerLayout.Ink, lineStart);
-        corner.Status = Text(page, "Status", "", 28f, At(0f, -335f), new Vector2(1760f, 50f), CornerLayout.Ink);
+        corner.Status = Text(page, "Status", "", 28f, At(0f, -350f), new Vector2(1760f, 40f), CornerLayout.Ink);
 
         (string Name, string Text, Colour Colour, Action OnClick, bool Switch)[] actions =
         [
@@ -131,7 +140,36 @@ public static class ParentsCornerScenes
             }
         }
 
+        // The catch game's choices, on the header band under the title; what the letters boards say, beside the title.
+        TextAlignment lineEnd = rtl ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
+        Text(page, "CatchChoices", texts.Show(texts.CatchChoices), 32f, At(-510f, 340f), new Vector2(380f, 60f), CornerLayout.Ink, lineEnd);
+        corner.NameAfterMissLabel = TextButton(page, "NameAfterMiss", "", At(-130f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.SwitchNameAfterMiss).Label;
+        corner.FallPaceLabel = TextButton(page, "FallPace", "", At(240f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.NextFallPace).Label;
+        corner.AskBySoundLabel = TextButton(page, "AskBySound", "", At(610f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.SwitchAskBySound).Label;
+        Text(page, "BoardChoices", texts.Show(texts.BoardChoices), 32f, At(140f, 430f), new Vector2(300f, 60f), CornerLayout.Ink, lineEnd);
+        corner.BoardSaysLabel = TextButton(page, "BoardSays", "", At(480f, 430f), BoardChoiceSize, 30f, CornerLayout.Action, corner.NextBoardSays).Label;
+
         corner.ResetConfirm = AddResetConfirm(root, assets, texts, corner);
+    }
+
+    /// <summary>
+    /// A tile's small square in its top right corner on either page, clear of the letter and of the
+    /// tile's own colour at its top left, sized with the tile, framed in white so it shows on a tile of
+    /// its own colour; the square returned is the coloured inside.
+    /// </summary>
+    private static ImageWidget AddSoundMark(Node tile)
+    {
+        Vector2 corner = Anchors.TopRight;
+        float inset = CornerLayout.SoundMarkInset;
+        RectNode rect = SceneKit.AddRect(tile, "BySound", corner, new Vector2(-inset, -inset), new Vector2(30f, 30f), pivot: corner);
+        ImageWidget frame = rect.SceneObject.AddComponent<ImageWidget>();
+        frame.Colour = Colour.White;
+        frame.RaycastTarget = false;
+        ImageWidget mark = SceneKit.AddFullImage(rect.Node, "Status", null, ChartColours.NotSeen);
+        mark.SceneObject.GetComponent<RectNode>()!.OffsetMin = new Vector2(CornerLayout.SoundMarkFrame, CornerLayout.SoundMarkFrame);
+        mark.SceneObject.GetComponent<RectNode>()!.OffsetMax = new Vector2(-CornerLayout.SoundMarkFrame, -CornerLayout.SoundMarkFrame);
+        mark.RaycastTarget = false;
+        return mark;
     }
 
     private static SceneObject AddResetConfirm(Node root, Engine.Assets.AssetCatalogue assets, CornerTexts texts, ParentsCorner corner)

@@ -7,14 +7,17 @@ namespace LetterScoop.Game.Parents;
 
 /// <summary>
 /// The learning record as CSV for a spreadsheet: one row per item, then one row per day of play
-/// time, in one UTF-8 file written atomically into the data folder.
+/// time, in one UTF-8 file written atomically into the data folder. A letter's answers when it was
+/// asked for by its sound close its row; a number's are empty.
 /// </summary>
 public static class RecordCsv
 {
     public const string ItemHeader =
-        "item,language,category,numerals,shown,status,named,right_first_jump,wrong,median_seconds,touches,puzzles_solved,most_caught_instead,times_caught_instead";
+        "item,language,category,numerals,shown,status,named,right_first_jump,wrong,median_seconds,touches,puzzles_solved,most_caught_instead,times_caught_instead" +
+        ",can_write,glyphs_written,glyphs_written_clean,stroke_misses,strokes_backwards,strokes_out_of_order" +
+        ",by_sound_status,by_sound_named,by_sound_right_first_jump,by_sound_wrong,by_sound_median_seconds";
 
-    public const string DayHeader = "date,catch_seconds,board_seconds,puzzle_seconds";
+    public const string DayHeader = "date,catch_seconds,board_seconds,puzzle_seconds,write_seconds";
 
     public static string Text(LearningRecord record)
     {
@@ -39,7 +42,15 @@ public static class RecordCsv
                 Number(data.Touches),
                 Number(data.PuzzlesSolved),
                 caught < 0 ? "" : ProgressItems.All[caught].Key,
-                times == 0 ? "" : Number(times)).Append('\n');
+                times == 0 ? "" : Number(times),
+                data.CanWrite ? "yes" : "no",
+                Number(data.Written),
+                Number(data.WrittenClean),
+                Number(data.WriteMisses),
+                Number(data.Backwards),
+                Number(data.OutOfOrder));
+            AppendBySound(csv, record, item);
+            csv.Append('\n');
         }
 
         csv.Append('\n').Append(DayHeader).Append('\n');
@@ -66,6 +77,20 @@ public static class RecordCsv
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Seconds(float? median) => median is float m ? m.ToString("0.00", CultureInfo.InvariantCulture) : "";
+
+    private static void AppendBySound(StringBuilder csv, LearningRecord record, ProgressItem item)
+    {
+        if (item.Kind != Content.CatalogueKind.Letters)
+        {
+            csv.Append(",,,,,");
+            return;
+        }
+
+        ItemRecord data = record.ItemBySound(item.Index);
+        csv.Append(',').AppendJoin(',', data.Status.ToString(), Number(data.Named), Number(data.RightFirstJump), Number(data.Wrong), Seconds(data.MedianSeconds));
+    }
 
     private static (int Caught, int Times) MostCaughtInstead(LearningRecord record, int named)
     {

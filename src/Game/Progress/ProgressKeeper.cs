@@ -8,7 +8,8 @@ namespace LetterScoop.Game.Progress;
 /// Keeps a world's learning record: gives it to the world's services, counts play time per day and
 /// per game after every frame, and saves progress.json when a scene changes, at exit, and a few
 /// seconds of play after the child did something new. A frame in which nothing was answered never
-/// saves, and a failed save is retried at the next occasion.
+/// saves, and a failed save is retried at the next occasion. A record kept in memory (another copy
+/// of the game has the data folder, or the file could not be read or set aside) is never saved.
 /// </summary>
 public sealed class ProgressKeeper
 {
@@ -27,20 +28,24 @@ public sealed class ProgressKeeper
     private DateOnly _today;
     private DateTimeOffset _recheckAt = DateTimeOffset.MinValue;
 
-    private ProgressKeeper(World world, LearningRecord record, string? path, TimeProvider clock)
+    private ProgressKeeper(World world, LoadedRecord loaded, string? path, TimeProvider clock)
     {
         _world = world;
-        Record = record;
+        Record = loaded.Record;
+        IsKeptInMemory = loaded.KeptInMemory;
         FilePath = path;
         _clock = clock;
-        _savedAnswers = record.AnswerChanges;
-        _savedSettings = record.SettingChanges;
+        _savedAnswers = Record.AnswerChanges;
+        _savedSettings = Record.SettingChanges;
     }
 
     public LearningRecord Record { get; }
 
     /// <summary>The record's file, or null for a record kept in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>Whether this run's answers stay in memory: the file is not this run's to write.</summary>
+    public bool IsKeptInMemory { get; }
 
     /// <summary>The folder exports are written to: the record's own folder.</summary>
     public string? DataFolder => FilePath is null ? null : Path.GetDirectoryName(FilePath);
@@ -50,16 +55,19 @@ public sealed class ProgressKeeper
 
     /// <summary>
     /// Opens progress.json in <paramref name="dataFolder"/> (null: a record in memory only) and gives
-    /// it to <paramref name="world"/> as its <see cref="ILearningRecord"/>.
+    /// it to <paramref name="world"/> as its <see cref="ILearningRecord"/>. When the world's store is
+    /// in use by another copy of the game, the record is that copy's to save: this one only reads it.
     /// </summary>
     public static ProgressKeeper Attach(World world, string? dataFolder, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         string? path = dataFolder is null ? null : Path.GetFullPath(Path.Combine(dataFolder, ProgressFile.FileName));
-        LearningRecord record = path is null ? new LearningRecord() : ProgressFile.Load(path, world.Log);
-        var keeper = new ProgressKeeper(world, record, path, clock ?? TimeProvider.System);
-        world.Services.Set<ILearningRecord>(record);
-        world.Services.Set(record);
+        LoadedRecord loaded = path is null
+            ? new LoadedRecord(new LearningRecord(), KeptInMemory: false)
+            : ProgressFile.Open(path, world.Log, inUse: world.Store.IsInUse);
+        var keeper = new ProgressKeeper(world, loaded, path, clock ?? TimeProvider.System);
+        world.Services.Set<ILearningRecord>(keeper.Record);
+        world.Services.Set(keeper.Record);
         world.Services.Set(keeper);
         world.Scenes.SceneLoaded += keeper.OnSceneLoaded;
         return keeper;
@@ -71,6 +79,7 @@ public sealed class ProgressKeeper
         SceneNumbers.CatchEnglish or SceneNumbers.CatchArabic => PlayedGame.Catch,
         >= SceneNumbers.BoardEnglishLetters and <= SceneNumbers.BoardArabicNumbers => PlayedGame.Board,
         >= SceneNumbers.PuzzleArabicLetters and <= SceneNumbers.PuzzleEnglishNumbers => PlayedGame.Puzzle,
+        >= SceneNumbers.WriteEnglishLetters and <= SceneNumbers.WriteArabicNumbers => PlayedGame.Write,
         _ => null,
     };
 
@@ -118,7 +127,7 @@ public sealed class ProgressKeeper
     public void Save()
     {
         _secondsSinceSave = 0f;
-        if (FilePath is null)
+        if (FilePath is null || IsKeptInMemory)
         {
             MarkSaved();
             return;

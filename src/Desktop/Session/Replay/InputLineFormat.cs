@@ -66,7 +66,7 @@ internal static class InputLineFormat
             !float.TryParse(fields[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ||
             !float.IsFinite(x) || !float.IsFinite(y))
         {
-            return $"the pointer position \"{fields[0]} {fields[1]}\" is not two numbers";
+            return $"the pointer position {ReplayParser.Quote($"{fields[0]} {fields[1]}")} is not two numbers";
         }
 
         bool held = false, pressed = false, released = false;
@@ -79,7 +79,7 @@ internal static class InputLineFormat
                     case 'h': held = true; break;
                     case 'p': pressed = true; break;
                     case 'r': released = true; break;
-                    default: return $"the pointer flags \"{fields[2]}\" may only hold h, p and r (or be -)";
+                    default: return $"the pointer flags {ReplayParser.Quote(fields[2])} may only hold h, p and r (or be -)";
                 }
             }
         }
@@ -88,7 +88,7 @@ internal static class InputLineFormat
             !TryParseKeys(fields[4], out GameKeys keysPressed) ||
             !TryParseKeys(fields[5], out GameKeys keysReleased))
         {
-            return $"the key sets \"{fields[3]} {fields[4]} {fields[5]}\" may only name back, left, right, jump and fullscreen (joined by +, or -)";
+            return $"the key sets {ReplayParser.Quote($"{fields[3]} {fields[4]} {fields[5]}")} may only name back, left, right, jump and fullscreen (joined by +, or -)";
         }
 
         input = new InputFrame
