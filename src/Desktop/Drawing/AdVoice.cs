@@ -40,7 +40,8 @@ internal sealed class AdVoice
         }
 
         bool wasShown = _fullScreenShown;
-        _fullScreenShown = opened is not null;
+        // A card that stood aside for the grown-up gate and comes back is not opening again.
+        _fullScreenShown = opened is not null || ads.IsFullScreenAdShown;
         if (opened is null || wasShown || _device is null || !_assets.Contains(opened.VoiceId))
         {
             return;

@@ -11,7 +11,8 @@ namespace LetterScoop.Desktop.Session;
 /// <summary>
 /// The same game with no window and no sound device: steps the world at the fixed frame time for the
 /// planned number of frames (replayed input only), building each frame's draw list as the window
-/// would, then exits cleanly.
+/// would, then exits cleanly. The window it does not have fills the display with <c>--fullscreen</c>
+/// and follows what the game asks of it.
 /// </summary>
 internal static class HeadlessRunner
 {
@@ -31,6 +32,8 @@ internal static class HeadlessRunner
             session.World.Log.Error($"No screenshot '{Path.GetFullPath(plan.ScreenshotFile)}' is written: --headless has no window to take it from.");
         }
 
+        // No window: the game's asks to fill the display or leave it are its state.
+        session.World.Window.Tell(plan.Fullscreen);
         double delta = plan.FixedDelta ?? DefaultDelta;
         DrawList list = session.DrawList;
         var gate = new PresentGate();
@@ -39,6 +42,11 @@ internal static class HeadlessRunner
             viewport = Letterbox.Fit(windowWidth, windowHeight);
             long started = Stopwatch.GetTimestamp();
             session.Step(delta, InputFrame.None, viewport);
+            if (session.TakeFullscreenAsk() is bool fullscreen)
+            {
+                session.World.Window.Tell(fullscreen);
+            }
+
             long stepped = Stopwatch.GetTimestamp();
             session.World.Rendering.BuildDrawList(list);
             bool wouldPresent = gate.ShouldPresent(list.Hash);

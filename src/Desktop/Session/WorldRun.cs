@@ -18,6 +18,9 @@ namespace LetterScoop.Desktop.Session;
 /// </summary>
 internal sealed class WorldRun : IDisposable
 {
+    public const string FillsTheDisplayLine = "The window fills the display.";
+    public const string LeavesFullscreenLine = "The window leaves fullscreen.";
+
     private readonly RunPlan _plan;
     private readonly ReplayPlayer? _replay;
     private readonly InputRecorder? _recorder;
@@ -104,6 +107,21 @@ internal sealed class WorldRun : IDisposable
         _plan.Platform?.BeforeStep((float)delta);
         World.Step((float)delta, input);
         Progress.AfterStep((float)delta);
+    }
+
+    /// <summary>
+    /// Whether the game asked, during the last step, for the window to fill the display (true) or to
+    /// leave it (false), once, with a log line; null when it asked for nothing new.
+    /// </summary>
+    public bool? TakeFullscreenAsk()
+    {
+        if (!World.Window.TakeAsked(out bool fullscreen) || fullscreen == World.Window.IsFullscreen)
+        {
+            return null;
+        }
+
+        World.Log.Line(fullscreen ? FillsTheDisplayLine : LeavesFullscreenLine);
+        return fullscreen;
     }
 
     public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>

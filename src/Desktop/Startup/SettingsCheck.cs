@@ -1,4 +1,5 @@
 using System.Globalization;
+using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Social;
 using LetterScoop.Game.Social.Rate;
 using LetterScoop.Platform.Ads;
@@ -18,7 +19,7 @@ internal static class SettingsCheck
 
     private static readonly string[] Sections = ["Host", "Ads", "Ads:Simulation", "Android", "Links", "Rate"];
 
-    private static readonly string[] ContentTexts = ["Ads:BannerId", "Ads:InterstitialId", "Ads:TestDeviceId"];
+    private static readonly string[] ContentTexts = ["Ads:BannerId", "Ads:InterstitialId", "Ads:TestDeviceId", GateSettings.EnabledSetting];
 
     /// <summary>Every key the game reads, for telling a mistyped <c>--set</c> key from a real one.</summary>
     private static readonly HashSet<string> KnownKeys = new(StringComparer.OrdinalIgnoreCase)
@@ -30,7 +31,7 @@ internal static class SettingsCheck
         "Ads:Simulation:ShowFailureRate", "Ads:Simulation:Seed", "Ads:Simulation:CloseCountdownSeconds",
         "Android:ApplicationId", "Android:DataFolder",
         "Links:StorePage", "Links:FacebookWeb", "Links:FacebookApp",
-        RateScenes.CounterSetting,
+        RateScenes.CounterSetting, GateSettings.EnabledSetting,
     };
 
     public static CheckedSettings Read(IConfiguration configuration, IEnumerable<string> setKeys)

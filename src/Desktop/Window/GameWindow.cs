@@ -66,6 +66,9 @@ internal static class GameWindow
 
     public static void Close() => Raylib.CloseWindow();
 
+    /// <summary>True while the window fills the display.</summary>
+    public static bool IsFullscreen() => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
     /// <summary>The game's screen inside the window as it is now.</summary>
     public static Viewport Viewport() => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 }

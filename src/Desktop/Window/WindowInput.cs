@@ -8,7 +8,7 @@ namespace LetterScoop.Desktop.Window;
 /// <summary>
 /// Reads raylib's mouse, touch and keyboard as the engine's input: the left mouse button or a finger
 /// is the pointer (in game-screen pixels, origin lower left), Escape is the back key, the arrows are
-/// left and right, Space is jump. raylib keeps only the latest state and the edges of its last poll,
+/// left and right, Space is jump, F11 is the fullscreen key (the game decides what it does). raylib keeps only the latest state and the edges of its last poll,
 /// so <see cref="Collect"/> runs after every poll (the loop also polls when input comes while it waits
 /// for the next frame) and gathers the presses in between: a quick tap between two frames still counts.
 /// </summary>
@@ -17,7 +17,6 @@ internal sealed class WindowInput
     private readonly PointerTracker _tracker = new();
     private bool _pressed;
     private GameKeys _keysPressed;
-    private bool _fullscreenAsked;
 
     /// <summary>Notes the presses of raylib's last poll; call after every poll.</summary>
     public void Collect()
@@ -26,7 +25,6 @@ internal sealed class WindowInput
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
         {
             _keysPressed |= KeyOf((KeyboardKey)key);
-            _fullscreenAsked |= (KeyboardKey)key == KeyboardKey.F11;
         }
     }
 
@@ -38,14 +36,6 @@ internal sealed class WindowInput
     {
         Raylib.PollInputEvents();
         Collect();
-    }
-
-    /// <summary>True once after F11 was pressed.</summary>
-    public bool TakeFullscreenRequest()
-    {
-        bool asked = _fullscreenAsked;
-        _fullscreenAsked = false;
-        return asked;
     }
 
     /// <summary>This frame's input, with everything pressed since the last frame.</summary>
@@ -75,6 +65,7 @@ internal sealed class WindowInput
         KeyboardKey.Left => GameKeys.Left,
         KeyboardKey.Right => GameKeys.Right,
         KeyboardKey.Space => GameKeys.Jump,
+        KeyboardKey.F11 => GameKeys.Fullscreen,
         _ => GameKeys.None,
     };
 }

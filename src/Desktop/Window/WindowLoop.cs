@@ -120,11 +120,6 @@ internal sealed class WindowLoop : IDisposable
 
     private (Viewport Viewport, WindowState Window, InputFrame Input) ReadInput()
     {
-        if (_input.TakeFullscreenRequest())
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
         (bool exposed, int rawPresses) = _xEvents?.Take() ?? (false, 0);
         bool focused = Raylib.IsWindowFocused();
         // raylib's resized flag lasts only until its next event poll, and a frame may poll more than once
@@ -147,7 +142,13 @@ internal sealed class WindowLoop : IDisposable
     {
         double realDelta = Stopwatch.GetElapsedTime(_lastFrame, started).TotalSeconds;
         _lastFrame = started;
+        _run.World.Window.Tell(GameWindow.IsFullscreen());
         _run.Step(realDelta, input, viewport);
+        if (_run.TakeFullscreenAsk() is bool fullscreen && fullscreen != GameWindow.IsFullscreen())
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
         _ads?.Update();
         _game.Sound?.Update();
     }

@@ -21,7 +21,8 @@ namespace LetterScoop.Engine.Core;
 /// every behaviour that has not had it, then the per-frame hook of every active behaviour in creation
 /// order; 5 due delayed calls run; 6 due routines resume; 7 tweens advance; 8 destroyed objects are
 /// removed and a requested scene switch happens; 9 the UI lays out for the draw. While <see cref="Pause"/> holds the world, a step
-/// does none of this.
+/// does none of this: only the behaviours that work while held (<see cref="IWorksWhileHeld"/>) take the
+/// input and run, in real time.
 /// </summary>
 public sealed class World
 {
@@ -67,6 +68,9 @@ public sealed class World
 
     /// <summary>The game's screen: its size in pixels.</summary>
     public Screen Screen { get; } = new();
+
+    /// <summary>Whether the window fills the display, and what the game asks of it.</summary>
+    public WindowMode Window { get; } = new();
 
     public GameLog Log { get; }
 
@@ -260,6 +264,7 @@ public sealed class World
     {
         if (Pause.HoldsFrame())
         {
+            StepHeld(realDeltaSeconds, input);
             return;
         }
 
@@ -308,6 +313,45 @@ public sealed class World
         Calls.DropDeadAndDestroyed();
         Routines.DropDestroyed();
         Objects.Compact();
+    }
+
+    // A held frame: what works over the cover takes the input and runs; game time, physics, posted work,
+    // calls, routines, tweens, removals and scene switches wait.
+    private void StepHeld(float realDeltaSeconds, in InputFrame input)
+    {
+        List<Behaviour> behaviours = Objects.Behaviours;
+        int count = behaviours.Count;
+        bool pointerTaken = false;
+        for (int i = 0; i < count && !pointerTaken; i++)
+        {
+            pointerTaken = behaviours[i] is IWorksWhileHeld { TakesPointerWhileHeld: true } && behaviours[i].Activated && !behaviours[i].IsDestroyed;
+        }
+
+        Input.Take(input);
+        if (pointerTaken)
+        {
+            Ui.ProcessInput();
+        }
+
+        Time.AdvanceHeld(realDeltaSeconds);
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour behaviour = behaviours[i];
+            if (behaviour is not IWorksWhileHeld || !behaviour.Activated || behaviour.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (!behaviour.Started)
+            {
+                behaviour.Started = true;
+                Hooks.Call(behaviour, Hook.OnStart);
+            }
+
+            Hooks.Call(behaviour, Hook.OnUpdate);
+        }
+
+        Ui.UpdateLayout();
     }
 
     private void StepPhysics()

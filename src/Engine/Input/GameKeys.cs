@@ -13,4 +13,7 @@ public enum GameKeys
 
     /// <summary>The back key (Escape).</summary>
     Back = 8,
+
+    /// <summary>The key that switches the window to and from the whole display (F11).</summary>
+    Fullscreen = 16,
 }

@@ -63,4 +63,15 @@ public sealed class GameClock
         RealTime += realDelta;
         FrameCount++;
     }
+
+    /// <summary>
+    /// A frame the world holds still: the frame is counted and its real duration is told, but game
+    /// time and real time stand, so everything timed goes on where it stopped.
+    /// </summary>
+    internal void AdvanceHeld(float realDelta)
+    {
+        UnscaledDeltaTime = float.IsNaN(realDelta) || realDelta < 0f ? 0f : MathF.Min(realDelta, MaxFrameDelta);
+        DeltaTime = 0f;
+        FrameCount++;
+    }
 }

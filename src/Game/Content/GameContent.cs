@@ -16,6 +16,8 @@ public static class GameContent
         Games.SoundBoard.SoundBoardScenes.Add(catalogue, context);
         Games.Puzzle.PuzzleScenes.Add(catalogue, context);
         Parents.ParentsCornerScenes.Add(catalogue, context);
-        return catalogue;
+
+        // Every scene has a way out (the fullscreen key, an ad's button): every scene has the gate.
+        return Shell.Gate.GateScenes.EveryScene(catalogue, context);
     }
 }

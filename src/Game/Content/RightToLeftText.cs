@@ -136,14 +136,21 @@ public static class RightToLeftText
 
     private static bool IsStrongLeftToRight(char c) => char.IsAsciiLetterOrDigit(c) || c is >= '\u0660' and <= '\u0669' || c is >= '\u00C0' and <= '\u024F';
 
-    /// <summary>A run from <paramref name="start"/>: left to right when it starts on a strong left-to-right character, neutrals between two of them included.</summary>
+    // Arabic in any form: letters, marks and signs, and the presentation forms a shaped line holds.
+    private static bool IsRightToLeft(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
+
+    /// <summary>
+    /// A run from <paramref name="start"/>: left to right when it starts on a strong left-to-right character (or signs
+    /// written against one), neutrals between two of them included, up to the next Arabic character; a percent sign
+    /// after European digits and a bracket closing one of the run go with it.
+    /// </summary>
     private static bool IsLeftToRightRun(string line, int start, out int end)
     {
-        bool ltr = IsStrongLeftToRight(line[start]);
+        bool ltr = LeadsIntoLeftToRight(line, start);
         end = start + 1;
         if (!ltr)
         {
-            while (end < line.Length && !IsStrongLeftToRight(line[end]))
+            while (end < line.Length && !LeadsIntoLeftToRight(line, end))
             {
                 end++;
             }
@@ -159,14 +166,55 @@ public static class RightToLeftText
             {
                 lastStrong = i;
             }
-            else if (IsArabicLetter(c))
+            else if (IsRightToLeft(c))
             {
                 break;
             }
         }
 
         end = lastStrong + 1;
+        while (char.IsAsciiDigit(line[lastStrong]) && end < line.Length && line[end] == '%')
+        {
+            end++;
+        }
+
+        // A bracket closing one the run opened belongs to the run: "(SIL)" stays whole.
+        int open = 0;
+        for (int i = start; i < end; i++)
+        {
+            open += line[i] switch { '(' => 1, ')' => -1, _ => 0 };
+        }
+
+        while (open > 0 && end < line.Length && line[end] == ')')
+        {
+            end++;
+            open--;
+        }
+
         return true;
+    }
+
+    /// <summary>
+    /// True at a strong left-to-right character, or at signs written against one ("/home", "-5", "(SIL"): they are read
+    /// with it, so a path or a sign keeps its place before the word it belongs to.
+    /// </summary>
+    private static bool LeadsIntoLeftToRight(string line, int at)
+    {
+        for (int i = at; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (IsStrongLeftToRight(c))
+            {
+                return true;
+            }
+
+            if (char.IsWhiteSpace(c) || IsRightToLeft(c))
+            {
+                return false;
+            }
+        }
+
+        return false;
     }
 
     private static char Mirror(char c) => c switch

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Physics3D;
@@ -31,6 +30,7 @@ public sealed class GardenHunt : Behaviour
     public IReadOnlyList<CatalogueEntry> Letters = Catalogues.EnglishLetters;
     public Template? LetterTemplate;
     public Func<CatalogueEntry, Sprite?>? GlyphOf;
+    public KitTexts Texts = KitTexts.English;
 
     // Enough scatter runs that a full round is all but certain; a short round still plays.
     private const int MaxScatterRuns = 40;
@@ -73,12 +73,12 @@ public sealed class GardenHunt : Behaviour
         CancelInvoke(nameof(Announce));
         if (FoundLabel is not null)
         {
-            FoundLabel.Text = FoundCount.ToString(CultureInfo.InvariantCulture);
+            FoundLabel.Text = Texts.Number(FoundCount);
         }
 
         if (FoundCount % 5 == 0 && Cheer is not null)
         {
-            KitArt.ShowToast(Cheer, FoundCount.ToString(CultureInfo.InvariantCulture) + " letters found!");
+            KitArt.ShowToast(Cheer, Texts.LettersFound(FoundCount));
         }
 
         Invoke(nameof(NewRound), 1f);

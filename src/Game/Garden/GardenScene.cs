@@ -62,6 +62,7 @@ internal static class GardenScene
         scatter.MatchSlop = true;
 
         GardenHunt hunt = world.CreateObject("Garden Hunt").AddComponent<GardenHunt>();
+        hunt.Texts = Kit.KitTexts.Of(world);
         hunt.Scatter = scatter;
         hunt.View = view;
         hunt.VoiceOf = entry => content.Assets.TryGetClip(entry.VoiceId);
@@ -83,7 +84,7 @@ internal static class GardenScene
         ImageWidget score = SceneKit.AddImage(root, "Found Plate", content.Assets.GetSprite("ui/toast"), Anchors.TopRight, new Vector2(-400f, -100f), new Vector2(300f, 110f));
         score.RaycastTarget = false;
         SceneKit.AddImage(score.Node, "Found Star", content.Assets.GetSprite("ui/level/star"), Anchors.Left, new Vector2(60f, 0f), new Vector2(84f, 84f)).RaycastTarget = false;
-        hunt.FoundLabel = SceneKit.AddText(score.Node, "Found", "0", 64f, Anchors.Center, new Vector2(40f, 0f), new Vector2(180f, 100f), Colour.White);
+        hunt.FoundLabel = SceneKit.AddText(score.Node, "Found", hunt.Texts.Number(0), 64f, Anchors.Center, new Vector2(40f, 0f), new Vector2(180f, 100f), Colour.White);
 
         ImageWidget clock = SceneKit.AddImage(root, "Clock Plate", content.Assets.GetSprite("ui/toast"), Anchors.Top, new Vector2(0f, -100f), new Vector2(300f, 110f));
         clock.RaycastTarget = false;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.Timing;
 using LetterScoop.Engine.UI;
@@ -44,6 +43,9 @@ public sealed class GameManager : Behaviour
     public string OverMessage = "";
     public TextLabel? OverNote;
     public TextLabel? LevelNo;
+
+    /// <summary>The words of the level plate, in the family's language.</summary>
+    public KitTexts Texts = KitTexts.English;
     public StarsManager? WinStars;
     public int EarnedStars;
 
@@ -79,7 +81,7 @@ public sealed class GameManager : Behaviour
         PauseCanvas?.SetActive(false);
         WinCanvas?.SetActive(false);
         OverCanvas?.SetActive(false);
-        Required(LevelNo, nameof(LevelNo)).Text = "Level: " + GameSettings.ThisLevelNo.ToString(CultureInfo.InvariantCulture);
+        Required(LevelNo, nameof(LevelNo)).Text = Texts.Level(GameSettings.ThisLevelNo);
         ChangeCamera(true);
     }
 

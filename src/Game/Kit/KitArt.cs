@@ -23,10 +23,10 @@ internal static class KitArt
         return dim.SceneObject;
     }
 
-    /// <summary>A text sprite (ui/text/en/...) at its own aspect, <paramref name="height"/> canvas units high.</summary>
-    public static ImageWidget AddWord(Node parent, ContentContext content, string key, Vector2 position, float height)
+    /// <summary>A text sprite (ui/text/en/... or ui/text/ar/...) at its own aspect, <paramref name="height"/> canvas units high.</summary>
+    public static ImageWidget AddWord(Node parent, ContentContext content, KitTexts texts, string key, Vector2 position, float height)
     {
-        var sprite = content.Assets.GetSprite("ui/text/en/" + key);
+        var sprite = content.Assets.GetSprite($"ui/text/{texts.WordFolder}/{key}");
         float width = height * sprite.WorldSize.X / sprite.WorldSize.Y;
         ImageWidget word = SceneKit.AddImage(parent, "Word " + key, sprite, Anchors.Center, position, new Vector2(width, height));
         word.RaycastTarget = false;
@@ -34,10 +34,10 @@ internal static class KitArt
     }
 
     /// <summary>The loading screen: a dimmed layer with the frame and the bar (filled by the load's progress).</summary>
-    public static SceneObject AddLoadingArea(Node canvas, ContentContext content, out ImageWidget bar)
+    public static SceneObject AddLoadingArea(Node canvas, ContentContext content, KitTexts texts, out ImageWidget bar)
     {
         ImageWidget area = SceneKit.AddFullImage(canvas, "LoadingArea", content.Assets.GetSprite("bg/loading"));
-        AddWord(area.Node, content, "loading", new Vector2(0f, 120f), 110f);
+        AddWord(area.Node, content, texts, "loading", new Vector2(0f, 120f), 110f);
         ImageWidget frame = SceneKit.AddImage(area.Node, "Loading Frame", content.Assets.GetSprite("ui/loading/frame"), Anchors.Center, new Vector2(0f, -60f), new Vector2(900f, 120f));
         bar = SceneKit.AddImage(frame.Node, "Loading Bar", content.Assets.GetSprite("ui/loading/bar"), Anchors.Center, Vector2.Zero, new Vector2(856f, 68f));
         bar.FillAmount = 0f;

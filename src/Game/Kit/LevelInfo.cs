@@ -27,6 +27,9 @@ public sealed class LevelInfo : Behaviour
     private SceneObject? LockObject;
     public bool Status;
 
+    /// <summary>Writes the level's number in the family's numerals.</summary>
+    public KitTexts Texts = KitTexts.English;
+
     protected override void OnCreate() => AdvancedPlayerPrefs.Use(Store);
 
     protected override void OnStart() => SetInfo();
@@ -38,7 +41,7 @@ public sealed class LevelInfo : Behaviour
             ?? throw new InvalidOperationException($"LevelInfo on '{Name}': child 0 carries no text label.");
         LevelNo = Node.SiblingIndex + 1;
         Status = GameSettings.GetLevelUnlockStatus(LevelNo);
-        LevelNoText.Text = LevelNo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LevelNoText.Text = Texts.Number(LevelNo);
         LockObject.SetActive(!Status);
         SetStars();
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Physics2D;
@@ -31,6 +30,7 @@ public sealed class LetterHunt : Behaviour
     public SoundClip? WrongClip;
     public SoundClip? WinClip;
     public SoundClip? OverClip;
+    public KitTexts Texts = KitTexts.English;
 
     private readonly List<FloatingLetter> _onScreen = [];
     private SoundSource? _sounds;
@@ -210,7 +210,7 @@ public sealed class LetterHunt : Behaviour
         Play(WinClip);
         if (better && BestToast is not null)
         {
-            KitArt.ShowToast(BestToast, "New best: " + stars.ToString(CultureInfo.InvariantCulture) + (stars == 1 ? " star!" : " stars!"));
+            KitArt.ShowToast(BestToast, Texts.NewBest(stars));
         }
     }
 
@@ -244,7 +244,7 @@ public sealed class LetterHunt : Behaviour
         Finished = true;
         CancelInvoke();
         Target = null;
-        manager.OverMessage = "Time is up! Let's try again.";
+        manager.OverMessage = Texts.TimeIsUp;
         manager.Over = true;
         Play(OverClip);
     }

@@ -21,16 +21,19 @@ internal static class LevelGameScene
 {
     public static void Build(World world, ContentContext content)
     {
+        KitTexts texts = KitTexts.Of(world);
         Camera camera = SceneKit.AddCamera(world, new Colour(0.48f, 0.66f, 0.93f, 1f));
         KitBackdrop.Build(world, content.Assets);
 
         SceneObject managerObject = world.CreateObject("GameManager");
         GameManager manager = managerObject.AddComponent<GameManager>();
         manager.Cameras = [camera.SceneObject];
-        manager.Message = "I found the letters in LetterScoop!";
+        manager.Message = texts.ShareMessage;
+        manager.Texts = texts;
         SceneObject huntObject = world.CreateObject("Letter Hunt");
         LetterHunt hunt = huntObject.AddComponent<LetterHunt>();
         hunt.Manager = manager;
+        hunt.Texts = texts;
         hunt.LetterParent = world.CreateObject("Letters").Node;
         hunt.GlyphOf = entry => content.Assets.TryGetSprite(entry.GlyphId);
         hunt.VoiceOf = entry => content.Assets.TryGetClip(entry.VoiceId);
@@ -41,12 +44,12 @@ internal static class LevelGameScene
 
         Canvas canvas = SceneKit.AddCanvas(world, "Canvas");
         Node root = canvas.Node;
-        AddTopBar(root, content, manager, hunt);
-        manager.PauseCanvas = AddPause(root, content, manager);
-        manager.WinCanvas = AddWin(root, content, manager);
-        manager.OverCanvas = AddOver(root, content, manager);
+        AddTopBar(root, content, manager, hunt, texts);
+        manager.PauseCanvas = AddPause(root, content, manager, texts);
+        manager.WinCanvas = AddWin(root, content, manager, texts);
+        manager.OverCanvas = AddOver(root, content, manager, texts);
         hunt.BestToast = KitArt.AddToast(root, content);
-        manager.LoadingArea = KitArt.AddLoadingArea(root, content, out ImageWidget bar);
+        manager.LoadingArea = KitArt.AddLoadingArea(root, content, texts, out ImageWidget bar);
         manager.LoadingBar = bar;
         GateScenes.AddGate(world, content);
     }
@@ -54,7 +57,7 @@ internal static class LevelGameScene
     private static readonly Vector2 RowButton = new(170f, 170f);
     private static readonly Vector2 CardButton = new(150f, 150f);
 
-    private static void AddTopBar(Node root, ContentContext content, GameManager manager, LetterHunt hunt)
+    private static void AddTopBar(Node root, ContentContext content, GameManager manager, LetterHunt hunt, KitTexts texts)
     {
         SceneKit.AddButton(root, "Home", content.Assets.GetSprite("ui/button/home"), Anchors.TopLeft, new Vector2(110f, -100f), KitArt.RoundButton, () => GoHome(manager));
         ImageWidget plate = SceneKit.AddImage(root, "Level Plate", content.Assets.GetSprite("ui/toast"), Anchors.TopLeft, new Vector2(400f, -100f), new Vector2(360f, 110f));
@@ -67,26 +70,27 @@ internal static class LevelGameScene
         Timer timer = clock.SceneObject.AddComponent<Timer>();
         timer.TimeText = time;
         timer.Countdown = true;
+        timer.TimeUpLabel = texts.ClockTimeUp;
         hunt.Countdown = timer;
 
         SceneKit.AddButton(root, "Say Again", content.Assets.GetSprite("ui/button/music-on"), Anchors.TopRight, new Vector2(-290f, -100f), KitArt.RoundButton, hunt.Announce);
         SceneKit.AddButton(root, "Pause", content.Assets.GetSprite("ui/button/pause"), Anchors.TopRight, new Vector2(-110f, -100f), KitArt.RoundButton, () => manager.UIClicked(1));
     }
 
-    private static SceneObject AddPause(Node root, ContentContext content, GameManager manager)
+    private static SceneObject AddPause(Node root, ContentContext content, GameManager manager, KitTexts texts)
     {
         SceneObject pause = KitArt.AddPopup(root, content, "PauseCanvas", "ui/panel/settings", out Node panel);
         panel.SceneObject.GetComponent<RectNode>()!.SizeDelta = new Vector2(820f, 600f);
-        KitArt.AddWord(panel, content, "paused", new Vector2(0f, 232f), 100f);
+        KitArt.AddWord(panel, content, texts, "paused", new Vector2(0f, 232f), 100f);
         AddRow(panel, content, manager, new Vector2(0f, -40f), RowButton, ("ui/button/play", 2), ("ui/button/replay", 4), ("ui/button/home", 3));
         return pause;
     }
 
-    private static SceneObject AddWin(Node root, ContentContext content, GameManager manager)
+    private static SceneObject AddWin(Node root, ContentContext content, GameManager manager, KitTexts texts)
     {
         // A card without stars of its own: the row below shows the level's result, and the buttons sit under it inside the card.
         SceneObject win = KitArt.AddPopup(root, content, "WinCanvas", "ui/screen/win-plain", out Node panel);
-        KitArt.AddWord(panel, content, "well-done", new Vector2(0f, 60f), 90f);
+        KitArt.AddWord(panel, content, texts, "well-done", new Vector2(0f, 60f), 90f);
 
         RectNode row = SceneKit.AddRect(panel, "WinStars", Anchors.Center, new Vector2(0f, -72f), new Vector2(520f, 150f));
         Sprite star = content.Assets.GetSprite("ui/level/star");
@@ -108,7 +112,7 @@ internal static class LevelGameScene
         manager.NextButton = buttons[2].SceneObject;
 
         RectNode final = SceneKit.AddRect(panel, "FinalCanvas", Anchors.Center, new Vector2(0f, -228f), new Vector2(800f, 200f));
-        SceneKit.AddText(final.Node, "Final Note", "You finished every level!", 54f, Anchors.Center, new Vector2(0f, -150f), new Vector2(900f, 80f), Colour.White);
+        SceneKit.AddText(final.Node, "Final Note", texts.FinalNote, 54f, Anchors.Center, new Vector2(0f, -150f), new Vector2(900f, 80f), Colour.White);
         SceneKit.AddButton(final.Node, "Like", content.Assets.GetSprite("ui/button/like"), Anchors.Center, new Vector2(200f, 0f), new Vector2(170f, 170f), () => manager.SocialClicked(0));
         SceneKit.AddButton(final.Node, "Rate", content.Assets.GetSprite("ui/button/rate"), Anchors.Center, new Vector2(400f, 0f), new Vector2(150f, 150f), () => manager.SocialClicked(1));
         manager.FinalCanvas = final.SceneObject;
@@ -116,11 +120,11 @@ internal static class LevelGameScene
         return win;
     }
 
-    private static SceneObject AddOver(Node root, ContentContext content, GameManager manager)
+    private static SceneObject AddOver(Node root, ContentContext content, GameManager manager, KitTexts texts)
     {
         SceneObject over = KitArt.AddPopup(root, content, "OverCanvas", "ui/screen/gameover", out Node panel);
         // Title, note and buttons all inside the card, clear of the top bar's clock.
-        KitArt.AddWord(panel, content, "try-again", new Vector2(0f, 40f), 96f);
+        KitArt.AddWord(panel, content, texts, "try-again", new Vector2(0f, 40f), 96f);
         manager.OverNote = SceneKit.AddText(panel, "OverNote", "", 48f, Anchors.Center, new Vector2(0f, -55f), new Vector2(700f, 70f), Colour.FromBytes(60, 40, 90));
         AddRow(panel, content, manager, new Vector2(0f, -205f), RowButton, ("ui/button/home", 3), ("ui/button/replay", 4));
         return over;

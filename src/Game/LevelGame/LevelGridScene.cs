@@ -22,7 +22,8 @@ internal static class LevelGridScene
         KitBackdrop.Build(world, content.Assets);
         Canvas canvas = SceneKit.AddCanvas(world, "Canvas");
         Node root = canvas.Node;
-        KitArt.AddWord(root, content, "level", new Vector2(0f, 430f), 130f);
+        KitTexts texts = KitTexts.Of(world);
+        KitArt.AddWord(root, content, texts, "level", new Vector2(0f, 430f), 130f);
 
         SceneObject controllerObject = world.CreateObject("Level Grid");
         LevelGrid grid = controllerObject.AddComponent<LevelGrid>();
@@ -35,17 +36,18 @@ internal static class LevelGridScene
             int column = i % Columns;
             int row = i / Columns;
             var position = new Vector2((column - ((Columns - 1) / 2f)) * 300f, (((Rows - 1) / 2f) - row) * 300f);
-            AddCard(cards.Node, content, grid, i, position);
+            AddCard(cards.Node, content, grid, i, position, texts);
         }
 
         grid.Tap = content.Assets.TryGetClip("sfx/tap");
         grid.Wrong = content.Assets.TryGetClip("sfx/wrong");
     }
 
-    private static void AddCard(Node parent, ContentContext content, LevelGrid grid, int index, Vector2 position)
+    private static void AddCard(Node parent, ContentContext content, LevelGrid grid, int index, Vector2 position, KitTexts texts)
     {
         Button card = SceneKit.AddButton(parent, "Card " + (index + 1), content.Assets.GetSprite("ui/level/card"), Anchors.Center, position, CardSize);
         LevelInfo info = card.SceneObject.AddComponent<LevelInfo>();
+        info.Texts = texts;
         info.EnableStarColor = Colour.White;
         info.DisableStarColor = KitArt.StarOff;
         card.OnClick.AddListener(() => grid.Choose(info));

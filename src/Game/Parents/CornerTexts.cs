@@ -1,17 +1,19 @@
-using System.Globalization;
 using LetterScoop.Game.Content;
 
 namespace LetterScoop.Game.Parents;
 
 /// <summary>
-/// The parents' corner's words in the language panel's language. Arabic texts are written here in
-/// reading order; <see cref="Show"/> lays them out right to left for the host.
+/// The parents' corner's words in the language panel's language, numbers in Arabic in the numeral
+/// style the family chose. Arabic texts are written here in reading order; <see cref="Show"/> lays
+/// them out right to left for the host.
 /// </summary>
 public sealed class CornerTexts
 {
-    private CornerTexts(Language language) => Language = language;
+    private readonly Wording _wording;
 
-    public Language Language { get; }
+    private CornerTexts(Wording wording) => _wording = wording;
+
+    public Language Language => _wording.Language;
 
     public bool RightToLeft => Language == Language.Arabic;
 
@@ -19,11 +21,11 @@ public sealed class CornerTexts
 
     public string Rule => Pick(
         "Green: known, caught right at the first jump in 3 of its last 4 namings.\nYellow: learning, named but not yet known.  Grey: not yet seen.",
-        "أخضر: يعرفه، أصاب من أول قفزة في ٣ من آخر ٤ مرات.\nأصفر: يتعلمه.  رمادي: لم يظهر بعد.");
+        $"أخضر: يعرفه، أصاب من أول قفزة في {Number(3)} من آخر {Number(4)} مرات.\nأصفر: يتعلمه.  رمادي: لم يظهر بعد.");
 
     public string Confused => Pick("Most mixed up", "أكثر ما يخلط بينه");
 
-    public string PlayTime => Pick("Play time, last 7 days (minutes)", "وقت اللعب في آخر ٧ أيام بالدقائق");
+    public string PlayTime => Pick("Play time, last 7 days (minutes)", $"وقت اللعب في آخر {Number(7)} أيام بالدقائق");
 
     public string PractiseNext => Pick("Practise next", "للتمرين بعد ذلك");
 
@@ -45,16 +47,32 @@ public sealed class CornerTexts
 
     public string PracticeOff => Pick("Practice mode is off: the games play as designed.", "وضع التمرين متوقف: الألعاب تعمل كما صممت.");
 
-    public static CornerTexts For(Language language) => new(language);
+    /// <summary>The corner's words in <paramref name="language"/>; Arabic numbers in English numerals when <paramref name="englishNumerals"/>.</summary>
+    public static CornerTexts For(Language language, bool englishNumerals = false) => new(new Wording(language, englishNumerals));
 
-    public string ChartName(CornerChart chart) => (chart.Language, chart.Kind, chart.EnglishNumerals) switch
+    /// <summary>The words of a chart's tab, in the face of its neighbours' words; the numerals of a number chart are <see cref="ChartSample"/>.</summary>
+    public string ChartName(CornerChart chart) => (chart.Language, chart.Kind) switch
     {
-        (Language.English, CatalogueKind.Letters, _) => Pick("English letters", "حروف إنجليزية"),
-        (Language.English, _, _) => Pick("English numbers", "أرقام إنجليزية"),
-        (Language.Arabic, CatalogueKind.Letters, _) => Pick("Arabic letters", "حروف عربية"),
-        (_, _, false) => Pick("Arabic numbers ١٢٣", "أرقام عربية ١٢٣"),
-        _ => Pick("Arabic numbers 123", "أرقام عربية 123"),
+        (Language.English, CatalogueKind.Letters) => Pick("English letters", "حروف إنجليزية"),
+        (Language.English, _) => Pick("English numbers", "أرقام إنجليزية"),
+        (Language.Arabic, CatalogueKind.Letters) => Pick("Arabic letters", "حروف عربية"),
+        _ => Pick("Arabic numbers", "أرقام عربية"),
     };
+
+    /// <summary>
+    /// The numerals an Arabic number chart shows ("١٢٣" or "123"), drawn beside its name: the digits are in the face
+    /// the games draw them in, which the Latin face of the English words lacks for Arabic-Indic ones; other charts have none.
+    /// </summary>
+    public static string ChartSample(CornerChart chart)
+    {
+        ArgumentNullException.ThrowIfNull(chart);
+        return (chart.Language, chart.Kind, chart.EnglishNumerals) switch
+        {
+            (Language.Arabic, CatalogueKind.Numbers, false) => "١٢٣",
+            (Language.Arabic, CatalogueKind.Numbers, true) => "123",
+            _ => "",
+        };
+    }
 
     public string Switch(string name, bool on) => $"{name}: {(on ? Pick("on", "يعمل") : Pick("off", "متوقف"))}";
 
@@ -80,8 +98,7 @@ public sealed class CornerTexts
 
     public string SaveFailed(string why) => Pick($"Could not save: {why}", $"تعذر الحفظ: {why}");
 
-    public string Number(int value) =>
-        RightToLeft ? Catalogues.ArabicIndic(value) : value.ToString(CultureInfo.InvariantCulture);
+    public string Number(int value) => _wording.Number(value);
 
     public string Minutes(float seconds)
     {
@@ -90,7 +107,7 @@ public sealed class CornerTexts
     }
 
     /// <summary>The text as the host must draw it: Arabic laid out right to left, English as it is.</summary>
-    public string Show(string text) => RightToLeft ? RightToLeftText.Visual(text) : text;
+    public string Show(string text) => _wording.Show(text);
 
-    private string Pick(string english, string arabic) => Language == Language.English ? english : arabic;
+    private string Pick(string english, string arabic) => _wording.Words(english, arabic);
 }

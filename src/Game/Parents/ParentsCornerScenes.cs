@@ -17,6 +17,9 @@ public static class ParentsCornerScenes
 
     private static readonly Vector2 TabSize = new(330f, 80f);
     private static readonly Vector2 ActionSize = new(340f, 96f);
+    private const float SampleSplit = 45f;
+    private const float SampleGap = 12f;
+    private const float SampleWidth = 90f;
 
     public static void Add(SceneCatalogue catalogue, ContentContext context)
     {
@@ -40,8 +43,7 @@ public static class ParentsCornerScenes
     private static void Build(World world, ContentContext context)
     {
         var assets = context.Assets;
-        Language language = world.Store.GetInt(StoredKeys.Lan, 0) != 0 ? Language.Arabic : Language.English;
-        CornerTexts texts = CornerTexts.For(language);
+        CornerTexts texts = CornerTexts.For(PanelLanguage.Current(world), NumeralChoice.IsEnglish(world.Store));
         bool rtl = texts.RightToLeft;
         float Mirror(float x) => rtl ? -x : x;
         Vector2 At(float x, float y) => new(Mirror(x), y);
@@ -66,7 +68,10 @@ public static class ParentsCornerScenes
         for (int i = 0; i < CornerChart.All.Count; i++)
         {
             int chart = i;
-            corner.ChartButtons.Add(TextButton(page, $"Chart{i}", texts.Show(texts.ChartName(CornerChart.All[i])), At(-700f + (i * 350f), 215f), TabSize, 32f, CornerLayout.Tab, () => corner.ShowChart(chart)).Button);
+            CornerChart shown = CornerChart.All[i];
+            var (button, label) = TextButton(page, $"Chart{i}", texts.Show(texts.ChartName(shown)), At(-700f + (i * 350f), 215f), TabSize, 32f, CornerLayout.Tab, () => corner.ShowChart(chart));
+            corner.ChartButtons.Add(button);
+            AddSample(button.Node, label, CornerTexts.ChartSample(shown), rtl);
         }
 
         RectNode chartArea = SceneKit.AddRect(page, "Chart", Anchors.Center, At(CornerLayout.ChartCentre.X, CornerLayout.ChartCentre.Y), CornerLayout.ChartArea);
@@ -139,6 +144,27 @@ public static class ParentsCornerScenes
         TextButton(panel.Node, "ResetNo", texts.Show(texts.ResetNo), new Vector2(-yes, -170f), new Vector2(360f, 110f), 40f, CornerLayout.Action, corner.CancelReset);
         dim.SceneObject.SetActive(false);
         return dim.SceneObject;
+    }
+
+    /// <summary>
+    /// Puts a tab's numerals after its words in reading order, the two meeting a little past the tab's middle (where
+    /// a tab's words and numerals are about centred), so they read as one name while each is drawn in its own face.
+    /// </summary>
+    private static void AddSample(Node tab, TextLabel words, string sample, bool rtl)
+    {
+        if (sample.Length == 0)
+        {
+            return;
+        }
+
+        float side = rtl ? -1f : 1f;
+        float wordsWidth = (TabSize.X / 2f) + SampleSplit;
+        RectNode wordsRect = words.SceneObject.GetComponent<RectNode>()!;
+        wordsRect.AnchoredPosition = new Vector2(side * (SampleSplit - (wordsWidth / 2f)), 0f);
+        wordsRect.SizeDelta = new Vector2(wordsWidth, TabSize.Y);
+        words.Alignment = rtl ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
+        float sampleX = side * (SampleSplit + SampleGap + (SampleWidth / 2f));
+        Text(tab, "Sample", sample, words.FontSize, new Vector2(sampleX, 0f), new Vector2(SampleWidth, TabSize.Y), Colour.White, rtl ? TextAlignment.MiddleRight : TextAlignment.MiddleLeft);
     }
 
     private static TextLabel Text(

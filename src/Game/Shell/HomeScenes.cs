@@ -1,4 +1,5 @@
 using System.Numerics;
+using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Mathematics;
@@ -64,9 +65,8 @@ public static class HomeScenes
         PanelLanguageArt art = homeObject.AddComponent<PanelLanguageArt>();
         art.EnglishPanel = home.mEnglishSelect;
         art.ArabicPanel = home.mArabicSelect;
-        art.Pictures = [title, loading.Title!];
-        art.English = [assets.GetSprite("ui/text/en/title"), assets.GetSprite("ui/text/en/loading")];
-        art.Arabic = [assets.GetSprite("ui/text/ar/title"), assets.GetSprite("ui/text/ar/loading")];
+        AddWord(art, assets, title, "title");
+        AddWord(art, assets, loading.Title!, "loading");
 
         Button music = SceneKit.AddButton(root, "MusicButton", home.MusicOnSprite, Anchors.TopRight, new Vector2(-110f, -110f), RoundButton, home.SwitchMusic);
         home.musicButton = music.SceneObject.GetComponent<ImageWidget>();
@@ -75,11 +75,11 @@ public static class HomeScenes
         SceneKit.AddButton(root, "ExitButton", assets.GetSprite("ui/button/exit"), Anchors.TopLeft, new Vector2(110f, -110f), RoundButton, home.Exit);
         SceneKit.AddButton(root, "LanguageButton", assets.GetSprite("ui/button/language"), Anchors.TopLeft, new Vector2(280f, -110f), RoundButton, home.LanguageSelection);
 
-        home.mLanguage = AddLanguagePanel(root, context, home);
+        home.mLanguage = AddLanguagePanel(root, context, home, art);
         home.mLanguage.SetActive(false);
-        home.CreditObj = AddCreditsPanel(root, context);
+        home.CreditObj = AddCreditsPanel(root, context, art);
         home.CreditObj.SetActive(false);
-        home.SettingObj = AddSettingsPanel(root, context, home);
+        home.SettingObj = AddSettingsPanel(root, context, home, art);
         home.SettingObj.SetActive(false);
 
         SceneObject credits = home.CreditObj;
@@ -183,64 +183,63 @@ public static class HomeScenes
         button.SceneObject.SetActive(catalogue.TryGet(scene, out _));
     }
 
-    private static SceneObject AddLanguagePanel(Node root, ContentContext context, HomeManager home)
+    private static SceneObject AddLanguagePanel(Node root, ContentContext context, HomeManager home, PanelLanguageArt art)
     {
         var assets = context.Assets;
         ImageWidget dim = SceneKit.AddFullImage(root, "LanguagePanel", null, new Colour(0f, 0f, 0f, 0.45f));
         ImageWidget panel = SceneKit.AddImage(dim.Node, "Panel", assets.GetSprite("ui/panel/language"), Anchors.Center, Vector2.Zero, new Vector2(820f, 600f));
-        AddTextSprite(panel.Node, "Title", assets.GetSprite("ui/text/en/choose-language"), Anchors.Top, new Vector2(0f, -70f), 80f);
+        AddWord(art, assets, AddTextSprite(panel.Node, "Title", assets.GetSprite("ui/text/en/choose-language"), Anchors.Top, new Vector2(0f, -70f), 80f), "choose-language");
         SceneKit.AddButton(panel.Node, "EnglishLanguage", assets.GetSprite("ui/button/lang-en"), Anchors.Center, new Vector2(0f, 40f), WideButton, () => home.Select_Language(0));
         SceneKit.AddButton(panel.Node, "ArabicLanguage", assets.GetSprite("ui/button/lang-ar"), Anchors.Center, new Vector2(0f, -170f), WideButton, () => home.Select_Language(1));
         SceneKit.AddButton(panel.Node, "CloseLanguage", assets.GetSprite("ui/button/close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(110f, 110f), home.Button_Language_Close);
         return dim.SceneObject;
     }
 
-    private static SceneObject AddCreditsPanel(Node root, ContentContext context)
+    private static SceneObject AddCreditsPanel(Node root, ContentContext context, PanelLanguageArt art)
     {
         var assets = context.Assets;
         ImageWidget dim = SceneKit.AddFullImage(root, "CreditsPanel", null, new Colour(0f, 0f, 0f, 0.45f));
         ImageWidget panel = SceneKit.AddImage(dim.Node, "Panel", assets.GetSprite("ui/panel/credits"), Anchors.Center, Vector2.Zero, new Vector2(1100f, 800f));
-        AddTextSprite(panel.Node, "Title", assets.GetSprite("ui/text/en/credits"), Anchors.Top, new Vector2(0f, -80f), 90f);
-        const string credits =
-            "LetterScoop teaches English and Arabic letters and numbers\n" +
-            "with a catch game, sound boards and picture puzzles.\n\n" +
-            "Fonts: Andika (SIL International), Lemonada (Mohamed Gaber,\n" +
-            "Eduardo Tunni) and Noto Naskh Arabic (Google), SIL Open Font License 1.1.\n" +
-            "Voices: eSpeak NG. Music and sounds: made for this game.";
-        SceneKit.AddText(panel.Node, "Text", credits, 38f, Anchors.Center, new Vector2(0f, -40f), new Vector2(980f, 520f), Colour.FromBytes(60, 40, 90));
+        AddWord(art, assets, AddTextSprite(panel.Node, "Title", assets.GetSprite("ui/text/en/credits"), Anchors.Top, new Vector2(0f, -80f), 90f), "credits");
+        TextLabel text = SceneKit.AddText(panel.Node, "Text", MenuTexts.CreditsEnglish, 38f, Anchors.Center, new Vector2(0f, -40f), new Vector2(980f, 520f), Colour.FromBytes(60, 40, 90));
+        art.AddText(text, MenuTexts.CreditsEnglish, MenuTexts.CreditsArabic);
         SceneObject panelObject = dim.SceneObject;
         SceneKit.AddButton(panel.Node, "CloseCredits", assets.GetSprite("ui/button/close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(110f, 110f), () => panelObject.SetActive(false));
         return panelObject;
     }
 
-    private static SceneObject AddSettingsPanel(Node root, ContentContext context, HomeManager home)
+    /// <summary>The settings panel: each row's word, then its button (mirrored on a right-to-left page), and the way into the parents' corner.</summary>
+    private static SceneObject AddSettingsPanel(Node root, ContentContext context, HomeManager home, PanelLanguageArt art)
     {
         var assets = context.Assets;
         ImageWidget dim = SceneKit.AddFullImage(root, "SettingsPanel", null, new Colour(0f, 0f, 0f, 0.45f));
         ImageWidget panel = SceneKit.AddImage(dim.Node, "Panel", assets.GetSprite("ui/panel/settings"), Anchors.Center, new Vector2(0f, -40f), new Vector2(1000f, 900f));
-        AddTextSprite(panel.Node, "Title", assets.GetSprite("ui/text/en/settings"), Anchors.Top, new Vector2(0f, -75f), 85f);
+        AddWord(art, assets, AddTextSprite(panel.Node, "Title", assets.GetSprite("ui/text/en/settings"), Anchors.Top, new Vector2(0f, -75f), 85f), "settings");
 
-        AddTextSprite(panel.Node, "MusicLabel", assets.GetSprite("ui/text/en/music"), Anchors.Center, new Vector2(-180f, 90f), 80f);
+        AddRowWord(art, assets, panel.Node, "MusicLabel", "music", new Vector2(-180f, 90f), 80f);
         ImageWidget? settingsMusic = null;
         settingsMusic = SceneKit.AddButton(panel.Node, "SettingsMusic", assets.GetSprite("ui/button/music-on"), Anchors.Center, new Vector2(200f, 90f), RoundButton, () =>
         {
             home.SwitchMusic();
             settingsMusic!.Sprite = home.musicButton?.Sprite;
         }).SceneObject.GetComponent<ImageWidget>();
+        art.AddMirrored(settingsMusic!.RectNode);
         dim.SceneObject.AddComponent<ImageMirror>().Set(settingsMusic!, () => home.musicButton?.Sprite);
 
         SceneObject numeralObject = dim.SceneObject;
         NumeralSetting numerals = numeralObject.AddComponent<NumeralSetting>();
-        AddTextSprite(panel.Node, "NumeralsEnglishLabel", assets.GetSprite("ui/text/en/numerals-en"), Anchors.Center, new Vector2(-180f, -70f), 64f);
+        AddRowWord(art, assets, panel.Node, "NumeralsEnglishLabel", "numerals-en", new Vector2(-180f, -70f), 64f);
         numerals.EnglishButton = SceneKit.AddButton(
             panel.Node, "NumeralsEnglish", assets.GetSprite("ui/button/numerals-en"), Anchors.Center, new Vector2(300f, -70f), RoundButton, numerals.SetEnglish)
             .SceneObject.GetComponent<ImageWidget>();
-        AddTextSprite(panel.Node, "NumeralsArabicLabel", assets.GetSprite("ui/text/en/numerals-ar"), Anchors.Center, new Vector2(-180f, -230f), 64f);
+        art.AddMirrored(numerals.EnglishButton!.RectNode);
+        AddRowWord(art, assets, panel.Node, "NumeralsArabicLabel", "numerals-ar", new Vector2(-180f, -230f), 64f);
         numerals.ArabicButton = SceneKit.AddButton(
             panel.Node, "NumeralsArabic", assets.GetSprite("ui/button/numerals-ar"), Anchors.Center, new Vector2(300f, -230f), RoundButton, numerals.SetArabic)
             .SceneObject.GetComponent<ImageWidget>();
+        art.AddMirrored(numerals.ArabicButton!.RectNode);
 
-        AddParentsCornerButton(panel.Node, home);
+        AddParentsCornerButton(panel.Node, home, art);
 
         SceneObject panelObject = dim.SceneObject;
         SceneKit.AddButton(panel.Node, "CloseSettings", assets.GetSprite("ui/button/close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(110f, 110f), () => panelObject.SetActive(false));
@@ -248,14 +247,26 @@ public static class HomeScenes
     }
 
     /// <summary>The way into the parents' corner, behind the grown-up gate; labelled in the language panel's language.</summary>
-    private static void AddParentsCornerButton(Node panel, HomeManager home)
+    private static void AddParentsCornerButton(Node panel, HomeManager home, PanelLanguageArt art)
     {
-        bool arabic = home.World.Store.GetInt(StoredKeys.Lan, 0) != 0;
-        string label = arabic ? Content.RightToLeftText.Visual("ركن الأهل") : "Parents' corner";
         Button button = SceneKit.AddButton(panel, "ParentsCornerButton", null, Anchors.Center, new Vector2(0f, -375f), new Vector2(560f, 100f), () => Parents.ParentsCornerScenes.Open(home.World));
         button.TargetWidget!.Colour = Parents.CornerLayout.ChosenTab;
-        SceneKit.AddText(button.Node, "Text", label, 48f, Anchors.Center, Vector2.Zero, new Vector2(560f, 100f), Colour.White);
+        string english = Parents.CornerTexts.For(Language.English).Title;
+        TextLabel label = SceneKit.AddText(button.Node, "Text", english, 48f, Anchors.Center, Vector2.Zero, new Vector2(560f, 100f), Colour.White);
+        art.AddText(label, english, Parents.CornerTexts.For(Language.Arabic).Title);
     }
+
+    /// <summary>A row's word of a panel, on the row's start: the left on a left-to-right page, the right on a right-to-left one.</summary>
+    private static void AddRowWord(PanelLanguageArt art, AssetCatalogue assets, Node panel, string name, string key, Vector2 position, float height)
+    {
+        ImageWidget word = AddTextSprite(panel, name, assets.GetSprite("ui/text/en/" + key), Anchors.Center, position, height);
+        AddWord(art, assets, word, key);
+        art.AddMirrored(word.RectNode);
+    }
+
+    /// <summary>Shows the text picture <paramref name="key"/> in the panel's language.</summary>
+    private static void AddWord(PanelLanguageArt art, AssetCatalogue assets, ImageWidget picture, string key) =>
+        art.AddPicture(picture, assets.GetSprite("ui/text/en/" + key), assets.GetSprite("ui/text/ar/" + key));
 
     private static void AddKitButtons(Node root, ContentContext context, HomeManager home, SceneCatalogue catalogue)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
 
 namespace LetterScoop.Game.Shell;
 
@@ -18,6 +19,12 @@ public sealed class LoadingManager : Behaviour
     /// <summary>The loading word, shown in the language of the menu's panel.</summary>
     public ImageWidget? Title;
 
+    // Every percentage the bar can show, written once per numeral style, so a frame of the load writes no new text.
+    private static readonly string[] LatinPercents = Percents(Wording.English);
+    private static readonly string[] ArabicIndicPercents = Percents(Wording.Arabic);
+
+    private string[] _percents = LatinPercents;
+
     /// <summary>Starts the simulated load of scene <paramref name="name"/> (a button entry point).</summary>
     public void LoadingScene(int name) => StartRoutine(SimulateLoading(name));
 
@@ -28,6 +35,7 @@ public sealed class LoadingManager : Behaviour
     /// <summary>The simulated load: three seconds of frame time, then the scene loads by number.</summary>
     public IEnumerator SimulateLoading(int sceneName)
     {
+        ChooseNumerals();
         float loadTime = 3.0f;
         float timer = 0.0f;
         while (true)
@@ -66,6 +74,7 @@ public sealed class LoadingManager : Behaviour
     /// <summary>Follows a real background load; nothing in the game starts it, scenes may.</summary>
     internal IEnumerator LoadSceneAsync(int sceneName)
     {
+        ChooseNumerals();
         SceneLoadOperation operation = Scenes.LoadInBackground(sceneName);
         operation.AllowSceneActivation = false;
         while (!operation.IsDone)
@@ -90,5 +99,20 @@ public sealed class LoadingManager : Behaviour
         }
     }
 
-    private static string Percent(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    /// <summary>The percentage as shown: "60%", or with Arabic-Indic digits when the game being loaded is in Arabic and its numerals are.</summary>
+    private string Percent(int value) => _percents[Math.Clamp(value, 0, 100)];
+
+    // The language is that of the game being loaded: the launcher has set the hub's language code by now.
+    private void ChooseNumerals() => _percents = PanelLanguage.WordingOf(World).ArabicIndicDigits ? ArabicIndicPercents : LatinPercents;
+
+    private static string[] Percents(Wording wording)
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            texts[i] = wording.Percent(i);
+        }
+
+        return texts;
+    }
 }

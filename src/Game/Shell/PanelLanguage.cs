@@ -25,4 +25,7 @@ public static class PanelLanguage
         int levelNum = hub is not null && hub.World == world ? hub.LevelNum : 0;
         return Of(levelNum, world.Store.GetInt(StoredKeys.Lan, 0));
     }
+
+    /// <summary>How the game's words are written in <paramref name="world"/> now: the panel's language and the stored numeral style.</summary>
+    public static Wording WordingOf(World world) => new(Current(world), NumeralChoice.IsEnglish(world.Store));
 }

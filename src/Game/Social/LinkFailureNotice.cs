@@ -8,11 +8,14 @@ namespace LetterScoop.Game.Social;
 
 /// <summary>
 /// Says on screen, for a moment, that a link could not open (the system refused it or has nothing to
-/// open it with), instead of a tap that seems to do nothing. It listens while its scene is up.
+/// open it with), instead of a tap that seems to do nothing, in the language of the menu's panel. It
+/// listens while its scene is up.
 /// </summary>
 public sealed class LinkFailureNotice : Behaviour
 {
     public const string Message = "This page could not open.";
+
+    public const string ArabicMessage = "تعذر فتح هذه الصفحة.";
 
     public Toast? Toast;
 
@@ -41,7 +44,7 @@ public sealed class LinkFailureNotice : Behaviour
         _ = url;
         if (Toast is not null)
         {
-            KitArt.ShowToast(Toast, Message);
+            KitArt.ShowToast(Toast, Shell.PanelLanguage.WordingOf(World).Pick(Message, ArabicMessage));
         }
     }
 }

@@ -18,6 +18,9 @@ public sealed class Timer : Behaviour
     public const string TimeUpText = "Time Up!";
     public const string NotStartedText = "∞";
 
+    /// <summary>What the label shows once a countdown is up: <see cref="TimeUpText"/>, or the same in the family's language.</summary>
+    public string TimeUpLabel = TimeUpText;
+
     public float TimerSpeed = 1f;
     public int StartingHours;
     public int StartingMinutes;
@@ -81,7 +84,7 @@ public sealed class Timer : Behaviour
         {
             if (TimeUp)
             {
-                label.Text = TimeUpText;
+                label.Text = TimeUpLabel;
                 return;
             }
 

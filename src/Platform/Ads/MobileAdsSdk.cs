@@ -12,7 +12,8 @@ namespace LetterScoop.Platform.Ads;
 /// The host draws <see cref="ShownBanner"/> and <see cref="ShownInterstitial"/> each frame, moves the
 /// close countdown with <see cref="AdvanceDisplay"/> and reports the child's taps with
 /// <see cref="ClickBanner"/>, <see cref="CloseExpandedBanner"/>, <see cref="ClickInterstitial"/> and
-/// <see cref="CloseInterstitial"/>. As an <see cref="IPauseSource"/> it holds the world still while a
+/// <see cref="CloseInterstitial"/>; a tap that would click an ad goes through the app's
+/// <see cref="ClickGuard"/> first. As an <see cref="IPauseSource"/> it holds the world still while a
 /// full-screen ad covers it; the host registers it with <c>world.Pause.AddSource</c>.
 /// </summary>
 public sealed class MobileAdsSdk : IPauseSource
@@ -29,6 +30,7 @@ public sealed class MobileAdsSdk : IPauseSource
     private float _closeCountdown;
     private AdLanguage _shownLanguage;
     private AdLanguage _contentLanguage;
+    private bool _interstitialAside;
     private readonly bool _pauseBehindFullScreenAds;
 
     public MobileAdsSdk(
@@ -53,6 +55,36 @@ public sealed class MobileAdsSdk : IPauseSource
     /// <see cref="AdsSimulationOptions.PauseGameBehindFullScreenAds"/>.
     /// </summary>
     public bool PauseAppWhileFullScreenAdShown { get; set; }
+
+    /// <summary>
+    /// What a tap on an ad's click goes through first (the app's grown-up gate); main thread only.
+    /// Without one, a tap clicks at once.
+    /// </summary>
+    public IAdClickGuard? ClickGuard { get; set; }
+
+    /// <summary>
+    /// While true, a shown interstitial steps aside for something of the app's drawn in front of it (the
+    /// grown-up gate): <see cref="ShownInterstitial"/> is null, so the host neither draws it nor gives it
+    /// taps, and it still holds the game still and counts its close countdown down.
+    /// </summary>
+    public bool InterstitialAside
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _interstitialAside;
+            }
+        }
+
+        set
+        {
+            lock (_gate)
+            {
+                _interstitialAside = value;
+            }
+        }
+    }
 
     /// <summary>True while an interstitial or a banner opened full screen covers the game (unless the simulation lets it run).</summary>
     public bool PausesGame => _pauseBehindFullScreenAds && IsFullScreenAdShown;
@@ -162,14 +194,16 @@ public sealed class MobileAdsSdk : IPauseSource
         }
     }
 
-    /// <summary>The interstitial to draw over the whole window, or null.</summary>
+    /// <summary>The interstitial to draw over the whole window, or null (none, or one standing aside).</summary>
     public InterstitialDisplay? ShownInterstitial
     {
         get
         {
             lock (_gate)
             {
-                return _shownInterstitial is null ? null : new InterstitialDisplay(_shownInterstitial.Card, _closeCountdown, _shownLanguage);
+                return _shownInterstitial is null || _interstitialAside
+                    ? null
+                    : new InterstitialDisplay(_shownInterstitial.Card, _closeCountdown, _shownLanguage);
             }
         }
     }
@@ -296,20 +330,43 @@ public sealed class MobileAdsSdk : IPauseSource
         return true;
     }
 
-    /// <summary>The child tapped the shown interstitial's card.</summary>
+    /// <summary>
+    /// The child tapped the shown interstitial card's own button: once the <see cref="ClickGuard"/> lets
+    /// it through, and the ad is still shown, the ad is clicked. False when no interstitial is shown.
+    /// </summary>
     public bool ClickInterstitial()
     {
         InterstitialAd? shown;
         lock (_gate)
         {
-            shown = _shownInterstitial;
+            shown = _interstitialAside ? null : _shownInterstitial;
         }
 
-        shown?.OnClicked();
-        return shown is not null;
+        if (shown is null)
+        {
+            return false;
+        }
+
+        AskClick(() =>
+        {
+            bool stillShown;
+            lock (_gate)
+            {
+                stillShown = ReferenceEquals(_shownInterstitial, shown);
+            }
+
+            if (stillShown)
+            {
+                shown.OnClicked();
+            }
+        });
+        return true;
     }
 
-    /// <summary>The child tapped the shown banner: it opens full screen.</summary>
+    /// <summary>
+    /// The child tapped the shown banner: once the <see cref="ClickGuard"/> lets it through, it is
+    /// clicked and opens full screen. False when no banner is shown.
+    /// </summary>
     public bool ClickBanner()
     {
         BannerView? target = null;
@@ -324,7 +381,13 @@ public sealed class MobileAdsSdk : IPauseSource
             }
         }
 
-        return target is not null && target.Click();
+        if (target is null)
+        {
+            return false;
+        }
+
+        AskClick(() => target.Click());
+        return true;
     }
 
     /// <summary>The child closed the banner opened full screen.</summary>
@@ -343,6 +406,18 @@ public sealed class MobileAdsSdk : IPauseSource
         }
 
         return target is not null && target.CloseExpanded();
+    }
+
+    private void AskClick(Action click)
+    {
+        if (ClickGuard is { } guard)
+        {
+            guard.Ask(click);
+        }
+        else
+        {
+            click();
+        }
     }
 
     internal bool TryBeginShow(InterstitialAd ad)

@@ -60,6 +60,24 @@ public class AdVoiceTests
         Assert.Equal(0, voice.Spoken);
     }
 
+    [Fact]
+    public void ACardThatStandsAsideForTheGate_IsNotSpokenAgainWhenItComesBack()
+    {
+        var network = new ManualAdNetworkScheduler();
+        MobileAdsSdk sdk = SimulatedAds.Started(network);
+        var device = new CountingAudioDevice();
+        var voice = new AdVoice(device, Assets);
+        Show(sdk, network);
+        voice.Update(sdk);
+
+        sdk.InterstitialAside = true;
+        voice.Update(sdk);
+        sdk.InterstitialAside = false;
+        voice.Update(sdk);
+
+        Assert.Single(device.OneShots);
+    }
+
     private static InterstitialDisplay Show(MobileAdsSdk sdk, ManualAdNetworkScheduler network)
     {
         SimulatedAds.ShowInterstitial(sdk, network);

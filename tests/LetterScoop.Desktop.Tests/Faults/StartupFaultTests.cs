@@ -80,10 +80,11 @@ public sealed class StartupFaultTests
         }
 
         using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        string error = await process.StandardError.ReadToEndAsync();
+        CancellationToken cancel = TestContext.Current.CancellationToken;
+        Task<string> output = process.StandardOutput.ReadToEndAsync(cancel);
+        string error = await process.StandardError.ReadToEndAsync(cancel);
         await output;
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(1));
+        await process.WaitForExitAsync(cancel).WaitAsync(TimeSpan.FromMinutes(1), cancel);
 
         Assert.Equal(2, process.ExitCode);
         string message = SingleLine(error);

@@ -3,7 +3,6 @@ using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Platform.Ads;
 using StbImageSharp;
-using Xunit.Abstractions;
 
 namespace LetterScoop.Desktop.Tests.Window;
 

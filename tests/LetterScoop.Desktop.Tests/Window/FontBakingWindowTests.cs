@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Game.Parents;
-using Xunit.Abstractions;
 
 namespace LetterScoop.Desktop.Tests.Window;
 

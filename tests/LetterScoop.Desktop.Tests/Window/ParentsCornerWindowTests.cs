@@ -3,7 +3,6 @@ using LetterScoop.Engine.Mathematics;
 using LetterScoop.Game.Parents;
 using LetterScoop.Game.Progress;
 using StbImageSharp;
-using Xunit.Abstractions;
 
 namespace LetterScoop.Desktop.Tests.Window;
 

@@ -1,5 +1,3 @@
-using Xunit.Abstractions;
-
 namespace LetterScoop.Desktop.Tests.Window;
 
 /// <summary>A run recorded in the window, at real frame times, replays headless to the same end.</summary>

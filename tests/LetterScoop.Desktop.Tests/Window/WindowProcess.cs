@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using StbImageSharp;
-using Xunit.Abstractions;
 
 namespace LetterScoop.Desktop.Tests.Window;
 

@@ -6,7 +6,6 @@ using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Mathematics;
 using StbImageSharp;
-using Xunit.Abstractions;
 
 namespace LetterScoop.Desktop.Tests.Window;
 

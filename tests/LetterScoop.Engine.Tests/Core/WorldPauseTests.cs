@@ -81,6 +81,57 @@ public class WorldPauseTests
         Assert.Equal(1, ticker.Backs);
     }
 
+    [Fact]
+    public void WhileCovered_WhatWorksWhileHeldRunsInRealTime_AndTakesThePointerOnlyWhileItSaysSo()
+    {
+        var ui = new LetterScoop.Engine.Tests.UI.UiFixture();
+        World world = ui.World;
+        var cover = new Cover { Covering = true };
+        world.Pause.AddSource(cover);
+        var clicks = new List<string>();
+        ui.ButtonAt("Button", Vector2.Zero, new Vector2(100f, 100f), clicks);
+        Ticker ticker = world.CreateObject("Ticker").AddComponent<Ticker>();
+        HeldWorker worker = world.CreateObject("Worker").AddComponent<HeldWorker>();
+        var tap = InputFrame.Tap(new Vector2(50f, 50f));
+
+        world.Step(Frame, tap);
+        world.Step(Frame, InputFrame.Back);
+        Assert.Empty(clicks);
+
+        worker.TakesPointerWhileHeld = true;
+        world.Step(Frame, tap);
+
+        Assert.Equal(["Button"], clicks);
+        Assert.Equal((1, 3, 1), (worker.Starts, worker.Updates, worker.Backs));
+        Assert.Equal(Frame, worker.LastDelta, 5);
+        Assert.Equal(0, ticker.Updates);
+        Assert.Equal(0.0, world.Time.ExactGameTime);
+        Assert.Equal(0.0, world.Time.RealTime);
+        Assert.Equal(3, world.Time.FrameCount);
+    }
+
+    private sealed class HeldWorker : Behaviour, IWorksWhileHeld
+    {
+        public bool TakesPointerWhileHeld { get; set; }
+
+        public int Starts { get; private set; }
+
+        public int Updates { get; private set; }
+
+        public int Backs { get; private set; }
+
+        public float LastDelta { get; private set; }
+
+        protected override void OnStart() => Starts++;
+
+        protected override void OnUpdate()
+        {
+            Updates++;
+            Backs += Input.BackPressed ? 1 : 0;
+            LastDelta = Time.UnscaledDeltaTime;
+        }
+    }
+
     private sealed class Cover : IPauseSource
     {
         public bool Covering { get; set; }

@@ -13,7 +13,7 @@ namespace LetterScoop.Game.Tests.Parents;
 /// <summary>A headless game with a learning record in its own folder, worked through taps.</summary>
 internal sealed class CornerWorld : IDisposable
 {
-    private CornerWorld(string firstScene, bool arabic, Action<LearningRecord>? prepare)
+    private CornerWorld(string firstScene, bool arabic, Action<LearningRecord>? prepare, Action<Engine.Core.World>? configure = null)
     {
         PlayerManager.ResetStatics();
         GoogleMobileAdsDemoScript.ResetStatics();
@@ -21,6 +21,7 @@ internal sealed class CornerWorld : IDisposable
         Game = GameWorld.Create(firstScene, configure: w =>
         {
             w.Store.SetInt(StoredKeys.Lan, arabic ? 1 : 0);
+            configure?.Invoke(w);
             Keeper = ProgressKeeper.Attach(w, Folder);
             prepare?.Invoke(Keeper.Record);
         });
@@ -35,7 +36,8 @@ internal sealed class CornerWorld : IDisposable
 
     public ParentsCorner Corner => Game.World.FindFirst<ParentsCorner>() ?? throw new InvalidOperationException("The parents' corner is not open.");
 
-    public static CornerWorld Corner_(bool arabic = false, Action<LearningRecord>? prepare = null) => new(ParentsCornerScenes.Name, arabic, prepare);
+    public static CornerWorld Corner_(bool arabic = false, Action<LearningRecord>? prepare = null, Action<Engine.Core.World>? configure = null) =>
+        new(ParentsCornerScenes.Name, arabic, prepare, configure);
 
     public static CornerWorld Home(Action<LearningRecord>? prepare = null) => new("0", arabic: false, prepare);
 

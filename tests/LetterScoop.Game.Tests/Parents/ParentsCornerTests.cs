@@ -97,6 +97,58 @@ public sealed class ParentsCornerTests
         Assert.True(world.Centre(world.Game.World.Find("CornerHome")!).X < world.Game.World.Screen.Width / 2f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TabsAndActions_EachRowDrawsItsWordsInOneFace_AndTheNumberTabsShowTheirNumerals(bool arabic)
+    {
+        using CornerWorld world = CornerWorld.Corner_(arabic);
+
+        string[] tabs = [.. Enumerable.Range(0, CornerChart.All.Count).Select(i => Label(world, $"Chart{i}", "Text"))];
+        string[] actions = [.. new[] { "Export", "Reset", "Practice", "ShowName", "LittleHands" }.Select(name => Label(world, name, "Text"))];
+        foreach (string[] row in new[] { tabs, actions })
+        {
+            Assert.All(row, words => Assert.Equal(arabic ? "arabic" : "latin", Face(words)));
+        }
+
+        Assert.Equal(["", "", "", "١٢٣", "123"], Enumerable.Range(0, CornerChart.All.Count).Select(i => Sample(world, $"Chart{i}")));
+        Assert.Equal(tabs[3], tabs[4]);
+
+        // The numerals follow their words in reading order.
+        float words = world.Centre(world.Game.World.Find("Chart3")!.Node.GetChild(0).SceneObject).X;
+        float numerals = world.Centre(world.Game.World.Find("Chart3")!.Node.GetChild(1).SceneObject).X;
+        Assert.True(arabic ? numerals < words : numerals > words);
+    }
+
+    [Theory]
+    [InlineData(0, "٣ من آخر ٤", "٧")]
+    [InlineData(1, "3 من آخر 4", "7")]
+    public void Arabic_WritesNumbersInTheChosenNumerals(int storedStyle, string rule, string days)
+    {
+        using CornerWorld world = CornerWorld.Corner_(arabic: true, configure: w => w.Store.SetInt(StoredKeys.ArabicNum, storedStyle));
+
+        Assert.Contains(RightToLeftText.Visual(rule), world.Game.World.Find("Rule")!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
+        Assert.Contains(days, world.Game.World.Find("PlayTimeTitle")!.GetComponent<TextLabel>()!.Text, StringComparison.Ordinal);
+        Assert.All(world.Corner.BarDays, day => Assert.Equal(storedStyle == 0, day.Text.All(c => c is >= '\u0660' and <= '\u0669')));
+    }
+
+    [Fact]
+    public void TheCorner_OpensInTheLanguageChosenLast()
+    {
+        using CornerWorld world = CornerWorld.Home();
+        HomeManager home = world.Game.World.FindFirst<HomeManager>()!;
+        foreach (var (index, title) in new[] { (1, RightToLeftText.Visual("ركن الأهل")), (0, "Parents' corner") })
+        {
+            home.Select_Language(index);
+            world.Game.World.Scenes.Load(ParentsCornerScenes.Name);
+            world.Game.Step(2);
+            Assert.Equal(title, world.Game.World.Find("Title")!.GetComponent<TextLabel>()!.Text);
+            world.Corner.GoHome();
+            world.Game.Step(2);
+            home = world.Game.World.FindFirst<HomeManager>()!;
+        }
+    }
+
     [Fact]
     public void Export_WritesTheRecordAsCsvIntoTheDataFolder_AndShowsThePath()
     {
@@ -171,6 +223,23 @@ public sealed class ParentsCornerTests
         Assert.Equal("Home", world.Game.World.Scenes.ActiveSceneName);
     }
 
+    /// <summary>
+    /// The face the host draws a text in: the Latin one while every character is Latin, else the Arabic one, which
+    /// has Latin letters too.
+    /// </summary>
+    private static string Face(string text) => text.All(c => c < '\u0250') ? "latin" : "arabic";
+
+    private static string Label(CornerWorld world, string button, string child) =>
+        world.Game.World.Find(button)!.Node.GetChild(0).SceneObject is { } label && label.Name == child
+            ? label.GetComponent<TextLabel>()!.Text
+            : throw new InvalidOperationException($"'{button}' has no '{child}' first.");
+
+    private static string Sample(CornerWorld world, string button)
+    {
+        Node tab = world.Game.World.Find(button)!.Node;
+        return tab.ChildCount > 1 ? tab.GetChild(1).SceneObject.GetComponent<TextLabel>()!.Text : "";
+    }
+
     private static Engine.Rendering.TextAlignment TextAlignment(CornerWorld world, string name) =>
         world.Game.World.Find(name)!.GetComponent<TextLabel>()!.Alignment;
 
@@ -195,17 +264,5 @@ public sealed class ParentsCornerTests
         }
     }
 
-    private static void PassAsAGrownUp(CornerWorld world, GrownUpGate gate)
-    {
-        Vector2 at = world.Centre(gate.HoldButton!.SceneObject);
-        world.Game.Step(1, InputFrame.Press(at));
-        for (float t = 0f; t < GrownUpGate.HoldSeconds + 0.1f; t += Support.GameWorld.Frame)
-        {
-            world.Game.Step(1, InputFrame.Hold(at));
-        }
-
-        world.Game.Step(1, InputFrame.Release(at));
-        int right = Enumerable.Range(0, GrownUpGate.ChoiceCount).First(i => gate.Choices[i] == gate.AskedNumber);
-        world.Tap(gate.NumberButtons[right].SceneObject);
-    }
+    private static void PassAsAGrownUp(CornerWorld world, GrownUpGate gate) => Assert.True(Support.GrownUp.Pass(world.Game, gate));
 }

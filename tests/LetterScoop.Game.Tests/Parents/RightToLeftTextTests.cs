@@ -12,8 +12,15 @@ public sealed class RightToLeftTextTests
         { "لا", "\uFEFB", "lam-alef ligature" },
         { "الأهل", "\uFEDE\uFEEB\uFEF7\u0627", "ligature after a letter that does not join forward" },
         { "د ١٢ مرات", "\u062A\u0627\uFEAE\uFEE3 ١٢ \u062F", "digits stay a left-to-right run" },
+        { "السؤال ١ من ٢", "٢ \uFEE6\uFEE3 ١ \u0644\u0627\uFE86\uFEB4\uFEDF\u0627", "joined letters between two numbers end the numbers' run" },
         { "حفظ ملف CSV", "CSV \uFED2\uFEE0\uFEE3 \uFEC6\uFED4\uFEA3", "Latin text keeps its order" },
         { "أ\nب", "\u0623\n\u0628", "lines are laid out one by one; lone letters stay base letters" },
+        { "د AB من CD", "CD \uFEE6\uFEE3 AB \u062F", "an Arabic word between two Latin runs keeps them apart" },
+        { "الخط: Andika (SIL)، (أ)", "(\u0623) \u060CAndika (SIL) :\uFEC2\uFEA8\uFEDF\u0627", "brackets stay with the run they enclose" },
+        { "د 60%", "60% \u062F", "a percent sign stays after European digits" },
+        { "د: /a/b.csv", "/a/b.csv :\u062F", "a path keeps its leading slash" },
+        { "د -5 ب (SIL)", "(SIL) \u0628 -5 \u062F", "signs written against a Latin word or a number stay with it" },
+        { "د ٦٠%", "%٦٠ \u062F", "and goes to the left of Arabic-Indic ones" },
     };
 
     [Theory]

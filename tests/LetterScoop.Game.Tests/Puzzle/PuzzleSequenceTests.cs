@@ -93,10 +93,13 @@ public sealed class PuzzleSequenceTests
         Assert.Empty(play.Game.Errors);
     }
 
-    [Fact]
-    public void LastPuzzle_ThirdSceneVisitWithCounterTwo_ShowsThePrompt()
+    [Theory]
+    [InlineData(SceneNumbers.PuzzleEnglishNumbers, "ui/rate/panel")]
+    [InlineData(SceneNumbers.PuzzleArabicLetters, "ui/rate/panel-ar")]
+    [InlineData(SceneNumbers.PuzzleArabicNumbers, "ui/rate/panel-ar")]
+    public void LastPuzzle_ThirdSceneVisitWithCounterTwo_ShowsThePromptInTheScenesLanguage(int scene, string artwork)
     {
-        PlayWorld play = PlayWorld.Start(SceneNumbers.PuzzleEnglishNumbers);
+        PlayWorld play = PlayWorld.Start(scene);
         play.Checker.Count = 2;
         PuzzleController controller = play.First<PuzzleController>();
         foreach (SceneObject puzzleObject in controller.mPuzzles)
@@ -107,6 +110,7 @@ public sealed class PuzzleSequenceTests
 
         Assert.True(controller.canvas!.ActiveSelf);
         Assert.Equal(0, play.Checker.Count);
+        Assert.Equal(artwork, controller.canvas.Node.GetChild(0).SceneObject.GetComponent<Engine.UI.ImageWidget>()!.Sprite!.Name);
     }
 
     [Fact]

@@ -37,6 +37,19 @@ public sealed class LinkFailureNoticeTests
         }
     }
 
+    [Fact]
+    public void InArabic_TheNoticeIsArabic()
+    {
+        using var android = new SocialFixture(new FailingShell(true));
+        GameWorld game = GameWorld.Create("0", configure: w => w.Store.SetInt(StoredKeys.Lan, 1), settings: GameWorld.GateOff);
+        game.Step(3);
+
+        game.World.FindFirst<HomeManager>()!.Like();
+        game.Step();
+
+        Assert.Equal(Game.Content.RightToLeftText.Visual(LinkFailureNotice.ArabicMessage), game.World.FindFirst<LinkFailureNotice>()!.Toast!.ToastText!.Text);
+    }
+
     private sealed class FailingShell(bool fails) : ISystemShell
     {
         public event Action<string>? LinkFailed;

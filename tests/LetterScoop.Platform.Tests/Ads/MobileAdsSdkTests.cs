@@ -167,6 +167,53 @@ public sealed class MobileAdsSdkTests
         Assert.All(fixture.Events, e => Assert.NotEqual(Environment.CurrentManagedThreadId, e.Thread));
     }
 
+    [Fact]
+    public void AGuardedClick_WaitsForTheGuard_AndAnInterstitialClosedMeanwhileIsNotClicked()
+    {
+        var fixture = new SdkFixture();
+        var guard = new HeldClicks();
+        fixture.Sdk.ClickGuard = guard;
+        InterstitialAd ad = fixture.LoadedInterstitial();
+        ad.Show();
+        fixture.Network.RunAll();
+        fixture.Events.Clear();
+
+        Assert.True(fixture.Sdk.ClickInterstitial());
+        fixture.Network.RunAll();
+        Assert.Empty(fixture.Events);
+        guard.LetThrough();
+        fixture.Network.RunAll();
+        Assert.Equal(["clicked"], fixture.EventNames());
+
+        fixture.Sdk.ClickInterstitial();
+        fixture.Sdk.AdvanceDisplay(3f);
+        fixture.Sdk.CloseInterstitial();
+        guard.LetThrough();
+        fixture.Network.RunAll();
+        Assert.Equal(["clicked", "closed"], fixture.EventNames());
+    }
+
+    [Fact]
+    public void AnInterstitialAside_IsNeitherDrawnNorClicked_AndStillHoldsTheGame()
+    {
+        var fixture = new SdkFixture();
+        InterstitialAd ad = fixture.LoadedInterstitial();
+        ad.Show();
+        fixture.Network.RunAll();
+        fixture.Events.Clear();
+
+        fixture.Sdk.InterstitialAside = true;
+
+        Assert.Null(fixture.Sdk.ShownInterstitial);
+        Assert.False(fixture.Sdk.ClickInterstitial());
+        Assert.True(fixture.Sdk.PausesGame);
+        fixture.Sdk.AdvanceDisplay(3f);
+        fixture.Sdk.InterstitialAside = false;
+        Assert.True(fixture.Sdk.ShownInterstitial!.Value.CanClose);
+        fixture.Network.RunAll();
+        Assert.Empty(fixture.Events);
+    }
+
     public static TheoryData<string, int> FailedShows => new()
     {
         { "shown twice", AdErrorCodes.AlreadyShown },
@@ -299,5 +346,23 @@ public sealed class MobileAdsSdkTests
             () => new MobileAdsSdk(new LetterScoop.Engine.Core.MainThreadQueue(), options));
 
         Assert.Contains(key, error.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A guard that holds the clicks asked of it until told to let them through.</summary>
+    private sealed class HeldClicks : IAdClickGuard
+    {
+        private readonly List<Action> _held = [];
+
+        public void Ask(Action click) => _held.Add(click);
+
+        public void LetThrough()
+        {
+            foreach (Action click in _held)
+            {
+                click();
+            }
+
+            _held.Clear();
+        }
     }
 }

@@ -19,7 +19,7 @@ public sealed class ThreadPoolAdNetworkSchedulerTests
             done.Set();
         });
 
-        Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken));
         Assert.NotEqual(caller, ranOn);
         Assert.True(pooled);
     }

@@ -9,7 +9,7 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// The text form of one recorded frame, shared by the recorder and the parser:
 /// <c>frame N X Y POINTER HELD PRESSED RELEASED</c>, where POINTER is any of the letters
 /// <c>h</c> (held), <c>p</c> (pressed), <c>r</c> (released) or <c>-</c>, and each key set is
-/// key names joined by <c>+</c> (<c>back</c>, <c>left</c>, <c>right</c>, <c>jump</c>) or <c>-</c>.
+/// key names joined by <c>+</c> (<c>back</c>, <c>left</c>, <c>right</c>, <c>jump</c>, <c>fullscreen</c>) or <c>-</c>.
 /// Pointer coordinates are game-screen pixels, origin lower left.
 /// </summary>
 internal static class InputLineFormat
@@ -88,7 +88,7 @@ internal static class InputLineFormat
             !TryParseKeys(fields[4], out GameKeys keysPressed) ||
             !TryParseKeys(fields[5], out GameKeys keysReleased))
         {
-            return $"the key sets \"{fields[3]} {fields[4]} {fields[5]}\" may only name back, left, right and jump (joined by +, or -)";
+            return $"the key sets \"{fields[3]} {fields[4]} {fields[5]}\" may only name back, left, right, jump and fullscreen (joined by +, or -)";
         }
 
         input = new InputFrame
@@ -112,6 +112,7 @@ internal static class InputLineFormat
             "left" => GameKeys.Left,
             "right" => GameKeys.Right,
             "jump" => GameKeys.Jump,
+            "fullscreen" => GameKeys.Fullscreen,
             _ => GameKeys.None,
         };
         return key != GameKeys.None;
@@ -150,6 +151,7 @@ internal static class InputLineFormat
         Append(text, keys, GameKeys.Left, "left");
         Append(text, keys, GameKeys.Right, "right");
         Append(text, keys, GameKeys.Jump, "jump");
+        Append(text, keys, GameKeys.Fullscreen, "fullscreen");
         return text.ToString();
     }
 

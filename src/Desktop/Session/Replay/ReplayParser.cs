@@ -118,7 +118,7 @@ internal static class ReplayParser
             case "key":
                 if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
                 {
-                    throw Error(fileName, lineNumber, $"\"{line}\": the key must be one of back, left, right, jump");
+                    throw Error(fileName, lineNumber, $"\"{line}\": the key must be one of back, left, right, jump, fullscreen");
                 }
 
                 return new ReplayStep(frame, ReplayStepKind.Key, lineNumber) { Key = key };

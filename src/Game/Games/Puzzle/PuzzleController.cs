@@ -46,6 +46,12 @@ public sealed class PuzzleController : Behaviour
 
     public bool isArabicScene;
 
+    /// <summary>
+    /// The scene teaches Arabic (its letters or its numbers), so the rate prompt is in Arabic: the numeral flag
+    /// <see cref="isArabicScene"/> is clear in the Arabic letters scene, whose prompt must not be English.
+    /// </summary>
+    public bool isArabicLanguage;
+
     /// <summary>True while the Arabic-numeral set is shown in a two-set scene.</summary>
     public bool isArabicNum;
 
@@ -185,7 +191,7 @@ public sealed class PuzzleController : Behaviour
                 HideSwitches();
             }
 
-            RateChecker.instance?.checkRate(canvas, isArabicScene);
+            RateChecker.instance?.checkRate(canvas, isArabicLanguage);
             yield break;
         }
 

@@ -77,6 +77,7 @@ public static class PuzzleScenes
         controllerObject.AddComponent<SoundSource>();
         PuzzleController controller = controllerObject.AddComponent<PuzzleController>();
         controller.isArabicScene = twoSets;
+        controller.isArabicLanguage = language == Language.Arabic;
         for (int i = 0; i < entries.Count; i++)
         {
             CatalogueEntry entry = entries[i];

@@ -11,8 +11,10 @@ namespace LetterScoop.Game.Shell.Gate;
 
 /// <summary>
 /// Authored content of the grown-up gate: one hidden canvas over every other one, with a dimming
-/// layer that takes every tap, a panel, the hold step (a big button and a bar that fills) and the
-/// number step (a prompt in words and four number buttons). Every scene with a way out adds it once.
+/// layer that takes every tap (a press on it answers wrong), a panel, the question (a prompt in words,
+/// the question count and a row of the nine digits) and the wait (a bar that drains). The gate's
+/// object also carries the fullscreen key, and the first gate of a world puts itself before ad clicks.
+/// Every scene of the game has one (<see cref="EveryScene"/>).
 /// </summary>
 public static class GateScenes
 {
@@ -23,8 +25,26 @@ public static class GateScenes
     public const string CanvasName = "GrownUpGateCanvas";
 
     private static readonly Colour Ink = Colour.FromBytes(60, 40, 90);
-    private static readonly Vector2 PanelSize = new(1100f, 800f);
-    private const float NumberStep = 240f;
+    private static readonly Vector2 PanelSize = new(1320f, 900f);
+    private const float NumberSpacing = 130f;
+    private const float NumberSide = 122f;
+
+    /// <summary>
+    /// The catalogue with a gate in every scene: a scene that does not add its own gets one after it is built.
+    /// </summary>
+    public static SceneCatalogue EveryScene(SceneCatalogue catalogue, ContentContext context)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        ArgumentNullException.ThrowIfNull(context);
+        var gated = new SceneCatalogue();
+        foreach (SceneDefinition scene in catalogue.Scenes)
+        {
+            Action<World> build = scene.Build;
+            gated.Add(new SceneDefinition(scene.Number, scene.Name, world => BuildWithGate(world, build, context), scene.OpeningAssets));
+        }
+
+        return gated;
+    }
 
     /// <summary>Adds the gate, hidden, to the scene being built; <see cref="GrownUpGate.Ask"/> finds it.</summary>
     public static GrownUpGate AddGate(World world, ContentContext context)
@@ -39,51 +59,70 @@ public static class GateScenes
         dim.Colour = new Colour(0.05f, 0.02f, 0.12f, 0.88f);
 
         ImageWidget panel = SceneKit.AddImage(canvas.Node, "Panel", assets.GetSprite("ui/panel/settings"), Anchors.Center, Vector2.Zero, PanelSize);
-        TextLabel title = SceneKit.AddText(panel.Node, "Title", GateTexts.English.Title, 64f, Anchors.Top, new Vector2(0f, -78f), new Vector2(900f, 100f), Colour.White);
-
-        var gate = new GrownUpGate { GateCanvas = canvas, GateOn = GateSettings.Read(context).Enabled, TitleLabel = title };
-        AddHoldStep(panel.Node, assets, gate);
-        AddNumberStep(panel.Node, assets, gate);
+        TextLabel title = SceneKit.AddText(panel.Node, "Title", GateTexts.English.Title, 64f, Anchors.Top, new Vector2(0f, -86f), new Vector2(1000f, 100f), Colour.White);
+        var gate = new GrownUpGate
+        {
+            GateCanvas = canvas,
+            GateOn = GateSettings.Read(context).Enabled,
+            TitleLabel = title,
+            NumberSpacing = NumberSpacing,
+            PromptLabel = SceneKit.AddText(panel.Node, "Prompt", "", 60f, Anchors.Center, new Vector2(0f, 95f), new Vector2(1200f, 100f), Ink),
+            QuestionLabel = SceneKit.AddText(panel.Node, "Question", "", 44f, Anchors.Center, new Vector2(0f, 15f), new Vector2(1000f, 70f), Ink),
+        };
+        AddNumberRow(panel.Node, assets, gate);
+        AddWait(panel.Node, assets, gate);
         SceneKit.AddButton(panel.Node, "CloseGate", assets.GetSprite("ui/button/close"), Anchors.TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), gate.Close);
+
+        // A press anywhere else on the gate answers wrong; it looks the same pressed.
+        Button miss = canvas.SceneObject.AddComponent<Button>();
+        miss.TargetWidget = dim;
+        miss.PressedColour = miss.NormalColour;
+        miss.OnPressed.AddListener(gate.Miss);
 
         canvas.SceneObject.AddComponent<ModalPanel>();
         canvas.SceneObject.SetActive(false);
+        gateObject.AddComponent(new FullscreenSwitch { Gate = gate });
+        AdClickGate.PutBeforeAdClicks(world);
         return gateObject.AddComponent(gate);
     }
 
-    private static void AddHoldStep(Node panel, AssetCatalogue assets, GrownUpGate gate)
+    private static void BuildWithGate(World world, Action<World> build, ContentContext context)
     {
-        RectNode step = SceneKit.AddStretched(panel, "HoldStep");
-        gate.HoldPromptLabel = SceneKit.AddText(step.Node, "HoldPrompt", GateTexts.English.HoldPrompt, 56f, Anchors.Center, new Vector2(0f, 190f), new Vector2(1000f, 90f), Ink);
-        Button hold = SceneKit.AddButton(step.Node, "HoldButton", assets.GetSprite("ui/level/card"), Anchors.Center, new Vector2(0f, -20f), new Vector2(300f, 300f));
-        gate.HoldLabel = SceneKit.AddText(hold.Node, "HoldLabel", GateTexts.English.Hold, 72f, Anchors.Center, Vector2.Zero, new Vector2(280f, 120f), Colour.White);
-        ImageWidget frame = SceneKit.AddImage(step.Node, "HoldFrame", assets.GetSprite("ui/loading/frame"), Anchors.Center, new Vector2(0f, -270f), new Vector2(720f, 96f));
-        frame.RaycastTarget = false;
-        ImageWidget bar = SceneKit.AddImage(frame.Node, "HoldBar", assets.GetSprite("ui/loading/bar"), Anchors.Center, Vector2.Zero, new Vector2(684f, 54f));
-        bar.RaycastTarget = false;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        gate.HoldStep = step.SceneObject;
-        gate.HoldButton = hold;
-        gate.HoldFill = bar;
+        build(world);
+        if (world.FindFirst<GrownUpGate>() is null)
+        {
+            AddGate(world, context);
+        }
     }
 
-    private static void AddNumberStep(Node panel, AssetCatalogue assets, GrownUpGate gate)
+    private static void AddNumberRow(Node panel, AssetCatalogue assets, GrownUpGate gate)
     {
-        RectNode step = SceneKit.AddStretched(panel, "NumberStep");
-        gate.NumberPrompt = SceneKit.AddText(step.Node, "NumberPrompt", "", 60f, Anchors.Center, new Vector2(0f, 170f), new Vector2(1000f, 100f), Ink);
-        var buttons = new Button[GrownUpGate.ChoiceCount];
-        var labels = new TextLabel[GrownUpGate.ChoiceCount];
+        RectNode row = SceneKit.AddStretched(panel, "NumberRow");
+        var buttons = new Button[GrownUpGate.DigitCount];
+        var labels = new TextLabel[GrownUpGate.DigitCount];
         for (int i = 0; i < buttons.Length; i++)
         {
-            float x = (i - ((buttons.Length - 1) / 2f)) * NumberStep;
-            buttons[i] = SceneKit.AddButton(step.Node, "Number" + (i + 1), assets.GetSprite("ui/level/card"), Anchors.Center, new Vector2(x, -90f), new Vector2(210f, 210f));
-            labels[i] = SceneKit.AddText(buttons[i].Node, "Digit", "", 120f, Anchors.Center, Vector2.Zero, new Vector2(200f, 200f), Colour.White);
+            float x = (i - ((buttons.Length - 1) / 2f)) * NumberSpacing;
+            buttons[i] = SceneKit.AddButton(row.Node, "Number" + (i + 1), assets.GetSprite("ui/level/card"), Anchors.Center, new Vector2(x, -150f), new Vector2(NumberSide, NumberSide));
+            labels[i] = SceneKit.AddText(buttons[i].Node, "Digit", "", 84f, Anchors.Center, new Vector2(0f, -4f), new Vector2(NumberSide, NumberSide), Colour.White);
         }
 
+        gate.NumberRow = row.SceneObject;
         gate.NumberButtons = buttons;
         gate.NumberLabels = labels;
-        gate.NumberStep = step.SceneObject;
+    }
+
+    private static void AddWait(Node panel, AssetCatalogue assets, GrownUpGate gate)
+    {
+        RectNode step = SceneKit.AddStretched(panel, "WaitStep");
+        ImageWidget frame = SceneKit.AddImage(step.Node, "WaitFrame", assets.GetSprite("ui/loading/frame"), Anchors.Center, new Vector2(0f, -150f), new Vector2(760f, 100f));
+        frame.RaycastTarget = false;
+        ImageWidget bar = SceneKit.AddImage(frame.Node, "WaitBar", assets.GetSprite("ui/loading/bar"), Anchors.Center, Vector2.Zero, new Vector2(722f, 57f));
+        bar.RaycastTarget = false;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 1f;
+        gate.WaitStep = step.SceneObject;
+        gate.WaitBar = bar;
         step.SceneObject.SetActive(false);
     }
 }

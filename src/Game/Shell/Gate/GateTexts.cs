@@ -6,7 +6,7 @@ namespace LetterScoop.Game.Shell.Gate;
 /// <summary>
 /// The grown-up gate's words in one language, as the host draws them: Arabic is written here in
 /// reading order and laid out right to left once, when the texts are made, with Arabic-Indic digits
-/// on the number buttons.
+/// on the number buttons and in the question count.
 /// </summary>
 public sealed class GateTexts
 {
@@ -15,16 +15,18 @@ public sealed class GateTexts
 
     private readonly string[] _prompts;
     private readonly string[] _digits;
+    private readonly string[] _questions;
 
     private GateTexts(Language language)
     {
         Language = language;
         bool arabic = language == Language.Arabic;
         Title = Show(arabic ? "للكبار" : "For grown-ups");
-        HoldPrompt = Show(arabic ? "اضغط على الزر واستمر" : "Press and hold the button");
-        Hold = Show(arabic ? "اضغط" : "Hold");
-        _prompts = [.. Enumerable.Range(0, 10).Select(n => Show(arabic ? "اضغط على الرقم " + ArabicWords[n] : "Tap the number " + EnglishWords[n]))];
+        WaitPrompt = Show(arabic ? "إجابة خاطئة. انتظر ثم حاول مرة أخرى." : "Wrong answer. Wait, then try again.");
         _digits = [.. Enumerable.Range(0, 10).Select(n => arabic ? Catalogues.ArabicIndic(n) : n.ToString(CultureInfo.InvariantCulture))];
+        _prompts = [.. Enumerable.Range(0, 10).Select(n => Show(arabic ? "اضغط على الرقم " + ArabicWords[n] : "Tap the number " + EnglishWords[n]))];
+        string of = _digits[GrownUpGate.QuestionCount];
+        _questions = [.. Enumerable.Range(1, GrownUpGate.QuestionCount).Select(q => Show(arabic ? $"السؤال {_digits[q]} من {of}" : $"Question {_digits[q]} of {of}"))];
     }
 
     public static GateTexts English { get; } = new(Language.English);
@@ -35,9 +37,8 @@ public sealed class GateTexts
 
     public string Title { get; }
 
-    public string HoldPrompt { get; }
-
-    public string Hold { get; }
+    /// <summary>Shown over the draining bar while the gate waits after a wrong answer.</summary>
+    public string WaitPrompt { get; }
 
     public static GateTexts For(Language language) => language == Language.Arabic ? Arabic : English;
 
@@ -46,6 +47,9 @@ public sealed class GateTexts
 
     /// <summary>The digit a number button shows.</summary>
     public string Digit(int number) => _digits[number];
+
+    /// <summary>"Question 1 of 2", for a question counted from 0.</summary>
+    public string Question(int question) => _questions[question];
 
     private string Show(string text) => Language == Language.Arabic ? RightToLeftText.Visual(text) : text;
 }

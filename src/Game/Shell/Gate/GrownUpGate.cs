@@ -1,58 +1,77 @@
+using System.Numerics;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
+using LetterScoop.Platform.Ads;
 
 namespace LetterScoop.Game.Shell.Gate;
 
 /// <summary>
 /// A full-screen check that only a grown-up passes, asked before anything that leaves the game
-/// (quitting, opening a link). It has two steps: hold the big button for
-/// <see cref="HoldSeconds"/> seconds, then tap the number that is written in words among
-/// <see cref="ChoiceCount"/> numbers. Letting go early or a wrong number starts over; the close
-/// button (or the back key) gives up, and the action never runs. While it is shown it takes every
-/// tap, over any other panel or canvas. Its words follow the language of the home menu's panel.
-/// Off by setting, <see cref="Ask"/> runs the action at once.
+/// (quitting, opening a link, clicking an ad, leaving fullscreen). It asks <see cref="QuestionCount"/>
+/// questions in turn, each a number from 1 to 9 written in words, answered among the nine digits.
+/// Every press on the gate that is not the asked digit (nor its close button) is a wrong answer: the
+/// gate then waits (<see cref="GateWait"/>: 5 s, then 10 s, 20 s and so on, shown as a draining bar)
+/// and starts again with a fresh first question. The close button (or the back key) gives up, and the
+/// action never runs; the wait goes on. While it is shown it takes every tap, over any other panel or
+/// canvas, and a full-screen ad steps aside for it; it also works while such an ad holds the game
+/// still. Its words follow the language of the home menu's panel. Off by setting, <see cref="Ask"/>
+/// runs the action at once.
 /// </summary>
-public sealed class GrownUpGate : Behaviour
+public sealed class GrownUpGate : Behaviour, IWorksWhileHeld
 {
-    public const float HoldSeconds = 3f;
-    public const int ChoiceCount = 4;
+    public const int QuestionCount = 2;
 
-    private readonly int[] _choices = new int[ChoiceCount];
+    /// <summary>The digits offered, 1 to 9.</summary>
+    public const int DigitCount = 9;
+
+    public const string PassedLine = "The grown-up gate was passed.";
+
     private Action? _onPassed;
-    private float _held;
     private long _shownFrame = -1;
     private long _hiddenFrame = -1;
     private GateTexts _texts = GateTexts.English;
+    private Language? _laidOutIn;
+    private bool _putAdAside;
 
     /// <summary>True when the gate stands in front of its action; false runs actions directly.</summary>
     public bool GateOn = true;
 
     /// <summary>The gate's own canvas, a root object of its own that is active only while the gate is shown.</summary>
     public Canvas? GateCanvas;
-    public Button? HoldButton;
-    public ImageWidget? HoldFill;
-    public SceneObject? HoldStep;
-    public SceneObject? NumberStep;
-    public TextLabel? NumberPrompt;
     public TextLabel? TitleLabel;
-    public TextLabel? HoldPromptLabel;
-    public TextLabel? HoldLabel;
+    public TextLabel? PromptLabel;
+    public TextLabel? QuestionLabel;
+
+    /// <summary>The row of digit buttons; digit d is button d − 1, laid out right to left in Arabic.</summary>
+    public SceneObject? NumberRow;
     public Button[] NumberButtons = [];
     public TextLabel[] NumberLabels = [];
+
+    /// <summary>Canvas units between the centres of two digit buttons.</summary>
+    public float NumberSpacing = 130f;
+
+    /// <summary>The frame and the bar that drains while the gate waits.</summary>
+    public SceneObject? WaitStep;
+    public ImageWidget? WaitBar;
 
     /// <summary>True while the gate is on screen.</summary>
     public bool IsShown => GateCanvas is not null && GateCanvas.SceneObject.ActiveSelf;
 
-    /// <summary>The number the second step asks for while it is shown, or -1.</summary>
+    /// <summary>The number the gate asks for while a question is shown, or -1.</summary>
     public int AskedNumber { get; private set; } = -1;
+
+    /// <summary>The question shown, counted from 0, or -1 (hidden, or waiting).</summary>
+    public int Question { get; private set; } = -1;
+
+    /// <summary>True while the shown gate waits after a wrong answer.</summary>
+    public bool IsWaiting => IsShown && AskedNumber < 0;
 
     /// <summary>The language the gate speaks while shown: that of the home menu's panel when it opened.</summary>
     public Language Language => _texts.Language;
 
-    /// <summary>The number each choice button shows, in button order.</summary>
-    public IReadOnlyList<int> Choices => _choices;
+    public bool TakesPointerWhileHeld => IsShown;
 
     /// <summary>
     /// Asks the grown-up gate of the running scene to stand before <paramref name="onPassed"/>:
@@ -109,7 +128,15 @@ public sealed class GrownUpGate : Behaviour
         _shownFrame = Time.FrameCount;
         ShowIn(PanelLanguage.Current(World));
         GateCanvas?.SceneObject.SetActive(true);
-        StartOver();
+        PutAdAside(true);
+        if (GateWait.Of(World).IsWaiting)
+        {
+            ShowWait();
+        }
+        else
+        {
+            AskQuestion(0);
+        }
     }
 
     /// <summary>Gives up: the gate goes away and its action does not run.</summary>
@@ -124,24 +151,39 @@ public sealed class GrownUpGate : Behaviour
         Hide();
     }
 
-    /// <summary>A choice button of the second step: the asked number passes the gate, another starts over.</summary>
-    public void ChooseNumber(int choice)
+    /// <summary>A press on digit <paramref name="number"/>: the asked one answers the question, any other is wrong.</summary>
+    public void ChooseNumber(int number)
     {
-        if (!IsShown || AskedNumber < 0 || choice < 0 || choice >= ChoiceCount)
+        if (!IsShown || AskedNumber < 0)
         {
             return;
         }
 
-        if (_choices[choice] != AskedNumber)
+        if (number != AskedNumber)
         {
-            StartOver();
+            Miss();
             return;
         }
 
-        Action? passed = _onPassed;
-        _onPassed = null;
-        Hide();
-        passed?.Invoke();
+        if (Question + 1 < QuestionCount)
+        {
+            AskQuestion(Question + 1);
+            return;
+        }
+
+        Pass();
+    }
+
+    /// <summary>A press on the gate away from the digits while a question is shown: a wrong answer.</summary>
+    public void Miss()
+    {
+        if (!IsShown || AskedNumber < 0)
+        {
+            return;
+        }
+
+        GateWait.Of(World).Wrong();
+        ShowWait();
     }
 
     protected override void OnCreate()
@@ -149,13 +191,16 @@ public sealed class GrownUpGate : Behaviour
         GateCanvas?.SceneObject.SetActive(false);
         for (int i = 0; i < NumberButtons.Length; i++)
         {
-            int choice = i;
-            NumberButtons[i].OnClick.AddListener(() => ChooseNumber(choice));
+            int number = i + 1;
+            NumberButtons[i].OnPressed.AddListener(() => ChooseNumber(number));
         }
     }
 
     protected override void OnUpdate()
     {
+        GateWait wait = GateWait.Of(World);
+        // Real time: the wait also runs while the game is paused or held still by an ad.
+        wait.Drain(Time.FrameCount, Time.UnscaledDeltaTime);
         if (!IsShown)
         {
             return;
@@ -172,33 +217,47 @@ public sealed class GrownUpGate : Behaviour
             return;
         }
 
-        if (HoldButton is { IsPressed: true })
+        if (wait.IsWaiting)
         {
-            // Real time: the gate also stands in front of paused games.
-            _held += Time.UnscaledDeltaTime;
-        }
-        else
-        {
-            _held = 0f;
+            if (WaitBar is not null)
+            {
+                WaitBar.FillAmount = wait.ShareLeft;
+            }
+
+            return;
         }
 
-        if (HoldFill is not null)
-        {
-            HoldFill.FillAmount = Math.Clamp(_held / HoldSeconds, 0f, 1f);
-        }
-
-        if (_held >= HoldSeconds)
-        {
-            AskForNumber();
-        }
+        AskQuestion(0);
     }
+
+    // A gate that goes with its scene while shown must not leave an ad standing aside.
+    protected override void OnDeactivate() => PutAdAside(false);
 
     private void ShowIn(Language language)
     {
         _texts = GateTexts.For(language);
         SetText(TitleLabel, _texts.Title);
-        SetText(HoldPromptLabel, _texts.HoldPrompt);
-        SetText(HoldLabel, _texts.Hold);
+        if (_laidOutIn == language)
+        {
+            return;
+        }
+
+        _laidOutIn = language;
+        bool rightToLeft = language == Language.Arabic;
+        for (int i = 0; i < NumberButtons.Length; i++)
+        {
+            int place = rightToLeft ? NumberButtons.Length - 1 - i : i;
+            RectNode? rect = NumberButtons[i].SceneObject.GetComponent<RectNode>();
+            if (rect is not null)
+            {
+                rect.AnchoredPosition = new Vector2((place - ((NumberButtons.Length - 1) / 2f)) * NumberSpacing, rect.AnchoredPosition.Y);
+            }
+
+            if (i < NumberLabels.Length)
+            {
+                NumberLabels[i].Text = _texts.Digit(i + 1);
+            }
+        }
     }
 
     private static void SetText(TextLabel? label, string text)
@@ -209,51 +268,66 @@ public sealed class GrownUpGate : Behaviour
         }
     }
 
-    private void StartOver()
+    private void AskQuestion(int question)
     {
-        _held = 0f;
-        AskedNumber = -1;
-        if (HoldFill is not null)
+        int previous = AskedNumber;
+        int number;
+        do
         {
-            HoldFill.FillAmount = 0f;
+            number = Random.Range(1, DigitCount + 1);
         }
+        while (number == previous);
 
-        HoldStep?.SetActive(true);
-        NumberStep?.SetActive(false);
+        AskedNumber = number;
+        Question = question;
+        SetText(PromptLabel, _texts.NumberPrompt(number));
+        SetText(QuestionLabel, _texts.Question(question));
+        QuestionLabel?.SceneObject.SetActive(true);
+        NumberRow?.SetActive(true);
+        WaitStep?.SetActive(false);
     }
 
-    private void AskForNumber()
+    private void ShowWait()
     {
-        // Distinct numbers from 1 to 9, one of them asked for.
-        int filled = 0;
-        while (filled < ChoiceCount)
+        AskedNumber = -1;
+        Question = -1;
+        SetText(PromptLabel, _texts.WaitPrompt);
+        QuestionLabel?.SceneObject.SetActive(false);
+        NumberRow?.SetActive(false);
+        WaitStep?.SetActive(true);
+        if (WaitBar is not null)
         {
-            int candidate = Random.Range(1, 10);
-            if (Array.IndexOf(_choices, candidate, 0, filled) < 0)
-            {
-                _choices[filled++] = candidate;
-            }
+            WaitBar.FillAmount = GateWait.Of(World).ShareLeft;
         }
+    }
 
-        AskedNumber = _choices[Random.Range(0, ChoiceCount)];
-        for (int i = 0; i < NumberLabels.Length && i < ChoiceCount; i++)
-        {
-            NumberLabels[i].Text = _texts.Digit(_choices[i]);
-        }
-
-        if (NumberPrompt is not null)
-        {
-            NumberPrompt.Text = _texts.NumberPrompt(AskedNumber);
-        }
-
-        HoldStep?.SetActive(false);
-        NumberStep?.SetActive(true);
+    private void Pass()
+    {
+        GateWait.Of(World).Passed();
+        Action? passed = _onPassed;
+        _onPassed = null;
+        Hide();
+        Log.Line(PassedLine);
+        passed?.Invoke();
     }
 
     private void Hide()
     {
         _hiddenFrame = Time.FrameCount;
         AskedNumber = -1;
+        Question = -1;
         GateCanvas?.SceneObject.SetActive(false);
+        PutAdAside(false);
+    }
+
+    private void PutAdAside(bool aside)
+    {
+        if (aside == _putAdAside || World.Services.Find<MobileAdsSdk>() is not { } ads)
+        {
+            return;
+        }
+
+        _putAdAside = aside;
+        ads.InterstitialAside = aside;
     }
 }

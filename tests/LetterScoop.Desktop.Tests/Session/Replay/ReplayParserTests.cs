@@ -24,7 +24,7 @@ public sealed class ReplayParserTests
     public void Parse_StepsHeaderAndComments_AreRead()
     {
         ReplayScript script = ReplayParser.Parse(
-            "# a test\nfixed-dt 0.02\nseed 9\n\nat 12 tap Play Button\nat 4 key back\nat 5 key jump\nat 6 resize 1000 400\n",
+            "# a test\nfixed-dt 0.02\nseed 9\n\nat 12 tap Play Button\nat 4 key back\nat 5 key jump\nat 6 resize 1000 400\nat 7 key fullscreen\n",
             "steps.txt");
 
         Assert.Equal(0.02, script.FixedDelta);
@@ -34,6 +34,7 @@ public sealed class ReplayParserTests
                 new ReplayStep(4, ReplayStepKind.Key, 6) { Key = GameKeys.Back },
                 new ReplayStep(5, ReplayStepKind.Key, 7) { Key = GameKeys.Jump },
                 new ReplayStep(6, ReplayStepKind.Resize, 8) { Width = 1000, Height = 400 },
+                new ReplayStep(7, ReplayStepKind.Key, 9) { Key = GameKeys.Fullscreen },
                 new ReplayStep(12, ReplayStepKind.Tap, 5) { ObjectName = "Play Button" },
             ],
             script.Steps);
@@ -58,12 +59,13 @@ public sealed class ReplayParserTests
             [2] = InputFrame.Press(new Vector2(10.25f, 700.5f)),
             [3] = InputFrame.Hold(new Vector2(11f, 690f)) with { KeysHeld = GameKeys.Left | GameKeys.Jump },
             [4] = InputFrame.Release(new Vector2(11f, 690f)) with { KeysPressed = GameKeys.Back, KeysHeld = GameKeys.Back, KeysReleased = GameKeys.Left | GameKeys.Jump },
+            [7] = InputFrame.Key(GameKeys.Fullscreen | GameKeys.Right) with { PointerPosition = new Vector2(11f, 690f) },
         };
         try
         {
             using (var recorder = new InputRecorder(path, 0.0166667, 42))
             {
-                for (long frame = 1; frame <= 6; frame++)
+                for (long frame = 1; frame <= 7; frame++)
                 {
                     // Frames 1, 5 and 6 have no input and a pointer that did not move: they get no line.
                     recorder.Record(frame, frames.TryGetValue(frame, out InputFrame input) ? input : new InputFrame { PointerPosition = frame == 1 ? Vector2.Zero : new Vector2(11f, 690f) }, 0.0166667);

@@ -38,11 +38,11 @@ public sealed class GrownUpGateTests
         Assert.False(game.World.QuitRequested);
         Assert.Empty(android.Recording.OpenedLinks);
 
-        PassAsAGrownUp(game, gate);
+        Assert.True(GrownUp.Pass(game, gate));
 
-        Assert.False(gate.IsShown);
         bool left = game.World.QuitRequested || android.Recording.OpenedLinks.Count == 1;
         Assert.True(left, $"{wayOut} did not leave after the gate was passed");
+        Assert.Contains(game.Lines, l => l.Text == GrownUpGate.PassedLine);
     }
 
     [Theory]
@@ -51,75 +51,153 @@ public sealed class GrownUpGateTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void TenRandomTaps_OnTheGateAndAroundIt_NeverPassIt(int seed)
+    [InlineData(6)]
+    public void ARandomTapper_ForTenMinutes_NeverPassesTheGate(int seed)
     {
         GameWorld game = Start();
+        HomeManager home = game.World.FindFirst<HomeManager>()!;
         GrownUpGate gate = game.World.FindFirst<GrownUpGate>()!;
         var random = new Random(seed);
+        const float Frame = GameWorld.Frame;
+        int screenWidth = game.World.Screen.Width;
+        int screenHeight = game.World.Screen.Height;
+        int opened = 0;
 
-        for (int tap = 0; tap < 10; tap++)
+        for (float time = 0f; time < 600f; time += Frame)
         {
             if (!gate.IsShown)
             {
-                game.World.FindFirst<HomeManager>()!.Exit();
+                home.Exit();
+                opened++;
             }
 
-            // Half the taps go to the gate's own buttons, the way a child hits what stands out.
-            Vector2 at = random.Next(2) == 0
-                ? new Vector2(random.Next(game.World.Screen.Width), random.Next(game.World.Screen.Height))
-                : Centre(GateButtons(game)[random.Next(GateButtons(game).Count)]);
-            // A child's tap: pressed for up to half a second.
-            game.Step(1, InputFrame.Press(at));
-            for (int held = random.Next(0, 30); held > 0; held--)
+            // A tap anywhere, held for up to a sixth of a second, at full speed.
+            var at = new Vector2(random.Next(screenWidth), random.Next(screenHeight));
+            game.World.Step(Frame, InputFrame.Press(at));
+            for (int held = random.Next(0, 10); held > 0; held--, time += Frame)
             {
-                game.Step(1, InputFrame.Hold(at));
+                game.World.Step(Frame, InputFrame.Hold(at));
             }
 
-            game.Step(1, InputFrame.Release(at));
-            game.Step(random.Next(1, 20));
+            game.World.Step(Frame, InputFrame.Release(at));
+            time += Frame;
         }
 
         Assert.False(game.World.QuitRequested);
+        Assert.DoesNotContain(game.Lines, l => l.Text == GrownUpGate.PassedLine);
+        Assert.InRange(GateWait.Of(game.World).WrongAnswers, 5, 9);
+        Assert.True(opened > 1, "the tapper never closed the gate: the test did not try the close button's way round the wait");
     }
 
     [Fact]
-    public void ReleasingBeforeThreeSeconds_StartsOver()
+    public void AChildWhoTapsOnlyTheDigits_GetsAtMostEightAnswersInTenMinutes()
     {
         GameWorld game = Start();
         GrownUpGate gate = game.World.FindFirst<GrownUpGate>()!;
         game.World.FindFirst<HomeManager>()!.Exit();
-        game.Step();
+        var random = new Random(11);
+        const float Frame = 1f / 20f;
+        int answers = 0;
 
-        Hold(game, gate, GrownUpGate.HoldSeconds - 0.3f);
-        Assert.Equal(-1, gate.AskedNumber);
-        Hold(game, gate, 0.6f);
+        for (float time = 0f; time < 600f && !game.World.QuitRequested; time += Frame)
+        {
+            if (gate.AskedNumber >= 0)
+            {
+                // Never the asked digit: only the wait stands between the child and the next answer.
+                int digit = random.Next(1, GrownUpGate.DigitCount);
+                digit += digit >= gate.AskedNumber ? 1 : 0;
+                answers++;
+                game.World.Step(Frame, InputFrame.Tap(GrownUp.Centre(gate.NumberButtons[digit - 1])));
+            }
+            else
+            {
+                game.World.Step(Frame);
+            }
+        }
 
-        Assert.Equal(-1, gate.AskedNumber);
-        Assert.True(gate.HoldFill!.FillAmount < 0.5f);
+        // Waits of 5, 10, 20, 40, 80, 160 and 320 s leave room for seven answers.
+        Assert.InRange(answers, 7, 8);
+        Assert.True(gate.IsWaiting);
     }
 
-    [Fact]
-    public void AWrongNumber_StartsOver_AndTheRightOneAfterAFreshHoldPasses()
+    [Theory]
+    [InlineData(0, 3f)]
+    [InlineData(1, 3f)]
+    public void AGrownUp_WhoReadsEachQuestion_PassesInUnderTenSeconds(int panel, float readingSeconds)
     {
         GameWorld game = Start();
+        game.World.FindFirst<HomeManager>()!.Select_Language(panel);
+        game.Step();
         GrownUpGate gate = game.World.FindFirst<GrownUpGate>()!;
         game.World.FindFirst<HomeManager>()!.Exit();
-        game.Step();
-        Hold(game, gate, GrownUpGate.HoldSeconds + 0.1f);
-        Assert.InRange(gate.AskedNumber, 1, 9);
-        Assert.Contains(gate.AskedNumber, gate.Choices);
-        Assert.Equal(GrownUpGate.ChoiceCount, gate.Choices.Distinct().Count());
+        long openedAt = game.World.Time.FrameCount;
 
-        int wrong = Enumerable.Range(0, GrownUpGate.ChoiceCount).First(i => gate.Choices[i] != gate.AskedNumber);
-        game.Step(1, InputFrame.Tap(Centre(gate.NumberButtons[wrong].SceneObject)));
-        game.Step();
+        Assert.True(GrownUp.Pass(game, gate, readingSeconds));
 
-        Assert.Equal(-1, gate.AskedNumber);
-        Assert.True(gate.IsShown);
-        Assert.False(game.World.QuitRequested);
-
-        PassAsAGrownUp(game, gate);
+        float seconds = (game.World.Time.FrameCount - openedAt) * GameWorld.Frame;
+        Assert.True(seconds < 10f, $"a grown-up took {seconds:0.0} s");
         Assert.True(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void AWrongAnswer_WaitsFiveSecondsThenTenThenTwenty_ShownAsADrainingBar_ThroughCloseAndReopen()
+    {
+        GameWorld game = Start();
+        GrownUpGate gate = game.World.FindFirst<GrownUpGate>()!;
+        HomeManager home = game.World.FindFirst<HomeManager>()!;
+        home.Exit();
+        game.Step();
+
+        foreach (float wait in (float[])[5f, 10f, 20f])
+        {
+            Assert.True(gate.AskedNumber >= 0, "no question is asked");
+            TapWrongDigit(game, gate);
+            Assert.True(gate.IsWaiting);
+            Assert.False(gate.NumberRow!.ActiveSelf);
+            Assert.True(gate.WaitStep!.ActiveSelf);
+            Assert.Equal(GateTexts.English.WaitPrompt, gate.PromptLabel!.Text);
+
+            // Half-way the bar is half drained; taps meanwhile count for nothing, and closing does not cut the wait short.
+            GrownUp.StepWhile(game, () => true, wait / 2f);
+            Assert.InRange(gate.WaitBar!.FillAmount, 0.45f, 0.55f);
+            game.Step(1, InputFrame.Tap(GrownUp.Centre(gate.WaitBar)));
+            game.Step(1, InputFrame.Tap(new Vector2(30f, 30f)));
+            game.Step(1, InputFrame.Back);
+            Assert.False(gate.IsShown);
+            home.Exit();
+            game.Step();
+            Assert.True(gate.IsWaiting);
+
+            Assert.True(GrownUp.StepWhile(game, () => gate.IsWaiting, (wait / 2f) + 0.2f), $"the wait after a wrong answer is longer than {wait} s");
+            Assert.Equal(0, gate.Question);
+        }
+
+        Assert.Equal(3, GateWait.Of(game.World).WrongAnswers);
+        Assert.True(GrownUp.Pass(game, gate));
+        Assert.Equal(0, GateWait.Of(game.World).WrongAnswers);
+        Assert.True(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void AWrongSecondAnswer_StartsOverFromTheFirstQuestion_AfterTheWait()
+    {
+        GameWorld game = Start();
+        GrownUpGate gate = game.World.FindFirst<GrownUpGate>()!;
+        game.World.FindFirst<HomeManager>()!.Exit();
+        game.Step();
+        int first = gate.AskedNumber;
+        game.Step(1, InputFrame.Tap(GrownUp.Centre(gate.NumberButtons[first - 1])));
+        Assert.Equal(1, gate.Question);
+        Assert.NotEqual(first, gate.AskedNumber);
+        Assert.Equal("Question 2 of 2", gate.QuestionLabel!.Text);
+
+        TapWrongDigit(game, gate);
+
+        Assert.True(gate.IsWaiting);
+        Assert.True(GrownUp.StepWhile(game, () => gate.IsWaiting, GateWait.FirstSeconds + 0.2f));
+        Assert.Equal(0, gate.Question);
+        Assert.Equal("Question 1 of 2", gate.QuestionLabel.Text);
+        Assert.False(game.World.QuitRequested);
     }
 
     [Fact]
@@ -165,7 +243,7 @@ public sealed class GrownUpGateTests
     }
 
     [Fact]
-    public void Ask_InASceneWithoutAGate_RefusesTheActionAndSaysSo()
+    public void Ask_InAWorldWithoutAScene_RefusesTheActionAndSaysSo()
     {
         GameWorld game = GameWorld.Create(null);
         bool ran = false;
@@ -176,15 +254,30 @@ public sealed class GrownUpGateTests
         Assert.Contains(game.Errors, e => e.Contains("No grown-up gate", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string> EveryScene =>
+        [.. GameContent.CreateCatalogue(new ContentContext(TestAssets.Assets)).Scenes.Select(s => s.Name)];
+
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void EveryScene_HasOneGate(string scene)
+    {
+        GameWorld game = GameWorld.Create(scene, configure: w => w.Services.Set(new MobileAdsSdk(w.MainThread, new AdsSimulationOptions(), new ManualAdNetworkScheduler())));
+        game.Step(2);
+
+        Assert.Single(game.World.FindAll<GrownUpGate>());
+        Assert.Single(game.World.FindAll<FullscreenSwitch>());
+        Assert.IsType<AdClickGate>(game.World.Services.Get<MobileAdsSdk>().ClickGuard);
+    }
+
     public static TheoryData<int, string, string, string> PanelLanguages => new()
     {
-        { 0, "For grown-ups", "Press and hold the button", "Tap the number " },
-        { 1, "للكبار", "اضغط على الزر واستمر", "اضغط على الرقم " },
+        { 0, "For grown-ups", "Tap the number ", "Question 1 of 2" },
+        { 1, "للكبار", "اضغط على الرقم ", "السؤال ١ من ٢" },
     };
 
     [Theory]
     [MemberData(nameof(PanelLanguages))]
-    public void TheGatesWords_FollowTheLanguageOfThePanel_AndAGrownUpStillPasses(int panel, string title, string holdPrompt, string numberPrompt)
+    public void TheGatesWords_FollowTheLanguageOfThePanel_WithTheDigitsInReadingOrder(int panel, string title, string numberPrompt, string question)
     {
         GameWorld game = Start();
         GrownUpGate gate = game.World.FindFirst<GrownUpGate>()!;
@@ -195,22 +288,29 @@ public sealed class GrownUpGateTests
         home.Exit();
         game.Step();
 
+        bool arabic = panel == 1;
+        Assert.Equal(arabic ? Language.Arabic : Language.English, gate.Language);
         Assert.Equal(RightToLeftText.Visual(title), gate.TitleLabel!.Text);
-        Assert.Equal(RightToLeftText.Visual(holdPrompt), gate.HoldPromptLabel!.Text);
-        Hold(game, gate, GrownUpGate.HoldSeconds + 0.1f);
-        Assert.InRange(gate.AskedNumber, 1, 9);
-        GateTexts texts = GateTexts.For(gate.Language);
-        Assert.Equal(panel == 1 ? Language.Arabic : Language.English, gate.Language);
-        Assert.Equal(RightToLeftText.Visual(numberPrompt + (panel == 1 ? ArabicWords : Words)[gate.AskedNumber]), gate.NumberPrompt!.Text);
-        int right = Enumerable.Range(0, GrownUpGate.ChoiceCount).First(i => gate.Choices[i] == gate.AskedNumber);
-        string digit = panel == 1 ? ((char)(0x0660 + gate.AskedNumber)).ToString() : gate.AskedNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(digit, gate.NumberLabels[right].Text);
+        Assert.Equal(RightToLeftText.Visual(question), gate.QuestionLabel!.Text);
+        Assert.Equal(RightToLeftText.Visual(numberPrompt + (arabic ? ArabicWords : Words)[gate.AskedNumber]), gate.PromptLabel!.Text);
+        for (int digit = 1; digit <= GrownUpGate.DigitCount; digit++)
+        {
+            string shown = arabic ? ((char)(0x0660 + digit)).ToString() : digit.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(shown, gate.NumberLabels[digit - 1].Text);
+        }
 
-        game.Step(1, InputFrame.Tap(Centre(gate.NumberButtons[right].SceneObject)));
-        game.Step();
+        // One to nine in reading order: left to right, or right to left in Arabic.
+        float[] xs = [.. gate.NumberButtons.Select(b => GrownUp.Centre(b).X)];
+        float[] ordered = arabic ? [.. xs.OrderByDescending(x => x)] : [.. xs.OrderBy(x => x)];
+        Assert.Equal(ordered, xs);
 
+        Assert.True(GrownUp.Pass(game, gate));
         Assert.True(game.World.QuitRequested);
     }
+
+    private static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+
+    private static readonly string[] ArabicWords = ["صفر", "واحد", "اثنان", "ثلاثة", "أربعة", "خمسة", "ستة", "سبعة", "ثمانية", "تسعة"];
 
     private static GameWorld Start(IReadOnlyDictionary<string, string?>? settings = null)
     {
@@ -233,50 +333,10 @@ public sealed class GrownUpGateTests
         game.Step(1, InputFrame.Tap(Centre(game.World.Find(wayOut)!)));
     }
 
-    /// <summary>Holds the button for three seconds, then taps the number asked for in words.</summary>
-    private static void PassAsAGrownUp(GameWorld game, GrownUpGate gate)
+    private static void TapWrongDigit(GameWorld game, GrownUpGate gate)
     {
-        Hold(game, gate, GrownUpGate.HoldSeconds + 0.1f);
-        Assert.InRange(gate.AskedNumber, 1, 9);
-        int right = Enumerable.Range(0, GrownUpGate.ChoiceCount).First(i => gate.Choices[i] == gate.AskedNumber);
-        Assert.EndsWith(Words[gate.AskedNumber], gate.NumberPrompt!.Text, StringComparison.Ordinal);
-        game.Step(1, InputFrame.Tap(Centre(gate.NumberButtons[right].SceneObject)));
-        game.Step();
-    }
-
-    private static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
-
-    private static readonly string[] ArabicWords = ["صفر", "واحد", "اثنان", "ثلاثة", "أربعة", "خمسة", "ستة", "سبعة", "ثمانية", "تسعة"];
-
-    private static void Hold(GameWorld game, GrownUpGate gate, float seconds)
-    {
-        Vector2 at = Centre(gate.HoldButton!.SceneObject);
-        game.Step(1, InputFrame.Press(at));
-        for (float t = 0f; t < seconds; t += GameWorld.Frame)
-        {
-            game.Step(1, InputFrame.Hold(at));
-        }
-
-        game.Step(1, InputFrame.Release(at));
-    }
-
-    private static List<SceneObject> GateButtons(GameWorld game) =>
-        game.World.FindAll<Button>()
-            .Where(b => b.SceneObject.ActiveInHierarchy && IsUnderGate(b.SceneObject))
-            .Select(b => b.SceneObject)
-            .ToList();
-
-    private static bool IsUnderGate(SceneObject sceneObject)
-    {
-        for (Node? node = sceneObject.Node; node is not null; node = node.Parent)
-        {
-            if (node.SceneObject.Name == GateScenes.CanvasName)
-            {
-                return true;
-            }
-        }
-
-        return false;
+        int wrong = gate.AskedNumber == 1 ? 2 : 1;
+        game.Step(1, InputFrame.Tap(GrownUp.Centre(gate.NumberButtons[wrong - 1])));
     }
 
     private static Vector2 Centre(SceneObject widget) => widget.GetComponent<RectNode>()!.ScreenRect.Center;
