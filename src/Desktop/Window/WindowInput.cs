@@ -8,7 +8,8 @@ namespace LetterScoop.Desktop.Window;
 /// <summary>
 /// Reads raylib's mouse, touch and keyboard as the engine's input: the left mouse button or a finger
 /// is the pointer (in game-screen pixels, origin lower left), Escape is the back key, the arrows are
-/// left and right, Space is jump, F11 is the fullscreen key (the game decides what it does). raylib keeps only the latest state and the edges of its last poll,
+/// left and right, Space is jump, F11 is the fullscreen key (the game decides what it does), and the
+/// characters typed are text, Backspace erasing and Enter confirming. raylib keeps only the latest state and the edges of its last poll,
 /// so <see cref="Collect"/> runs after every poll (the loop also polls when input comes while it waits
 /// for the next frame) and gathers the presses in between: a quick tap between two frames still counts.
 /// </summary>
@@ -17,6 +18,7 @@ internal sealed class WindowInput
     private readonly PointerTracker _tracker = new();
     private bool _pressed;
     private GameKeys _keysPressed;
+    private TypedText _typed;
 
     /// <summary>Notes the presses of raylib's last poll; call after every poll.</summary>
     public void Collect()
@@ -26,6 +28,13 @@ internal sealed class WindowInput
         {
             _keysPressed |= KeyOf((KeyboardKey)key);
         }
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            _typed.AppendCodePoint(c);
+        }
+
+        _keysPressed |= Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? GameKeys.Erase : GameKeys.None;
     }
 
     /// <summary>Notes a press of the pointer that raylib may not have seen (one lifted in the same read).</summary>
@@ -53,9 +62,10 @@ internal sealed class WindowInput
             }
         }
 
-        InputFrame frame = _tracker.Sample(Letterbox.WindowToScreen(viewport, windowPoint), down, _pressed, keys, _keysPressed);
+        InputFrame frame = _tracker.Sample(Letterbox.WindowToScreen(viewport, windowPoint), down, _pressed, keys, _keysPressed) with { Typed = _typed };
         _pressed = false;
         _keysPressed = GameKeys.None;
+        _typed = default;
         return frame;
     }
 
@@ -66,6 +76,8 @@ internal sealed class WindowInput
         KeyboardKey.Right => GameKeys.Right,
         KeyboardKey.Space => GameKeys.Jump,
         KeyboardKey.F11 => GameKeys.Fullscreen,
+        KeyboardKey.Backspace => GameKeys.Erase,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => GameKeys.Confirm,
         _ => GameKeys.None,
     };
 }

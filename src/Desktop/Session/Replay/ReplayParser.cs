@@ -8,8 +8,8 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// Reads replay files. A file holds, one per line: comments (<c>#</c>), blank lines, the header
 /// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>), the
 /// time a frame of a recording at real frame times stepped (<c>frame-time FRAME S</c>) and
-/// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump</c> and
-/// <c>at FRAME resize WIDTH HEIGHT</c>. Frames count from 1. Any other line is an error naming the
+/// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump|erase|confirm</c>,
+/// <c>at FRAME type TEXT</c> and <c>at FRAME resize WIDTH HEIGHT</c>. Frames count from 1. Any other line is an error naming the
 /// file and the line number.
 /// </summary>
 internal static class ReplayParser
@@ -106,7 +106,7 @@ internal static class ReplayParser
     {
         if (fields.Length < 4)
         {
-            throw Error(fileName, lineNumber, $"\"{line}\" must be: at FRAME tap OBJECT-NAME, at FRAME key KEY or at FRAME resize WIDTH HEIGHT");
+            throw Error(fileName, lineNumber, $"\"{line}\" must be: at FRAME tap OBJECT-NAME, at FRAME key KEY, at FRAME type TEXT or at FRAME resize WIDTH HEIGHT");
         }
 
         long frame = FrameNumber(fields[1], fileName, lineNumber);
@@ -118,10 +118,13 @@ internal static class ReplayParser
             case "key":
                 if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
                 {
-                    throw Error(fileName, lineNumber, $"\"{line}\": the key must be one of back, left, right, jump, fullscreen");
+                    throw Error(fileName, lineNumber, $"\"{line}\": the key must be one of back, left, right, jump, fullscreen, erase, confirm");
                 }
 
                 return new ReplayStep(frame, ReplayStepKind.Key, lineNumber) { Key = key };
+            case "type":
+                // The text is the rest of the line, spaces inside it included.
+                return new ReplayStep(frame, ReplayStepKind.Type, lineNumber) { Text = RestAfterWords(line, 3) };
             case "resize":
                 if (fields.Length != 5 ||
                     !int.TryParse(fields[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int width) ||
@@ -133,7 +136,7 @@ internal static class ReplayParser
 
                 return new ReplayStep(frame, ReplayStepKind.Resize, lineNumber) { Width = width, Height = height };
             default:
-                throw Error(fileName, lineNumber, $"\"{fields[2]}\" is not a step (expected tap, key or resize)");
+                throw Error(fileName, lineNumber, $"\"{fields[2]}\" is not a step (expected tap, key, type or resize)");
         }
     }
 
