@@ -206,6 +206,7 @@ internal static class Launcher
         string? screenshot = Writable("--screenshot", options.ScreenshotFile);
         string? dumpScene = Writable("--dump-scene", options.DumpSceneFile);
         string? traceFrames = Writable("--trace-frames", options.TraceFramesFile);
+        string? traceSounds = Writable("--trace-sounds", options.TraceSoundsFile);
         AssetCatalogue assets = AssetsFolder.Open(settings);
         string dataDirectory;
         if (!settings.DataDirectoryGiven && (options.Headless || replay is not null))
@@ -256,6 +257,7 @@ internal static class Launcher
             ScreenshotFile = screenshot,
             DumpSceneFile = dumpScene,
             TraceFramesFile = traceFrames,
+            TraceSoundsFile = traceSounds,
             Platform = PlatformServices.Create(checkedSettings, dataDirectory, logger),
         };
 

@@ -47,6 +47,8 @@ internal sealed record RunPlan
 
     public string? TraceFramesFile { get; init; }
 
+    public string? TraceSoundsFile { get; init; }
+
     /// <summary>The device stand-ins given to the world, or null for a run without them (tests of the host).</summary>
     public PlatformServices? Platform { get; init; }
 }

@@ -25,20 +25,23 @@ internal sealed class WorldRun : IDisposable
     private readonly ReplayPlayer? _replay;
     private readonly InputRecorder? _recorder;
     private readonly FrameTracer? _tracer;
+    private readonly SoundTracer? _soundTracer;
     private bool _finished;
 
     public WorldRun(RunPlan plan, ILogger logger, IAudioDevice audio, IScenePreparer? preparer = null)
     {
         _plan = plan;
+        _soundTracer = plan.TraceSoundsFile is null ? null : new SoundTracer(plan.TraceSoundsFile, audio);
         World = new World(new WorldOptions
         {
             Seed = plan.Seed,
             Logger = logger,
             StorePath = plan.StorePath,
-            AudioDevice = audio,
+            AudioDevice = (IAudioDevice?)_soundTracer ?? audio,
             Catalogue = plan.Catalogue,
             ScenePreparer = preparer,
         });
+        _soundTracer?.Follow(World.Time, () => NextFrame - 1);
         bool replayable = plan.FixedDelta is not null || plan.Replay is not null || plan.RecordFile is not null;
         plan.Platform?.Install(World, frameClocked: replayable, plan.Seed);
         if (plan.Platform?.Ads is { } ads)
@@ -124,6 +127,9 @@ internal sealed class WorldRun : IDisposable
         return fullscreen;
     }
 
+    /// <summary>The device for the sounds the host plays itself (the ads' lines): through the sound trace when there is one.</summary>
+    public IAudioDevice? HostSound(IAudioDevice? device) => _soundTracer ?? device;
+
     public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>
         _tracer?.Write(NextFrame - 1, stepMilliseconds, drawMilliseconds, presented);
 
@@ -162,5 +168,6 @@ internal sealed class WorldRun : IDisposable
     {
         _recorder?.Dispose();
         _tracer?.Dispose();
+        _soundTracer?.Dispose();
     }
 }

@@ -42,6 +42,7 @@ internal static class HostCommandLine
         var fps = Positive(new Option<int?>("--fps") { Description = "Frames per second (default 60).", HelpName = "N" });
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the scenes' numbers and names, then exit." };
         var traceFrames = new Option<string?>("--trace-frames") { Description = "Write one line per frame: frame, step ms, draw ms, presented.", HelpName = "FILE" };
+        var traceSounds = new Option<string?>("--trace-sounds") { Description = "Write one line per sound started or stopped: frame, game time, event, voice, clip, length.", HelpName = "FILE" };
         var set = new Option<string[]>("--set")
         {
             Description = "Override a setting of appsettings.json, e.g. --set Ads:Simulation:FillRate=0 (repeatable).",
@@ -62,7 +63,7 @@ internal static class HostCommandLine
         var root = new RootCommand("LetterScoop: English and Arabic letters and numbers for young children.")
         {
             scene, headless, frames, fixedDelta, seed, record, replay, screenshot, dataDir, logFile,
-            mute, fullscreen, width, height, dumpScene, fps, traceFrames, listScenes, set,
+            mute, fullscreen, width, height, dumpScene, fps, traceFrames, traceSounds, listScenes, set,
         };
 
         root.SetAction(parse => run(new HostOptions
@@ -84,6 +85,7 @@ internal static class HostCommandLine
             DumpSceneFile = parse.GetValue(dumpScene),
             Fps = parse.GetValue(fps),
             TraceFramesFile = parse.GetValue(traceFrames),
+            TraceSoundsFile = parse.GetValue(traceSounds),
             ListScenes = parse.GetValue(listScenes),
             Settings = parse.GetValue(set) ?? [],
         }));

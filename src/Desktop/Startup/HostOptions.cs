@@ -40,6 +40,8 @@ internal sealed record HostOptions
 
     public string? TraceFramesFile { get; init; }
 
+    public string? TraceSoundsFile { get; init; }
+
     /// <summary>Print the scenes' numbers and names instead of running.</summary>
     public bool ListScenes { get; init; }
 

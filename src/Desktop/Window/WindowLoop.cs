@@ -38,7 +38,7 @@ internal sealed class WindowLoop : IDisposable
         _game = game;
         _run = game.Session;
         _run.ResizeRequested += (width, height) => Raylib.SetWindowSize(width, height);
-        _ads = _run.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts, game.Textures, game.Assets, game.Sound) : null;
+        _ads = _run.Plan.Platform?.Ads is { } sdk ? new AdOverlay(sdk, game.Fonts, game.Textures, game.Assets, _run.HostSound(game.Sound)) : null;
         var painter = new DrawListPainter(game.Textures, game.Fonts, _ads);
         _presenter = PresenterChoice.Choose(painter, _run.Plan.PartialPresents, game.Log);
         _xEvents = XWindowEvents.Watch();

@@ -59,6 +59,8 @@ public static class RightToLeftText
 
     private static bool JoinsForward(char c) => FormsOf(c) is { } f && f[2] != 0;
 
+    private static bool JoinsBackward(char c) => FormsOf(c) is { } f && f[1] != 0;
+
     private static string Shape(string line)
     {
         var shaped = new StringBuilder(line.Length);
@@ -80,8 +82,9 @@ public static class RightToLeftText
                 continue;
             }
 
-            bool joinsAfter = forms[2] != 0 && IsArabicLetter(next);
-            int form = (joinedBefore, joinsAfter) switch
+            // Hamza joins neither way: the letter before it ends its word, and it stands alone.
+            bool joinsAfter = forms[2] != 0 && JoinsBackward(next);
+            int form = (joinedBefore && forms[1] != 0, joinsAfter) switch
             {
                 (true, true) => forms[3],
                 (true, false) => forms[1],

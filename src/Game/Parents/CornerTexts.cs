@@ -82,6 +82,18 @@ public sealed class CornerTexts
 
     public string LittleHandsName => Pick("Little hands", "الأيدي الصغيرة");
 
+    public string CatchChoices => Pick("Catch game:", "لعبة الالتقاط:");
+
+    public string NameAfterMissName => Pick("Repeat on a miss", "التكرار بعد الخطأ");
+
+    /// <summary>The catch game's fall at <paramref name="pace"/> percent of its usual time.</summary>
+    public string FallPace(int pace) => pace switch
+    {
+        <= 100 => Pick("Falling: normal", "السقوط: عادي"),
+        < 200 => Pick("Falling: slower", "السقوط: أبطأ"),
+        _ => Pick("Falling: half speed", "السقوط: نصف السرعة"),
+    };
+
     /// <summary>"b caught for d, 5 times".</summary>
     public string Pair(string caught, string named, int times) =>
         Pick($"{caught} caught for {named}, {Times(times)}", $"{caught} بدل {named}، {Times(times)}");

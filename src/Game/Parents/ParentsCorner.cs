@@ -2,6 +2,7 @@ using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
+using LetterScoop.Game.Games.Catch;
 using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
 
@@ -11,7 +12,8 @@ namespace LetterScoop.Game.Parents;
 /// The parents' corner: a chart of every item of the chosen language and category coloured by
 /// <see cref="ChartColours"/>, the three pairs most often confused, the last seven days of play
 /// time, the items to practise next, and the buttons to export the record as CSV, to reset it (after
-/// a confirmation) and to switch practice mode and the two helps. Its words are in the language
+/// a confirmation), to switch practice mode and the two helps, and the catch game's two choices
+/// (the name again after a miss, the pace of the fall). Its words are in the language
 /// panel's language. The home button or the back key goes back to the home menu.
 /// </summary>
 public sealed class ParentsCorner : Behaviour
@@ -33,6 +35,8 @@ public sealed class ParentsCorner : Behaviour
     public TextLabel? PracticeLabel;
     public TextLabel? ShowNameLabel;
     public TextLabel? LittleHandsLabel;
+    public TextLabel? NameAfterMissLabel;
+    public TextLabel? FallPaceLabel;
     public SceneObject? ResetConfirm;
     public Func<IReadOnlyList<ProgressItem>, Vector2Grid>? Layout;
 
@@ -127,6 +131,20 @@ public sealed class ParentsCorner : Behaviour
         }
     }
 
+    /// <summary>The catch game's answer to a wrong catch: the name again, or nothing.</summary>
+    public void SwitchNameAfterMiss()
+    {
+        CatchSettings.SetNameAfterMiss(Store, !CatchSettings.NameAfterMiss(Store));
+        Refresh();
+    }
+
+    /// <summary>The catch game's next slower fall, back to the usual one after the slowest.</summary>
+    public void NextFallPace()
+    {
+        CatchSettings.SetFallPace(Store, CatchSettings.NextPace(CatchSettings.FallPace(Store)));
+        Refresh();
+    }
+
     /// <summary>Back to the home menu, with its banner again; not counted as a return from a game.</summary>
     public void GoHome()
     {
@@ -183,6 +201,8 @@ public sealed class ParentsCorner : Behaviour
         SetText(PracticeLabel, Texts.Switch(Texts.PracticeName, record.PracticeMode));
         SetText(ShowNameLabel, Texts.Switch(Texts.ShowNameName, record.ShowName));
         SetText(LittleHandsLabel, Texts.Switch(Texts.LittleHandsName, record.LittleHands));
+        SetText(NameAfterMissLabel, Texts.Switch(Texts.NameAfterMissName, CatchSettings.NameAfterMiss(Store)));
+        SetText(FallPaceLabel, Texts.FallPace(CatchSettings.FallPace(Store)));
         for (int i = 0; i < ChartButtons.Count; i++)
         {
             if (ChartButtons[i].TargetWidget is { } widget)

@@ -17,6 +17,7 @@ public static class ParentsCornerScenes
 
     private static readonly Vector2 TabSize = new(330f, 80f);
     private static readonly Vector2 ActionSize = new(340f, 96f);
+    private static readonly Vector2 CatchChoiceSize = new(340f, 72f);
     private const float SampleSplit = 45f;
     private const float SampleGap = 12f;
     private const float SampleWidth = 90f;
@@ -130,6 +131,12 @@ public static class ParentsCornerScenes
                 case "LittleHands": corner.LittleHandsLabel = label; break;
             }
         }
+
+        // The catch game's choices, on the header band beside the title.
+        TextAlignment lineEnd = rtl ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
+        Text(page, "CatchChoices", texts.Show(texts.CatchChoices), 32f, At(-140f, 340f), new Vector2(380f, 60f), CornerLayout.Ink, lineEnd);
+        corner.NameAfterMissLabel = TextButton(page, "NameAfterMiss", "", At(240f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.SwitchNameAfterMiss).Label;
+        corner.FallPaceLabel = TextButton(page, "FallPace", "", At(610f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.NextFallPace).Label;
 
         corner.ResetConfirm = AddResetConfirm(root, assets, texts, corner);
     }

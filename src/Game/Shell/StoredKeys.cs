@@ -15,6 +15,12 @@ public static class StoredKeys
     /// <summary>Integer: numerals of the Arabic number scenes, 0 Arabic-Indic, 1 English.</summary>
     public const string ArabicNum = "ArabicNum";
 
+    /// <summary>Integer: 0 the catch game does not answer a wrong catch; missing or any other value, it says the name again.</summary>
+    public const string CatchNameAfterMiss = "CatchNameAfterMiss";
+
+    /// <summary>Integer: the catch game's fall time in percent of the usual one, 100 to 200; missing 100.</summary>
+    public const string CatchFallPace = "CatchFallPace";
+
     /// <summary>Integer: 1 once the store page was opened from the rate panel.</summary>
     public const string Rate = "Rate";
 

@@ -23,6 +23,7 @@ public sealed class BadInputTests : IDisposable
         { ["--log-file", "{0}/a-folder"], ["--log-file", "a-folder'", "must name a file"] },
         { ["--record", "{0}/a-file/input.txt"], ["--record", "a-file/input.txt'"] },
         { ["--trace-frames", "{0}/a-folder"], ["--trace-frames", "a-folder'"] },
+        { ["--trace-sounds", "{0}/a-file/sounds.txt"], ["--trace-sounds", "a-file/sounds.txt'"] },
         { ["--screenshot", "{0}/a-file/shot.png"], ["--screenshot", "shot.png'"] },
         { ["--dump-scene", "{0}/a-folder"], ["--dump-scene", "a-folder'"] },
         { ["--replay", "{0}/no-such-replay.txt"], ["--replay", "no-such-replay.txt'", "no such file"] },

@@ -25,7 +25,7 @@ public sealed class HostCommandLineTests
                 "--scene", "Demo", "--headless", "--frames", "30", "--fixed-dt", "0.02", "--seed", "7",
                 "--record", "r.txt", "--replay", "p.txt", "--screenshot", "s.png", "--data-dir", "d",
                 "--log-file", "l.txt", "--mute", "--fullscreen", "--width", "800", "--height", "450",
-                "--dump-scene", "scene.json", "--fps", "30", "--trace-frames", "t.txt",
+                "--dump-scene", "scene.json", "--fps", "30", "--trace-frames", "t.txt", "--trace-sounds", "sounds.txt",
                 "--set", "Ads:Simulation:FillRate=0", "--set", "Links:FacebookWeb=https://example.org/a=b",
             ],
             options =>
@@ -57,6 +57,7 @@ public sealed class HostCommandLineTests
                 DumpSceneFile = "scene.json",
                 Fps = 30,
                 TraceFramesFile = "t.txt",
+                TraceSoundsFile = "sounds.txt",
             },
             seen! with { Settings = [] });
         Assert.Equal(["Ads:Simulation:FillRate=0", "Links:FacebookWeb=https://example.org/a=b"], seen.Settings);

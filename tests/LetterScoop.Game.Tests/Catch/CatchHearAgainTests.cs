@@ -39,6 +39,7 @@ public sealed class CatchHearAgainTests
         Assert.True(play.WaitForRequired());
 
         play.AnswerRight();
+        Assert.True(play.WaitForNameToEnd());
 
         Assert.Contains(play.Audio.Plays, p => p.Clip == play.Pm.Right);
         Assert.Contains(play.Audio.Plays, p => play.Pm.PraiseClips.Contains(p.Clip));

@@ -29,6 +29,7 @@ public sealed class CatchHelpsTests
         Assert.True(game.StepUntil(() => pm.Jumping, 1f), "The scoop never jumped.");
         Assert.Equal(required.Node.Position.X, pm.Node.Position.X, 3);
         Assert.True(game.StepUntil(() => !pm.Jumping, 3f));
+        Assert.True(game.WaitForNameToEnd());
 
         Assert.Equal(1, pm.TotalCorrectCount);
         Assert.True(required.Found);

@@ -14,7 +14,7 @@ public sealed class CatchJumpTests
     public void WrongJump_KeepsRequiredAndAllowsNextJumpOneSecondAfterVerdict()
     {
         var game = new CatchWorld(SceneNumbers.CatchEnglish, PlayerManager.Types.Characters, seed: 5);
-        game.Step();
+        Assert.True(game.WaitForNameSaid());
         PlayerManager pm = game.Pm;
         OptionManager required = pm.Required!;
         OptionManager other = game.Options.First(o => !ReferenceEquals(o, required));
@@ -47,6 +47,7 @@ public sealed class CatchJumpTests
         game.TapCone();
         Assert.True(pm.Jumping);
         Assert.NotSame(scoop, pm.JumpingCreamNode);
+        Assert.True(game.WaitForNameToEnd());
         Assert.Equal(jumps + 1, game.Audio.Plays.Count(p => p.Clip == pm.JumpClip));
     }
 

@@ -116,6 +116,13 @@ internal sealed class CatchWorld
         Step(1, InputFrame.Release(centre));
     }
 
+    /// <summary>Waits, as a child who listens, until the voice has said the wanted name and finished it.</summary>
+    public bool WaitForNameSaid(float maxSeconds = 3f) =>
+        StepUntil(() => Pm.Required?.Clip is { } name && Audio.Plays.Any(p => p.Clip == name) && !Pm.NameSounding, maxSeconds);
+
+    /// <summary>Waits until no name is being said, so what waited for it has played.</summary>
+    public bool WaitForNameToEnd(float maxSeconds = 3f) => StepUntil(() => !Pm.NameSounding, maxSeconds);
+
     /// <summary>Waits until the voice names an item that is still in play.</summary>
     public bool WaitForRequired(float maxSeconds = 3f) => StepUntil(() => Pm.Required is { isRequired: true, Found: false }, maxSeconds);
 }

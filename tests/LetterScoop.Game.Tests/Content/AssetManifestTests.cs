@@ -161,8 +161,8 @@ public class AssetManifestTests
             }
         }
 
-        // Item names, then three praise lines and four house-ad lines per language.
-        Assert.Equal(26 + 28 + 10 + 10 + 3 + 3 + 4 + 4, voices.Count);
+        // Item names, then three praise lines, the two end cards' words and four house-ad lines per language.
+        Assert.Equal(26 + 28 + 10 + 10 + 3 + 3 + 2 + 2 + 4 + 4, voices.Count);
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 

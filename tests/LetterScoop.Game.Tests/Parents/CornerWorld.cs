@@ -18,7 +18,7 @@ internal sealed class CornerWorld : IDisposable
         PlayerManager.ResetStatics();
         GoogleMobileAdsDemoScript.ResetStatics();
         Directory.CreateDirectory(Folder);
-        Game = GameWorld.Create(firstScene, configure: w =>
+        Game = GameWorld.Create(firstScene, storePath: StorePath, configure: w =>
         {
             w.Store.SetInt(StoredKeys.Lan, arabic ? 1 : 0);
             configure?.Invoke(w);
@@ -31,6 +31,9 @@ internal sealed class CornerWorld : IDisposable
     public string Folder { get; } = Path.Combine(Path.GetTempPath(), "letterscoop-corner-" + Guid.NewGuid().ToString("N"));
 
     public GameWorld Game { get; }
+
+    /// <summary>The store.json of this game, in its folder, as a family's is.</summary>
+    public string StorePath => Path.Combine(Folder, "store.json");
 
     public ProgressKeeper Keeper { get; private set; } = null!;
 

@@ -21,6 +21,8 @@ public sealed class RightToLeftTextTests
         { "د: /a/b.csv", "/a/b.csv :\u062F", "a path keeps its leading slash" },
         { "د -5 ب (SIL)", "(SIL) \u0628 -5 \u062F", "signs written against a Latin word or a number stay with it" },
         { "د ٦٠%", "%٦٠ \u062F", "and goes to the left of Arabic-Indic ones" },
+        { "لا شيء بعد", "\uFEAA\uFECC\uFE91 \u0621\uFEF2\uFEB7 \uFEFB", "hamza joins neither way, so the letter before it takes its final form" },
+        { "ضوء", "\u0621\uFEEE\uFEBF", "a hamza after a letter that joins only backward stands alone too" },
     };
 
     [Theory]

@@ -18,6 +18,13 @@ public static class VoiceClips
         ["ar"] = ["أحسنت!", "ممتاز!", "رائع!"],
     };
 
+    /// <summary>The catch game's end cards say their titles: voice/{language}/end/{card}.</summary>
+    public static readonly IReadOnlyDictionary<string, (string Card, string Line)[]> EndWords = new Dictionary<string, (string, string)[]>
+    {
+        ["en"] = [("well-done", "Well done!"), ("try-again", "Try again!")],
+        ["ar"] = [("well-done", "أحسنت!"), ("try-again", "حاول مرة أخرى")],
+    };
+
     /// <summary>
     /// The house ads' spoken lines, said as a full-screen ad opens: voice/{language}/ad/{card}. The keys
     /// are the cards' picture names; the words say what the picture shows.
@@ -45,6 +52,14 @@ public static class VoiceClips
             for (var i = 0; i < lines.Length; i++)
             {
                 Speak(sink, raw, language, $"{language}-praise-{i}", lines[i], $"voice/{language}/praise/{i}", $"voices/{language}/praise/{i}.wav");
+            }
+        }
+
+        foreach (var (language, lines) in EndWords)
+        {
+            foreach (var (card, line) in lines)
+            {
+                Speak(sink, raw, language, $"{language}-end-{card}", line, $"voice/{language}/end/{card}", $"voices/{language}/end/{card}.wav");
             }
         }
 

@@ -45,9 +45,10 @@ internal static class CatchScene
         spare.SetActive(false);
 
         SceneObject options = world.CreateObject("Options");
+        float fallSpeed = CatchLayout.FallSpeed * CatchSettings.UsualPace / CatchSettings.FallPace(world.Store);
         for (int k = 0; k < 4; k++)
         {
-            AddOption(world, assets, options.Node, k);
+            AddOption(world, assets, options.Node, k, fallSpeed);
         }
 
         CatalogueKind letters = CatalogueKind.Letters;
@@ -59,6 +60,10 @@ internal static class CatchScene
         pm.PraiseSource = world.CreateObject("Praise").AddComponent<SoundSource>();
         string lang = AssetIds.LanguageFolder(language);
         pm.PraiseClips = [.. Enumerable.Range(0, 3).Select(i => assets.GetClip($"voice/{lang}/praise/{i}"))];
+        pm.WellDoneWords = assets.GetClip($"voice/{lang}/end/well-done");
+        pm.TryAgainWords = assets.GetClip($"voice/{lang}/end/try-again");
+        pm.KeepNamesClear = true;
+        pm.NameAgainAfterMiss = CatchSettings.NameAfterMiss(world.Store);
 
         CatchSceneUi.Screens ui = CatchSceneUi.Build(world, assets, pm, language, sceneNumber);
 
@@ -74,6 +79,7 @@ internal static class CatchScene
         pm.Congo = ui.Congo;
         pm.OverCanvas = ui.OverCanvas;
         pm.PlayButtons = ui.PlayButtons;
+        pm.WinStars = ui.WinStars;
         pm.JumpClip = assets.GetClip("sfx/jump");
         pm.Right = assets.GetClip("sfx/right");
         pm.Wrong = assets.GetClip("sfx/wrong");
@@ -128,7 +134,7 @@ internal static class CatchScene
             .AddScale("Picture", (0f, new Vector3(s, s, 1f)), (0.5f, new Vector3(s * 1.1f, s * 0.9f, 1f)), (1.6f, new Vector3(s, s * 0.85f, 1f)));
     }
 
-    private static void AddOption(World world, AssetCatalogue assets, Node parent, int k)
+    private static void AddOption(World world, AssetCatalogue assets, Node parent, int k, float fallSpeed)
     {
         Vector3 start = new(CatchLayout.ColumnX(k), CatchLayout.OptionStartY, 0f);
         SpriteRenderer bubble = SceneKit.AddSprite(
@@ -158,7 +164,7 @@ internal static class CatchScene
 
         OptionManager option = item.AddComponent<OptionManager>();
         option.Ice = ice;
-        option.NormalSpeed = CatchLayout.FallSpeed;
+        option.NormalSpeed = fallSpeed;
         option.SetEditorValues(collider, CatchLayout.SpinDegreesPerSecond);
     }
 

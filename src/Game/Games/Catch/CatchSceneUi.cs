@@ -5,6 +5,7 @@ using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
+using LetterScoop.Game.Kit;
 
 namespace LetterScoop.Game.Games.Catch;
 
@@ -24,6 +25,13 @@ internal static class CatchSceneUi
     private static readonly EndCardLayout WinCard = new(-85f, -215f);
     private static readonly EndCardLayout OverCard = new(-5f, -165f);
 
+    // The win card's stars, where the card with stars of its own has them: high on the card, the middle one larger and raised.
+    private const float StarsY = 2f;
+    private const float StarSpacing = 150f;
+    private const float SideStar = 95f;
+    private const float MiddleStar = 110f;
+    private const float MiddleStarRise = 12f;
+
     private readonly record struct EndCardLayout(float TitleY, float ButtonsY);
 
     /// <summary>The objects the controller is wired to.</summary>
@@ -34,7 +42,8 @@ internal static class CatchSceneUi
         SceneObject? SwitchArabic,
         SceneObject Congo,
         SceneObject OverCanvas,
-        SceneObject[] PlayButtons);
+        SceneObject[] PlayButtons,
+        StarsManager WinStars);
 
     public static Screens Build(World world, AssetCatalogue assets, PlayerManager pm, Language language, int sceneNumber)
     {
@@ -66,9 +75,10 @@ internal static class CatchSceneUi
         SceneObject right = AddDirectionButton(root, pm, "RightButton", assets.GetSprite("ui/button/right"), Anchors.BottomRight, new Vector2(-140f, 140f), 1);
 
         string lang = AssetIds.LanguageFolder(language);
-        SceneObject congo = AddEndScreen(world, assets, pm, "Congo", "ui/screen/win", $"ui/text/{lang}/well-done", sceneNumber, WinCard);
-        SceneObject over = AddEndScreen(world, assets, pm, "OverCanvas", "ui/screen/gameover", $"ui/text/{lang}/try-again", sceneNumber, OverCard);
-        return new Screens(home.SceneObject, switchButton.SceneObject, toEnglish, toArabic, congo, over, [left, right, speaker.SceneObject]);
+        SceneObject congo = AddEndScreen(world, assets, pm, "Congo", "ui/screen/win-plain", $"ui/text/{lang}/well-done", sceneNumber, WinCard, out Node winCard);
+        StarsManager stars = AddStars(assets, winCard, language);
+        SceneObject over = AddEndScreen(world, assets, pm, "OverCanvas", "ui/screen/gameover", $"ui/text/{lang}/try-again", sceneNumber, OverCard, out _);
+        return new Screens(home.SceneObject, switchButton.SceneObject, toEnglish, toArabic, congo, over, [left, right, speaker.SceneObject], stars);
     }
 
     /// <summary>While held, the button drives the cone in <paramref name="direction"/>.</summary>
@@ -81,8 +91,32 @@ internal static class CatchSceneUi
         return button.SceneObject;
     }
 
+    /// <summary>The win card's row of three stars, earned ones filling from where a line of the game's language starts.</summary>
+    private static StarsManager AddStars(AssetCatalogue assets, Node panel, Language language)
+    {
+        Engine.Rendering.Sprite star = assets.GetSprite("ui/level/star");
+        Engine.Rendering.Sprite empty = assets.GetSprite("ui/level/star-empty");
+        RectNode row = SceneKit.AddRect(panel, "WinStars", Anchors.Center, new Vector2(0f, StarsY), new Vector2(3f * StarSpacing, MiddleStar + MiddleStarRise));
+        for (int i = 0; i < 3; i++)
+        {
+            bool middle = i == 1;
+            float size = middle ? MiddleStar : SideStar;
+            ImageWidget image = SceneKit.AddImage(
+                row.Node, "Star " + (i + 1), star, Anchors.Center, new Vector2((i - 1) * StarSpacing, middle ? MiddleStarRise : 0f), new Vector2(size, size));
+            image.RaycastTarget = false;
+        }
+
+        StarsManager stars = row.SceneObject.AddComponent<StarsManager>();
+        stars.Type = StarsType.UseSprites;
+        stars.FillDimension = language == Language.Arabic ? Dimensions.RightToLeft : Dimensions.LeftToRight;
+        stars.EnabledSprite = star;
+        stars.DisabledSprite = empty;
+        stars.EnabledStars = 3;
+        return stars;
+    }
+
     private static SceneObject AddEndScreen(
-        World world, AssetCatalogue assets, PlayerManager pm, string name, string panelId, string titleId, int sceneNumber, EndCardLayout layout)
+        World world, AssetCatalogue assets, PlayerManager pm, string name, string panelId, string titleId, int sceneNumber, EndCardLayout layout, out Node card)
     {
         Canvas canvas = SceneKit.AddCanvas(world, name, sortingOrder: 10);
         Node root = canvas.Node;
@@ -101,6 +135,7 @@ internal static class CatchSceneUi
         SceneKit.AddButton(
             panel.Node, "PlayAgain", assets.GetSprite("ui/button/replay"), Anchors.Center, new Vector2(130f, layout.ButtonsY), EndButton, () => pm.LoadScene(sceneNumber));
         canvas.SceneObject.SetActive(false);
+        card = panel.Node;
         return canvas.SceneObject;
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class PlayerManager
     {
         PlaySFX(Win);
         CancelInvoke(nameof(Announce));
+        ForgetPendingName();
         HomeButton?.SetActive(false);
         if (isArabicScene)
         {
@@ -66,7 +67,17 @@ public sealed partial class PlayerManager
         Invoke(nameof(ShowCongo), 3f);
     }
 
-    private void ShowCongo() => Congo?.SetActive(true);
+    private void ShowCongo()
+    {
+        Congo?.SetActive(true);
+        if (WinStars is not null)
+        {
+            WinStars.EnabledStars = CatchStars.ForMisses(_misses);
+            WinStars.PopulateStars();
+        }
+
+        SayEndWords(WellDoneWords);
+    }
 
     private void HidePlayButtons()
     {
@@ -81,6 +92,7 @@ public sealed partial class PlayerManager
         HomeButton?.SetActive(false);
         SwitchButton?.SetActive(false);
         CancelInvoke(nameof(Announce));
+        ForgetPendingName();
         OverShown = true;
         HidePlayButtons();
         PlaySFX(Over);
@@ -106,5 +118,7 @@ public sealed partial class PlayerManager
             switchEnglishBtn?.SetActive(false);
             switchArabicBtn?.SetActive(false);
         }
+
+        SayEndWords(TryAgainWords);
     }
 }

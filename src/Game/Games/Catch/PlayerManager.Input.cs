@@ -45,6 +45,9 @@ public sealed partial class PlayerManager
             Jump();
         }
 
+        // A press held from an earlier frame follows the finger first, in its release frame too, so a
+        // tap or a quick drag that lets go jumps from where the finger left the cone.
+        PlayerMovement();
         GetTouch();
         PlayerMovement();
     }

@@ -16,6 +16,8 @@ public sealed partial class PlayerManager
             return;
         }
 
+        // The cone may have moved since the last physics step: the scoop leaves from where it is now.
+        FindItemAbove();
         SceneObject scoop = JumpingCream.SceneObject;
         JumpingCream.SetParent(SFXSource.Node, keepWorldPosition: true);
         Vector3 from = JumpingCream.Position;
@@ -93,6 +95,13 @@ public sealed partial class PlayerManager
         else
         {
             PlaySFX(Wrong);
+            _misses++;
+            if (NameAgainAfterMiss)
+            {
+                // Counted from the "wrong" sound the child hears, which may wait for a name to end.
+                Invoke(nameof(NameAfterMiss), MissAnswerDelay + HeldBehindNameFor());
+            }
+
             if (JumpingCream is not null)
             {
                 if (JumpingCream.SceneObject.GetComponent<SpriteRenderer>() is { } picture)
@@ -114,16 +123,5 @@ public sealed partial class PlayerManager
     {
         JumpingCream?.SceneObject.SetActive(false);
         Jumping = false;
-    }
-
-    private void Praise()
-    {
-        if (PraiseClips.Length == 0 || PraiseSource is null)
-        {
-            return;
-        }
-
-        PraiseSource.Clip = PraiseClips[TotalCorrect % PraiseClips.Length];
-        PraiseSource.Play();
     }
 }

@@ -68,6 +68,7 @@ public sealed partial class PlayerManager
         }
 
         InvokeRepeating(nameof(Announce), 1f, 10f);
+        _nextNamingAt = Time.GameTime + 1f;
     }
 
     /// <summary>
@@ -82,15 +83,13 @@ public sealed partial class PlayerManager
         }
 
         // Said again, not named anew: the learning record keeps the time of the scheduled naming.
-        AnnounceSource.Clip = Required.Clip;
-        AnnounceSource.Play();
+        SayName(scheduled: false);
     }
 
     private void Announce()
     {
-        AnnounceSource.Clip = Required?.Clip;
-        AnnounceSource.Play();
-        _reporter.Announced(Time.GameTime);
+        _nextNamingAt = Time.GameTime + 10f;
+        SayName(scheduled: true);
     }
 
     private void FirstTimeCheckPrefs()

@@ -155,6 +155,7 @@ public sealed partial class PlayerManager : Behaviour
 
     private int TotalCorrect;
     private int TempCorrect;
+    private int _misses;
     private Vector3 OrigScale;
 
     /// <summary>End screen shown 3 s after a win.</summary>
@@ -182,8 +183,26 @@ public sealed partial class PlayerManager : Behaviour
     /// <summary>Short spoken praise after a right catch, taken in turn.</summary>
     public SoundClip[] PraiseClips = [];
 
-    /// <summary>Speaks the praise, so it neither cuts the chime nor the next name.</summary>
+    /// <summary>Speaks the praise and the end card's words, so they neither cut the chime nor a name.</summary>
     public SoundSource? PraiseSource;
+
+    /// <summary>The win card's words, said as it shows.</summary>
+    public SoundClip? WellDoneWords;
+
+    /// <summary>The game-over card's words, said as it shows.</summary>
+    public SoundClip? TryAgainWords;
+
+    /// <summary>
+    /// A name is never spoken over: a sound due while a name plays waits for its end, and a name due
+    /// while other words are said waits for them. Off, every sound plays the moment it is due.
+    /// </summary>
+    public bool KeepNamesClear;
+
+    /// <summary>The parents' choice: a wrong catch is answered by the name, 1 s after its "wrong" sound.</summary>
+    public bool NameAgainAfterMiss;
+
+    /// <summary>The win card's star row; its stars count the wrong catches.</summary>
+    public Kit.StarsManager? WinStars;
 
     public bool OverShown;
 
@@ -222,6 +241,9 @@ public sealed partial class PlayerManager : Behaviour
 
     /// <summary>Right answers in this game.</summary>
     internal int TotalCorrectCount => TotalCorrect;
+
+    /// <summary>Wrong catches in this game.</summary>
+    internal int MissCount => _misses;
 
     /// <summary>Right answers in the current quiz.</summary>
     internal int TempCorrectCount => TempCorrect;
@@ -262,6 +284,7 @@ public sealed partial class PlayerManager : Behaviour
 
     protected override void OnUpdate()
     {
+        LetHeldSoundsPlay();
         if (Won)
         {
             if (!WinShows)
@@ -336,11 +359,5 @@ public sealed partial class PlayerManager : Behaviour
         Player.Position = new Vector3(Option2.Position.X, cone.Y, cone.Z);
         Vector3 holder = Cream.Position;
         Cream.Position = new Vector3(Option2.Position.X, holder.Y, holder.Z);
-    }
-
-    private void PlaySFX(SoundClip? Clip)
-    {
-        SFXSource.Clip = Clip;
-        SFXSource.Play();
     }
 }
