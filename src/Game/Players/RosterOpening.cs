@@ -90,7 +90,15 @@ internal sealed class RosterOpening(string path, GameLog log, bool inUse)
         try
         {
             string aside = Aside();
-            File.Move(path, aside);
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside);
+            }
+
             Repair = true;
             log.Error($"The players' list '{path}' could not be read ({why}); moved it to '{aside}' and made the list afresh from the learning records in the folder.");
         }

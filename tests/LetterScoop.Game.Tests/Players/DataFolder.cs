@@ -1,0 +1,40 @@
+using LetterScoop.Engine.Core;
+using Microsoft.Extensions.Logging;
+
+namespace LetterScoop.Game.Tests.Players;
+
+/// <summary>A data folder of its own for one test, removed afterwards, and a log that keeps its lines.</summary>
+internal sealed class DataFolder : IDisposable
+{
+    public DataFolder()
+    {
+        Directory.CreateDirectory(Path);
+        Log.LineWritten += (level, text) => Lines.Add((level, text));
+    }
+
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "letterscoop-players-" + Guid.NewGuid().ToString("N"));
+
+    public GameLog Log { get; } = new();
+
+    public List<(LogLevel Level, string Text)> Lines { get; } = [];
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Write(string name, string text) => System.IO.File.WriteAllText(File(name), text);
+
+    /// <summary>The folder's files, by name, in order.</summary>
+    public string[] Names() => [.. Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal)!];
+
+    /// <summary>Copies the files of a recorded fixture folder in.</summary>
+    public void CopyFrom(string fixture)
+    {
+        foreach (string file in Directory.GetFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "Players", "Fixtures", fixture)))
+        {
+            System.IO.File.Copy(file, File(System.IO.Path.GetFileName(file)));
+        }
+    }
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}
