@@ -27,10 +27,10 @@ internal sealed class DataFolder : IDisposable
     /// <summary>The folder's files, by name, in order.</summary>
     public string[] Names() => [.. Directory.GetFileSystemEntries(Path).Select(System.IO.Path.GetFileName).Order(StringComparer.Ordinal)!];
 
-    /// <summary>Copies the files of a recorded fixture folder in.</summary>
+    /// <summary>Copies the files of a recorded fixture folder in (not its notes).</summary>
     public void CopyFrom(string fixture)
     {
-        foreach (string file in Directory.GetFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "Players", "Fixtures", fixture)))
+        foreach (string file in Directory.GetFiles(System.IO.Path.Combine(AppContext.BaseDirectory, "Players", "Fixtures", fixture)).Where(f => !f.EndsWith(".md", StringComparison.Ordinal)))
         {
             System.IO.File.Copy(file, File(System.IO.Path.GetFileName(file)));
         }
