@@ -180,12 +180,14 @@ public sealed class ProgressKeeper
     public bool HasUnsavedChanges => _records.Values.Any(r => r.HasUnsavedChanges);
 
     /// <summary>
-    /// Saves now (scene change, exit, a parent's change): the record of the player playing, whose play
-    /// time grows with every frame, and every other record with news. A failure is logged and the old file kept.
+    /// Saves now (scene change, exit, a parent's change): the players' list when it changed, the record
+    /// of the player playing, whose play time grows with every frame, and every other record with news.
+    /// A failure is logged and the old file kept.
     /// </summary>
     public void Save()
     {
         _secondsSinceSave = 0f;
+        Roster.Save();
         foreach (KeptRecord kept in _records.Values)
         {
             if (kept == _current || kept.HasUnsavedChanges)
