@@ -15,6 +15,8 @@ return args.Length > 0 ? args[0] switch
     "file-fuzz" => FileFuzz.Run(args[1..]),
     "progress-hammer" => ProgressHammer.Run(args[1..]),
     "progress-verify" => ProgressVerifier.Run(args[1..]),
+    "progress-repair-start" => ProgressRepairStart.Run(args[1..]),
+    "progress-touches" => ProgressTouches.Run(args[1..]),
     _ => RunBenchmarks(args),
 } : RunBenchmarks(args);
 

@@ -6,7 +6,7 @@
 #
 #   bench/scripts/fault-runs.sh [KILLS] [--no-build] [--record]
 #
-# Exit code 0 when every kill left a whole store.
+# Exit code 0 when every kill left a whole file.
 set -euo pipefail
 
 KILLS=200
@@ -74,5 +74,5 @@ for kill in $(seq "$KILLS"); do
   fi
 done
 
-echo "fault runs ($FILE): $KILLS kills -9 while saving ($midwrite of them with the temporary file half-written), $bad left an unreadable or mixed store; generations $first..$last"
+echo "fault runs ($FILE): $KILLS kills -9 while saving ($midwrite of them with the temporary file half-written), $bad left an unreadable or mixed file; generations $first..$last"
 [[ $bad -eq 0 ]]

@@ -3,6 +3,7 @@ using LetterScoop.Desktop.Session;
 using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Desktop.Startup.Logging;
+using LetterScoop.Desktop.Startup.Settings;
 using LetterScoop.Desktop.Window;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
@@ -56,10 +57,9 @@ internal static class Launcher
     {
         try
         {
-            IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
-            HostSettings settings = HostSettings.Read(configuration);
-            CheckedSettings checkedSettings = SettingsCheck.Read(configuration, HostConfiguration.SetKeys(options));
-            var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings), settings.DataDirectory, headless: true, checkedSettings.Content);
+            IConfiguration configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
+            AppSettings settings = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options)).Settings;
+            var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings.Host), dataDirectory: null, headless: true, settings.ForContent());
             foreach (string line in SceneSelector.Lines(content(context)))
             {
                 output.WriteLine(line);
@@ -131,8 +131,8 @@ internal static class Launcher
             return 1;
         }
 
-        HostSettings settings = launch.Settings!;
-        GameWindow.Show(settings.Width, settings.Height, settings.Fullscreen);
+        RunPlan plan = launch.Plan!;
+        GameWindow.Show(plan.Width, plan.Height, plan.Fullscreen);
         return WindowLoop.Run(game);
     }
 
@@ -150,25 +150,31 @@ internal static class Launcher
         HostLogging? loggers = null;
         try
         {
-            IConfigurationRoot configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
-            HostSettings settings = HostSettings.Read(configuration);
-            CheckedSettings checkedSettings = SettingsCheck.Read(configuration, HostConfiguration.SetKeys(options));
-            string? logFile = settings.LogFile is { } log ? PathCheck.WritableFile(Named(options.LogFile, "--log-file", "Host:LogFile"), log) : null;
-            loggers = HostLogging.Create(logFile, keptLog: forWindow && logFile is null);
+            IConfiguration configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
+            ReadSettings read = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options));
+            AppSettings settings = read.Settings;
+            AssetCatalogue assets = AssetsFolder.Open(settings.Host);
+            RunFiles files = RunFiles.Resolve(options, settings.Host, assets, HostConfiguration.FilePath(AppContext.BaseDirectory));
+            loggers = HostLogging.Create(files.LogFile, keptLog: forWindow && files.LogFile is null);
             ILogger logger = loggers.Factory.CreateLogger(HostLogging.Category);
             if (forWindow)
             {
                 RaylibLog.Attach(loggers.Factory.CreateLogger(HostLogging.NativeCategory));
             }
 
-            foreach (string warning in checkedSettings.Warnings)
+            foreach (string warning in read.Warnings)
             {
                 logger.Log(LogLevel.Warning, default, warning, null, static (state, _) => state);
             }
 
-            (RunPlan plan, HostContext context) = Plan(options, configuration, settings, checkedSettings, loggers, logger, content);
+            foreach (RunNote note in files.Notes)
+            {
+                logger.Log(note.IsError ? LogLevel.Error : LogLevel.Information, default, note.Text, null, static (state, _) => state);
+            }
+
+            (RunPlan plan, HostContext context) = Plan(options, configuration, settings, assets, files, loggers, logger, content);
             PreparedGame? game = forWindow ? PreparedGame.Prepare(plan, logger, context) : null;
-            return new Launch(0, Plan: plan, Game: game, Settings: settings, Loggers: loggers);
+            return new Launch(0, Plan: plan, Game: game, Loggers: loggers);
         }
         catch (Exception ex) when (StartupFailure(ex, errors) is int code)
         {
@@ -191,47 +197,32 @@ internal static class Launcher
         _ => null,
     };
 
-    /// <summary>Everything start-up reads besides the window: replay, assets, scenes, device stand-ins.</summary>
+    /// <summary>Everything start-up reads besides the window, the settings and the files: replay, scenes, device stand-ins.</summary>
     private static (RunPlan Plan, HostContext Context) Plan(
         HostOptions options,
-        IConfigurationRoot configuration,
-        HostSettings settings,
-        CheckedSettings checkedSettings,
+        IConfiguration configuration,
+        AppSettings settings,
+        AssetCatalogue assets,
+        RunFiles files,
         HostLogging loggers,
         ILogger logger,
         Func<HostContext, SceneCatalogue> content)
     {
-        ReplayScript? replay = options.ReplayFile is null ? null : ReplayParser.ParseFile(PathCheck.ReadableFile("--replay", options.ReplayFile));
-        string? record = Writable("--record", options.RecordFile);
-        string? screenshot = Writable("--screenshot", options.ScreenshotFile);
-        string? dumpScene = Writable("--dump-scene", options.DumpSceneFile);
-        string? traceFrames = Writable("--trace-frames", options.TraceFramesFile);
-        string? traceSounds = Writable("--trace-sounds", options.TraceSoundsFile);
-        AssetCatalogue assets = AssetsFolder.Open(settings);
-        string dataDirectory;
-        if (!settings.DataDirectoryGiven && (options.Headless || replay is not null))
+        HostSettings host = settings.Host;
+        ReplayScript? replay = files.Replay is { } replayFile ? ReplayParser.ParseFile(replayFile) : null;
+        if (settings.Android.DataFolder is { } androidFolder)
         {
-            dataDirectory = ScratchFolder.Create();
-            logger.Log(LogLevel.Information, default, $"This run keeps its store in '{dataDirectory}', not the player's (--data-dir chooses one).", null, static (state, _) => state);
-        }
-        else
-        {
-            dataDirectory = PathCheck.Folder(Named(options.DataDirectory, "--data-dir", "Host:DataDirectory"), settings.DataDirectory);
+            settings.Android.DataFolder = PathCheck.Folder("The setting 'Android:DataFolder'", androidFolder);
         }
 
-        if (checkedSettings.Android.DataFolder is { } androidFolder)
-        {
-            checkedSettings.Android.DataFolder = PathCheck.Folder("The setting 'Android:DataFolder'", androidFolder);
-        }
-
-        var context = new HostContext(configuration, loggers.Factory, assets, dataDirectory, options.Headless, checkedSettings.Content);
+        var context = new HostContext(configuration, loggers.Factory, assets, files.DataDirectory, options.Headless, settings.ForContent());
         SceneCatalogue catalogue = content(context);
-        SceneDefinition first = SceneSelector.Select(catalogue, settings.Scene);
+        SceneDefinition first = SceneSelector.Select(catalogue, host.Scene);
 
         // A recording at real frame times replays each frame with its own time.
         bool ownFrameTimes = replay is { FrameTimes.Count: > 0 };
         double? fixedDelta = options.FixedDelta ?? replay?.FixedDelta ?? (options.Headless && !ownFrameTimes ? HeadlessRunner.DefaultDelta : null);
-        long? frames = options.Frames is int given ? given : options.Headless ? Math.Max(HeadlessRunner.DefaultFrames, replay?.LastFrame ?? 0) : null;
+        long? frames = options.Frames is int asked ? asked : options.Headless ? Math.Max(HeadlessRunner.DefaultFrames, replay?.LastFrame ?? 0) : null;
         if (frames is long runFrames && replay?.BeyondTheRun(runFrames) is string beyond)
         {
             logger.Log(LogLevel.Warning, default, beyond, null, static (line, _) => line);
@@ -244,38 +235,34 @@ internal static class Launcher
             Seed = options.Seed ?? replay?.Seed ?? Random.Shared.Next(),
             FixedDelta = fixedDelta,
             Frames = frames,
-            Width = settings.Width,
-            Height = settings.Height,
-            Fps = settings.Fps,
-            PartialPresents = settings.PartialPresents,
-            Fullscreen = settings.Fullscreen,
+            Width = host.Width,
+            Height = host.Height,
+            Fps = host.Fps,
+            PartialPresents = host.PartialPresents,
+            Fullscreen = host.Fullscreen,
             WindowIcon = assets.Contains(WindowIcon.AssetId) ? assets.GetEntry(WindowIcon.AssetId).FullPath : null,
-            Mute = settings.Mute || options.Headless,
-            StorePath = HostContext.StorePath(dataDirectory),
+            Mute = host.Mute || options.Headless,
+            StorePath = files.DataDirectory is { } data ? HostContext.StorePath(data) : null,
             Replay = replay,
-            RecordFile = record,
-            ScreenshotFile = screenshot,
-            DumpSceneFile = dumpScene,
-            TraceFramesFile = traceFrames,
-            TraceSoundsFile = traceSounds,
-            Platform = PlatformServices.Create(checkedSettings, dataDirectory, logger),
+            RecordFile = files.Output(HostOptionTable.Record),
+            ScreenshotFile = files.Output(HostOptionTable.Screenshot),
+            DumpSceneFile = files.Output(HostOptionTable.DumpScene),
+            TraceFramesFile = files.Output(HostOptionTable.TraceFrames),
+            TraceSoundsFile = files.Output(HostOptionTable.TraceSounds),
+
+            // Pictures to share need a folder even when the game keeps its settings in memory.
+            Platform = PlatformServices.Create(settings, files.DataDirectory ?? ScratchFolder.Create(), logger),
         };
 
         return (plan, context);
     }
 
-    private static string? Writable(string option, string? path) => path is null ? null : PathCheck.WritableFile(option, path);
-
-    /// <summary>How a start-up line names a path: by its option when the command line gave it, else by its setting.</summary>
-    private static string Named(string? fromCommandLine, string option, string setting) =>
-        fromCommandLine is not null ? option : $"The setting '{setting}'";
-
     private static int Fail(TextWriter errors, string message, int exitCode)
     {
-        errors.WriteLine($"LetterScoop: {message}");
+        ErrorLine.Write(errors, message);
         return exitCode;
     }
 
     /// <summary>What preparing a run came to: an exit code, or a plan (and a game for the window) with its loggers.</summary>
-    private sealed record Launch(int ExitCode, RunPlan? Plan = null, PreparedGame? Game = null, HostSettings? Settings = null, HostLogging? Loggers = null);
+    private sealed record Launch(int ExitCode, RunPlan? Plan = null, PreparedGame? Game = null, HostLogging? Loggers = null);
 }

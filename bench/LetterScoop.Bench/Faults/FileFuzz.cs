@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Globalization;
 using LetterScoop.Engine.Storage;
+using LetterScoop.Engine.Tests.Support;
 
 namespace LetterScoop.Bench.Faults;
 
 /// <summary>
 /// Starts the real game on damaged files of every kind it reads and prints, per kind: runs, starts
 /// (exit 0; a damaged replay or manifest, or a listed asset that is not a file, is refused with
-/// exit 2 and its line by design), runs with a line naming the damaged file, the keys kept of those a careful reader finds (damage inside one store entry),
-/// crashes and hangs. Arguments: file-fuzz --game EXE --assets DIR [--runs N] [--seed S] [--kinds a,b].
+/// exit 2 and its line by design), runs with a line naming the damaged file, the entries kept of
+/// those a careful reader finds (a store's keys, a record's items and days), crashes and hangs. Arguments: file-fuzz --game EXE --assets DIR [--runs N] [--seed S] [--kinds a,b].
 /// Window kinds (picture, sound, font) need DISPLAY.
 /// </summary>
 internal static class FileFuzz
@@ -53,13 +54,15 @@ internal static class FileFuzz
 
     private static FuzzOutcome Start(string game, FuzzCase fuzz)
     {
-        var start = new ProcessStartInfo(game)
+        using UnwritableFolder? unwritable = fuzz.UnwritableFolder is null ? null : new UnwritableFolder(fuzz.UnwritableFolder);
+        string[] command = [.. fuzz.RunUnder ?? [], game, .. fuzz.Arguments];
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string argument in fuzz.Arguments)
+        foreach (string argument in command[1..])
         {
             start.ArgumentList.Add(argument);
         }
@@ -82,11 +85,10 @@ internal static class FileFuzz
         return new FuzzOutcome(process.ExitCode, Hung: false, output.Result + errors.Result);
     }
 
-    /// <summary>How many keys of <paramref name="readable"/> the store file left in <paramref name="data"/> holds, with the same values.</summary>
-    public static (int Kept, int Readable) KeysKept(byte[] readable, string data)
+    /// <summary>How many keys of <paramref name="readable"/> the store file left at <paramref name="path"/> holds, with the same values.</summary>
+    public static (int Kept, int Readable) KeysKept(byte[] readable, string path)
     {
         Dictionary<string, StoreEntry> expected = StoreFileReader.Read(readable).Entries;
-        string path = Path.Combine(data, "store.json");
         Dictionary<string, StoreEntry> left = File.Exists(path) ? StoreFileReader.Read(File.ReadAllBytes(path)).Entries : [];
         int kept = expected.Count(pair => left.TryGetValue(pair.Key, out StoreEntry entry) && entry == pair.Value);
         return (kept, expected.Count);

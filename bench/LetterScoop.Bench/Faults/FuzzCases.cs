@@ -10,6 +10,8 @@ internal sealed class FuzzCases
     public static readonly string[] Kinds =
     [
         "store: one entry damaged", "store: cut short", "store: bytes flipped", "store: not a regular file", "store: too large",
+        "store: missing (last good copy there)", "store: I/O error", "store: lock not a lock file", "store: lock refused by flock",
+        .. RecordFuzzCases.Kinds,
         "replay", "manifest", "picture", "sound", "font",
     ];
 
@@ -22,18 +24,24 @@ internal sealed class FuzzCases
 
     public FuzzCase Make(string kind, string data, Random random)
     {
+        if (kind.StartsWith("record: ", StringComparison.Ordinal))
+        {
+            return RecordFuzzCases.Make(kind, data, random);
+        }
+
         string store = Path.Combine(data, "store.json");
         Dictionary<string, string> good = StoreDamage.GoodEntries(random);
         byte[] whole = StoreDamage.Whole(good);
+        var readable = new FuzzReadable(store, whole, IsRecord: false);
         switch (kind)
         {
             case "store: one entry damaged":
                 string damage = StoreDamage.LocalDamages[random.Next(StoreDamage.LocalDamages.Length)];
                 File.WriteAllBytes(store, StoreDamage.WithLocalDamage(good, damage, random));
-                return new FuzzCase(kind, damage, store, whole, Headless(data), InWindow: false);
+                return Headless(kind, damage, store, readable, data);
             case "store: cut short":
                 File.WriteAllBytes(store, whole[..random.Next(whole.Length - 1)]);
-                return new FuzzCase(kind, "cut", store, null, Headless(data), InWindow: false);
+                return Headless(kind, "cut", store, null, data);
             case "store: bytes flipped":
                 byte[] flipped = [.. whole];
                 for (int i = random.Next(1, 8); i > 0; i--)
@@ -42,10 +50,9 @@ internal sealed class FuzzCases
                 }
 
                 File.WriteAllBytes(store, flipped);
-                return new FuzzCase(kind, "flipped", store, null, Headless(data), InWindow: false);
+                return Headless(kind, "flipped", store, null, data);
             case "store: not a regular file":
-                string what = NotRegular(store, random);
-                return new FuzzCase(kind, what, store, null, Headless(data), InWindow: false);
+                return Headless(kind, NotRegular(store, random), store, null, data);
             case "store: too large":
                 using (var stream = new FileStream(store, FileMode.CreateNew))
                 {
@@ -54,11 +61,28 @@ internal sealed class FuzzCases
                     stream.SetLength((9L * 1024 * 1024) + random.Next(1000));
                 }
 
-                return new FuzzCase(kind, "9 MB", store, null, Headless(data), InWindow: false);
+                return Headless(kind, "9 MB", store, null, data);
+            case "store: missing (last good copy there)":
+                File.WriteAllBytes(store + ".bak", whole);
+                return Headless(kind, "missing", store, readable, data);
+            case "store: I/O error":
+                File.WriteAllBytes(store, whole);
+                string[] strace = InjectedError(store, random, out string error);
+                return Headless(kind, error, store, readable, data) with { RunUnder = strace };
+            case "store: lock not a lock file":
+                File.WriteAllBytes(store, whole);
+                string lockPath = store + ".lock";
+                return Headless(kind, NotRegular(lockPath, random), lockPath, readable, data);
+            case "store: lock refused by flock":
+                File.WriteAllBytes(store, whole);
+                string locked = store + ".lock";
+                string[] refusing = ["strace", "-f", "-qq", "--seccomp-bpf", "-o", "/dev/null", "-P", locked, "-e", "trace=flock", "-e", "inject=flock:error=ENOLCK"];
+                return Headless(kind, "ENOLCK on flock", locked, readable, data) with { RunUnder = refusing };
             case "replay":
                 string replay = Path.Combine(data, "run.replay");
                 string how = DamageReplay(replay, random);
-                return new FuzzCase(kind, how, replay, null, [.. Headless(data), "--replay", replay], InWindow: false);
+                FuzzCase run = Headless(kind, how, replay, null, data);
+                return run with { Arguments = [.. run.Arguments, "--replay", replay] };
             case "manifest":
                 string assets = Mirror(data);
                 string manifest = Path.Combine(assets, "manifest.json");
@@ -66,10 +90,33 @@ internal sealed class FuzzCases
 
                 // A listed file that is not there is named itself.
                 string named = broken == "missing file" ? Path.Combine(assets, "sprites", "bg", "nowhere.png") : manifest;
-                return new FuzzCase(kind, broken, named, null, Headless(data), InWindow: false, assets);
+                return Headless(kind, broken, named, null, data) with { AssetsFolder = assets };
             default:
                 return MakeMedia(kind, data, random);
         }
+    }
+
+    /// <summary>A start of the headless game on the data folder, its log beside the folder (which a case may make unwritable).</summary>
+    public static FuzzCase Headless(string kind, string damage, string damaged, FuzzReadable? readable, string data) => new(
+        kind,
+        damage,
+        damaged,
+        readable,
+        ["--headless", "--frames", "90", "--fixed-dt", "0.0166667", "--seed", "1", "--data-dir", data, "--log-file", data + ".log"],
+        InWindow: false,
+        data + ".log");
+
+    /// <summary>strace, set to fail the game's opening or reading of <paramref name="path"/> as a failing disk or a busy system would.</summary>
+    public static string[] InjectedError(string path, Random random, out string error)
+    {
+        (string calls, string code) = random.Next(3) switch
+        {
+            0 => ("openat", "EACCES"),
+            1 => ("openat", "EMFILE"),
+            _ => ("read,pread64", "EIO"),
+        };
+        error = $"{code} on {calls}";
+        return ["strace", "-f", "-qq", "--seccomp-bpf", "-o", "/dev/null", "-P", path, "-e", "trace=openat,read,pread64", "-e", $"inject={calls}:error={code}"];
     }
 
     private FuzzCase MakeMedia(string kind, string data, Random random)
@@ -77,7 +124,7 @@ internal sealed class FuzzCases
         string assets = Mirror(data);
         string file = Path.Combine(assets, kind switch
         {
-            "picture" => "sprites/bg/home.png",
+            "picture" => "sprites/bg/home-hills.png",
             "sound" => "music/home.wav",
             _ => "fonts/Andika-Bold.ttf",
         });
@@ -102,7 +149,7 @@ internal sealed class FuzzCases
                 break;
             case 3:
                 damage = NotRegular(file, random);
-                return new FuzzCase(kind, damage, file, null, Windowed(data), InWindow: true, assets);
+                return Windowed(kind, damage, file, data, assets);
             default:
                 damage = "16384 × 16384 header";
                 BinaryPrimitives.WriteUInt32BigEndian(damaged.AsSpan(16), 16384);
@@ -111,7 +158,7 @@ internal sealed class FuzzCases
         }
 
         File.WriteAllBytes(file, damaged);
-        return new FuzzCase(kind, damage, file, null, Windowed(data), InWindow: true, assets);
+        return Windowed(kind, damage, file, data, assets);
     }
 
     private static void ClaimTooMuch(string kind, byte[] bytes)
@@ -137,7 +184,7 @@ internal sealed class FuzzCases
         }
     }
 
-    private static string NotRegular(string path, Random random)
+    public static string NotRegular(string path, Random random)
     {
         switch (random.Next(3))
         {
@@ -196,10 +243,10 @@ internal sealed class FuzzCases
             case 1:
                 Directory.CreateDirectory(Path.Combine(data, "assetsX"));
                 File.WriteAllText(Path.Combine(data, "assetsX", "evil.png"), "");
-                File.WriteAllText(manifest, text.Replace("\"sprites/bg/home.png\"", "\"../assetsX/evil.png\"", StringComparison.Ordinal));
+                File.WriteAllText(manifest, text.Replace("\"sprites/bg/home-hills.png\"", "\"../assetsX/evil.png\"", StringComparison.Ordinal));
                 return "path into a sibling folder";
             case 2:
-                File.WriteAllText(manifest, text.Replace("\"sprites/bg/home.png\"", "\"sprites/bg/nowhere.png\"", StringComparison.Ordinal));
+                File.WriteAllText(manifest, text.Replace("\"sprites/bg/home-hills.png\"", "\"sprites/bg/nowhere.png\"", StringComparison.Ordinal));
                 return "missing file";
             case 3:
                 using (var stream = new FileStream(manifest, FileMode.CreateNew))
@@ -237,9 +284,13 @@ internal sealed class FuzzCases
         return mirror;
     }
 
-    private static string[] Headless(string data) =>
-        ["--headless", "--frames", "90", "--fixed-dt", "0.0166667", "--seed", "1", "--data-dir", data, "--log-file", Path.Combine(data, "log.txt")];
-
-    private static string[] Windowed(string data) =>
-        ["--frames", "90", "--fixed-dt", "0.0166667", "--seed", "1", "--data-dir", data, "--log-file", Path.Combine(data, "log.txt")];
+    private static FuzzCase Windowed(string kind, string damage, string file, string data, string assets) => new(
+        kind,
+        damage,
+        file,
+        null,
+        ["--frames", "90", "--fixed-dt", "0.0166667", "--seed", "1", "--data-dir", data, "--log-file", data + ".log"],
+        InWindow: true,
+        data + ".log",
+        assets);
 }

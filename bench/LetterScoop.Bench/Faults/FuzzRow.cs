@@ -15,15 +15,15 @@ internal sealed class FuzzRow(string kind)
 
     public int OneLine { get; private set; }
 
-    public int KeysKept { get; private set; }
+    public int EntriesKept { get; private set; }
 
-    public int KeysReadable { get; private set; }
+    public int EntriesReadable { get; private set; }
 
     public int Crashes { get; private set; }
 
     public int Hangs { get; private set; }
 
-    public bool MeetsTheGoals => Crashes == 0 && Hangs == 0 && OneLine == Runs && KeysKept == KeysReadable;
+    public bool MeetsTheGoals => Crashes == 0 && Hangs == 0 && OneLine == Runs && EntriesKept == EntriesReadable;
 
     public void Add(FuzzCase fuzz, FuzzOutcome outcome, string data)
     {
@@ -31,8 +31,7 @@ internal sealed class FuzzRow(string kind)
         Started += outcome.ExitCode == 0 ? 1 : 0;
         Crashes += outcome.Crashed ? 1 : 0;
         Hangs += outcome.Hung ? 1 : 0;
-        string log = Path.Combine(data, "log.txt");
-        string lines = outcome.Output + (File.Exists(log) ? File.ReadAllText(log) : "");
+        string lines = outcome.Output + (File.Exists(fuzz.LogFile) ? File.ReadAllText(fuzz.LogFile) : "");
         if (Names(lines, fuzz.DamagedPath))
         {
             OneLine++;
@@ -42,11 +41,15 @@ internal sealed class FuzzRow(string kind)
             _unsaid.Add(fuzz.Damage);
         }
 
-        if (fuzz.ReadableStore is byte[] readable)
+        if (fuzz.Readable is FuzzReadable readable)
         {
-            (int kept, int total) = FileFuzz.KeysKept(readable, data);
-            KeysKept += kept;
-            KeysReadable += total;
+            (int kept, int total) = readable.Count();
+            EntriesKept += kept;
+            EntriesReadable += total;
+            if (kept != total)
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Kind} ({fuzz.Damage}): kept {kept} of {total} readable entries in {data}"));
+            }
         }
 
         if (outcome.Crashed || outcome.Hung || outcome.ExitCode is not (0 or 2))
@@ -57,11 +60,11 @@ internal sealed class FuzzRow(string kind)
 
     public static void PrintTable(IReadOnlyList<FuzzRow> rows, TextWriter output)
     {
-        output.WriteLine("| kind | runs | started | one-line | keys kept of those readable | crashes | hangs |");
+        output.WriteLine("| kind | runs | started | one-line | entries kept of those readable | crashes | hangs |");
         output.WriteLine("|---|---|---|---|---|---|---|");
         foreach (FuzzRow row in rows)
         {
-            string kept = row.KeysReadable == 0 ? "-" : string.Create(CultureInfo.InvariantCulture, $"{row.KeysKept} of {row.KeysReadable}");
+            string kept = row.EntriesReadable == 0 ? "-" : string.Create(CultureInfo.InvariantCulture, $"{row.EntriesKept} of {row.EntriesReadable}");
             output.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
                 $"| {row.Kind} | {row.Runs} | {row.Started} | {row.OneLine} | {kept} | {row.Crashes} | {row.Hangs} |"));

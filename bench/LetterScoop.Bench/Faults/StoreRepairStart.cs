@@ -55,7 +55,7 @@ internal static class StoreRepairStart
         var log = new GameLog();
         KeyValueStore store = KeyValueStore.Open(path, log);
         string folder = Path.GetDirectoryName(path)!;
-        (int kept, int readable) = FileFuzz.KeysKept(whole, folder);
+        (int kept, int readable) = FileFuzz.KeysKept(whole, path);
         if (kept != readable)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bad: '{path}' keeps {kept} of its {readable} readable keys"));

@@ -35,7 +35,8 @@ internal sealed record RunPlan
 
     public bool Mute { get; init; }
 
-    public required string StorePath { get; init; }
+    /// <summary>The store file, or null when the game keeps its settings in memory.</summary>
+    public string? StorePath { get; init; }
 
     public ReplayScript? Replay { get; init; }
 

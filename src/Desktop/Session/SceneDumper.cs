@@ -2,11 +2,13 @@ using System.Numerics;
 using System.Text.Json;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Platform.Ads;
 
 namespace LetterScoop.Desktop.Session;
 
 /// <summary>
-/// The <c>--dump-scene</c> file: the active scene's number and name, then every live object in tree
+/// The <c>--dump-scene</c> file: the active scene's number and name, the frames the world stepped and
+/// its game time (which stands while the world is held), what the ads SDK was told and shows (when the world has one), then every live object in tree
 /// order (roots in creation order, children by sibling index) with its path, active flags, world
 /// position, sprite name, text and the class names of its components.
 /// </summary>
@@ -35,6 +37,15 @@ internal static class SceneDumper
         json.WriteNumber("sceneNumber", world.Scenes.ActiveSceneNumber);
         json.WriteString("sceneName", world.Scenes.ActiveSceneName);
         json.WriteNumber("frame", world.Time.FrameCount);
+        json.WriteNumber("gameTime", Math.Round(world.Time.ExactGameTime, 4));
+        if (world.Services.Find<MobileAdsSdk>() is { } ads)
+        {
+            json.WriteStartObject("ads");
+            json.WriteString("childDirectedTreatment", ads.RequestConfiguration.TagForChildDirectedTreatment.ToString());
+            json.WriteBoolean("fullScreenAdShown", ads.IsFullScreenAdShown);
+            json.WriteEndObject();
+        }
+
         json.WriteStartArray("objects");
         foreach (Node root in world.Roots)
         {

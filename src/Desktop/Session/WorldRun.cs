@@ -26,6 +26,7 @@ internal sealed class WorldRun : IDisposable
     private readonly InputRecorder? _recorder;
     private readonly FrameTracer? _tracer;
     private readonly SoundTracer? _soundTracer;
+    private IDisposable? _playing;
     private bool _finished;
 
     public WorldRun(RunPlan plan, ILogger logger, IAudioDevice audio, IScenePreparer? preparer = null)
@@ -84,6 +85,8 @@ internal sealed class WorldRun : IDisposable
 
     public void Start(int screenWidth, int screenHeight)
     {
+        // From here the run has a game to save: a stop signal waits for the loop to end it.
+        _playing ??= StopSignals.Playing();
         World.Screen.Resize(screenWidth, screenHeight);
         World.Log.Line($"LetterScoop starts {_plan.FirstScene} (seed {_plan.Seed}).");
         World.Scenes.LoadImmediately(_plan.FirstScene);
@@ -169,5 +172,6 @@ internal sealed class WorldRun : IDisposable
         _recorder?.Dispose();
         _tracer?.Dispose();
         _soundTracer?.Dispose();
+        _playing?.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Startup.Settings;
 using LetterScoop.Engine.Assets;
 
 namespace LetterScoop.Desktop.Startup;
@@ -13,7 +14,7 @@ internal static class AssetsFolder
     public static AssetCatalogue Open(HostSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (settings.AssetsDirectory is { } given)
+        if (settings.Assets is { } given)
         {
             string full = Path.GetFullPath(given);
             return File.Exists(Path.Combine(full, AssetCatalogue.ManifestFileName))

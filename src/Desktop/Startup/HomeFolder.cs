@@ -6,18 +6,14 @@ internal static class HomeFolder
     public static string Expand(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
-        if (path == "~")
+        bool inHome = path == "~" || path.StartsWith("~/", StringComparison.Ordinal) || (OperatingSystem.IsWindows() && path.StartsWith("~\\", StringComparison.Ordinal));
+        if (!inHome)
         {
-            return Home();
+            return path;
         }
 
-        if (path.StartsWith("~/", StringComparison.Ordinal) || (OperatingSystem.IsWindows() && path.StartsWith("~\\", StringComparison.Ordinal)))
-        {
-            return Path.Combine(Home(), path[2..]);
-        }
-
-        return path;
+        string home = UserFolders.Home()
+            ?? throw new HostStartupException($"The path '{path}' starts with ~, but there is no home folder to read it from (HOME is not an absolute path).");
+        return path == "~" ? home : Path.Combine(home, path[2..]);
     }
-
-    private static string Home() => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 }

@@ -1,37 +1,46 @@
-using System.Globalization;
+using System.Text.Json;
+using LetterScoop.Engine.Files;
 using Microsoft.Extensions.Configuration;
 
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
 /// Builds the game's configuration: <c>appsettings.json</c> beside the executable, then environment
-/// variables starting with <c>LETTERSCOOP_</c> (<c>LETTERSCOOP_Host__Width=800</c>), then the command line,
-/// each overriding the one before. Host settings live in the <c>Host</c> section.
+/// variables starting with <c>LETTERSCOOP_</c> (<c>LETTERSCOOP_Host__Width=800</c>), then the command
+/// line (its options that stand for settings, then <c>--set</c>), each overriding the one before.
+/// Values are read trimmed, and a blank value counts as not set.
 /// </summary>
 internal static class HostConfiguration
 {
     public const string FileName = "appsettings.json";
     public const string EnvironmentPrefix = "LETTERSCOOP_";
-    public const string HostSection = "Host";
 
-    /// <summary>Reads the configuration; a malformed settings file throws a <see cref="HostStartupException"/> naming it.</summary>
-    public static IConfigurationRoot Build(string settingsDirectory, HostOptions options)
+    /// <summary>Far above any settings file a build ships, far below what would hold up the start.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>The settings file beside the program in <paramref name="settingsDirectory"/>.</summary>
+    public static string FilePath(string settingsDirectory) => Path.Combine(Path.GetFullPath(settingsDirectory), FileName);
+
+    /// <summary>
+    /// Reads the configuration. A settings file that is not a regular file, is too large or is not
+    /// well-formed JSON throws a <see cref="HostStartupException"/> naming it; a missing one is no settings.
+    /// </summary>
+    public static IConfiguration Build(string settingsDirectory, HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        string settingsFile = Path.Combine(Path.GetFullPath(settingsDirectory), FileName);
-        var builder = new ConfigurationBuilder()
-            .AddJsonFile(settingsFile, optional: true, reloadOnChange: false)
-            .AddEnvironmentVariables(EnvironmentPrefix)
-            .AddInMemoryCollection(CommandLineValues(options));
+        string settingsFile = FilePath(settingsDirectory);
+        var builder = new ConfigurationBuilder();
+        if (ReadFile(settingsFile) is { } json)
+        {
+            builder.AddJsonStream(new MemoryStream(json, writable: false));
+        }
+
+        builder.AddEnvironmentVariables(EnvironmentPrefix).AddInMemoryCollection(CommandLineValues(options));
         try
         {
-            return builder.Build();
+            return new TrimmedConfiguration(builder.Build());
         }
-        catch (InvalidDataException ex)
-        {
-            throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {Innermost(ex).Message}", ex);
-        }
-        catch (FormatException ex)
+        catch (Exception ex) when (ex is FormatException or InvalidDataException or JsonException)
         {
             throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {Innermost(ex).Message}", ex);
         }
@@ -42,6 +51,23 @@ internal static class HostConfiguration
     {
         ArgumentNullException.ThrowIfNull(options);
         return options.Settings.Select(setting => setting[..setting.IndexOf('=', StringComparison.Ordinal)].Trim());
+    }
+
+    private static byte[]? ReadFile(string settingsFile)
+    {
+        if (!File.Exists(settingsFile) && !Directory.Exists(settingsFile))
+        {
+            return null;
+        }
+
+        try
+        {
+            return BoundedFile.Read(settingsFile, MaxFileBytes);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {ex.Message}", ex);
+        }
     }
 
     // The JSON reader's own message (line and byte position) is the useful one; wrappers only say "failed".
@@ -58,20 +84,9 @@ internal static class HostConfiguration
     private static Dictionary<string, string?> CommandLineValues(HostOptions options)
     {
         var values = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        Put(values, nameof(HostSettings.Scene), options.Scene);
-        Put(values, nameof(HostSettings.DataDirectory), options.DataDirectory);
-        Put(values, nameof(HostSettings.LogFile), options.LogFile);
-        Put(values, nameof(HostSettings.Width), options.Width);
-        Put(values, nameof(HostSettings.Height), options.Height);
-        Put(values, nameof(HostSettings.Fps), options.Fps);
-        if (options.Mute)
+        foreach ((string key, string value) in options.OptionSettings)
         {
-            Put(values, nameof(HostSettings.Mute), "true");
-        }
-
-        if (options.Fullscreen)
-        {
-            Put(values, nameof(HostSettings.Fullscreen), "true");
+            values[key] = value;
         }
 
         foreach (string setting in options.Settings)
@@ -81,21 +96,5 @@ internal static class HostConfiguration
         }
 
         return values;
-    }
-
-    private static void Put(Dictionary<string, string?> values, string key, string? value)
-    {
-        if (value is not null)
-        {
-            values[$"{HostSection}:{key}"] = value;
-        }
-    }
-
-    private static void Put(Dictionary<string, string?> values, string key, int? value)
-    {
-        if (value is int v)
-        {
-            values[$"{HostSection}:{key}"] = v.ToString(CultureInfo.InvariantCulture);
-        }
     }
 }

@@ -1,4 +1,5 @@
 using LetterScoop.Engine.Assets;
+using LetterScoop.Game.Settings;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;
 
@@ -6,14 +7,14 @@ namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
 /// What the host hands the game's content when it asks for its scene catalogue: the merged
-/// configuration (ad units, links, the simulated network...), the loggers, the asset catalogue and
-/// the folder the game may write to.
+/// configuration, the build's checked settings (ad units, links, the gate...), the loggers, the asset
+/// catalogue and the folder the game may write to.
 /// </summary>
 public sealed class HostContext
 {
-    internal HostContext(IConfiguration configuration, ILoggerFactory loggers, AssetCatalogue assets, string dataDirectory, bool headless, IReadOnlyDictionary<string, string?>? settings = null)
+    internal HostContext(IConfiguration configuration, ILoggerFactory loggers, AssetCatalogue assets, string? dataDirectory, bool headless, BuildSettings? settings = null)
     {
-        Settings = settings ?? new Dictionary<string, string?>();
+        Settings = settings ?? new BuildSettings();
         Configuration = configuration;
         Loggers = loggers;
         Assets = assets;
@@ -24,15 +25,15 @@ public sealed class HostContext
     /// <summary>appsettings.json, then LETTERSCOOP_ environment variables, then the command line.</summary>
     public IConfiguration Configuration { get; }
 
-    /// <summary>The checked settings the game's content reads, by their flattened keys ("Rate:Counter").</summary>
-    public IReadOnlyDictionary<string, string?> Settings { get; }
+    /// <summary>The checked settings the game's content is made with.</summary>
+    public BuildSettings Settings { get; }
 
     public ILoggerFactory Loggers { get; }
 
     public AssetCatalogue Assets { get; }
 
-    /// <summary>The game's data folder (key-value store, shared pictures).</summary>
-    public string DataDirectory { get; }
+    /// <summary>The game's data folder (key-value store, learning record); null when the game keeps its settings in memory.</summary>
+    public string? DataDirectory { get; }
 
     /// <summary>True for a run without a window.</summary>
     public bool Headless { get; }

@@ -1,13 +1,12 @@
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// What one run of the game is asked to do, as the command line gave it. A null value means the
-/// option was not given, so configuration (appsettings.json, environment) or the built-in default decides.
+/// What one run of the game is asked to do, as the command line gave it. Options that are settings
+/// (<c>--width</c> is <c>Host:Width</c>) are kept as configuration values, and files by their option
+/// name, as <see cref="HostOptionTable"/> says; a value not given is left to configuration or the default.
 /// </summary>
 internal sealed record HostOptions
 {
-    public string? Scene { get; init; }
-
     public bool Headless { get; init; }
 
     public int? Frames { get; init; }
@@ -16,35 +15,27 @@ internal sealed record HostOptions
 
     public int? Seed { get; init; }
 
-    public string? RecordFile { get; init; }
-
-    public string? ReplayFile { get; init; }
-
-    public string? ScreenshotFile { get; init; }
-
-    public string? DataDirectory { get; init; }
-
-    public string? LogFile { get; init; }
-
-    public bool Mute { get; init; }
-
-    public bool Fullscreen { get; init; }
-
-    public int? Width { get; init; }
-
-    public int? Height { get; init; }
-
-    public string? DumpSceneFile { get; init; }
-
-    public int? Fps { get; init; }
-
-    public string? TraceFramesFile { get; init; }
-
-    public string? TraceSoundsFile { get; init; }
-
     /// <summary>Print the scenes' numbers and names instead of running.</summary>
     public bool ListScenes { get; init; }
 
-    /// <summary>Settings given as KEY=VALUE on the command line; they override every other source.</summary>
+    /// <summary>Settings given as KEY=VALUE with <c>--set</c>; they override every other source.</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
+
+    /// <summary>The settings the options that stand for one gave, by key ("Host:Width" → "800").</summary>
+    public IReadOnlyDictionary<string, string> OptionSettings { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The files the run reads, by option ("--replay").</summary>
+    public IReadOnlyDictionary<string, string> Inputs { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The files the run writes, by option ("--record").</summary>
+    public IReadOnlyDictionary<string, string> Outputs { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The file the input option <paramref name="option"/> names, or null.</summary>
+    public string? Input(string option) => Inputs.GetValueOrDefault(option);
+
+    /// <summary>The file the output option <paramref name="option"/> names, or null.</summary>
+    public string? Output(string option) => Outputs.GetValueOrDefault(option);
+
+    /// <summary>True when the command line gave the setting <paramref name="key"/> by its option.</summary>
+    public bool GaveSetting(string key) => OptionSettings.ContainsKey(key);
 }

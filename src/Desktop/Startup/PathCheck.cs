@@ -6,6 +6,38 @@ namespace LetterScoop.Desktop.Startup;
 /// </summary>
 internal static class PathCheck
 {
+    /// <summary>
+    /// Refuses an output that is one of the <paramref name="inputs"/> or an earlier output, links
+    /// followed: the run would overwrite what it reads, or write two things into one file.
+    /// </summary>
+    public static void Distinct(IReadOnlyList<(string What, string Path)> outputs, IReadOnlyList<(string What, string Path)> inputs)
+    {
+        ArgumentNullException.ThrowIfNull(outputs);
+        ArgumentNullException.ThrowIfNull(inputs);
+        var read = new Dictionary<string, string>(SameFile);
+        foreach ((string what, string path) in inputs)
+        {
+            read.TryAdd(Canonical(path), what);
+        }
+
+        var written = new Dictionary<string, string>(SameFile);
+        foreach ((string what, string path) in outputs)
+        {
+            string file = Canonical(path);
+            if (read.TryGetValue(file, out string? input))
+            {
+                throw new HostStartupException($"{what} '{Path.GetFullPath(path)}' is {input}; an output of the run must not overwrite what it reads.");
+            }
+
+            if (written.TryGetValue(file, out string? other))
+            {
+                throw new HostStartupException($"{what} '{Path.GetFullPath(path)}' is also {other}; each output of the run needs a file of its own.");
+            }
+
+            written.Add(file, what);
+        }
+    }
+
     /// <summary>Makes the folder <paramref name="path"/> if it is missing; its full path.</summary>
     public static string Folder(string what, string path)
     {
@@ -66,6 +98,24 @@ internal static class PathCheck
         }
 
         return fullPath;
+    }
+
+    /// <summary>Paths name the same file on this system's file names: case counts on Linux only.</summary>
+    private static StringComparer SameFile => OperatingSystem.IsLinux() ? StringComparer.Ordinal : StringComparer.OrdinalIgnoreCase;
+
+    /// <summary>The full path of the file <paramref name="path"/> ends at, through any links.</summary>
+    private static string Canonical(string path)
+    {
+        string full = Path.GetFullPath(path);
+        try
+        {
+            return File.Exists(full) && new FileInfo(full).ResolveLinkTarget(returnFinalTarget: true) is { } target ? target.FullName : full;
+        }
+        catch (IOException)
+        {
+            // A link loop: the name is all there is to compare.
+            return full;
+        }
     }
 
     /// <summary>Makes sure the file <paramref name="path"/> exists and is a file; its full path.</summary>

@@ -1,4 +1,4 @@
-using LetterScoop.Desktop.Startup;
+using LetterScoop.Desktop.Startup.Settings;
 using LetterScoop.Engine.Core;
 using LetterScoop.Game.Social;
 using LetterScoop.Platform.Ads;
@@ -32,7 +32,7 @@ internal sealed class PlatformServices
     public MobileAdsSdk? Ads { get; private set; }
 
     /// <summary>Installs the process-wide Android runtime and link settings from the checked settings.</summary>
-    public static PlatformServices Create(CheckedSettings settings, string dataDirectory, ILogger logger)
+    public static PlatformServices Create(AppSettings settings, string dataDirectory, ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(settings);
         AndroidRuntimeOptions androidOptions = settings.Android;
@@ -44,7 +44,7 @@ internal sealed class PlatformServices
         var shell = new DesktopSystemShell(logger);
         AndroidRuntime.Current = new AndroidRuntime(androidOptions, shell);
         LinkSettings.Current = settings.Links;
-        return new PlatformServices(settings.AdsSimulation, shell, logger);
+        return new PlatformServices(settings.Ads.Simulation, shell, logger);
     }
 
     /// <summary>Gives <paramref name="world"/> its ads SDK and shell, and lets the shell end the game.</summary>

@@ -4,6 +4,8 @@ namespace LetterScoop.Engine.Storage;
 /// Replaces a file so that a crash at any moment leaves either the old or the new content, never a
 /// mix: the content goes to a temporary file of this process's own (created new, never through a
 /// link), is flushed to disk, then renamed over the file, and the folder is synced after the rename.
+/// A rename the system refuses (another device, a busy file) fails the save: the old file is never
+/// copied into in place.
 /// </summary>
 public static class AtomicFile
 {
@@ -56,7 +58,7 @@ public static class AtomicFile
 
             using FileStream stream = CreateTemporary(full, out temporary);
             stream.Write(content);
-            DiskSync.File(stream, temporary);
+            FileSystemCalls.Current.SyncFile(stream, temporary);
             return temporary;
         }
         catch (Exception ex) when (IsFileFailure(ex))
@@ -72,7 +74,7 @@ public static class AtomicFile
         string full = Path.GetFullPath(path);
         try
         {
-            File.Move(temporary, full, overwrite: true);
+            FileSystemCalls.Current.Replace(temporary, full);
         }
         catch (Exception ex) when (IsFileFailure(ex))
         {
@@ -83,12 +85,12 @@ public static class AtomicFile
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder))
         {
-            DiskSync.Folder(folder, full);
+            FileSystemCalls.Current.SyncFolder(folder, full);
         }
     }
 
     /// <summary>Removes a temporary file that will not be committed; never throws.</summary>
-    internal static void Discard(string temporary)
+    public static void Discard(string temporary)
     {
         if (temporary.Length == 0)
         {

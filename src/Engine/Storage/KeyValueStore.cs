@@ -10,17 +10,18 @@ namespace LetterScoop.Engine.Storage;
 /// reading it as another type answers the default. <see cref="Save"/> replaces the file atomically,
 /// so a crash leaves either the old or the new content, and keeps the content it replaced as the
 /// last good copy ("FILE.bak"). Opening never fails: a damaged file is copied aside and replaced by
-/// the entries that could still be read (or by the last good copy when none could), in one error
-/// line; when even that is impossible the store runs in memory for the run and says so once.
+/// the entries that could still be read (or by the last good copy when none could, or when the file
+/// is missing), in one error line; a file that cannot be read just now, or that another copy of the
+/// game has, is left as it is; then, and when a repair is impossible, the store runs in memory for
+/// the run and says so once.
 /// </summary>
 public sealed class KeyValueStore
 {
-    private const int FormatVersion = 1;
-
     private readonly Dictionary<string, StoreEntry> _entries = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private StoreLock? _claim;
     private bool _inMemoryOnly;
+    private bool _inUse;
     private byte[]? _lastGood;
     private string? _lastFailure;
 
@@ -46,6 +47,13 @@ public sealed class KeyValueStore
 
     /// <summary>Whether saves are skipped for this run, because the file is another copy's or could not be repaired.</summary>
     public bool IsInMemoryOnly => _inMemoryOnly;
+
+    /// <summary>
+    /// Whether another copy of the game has the file, or its claim could not be taken: this copy
+    /// reads it and keeps its changes in memory. Whatever else is kept beside the file should be
+    /// left to the copy that has it.
+    /// </summary>
+    public bool IsInUse => _inUse;
 
     public static KeyValueStore InMemory(GameLog? log = null) => new(null, log ?? new GameLog());
 
@@ -93,7 +101,7 @@ public sealed class KeyValueStore
         byte[] content;
         try
         {
-            content = Serialize(_entries);
+            content = StoreFileWriter.Serialize(_entries);
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
         {
@@ -154,37 +162,6 @@ public sealed class KeyValueStore
         return key;
     }
 
-    private static byte[] Serialize(Dictionary<string, StoreEntry> entries)
-    {
-        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteStartObject("entries");
-            var keys = new List<string>(entries.Keys);
-            keys.Sort(StringComparer.Ordinal);
-            foreach (string key in keys)
-            {
-                StoreEntry e = entries[key];
-                writer.WriteStartObject(key);
-                switch (e.Kind)
-                {
-                    case StoreEntryKind.Int: writer.WriteNumber("int", e.Int); break;
-                    case StoreEntryKind.Float: writer.WriteNumber("float", e.Float); break;
-                    default: writer.WriteString("string", e.String); break;
-                }
-
-                writer.WriteEndObject();
-            }
-
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
-
-        return buffer.WrittenSpan.ToArray();
-    }
-
     /// <summary>One line per failure; the same failure again (a read-only folder, a full disk) is not repeated until a save succeeds.</summary>
     private void SaveFailed(string line, Exception ex)
     {
@@ -220,208 +197,10 @@ public sealed class KeyValueStore
 
     private void Load()
     {
-        string path = FilePath!;
-        try
-        {
-            _claim = StoreLock.TryTake(path, out string lockProblem);
-            if (_claim is null && StoreLock.IsHeldElsewhere(lockProblem))
-            {
-                LoadForReading(path);
-                _inMemoryOnly = true;
-                _log.Error($"Key-value store '{path}' is in use: {lockProblem}; this copy reads it but keeps its changes in memory.");
-                return;
-            }
-
-            if (_claim is not null)
-            {
-                SweepLeftovers(path);
-            }
-
-            LoadOrRepair(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            _inMemoryOnly = true;
-            _log.Error($"Key-value store '{path}' could not be opened ({ex.Message.TrimEnd('.')}); the game keeps its settings in memory for this run.");
-        }
-    }
-
-    private void LoadForReading(string path)
-    {
-        if (TryReadFile(path, out byte[]? bytes, out _) && bytes is not null)
-        {
-            foreach (KeyValuePair<string, StoreEntry> pair in StoreFileReader.Read(bytes).Entries)
-            {
-                _entries[pair.Key] = pair.Value;
-            }
-        }
-    }
-
-    private void LoadOrRepair(string path)
-    {
-        if (!TryReadFile(path, out byte[]? bytes, out string refusal))
-        {
-            return;
-        }
-
-        var problems = new List<string>();
-        if (bytes is null)
-        {
-            problems.Add(refusal);
-        }
-        else
-        {
-            StoreFileReader reader = StoreFileReader.Read(bytes);
-            foreach (KeyValuePair<string, StoreEntry> pair in reader.Entries)
-            {
-                _entries[pair.Key] = pair.Value;
-            }
-
-            if (reader.Problems.Count == 0)
-            {
-                _lastGood = bytes;
-                return;
-            }
-
-            problems.AddRange(reader.Problems);
-        }
-
-        Repair(path, bytes, string.Join("; ", problems));
-    }
-
-    /// <summary>
-    /// Sets the damaged file aside and puts what could be read in its place. The damaged bytes are
-    /// copied, not moved, and the replacement goes through a rename, so a kill at any moment leaves
-    /// a store file.
-    /// </summary>
-    private void Repair(string path, byte[]? bytes, string problems)
-    {
-        string restored = "";
-        if (_entries.Count == 0 && TryReadBackup(out int count))
-        {
-            restored = string.Create(CultureInfo.InvariantCulture, $"went back to the last good copy '{BackupPath}' ({count} entries)");
-        }
-
-        string aside;
-        bool copied = bytes is not null && _entries.Count > 0;
-        try
-        {
-            aside = copied ? CopyAside(path, bytes!) : MoveAside(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _inMemoryOnly = true;
-            _log.Error(
-                $"Key-value store '{path}' could not be read ({problems}), nor set aside ({ex.Message.TrimEnd('.')}); " +
-                "it is left as it is and the game keeps its settings in memory for this run.");
-            return;
-        }
-
-        string kept = restored.Length > 0 ? restored : "started from defaults for what was lost";
-        if (_entries.Count > 0)
-        {
-            try
-            {
-                byte[] content = Serialize(_entries);
-                AtomicFile.Write(path, content);
-                _lastGood = content;
-            }
-            catch (IOException ex)
-            {
-                _inMemoryOnly = true;
-                kept += $", but could not write the readable entries back ({ex.Message}), so they are kept in memory for this run";
-            }
-        }
-
-        string verb = copied ? "copied" : "moved";
-        _log.Error($"Key-value store '{path}' could not be read ({problems}); {verb} it to '{aside}' and {kept}.");
-    }
-
-    private bool TryReadBackup(out int count)
-    {
-        count = 0;
-        if (!TryReadFile(BackupPath!, out byte[]? bytes, out _) || bytes is null)
-        {
-            return false;
-        }
-
-        StoreFileReader backup = StoreFileReader.Read(bytes);
-        foreach (KeyValuePair<string, StoreEntry> pair in backup.Entries)
-        {
-            _entries[pair.Key] = pair.Value;
-        }
-
-        count = backup.Entries.Count;
-        return count > 0;
-    }
-
-    /// <summary>False when the file is missing; otherwise its bytes, or null with why it was refused.</summary>
-    private static bool TryReadFile(string path, out byte[]? bytes, out string refusal)
-    {
-        bytes = null;
-        refusal = "";
-        try
-        {
-            bytes = BoundedFile.Read(path, StoreLimits.MaxFileBytes);
-            return true;
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return false;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            refusal = ex.Message;
-            return true;
-        }
-    }
-
-    private static string AsideName(string path)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.unreadable-{stamp}";
-        for (int n = 2; Path.Exists(aside); n++)
-        {
-            aside = $"{path}.unreadable-{stamp}-{n}";
-        }
-
-        return aside;
-    }
-
-    private static string CopyAside(string path, byte[] bytes)
-    {
-        string aside = AsideName(path);
-        var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        try
-        {
-            using (stream)
-            {
-                stream.Write(bytes);
-                DiskSync.File(stream, aside);
-            }
-        }
-        catch
-        {
-            AtomicFile.Discard(aside);
-            throw;
-        }
-
-        return aside;
-    }
-
-    private static string MoveAside(string path)
-    {
-        string aside = AsideName(path);
-        File.Move(path, aside);
-        return aside;
-    }
-
-    /// <summary>Temporary files of saves that died before their rename are never the truth: the store file is.</summary>
-    private static void SweepLeftovers(string path)
-    {
-        foreach (string leftover in AtomicFile.FindLeftovers(path).Append(path + ".tmp"))
-        {
-            AtomicFile.Discard(leftover);
-        }
+        StoreLoader loader = StoreLoader.Load(FilePath!, BackupPath!, _log, _entries);
+        _claim = loader.Claim;
+        _inMemoryOnly = loader.InMemoryOnly;
+        _inUse = loader.InUse;
+        _lastGood = loader.LastGood;
     }
 }

@@ -4,11 +4,11 @@ using System.Text.Json;
 namespace LetterScoop.Engine.Storage;
 
 /// <summary>
-/// Reads a store file entry by entry, keeping every entry it can. The document's outline (braces,
-/// strings, commas) is walked by hand, and each entry is then parsed on its own, so damage inside
-/// one entry loses only that entry. Tolerated, each noted as a problem: a key given twice (the last
-/// readable one wins), trailing commas, comments and text after a complete document. A document
-/// that stops before its end is read as nothing: the cut may have fallen anywhere.
+/// Reads a store file entry by entry, keeping every entry it can: each entry of the file's
+/// <see cref="JsonOutline"/> is parsed on its own, so damage inside one entry loses only that entry.
+/// Tolerated, each noted as a problem: a key given twice (the last readable one wins), trailing
+/// commas, comments and text after a complete document. A document that stops before its end is
+/// read as nothing: the cut may have fallen anywhere.
 /// </summary>
 internal sealed class StoreFileReader
 {
@@ -18,14 +18,12 @@ internal sealed class StoreFileReader
         AllowTrailingCommas = true,
     };
 
-    private readonly byte[] _text;
+    private readonly JsonOutline _outline;
     private readonly List<string> _problems = [];
-    private bool _sawComment;
-    private bool _sawTrailingComma;
 
-    private StoreFileReader(byte[] text)
+    private StoreFileReader(JsonOutline outline)
     {
-        _text = text;
+        _outline = outline;
     }
 
     public Dictionary<string, StoreEntry> Entries { get; } = new(StringComparer.Ordinal);
@@ -35,45 +33,42 @@ internal sealed class StoreFileReader
 
     public static StoreFileReader Read(byte[] bytes)
     {
-        // A file touched by a text editor may start with a byte-order mark; it is not part of the JSON.
-        byte[] text = bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes[3..] : bytes;
-        var reader = new StoreFileReader(text);
+        var reader = new StoreFileReader(JsonOutline.Read(bytes));
         reader.ReadDocument();
         return reader;
     }
 
     private void ReadDocument()
     {
-        int start = SkipBlank(0, _text.Length);
-        if (start >= _text.Length)
+        switch (_outline.Shape)
         {
-            _problems.Add("it is empty");
-            return;
+            case JsonOutlineShape.Empty:
+                _problems.Add("it is empty");
+                return;
+            case JsonOutlineShape.NotJson:
+                _problems.Add("it is not valid JSON");
+                return;
+            case JsonOutlineShape.NotAnObject:
+                _problems.Add("it has no \"entries\" object");
+                return;
+            case JsonOutlineShape.Cut:
+                _problems.Add("it is not valid JSON (it ends before the document does)");
+                return;
         }
 
-        if (_text[start] != (byte)'{')
-        {
-            _problems.Add(IsJson(_text) ? "it has no \"entries\" object" : "it is not valid JSON");
-            return;
-        }
-
-        int end = SkipValue(start, _text.Length);
-        if (end < 0)
-        {
-            _problems.Add("it is not valid JSON (it ends before the document does)");
-            return;
-        }
-
-        var members = new List<Member>();
-        WalkMembers(start + 1, end - 1, members);
         bool sawEntries = false;
-        foreach (Member member in members)
+        foreach (JsonMember member in _outline.Members)
         {
-            if (DecodeKey(member) == "entries" && _text[member.ValueStart] == (byte)'{')
+            if (_outline.KeyOf(member) == "entries" && _outline.IsObject(member))
             {
                 sawEntries = true;
                 ReadEntries(member);
             }
+        }
+
+        if (_outline.HasStrayText)
+        {
+            _problems.Insert(0, "some text between entries is not a \"key\": value pair");
         }
 
         if (!sawEntries)
@@ -81,30 +76,15 @@ internal sealed class StoreFileReader
             _problems.Add("it has no \"entries\" object");
         }
 
-        if (SkipBlank(end, _text.Length) < _text.Length)
-        {
-            _problems.Add("it has text after the end of the document");
-        }
-
-        if (_sawComment)
-        {
-            _problems.Add("it has comments");
-        }
-
-        if (_sawTrailingComma)
-        {
-            _problems.Add("it has stray commas");
-        }
+        _outline.NoteLooseText(_problems);
     }
 
-    private void ReadEntries(Member entriesMember)
+    private void ReadEntries(JsonMember entriesMember)
     {
-        var members = new List<Member>();
-        WalkMembers(entriesMember.ValueStart + 1, entriesMember.ValueEnd - 1, members);
         var repeated = new HashSet<string>(StringComparer.Ordinal);
-        foreach (Member member in members)
+        foreach (JsonMember member in _outline.MembersOf(entriesMember))
         {
-            string? key = DecodeKey(member);
+            string? key = _outline.KeyOf(member);
             if (key is null)
             {
                 _problems.Add("an entry's key is not readable text");
@@ -142,13 +122,13 @@ internal sealed class StoreFileReader
         }
     }
 
-    private bool TryReadEntry(Member member, out StoreEntry entry)
+    private bool TryReadEntry(JsonMember member, out StoreEntry entry)
     {
         entry = default;
         try
         {
             // A document, not nodes: nodes bring the whole serializer in for a value of three kinds.
-            using JsonDocument document = JsonDocument.Parse(_text.AsMemory(member.ValueStart, member.ValueEnd - member.ValueStart), EntryOptions);
+            using JsonDocument document = JsonDocument.Parse(_outline.ValueOf(member), EntryOptions);
             JsonElement value = document.RootElement;
             if (value.ValueKind != JsonValueKind.Object || value.GetPropertyCount() != 1)
             {
@@ -181,222 +161,4 @@ internal sealed class StoreFileReader
 
         return false;
     }
-
-    private string? DecodeKey(Member member)
-    {
-        try
-        {
-            var reader = new Utf8JsonReader(_text.AsSpan(member.KeyStart, member.KeyEnd - member.KeyStart));
-            return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
-        }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
-    /// <summary>Collects the members "key": value between <paramref name="from"/> and <paramref name="to"/>, stepping over damaged ones.</summary>
-    private void WalkMembers(int from, int to, List<Member> members)
-    {
-        int p = from;
-        while (true)
-        {
-            p = SkipBlank(p, to);
-            if (p >= to)
-            {
-                return;
-            }
-
-            if (_text[p] == (byte)',')
-            {
-                _sawTrailingComma = true;
-                p++;
-                continue;
-            }
-
-            int keyEnd = _text[p] == (byte)'"' ? SkipString(p, to) : -1;
-            int colon = keyEnd < 0 ? -1 : SkipBlank(keyEnd, to);
-            if (colon < 0 || colon >= to || _text[colon] != (byte)':')
-            {
-                _problems.Add("some text between entries is not a \"key\": value pair");
-                p = SkipPastComma(p, to);
-                continue;
-            }
-
-            int valueStart = SkipBlank(colon + 1, to);
-            int valueEnd = valueStart < to ? SkipValue(valueStart, to) : -1;
-            if (valueEnd < 0)
-            {
-                _problems.Add("some text between entries is not a \"key\": value pair");
-                return;
-            }
-
-            members.Add(new Member(p, keyEnd, valueStart, valueEnd));
-            p = SkipBlank(valueEnd, to);
-            if (p < to && _text[p] == (byte)',')
-            {
-                p++;
-                _sawTrailingComma |= SkipBlank(p, to) >= to;
-            }
-            else if (p < to)
-            {
-                _problems.Add("some text between entries is not a \"key\": value pair");
-                p = SkipPastComma(p, to);
-            }
-        }
-    }
-
-    /// <summary>The end of the value starting at <paramref name="p"/>, or -1 when it runs past <paramref name="to"/>.</summary>
-    private int SkipValue(int p, int to)
-    {
-        byte first = _text[p];
-        if (first == (byte)'"')
-        {
-            return SkipString(p, to);
-        }
-
-        if (first is not ((byte)'{' or (byte)'['))
-        {
-            while (p < to && !IsDelimiter(_text[p]))
-            {
-                p++;
-            }
-
-            return p;
-        }
-
-        int depth = 0;
-        while (p < to)
-        {
-            byte b = _text[p];
-            if (b == (byte)'"')
-            {
-                p = SkipString(p, to);
-                if (p < 0)
-                {
-                    return -1;
-                }
-
-                continue;
-            }
-
-            if (b == (byte)'/' && IsCommentStart(p, to))
-            {
-                p = SkipBlank(p, to);
-                continue;
-            }
-
-            if (b is (byte)'{' or (byte)'[')
-            {
-                depth++;
-            }
-            else if (b is (byte)'}' or (byte)']')
-            {
-                depth--;
-                if (depth == 0)
-                {
-                    return p + 1;
-                }
-            }
-
-            p++;
-        }
-
-        return -1;
-    }
-
-    private int SkipString(int p, int to)
-    {
-        for (p++; p < to; p++)
-        {
-            if (_text[p] == (byte)'\\')
-            {
-                p++;
-            }
-            else if (_text[p] == (byte)'"')
-            {
-                return p + 1;
-            }
-        }
-
-        return -1;
-    }
-
-    private int SkipPastComma(int p, int to)
-    {
-        while (p < to)
-        {
-            byte b = _text[p];
-            if (b == (byte)',')
-            {
-                return p + 1;
-            }
-
-            if (b is (byte)'"' or (byte)'{' or (byte)'[')
-            {
-                int end = SkipValue(p, to);
-                if (end < 0)
-                {
-                    return to;
-                }
-
-                p = end;
-                continue;
-            }
-
-            p++;
-        }
-
-        return to;
-    }
-
-    private int SkipBlank(int p, int to)
-    {
-        while (p < to)
-        {
-            byte b = _text[p];
-            if (b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
-            {
-                p++;
-            }
-            else if (b == (byte)'/' && IsCommentStart(p, to))
-            {
-                _sawComment = true;
-                bool line = _text[p + 1] == (byte)'/';
-                p += 2;
-                while (p < to && !(line ? _text[p] == (byte)'\n' : _text[p] == (byte)'*' && p + 1 < to && _text[p + 1] == (byte)'/'))
-                {
-                    p++;
-                }
-
-                p = Math.Min(to, p + (line ? 1 : 2));
-            }
-            else
-            {
-                return p;
-            }
-        }
-
-        return p;
-    }
-
-    private bool IsCommentStart(int p, int to) => p + 1 < to && _text[p + 1] is (byte)'/' or (byte)'*';
-
-    private static bool IsDelimiter(byte b) =>
-        b is (byte)',' or (byte)'}' or (byte)']' or (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)'/';
-
-    private static bool IsJson(byte[] text)
-    {
-        try
-        {
-            using JsonDocument document = JsonDocument.Parse(text, EntryOptions);
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    private readonly record struct Member(int KeyStart, int KeyEnd, int ValueStart, int ValueEnd);
 }

@@ -1,8 +1,11 @@
+using LetterScoop.Platform.Ads;
+
 namespace LetterScoop.Game.Ads;
 
 /// <summary>
-/// The ad unit identifiers and the test-device identifier of the build (settings section "Ads").
-/// The defaults are identifiers of the simulated network, not of any real one.
+/// The ad unit identifiers and the test-device identifier of the build (settings section "Ads"),
+/// and how the simulated network behaves (its section "Ads:Simulation"). The defaults are
+/// identifiers of the simulated network, not of any real one.
 /// </summary>
 public sealed class AdUnitSettings
 {
@@ -15,6 +18,9 @@ public sealed class AdUnitSettings
 
     /// <summary>Mark every ad request as directed to children (setting "Ads:ChildDirected", on unless set to false).</summary>
     public bool ChildDirected { get; set; } = true;
+
+    /// <summary>The simulated network the host gives the world's ads SDK.</summary>
+    public AdsSimulationOptions Simulation { get; set; } = new();
 
     /// <summary>Sets the ad manager's editor fields from these settings.</summary>
     public void ApplyTo(GoogleAdmob admob)

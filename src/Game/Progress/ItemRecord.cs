@@ -116,6 +116,10 @@ public sealed class ItemRecord
         _timeCount = Math.Min(_timeCount + 1, KeptTimes);
     }
 
+    internal void ClearOutcomes() => _recentBits = _recentCount = 0;
+
+    internal void ClearTimes() => _timeCount = _timeNext = 0;
+
     internal void Clear()
     {
         Named = RightFirstJump = Wrong = Touches = PuzzlesSolved = 0;

@@ -51,7 +51,7 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _items[item].Named++;
+            _items[item].Named = OneMore(_items[item].Named);
             AnswerChanges++;
         }
     }
@@ -67,7 +67,7 @@ public sealed class LearningRecord : ILearningRecord
         record.AddOutcome(right);
         if (right)
         {
-            record.RightFirstJump++;
+            record.RightFirstJump = OneMore(record.RightFirstJump);
         }
 
         AnswerChanges++;
@@ -75,9 +75,10 @@ public sealed class LearningRecord : ILearningRecord
 
     public void CaughtRight(int item, float seconds)
     {
-        if (item >= 0)
+        // A time that is no number (a clock that jumped) is not kept: it could not be saved.
+        if (item >= 0 && float.IsFinite(seconds))
         {
-            _items[item].AddTime(Math.Max(0f, seconds));
+            _items[item].AddTime(Math.Clamp(seconds, 0f, ProgressLimits.MaxSecondsADay));
             AnswerChanges++;
         }
     }
@@ -89,10 +90,11 @@ public sealed class LearningRecord : ILearningRecord
             return;
         }
 
-        _items[named].Wrong++;
+        _items[named].Wrong = OneMore(_items[named].Wrong);
         if (caught >= 0 && caught != named)
         {
-            _caughtInstead[(named * ProgressItems.Count) + caught]++;
+            int pair = (named * ProgressItems.Count) + caught;
+            _caughtInstead[pair] = OneMore(_caughtInstead[pair]);
         }
 
         AnswerChanges++;
@@ -102,7 +104,7 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _items[item].Touches++;
+            _items[item].Touches = OneMore(_items[item].Touches);
             AnswerChanges++;
         }
     }
@@ -111,15 +113,18 @@ public sealed class LearningRecord : ILearningRecord
     {
         if (item >= 0)
         {
-            _items[item].PuzzlesSolved++;
+            _items[item].PuzzlesSolved = OneMore(_items[item].PuzzlesSolved);
             AnswerChanges++;
         }
     }
 
-    /// <summary>Adds play time to <paramref name="game"/> on <paramref name="day"/>; allocates only on a day's first second.</summary>
+    /// <summary>
+    /// Adds play time to <paramref name="game"/> on <paramref name="day"/>, never past a day's length
+    /// for the day's games together; allocates only on a day's first second.
+    /// </summary>
     public void AddPlayTime(DateOnly day, PlayedGame game, float seconds)
     {
-        if (seconds <= 0f)
+        if (!(seconds > 0f) || !float.IsFinite(seconds))
         {
             return;
         }
@@ -130,7 +135,8 @@ public sealed class LearningRecord : ILearningRecord
             _playSeconds[day] = games;
         }
 
-        games[(int)game] += seconds;
+        float room = ProgressLimits.MaxSecondsADay - (games[0] + games[1] + games[2]);
+        games[(int)game] += Math.Clamp(seconds, 0f, Math.Max(0f, room));
     }
 
     /// <summary>Play time of all games on <paramref name="day"/>, in seconds.</summary>
@@ -207,7 +213,23 @@ public sealed class LearningRecord : ILearningRecord
         AnswerChanges++;
     }
 
-    internal void LoadPlaySeconds(DateOnly day, PlayedGame game, float seconds) => AddPlayTime(day, game, seconds);
+    /// <summary>Puts a day read from the file in place of what the record held for it.</summary>
+    internal void RestoreDay(DateOnly day, float[] seconds)
+    {
+        _playSeconds.Remove(day);
+        for (int g = 0; g < seconds.Length; g++)
+        {
+            AddPlayTime(day, (PlayedGame)g, seconds[g]);
+        }
+    }
 
-    internal void LoadCaughtInstead(int named, int caught, int times) => _caughtInstead[(named * ProgressItems.Count) + caught] = times;
+    /// <summary>Puts an item read from the file in place of what the record held for it.</summary>
+    internal void RestoreItem(int index, ItemDraft draft)
+    {
+        _items[index] = draft.Item;
+        Array.Copy(draft.CaughtInstead, 0, _caughtInstead, index * ProgressItems.Count, ProgressItems.Count);
+        _caughtInstead[(index * ProgressItems.Count) + index] = 0;
+    }
+
+    private static int OneMore(int count) => count == int.MaxValue ? count : count + 1;
 }

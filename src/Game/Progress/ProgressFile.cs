@@ -2,14 +2,17 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Files;
 using LetterScoop.Engine.Storage;
 
 namespace LetterScoop.Game.Progress;
 
 /// <summary>
-/// progress.json: the learning record with a version field. Written like the key-value store (a
-/// temporary file, flushed to disk, renamed over the old one), so a crash leaves the old or the new
-/// record. A file that cannot be read is moved aside, one error line says so, and the record starts empty.
+/// progress.json: the learning record with a version field. Read like the key-value store, as a
+/// regular file under a size cap and entry by entry; written like it (a temporary file, flushed to
+/// disk, renamed over the old one), so a crash leaves the old or the new record. A damaged file is
+/// set aside and replaced by every entry that could be read, in one error line; a file that cannot
+/// be read just now, or that cannot be set aside, is left as it is and the run keeps its record in memory.
 /// </summary>
 public static class ProgressFile
 {
@@ -17,46 +20,63 @@ public static class ProgressFile
 
     public const int FormatVersion = 1;
 
+    private const int ProblemsNamed = 8;
+
     private static readonly string[] GameNames = ["catch", "board", "puzzle"];
 
-    /// <summary>Reads the record in <paramref name="path"/>; a missing file is an empty record.</summary>
-    public static LearningRecord Load(string path, GameLog log)
+    /// <summary>Reads the record in <paramref name="path"/>; a missing file is an empty record. Never throws for the file's sake.</summary>
+    public static LearningRecord Load(string path, GameLog log) => Open(path, log).Record;
+
+    /// <summary>
+    /// Reads the record in <paramref name="path"/>, repairing a damaged file, and says whether the run
+    /// may save it. With <paramref name="inUse"/> (the store is another copy's, or could not be
+    /// claimed) the file is only read, and one line says the answers stay in memory, unless
+    /// <paramref name="sayInUse"/> is false and the file read well (another record of the run said it).
+    /// </summary>
+    public static LoadedRecord Open(string path, GameLog log, bool inUse = false, bool sayInUse = true)
     {
         ArgumentNullException.ThrowIfNull(log);
-        foreach (string leftover in AtomicFile.FindLeftovers(path))
+        string full = Path.GetFullPath(path);
+        if (!inUse)
         {
-            // A temporary file left by a crash before its rename is never the truth: the old file is.
-            TryDelete(leftover);
+            foreach (string leftover in AtomicFile.FindLeftovers(full))
+            {
+                // A temporary file left by a crash before its rename is never the truth: the old file is.
+                AtomicFile.Discard(leftover);
+            }
         }
 
-        if (!File.Exists(path))
+        StoredFile file = StoredFile.Read(full, ProgressLimits.MaxFileBytes);
+        ProgressFileReader? reader = file.State == StoredFileState.Read ? ProgressFileReader.Read(file.Bytes!) : null;
+        if (inUse)
         {
-            return new LearningRecord();
+            string unread = file.State is StoredFileState.Refused or StoredFileState.Unreadable ? file.Problem
+                : reader is { Problems.Count: > 0 } ? Describe(reader.Problems) : "";
+            if (sayInUse || unread.Length > 0)
+            {
+                log.Error(
+                    $"The learning record '{full}' is read but not saved by this copy of the game, whose store is in use; its answers are kept in memory" +
+                    (unread.Length > 0 ? $" (what it could not read: {unread})." : "."));
+            }
+
+            return new LoadedRecord(reader is { IsOtherVersion: false } ? reader.Record : new LearningRecord(), KeptInMemory: true);
         }
 
-        try
+        return file.State switch
         {
-            return Read(File.ReadAllBytes(path));
-        }
-        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or IOException or UnauthorizedAccessException)
-        {
-            string aside = MoveAside(path);
-            log.Error($"The learning record '{path}' could not be read ({ex.Message}); moved it to '{aside}' and started an empty record.");
-            return new LearningRecord();
-        }
+            StoredFileState.Missing => new LoadedRecord(new LearningRecord(), KeptInMemory: false),
+            StoredFileState.Unreadable => KeepUnreadable(full, file.Problem, log),
+            StoredFileState.Refused => Repair(full, null, file.Problem, new LearningRecord(), log),
+            _ when reader!.Problems.Count == 0 => new LoadedRecord(reader.Record, KeptInMemory: false),
+            _ when reader.IsOtherVersion || reader.EntriesRead == 0 => Repair(full, null, Describe(reader.Problems), new LearningRecord(), log),
+            _ => Repair(full, file.Bytes, Describe(reader.Problems), reader.Record, log),
+        };
     }
 
     /// <summary>Writes <paramref name="record"/> to <paramref name="path"/> atomically; throws IOException on failure, leaving the old file.</summary>
     public static void Save(LearningRecord record, string path)
     {
-        ArgumentNullException.ThrowIfNull(record);
-        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            Write(record, writer);
-        }
-
-        AtomicFile.Write(path, buffer.WrittenSpan);
+        AtomicFile.Write(path, Serialize(record, path));
     }
 
     public static void Write(LearningRecord record, Utf8JsonWriter json)
@@ -74,37 +94,17 @@ public static class ProgressFile
         json.WriteStartObject("items");
         foreach (ProgressItem item in ProgressItems.All)
         {
-            ItemRecord data = record.Item(item.Index);
-            if (data.IsEmpty && !HasConfusions(record, item.Index))
+            if (record.Item(item.Index).IsEmpty && !HasConfusions(record, item.Index))
             {
                 continue;
             }
 
             json.WriteStartObject(item.Key);
-            json.WriteNumber("named", data.Named);
-            json.WriteNumber("rightFirstJump", data.RightFirstJump);
-            json.WriteNumber("wrong", data.Wrong);
-            json.WriteNumber("touches", data.Touches);
-            json.WriteNumber("puzzlesSolved", data.PuzzlesSolved);
-            json.WriteString("recent", data.RecentText);
-            json.WriteStartArray("seconds");
-            foreach (float seconds in data.Times)
+            foreach (ItemField field in ItemFields.All)
             {
-                json.WriteNumberValue(MathF.Round(seconds, 3));
+                field.Write(json, record, item.Index);
             }
 
-            json.WriteEndArray();
-            json.WriteStartObject("caughtInstead");
-            foreach (ProgressItem other in ProgressItems.All)
-            {
-                int times = record.CaughtInstead(item.Index, other.Index);
-                if (times > 0)
-                {
-                    json.WriteNumber(other.Key, times);
-                }
-            }
-
-            json.WriteEndObject();
             json.WriteEndObject();
         }
 
@@ -126,100 +126,83 @@ public static class ProgressFile
         json.WriteEndObject();
     }
 
-    private static LearningRecord Read(ReadOnlySpan<byte> bytes)
+    /// <summary>The file's bytes; throws <see cref="IOException"/> naming <paramref name="path"/> when the record cannot be written as a file that reads back.</summary>
+    private static byte[] Serialize(LearningRecord record, string path)
     {
-        if (bytes.StartsWith("\uFEFF"u8))
+        ArgumentNullException.ThrowIfNull(record);
+        var buffer = new ArrayBufferWriter<byte>(16 * 1024);
+        try
         {
-            bytes = bytes[3..];
+            using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+            Write(record, writer);
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            throw new IOException($"Could not save '{path}': the record holds a value that cannot be written ({ex.Message}); the file keeps its last saved content", ex);
         }
 
-        var reader = new Utf8JsonReader(bytes);
-        using JsonDocument document = JsonDocument.ParseValue(ref reader);
-        JsonElement root = document.RootElement;
-        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("version", out JsonElement version))
+        if (buffer.WrittenCount > ProgressLimits.MaxFileBytes)
         {
-            throw new FormatException("it has no \"version\" field");
+            throw new IOException(string.Create(
+                CultureInfo.InvariantCulture,
+                $"Could not save '{path}': the record would be larger than {ProgressLimits.MaxFileBytes} bytes, more than a start reads back; the file keeps its last saved content"));
         }
 
-        if (version.GetInt32() != FormatVersion)
-        {
-            throw new FormatException($"it is version {version.GetInt32()}, this game reads version {FormatVersion}");
-        }
-
-        var record = new LearningRecord();
-        if (root.TryGetProperty("settings", out JsonElement settings))
-        {
-            record.PracticeMode = settings.TryGetProperty("practiceMode", out JsonElement p) && p.GetBoolean();
-            record.ShowName = settings.TryGetProperty("showName", out JsonElement s) && s.GetBoolean();
-            record.LittleHands = settings.TryGetProperty("littleHands", out JsonElement l) && l.GetBoolean();
-        }
-
-        if (root.TryGetProperty("items", out JsonElement items))
-        {
-            foreach (JsonProperty entry in items.EnumerateObject())
-            {
-                ReadItem(record, entry);
-            }
-        }
-
-        if (root.TryGetProperty("playSeconds", out JsonElement days))
-        {
-            foreach (JsonProperty day in days.EnumerateObject())
-            {
-                DateOnly date = DateOnly.ParseExact(day.Name, "yyyy-MM-dd", CultureInfo.InvariantCulture);
-                for (int g = 0; g < GameNames.Length; g++)
-                {
-                    if (day.Value.TryGetProperty(GameNames[g], out JsonElement seconds))
-                    {
-                        record.LoadPlaySeconds(date, (PlayedGame)g, seconds.GetSingle());
-                    }
-                }
-            }
-        }
-
-        return record;
+        return buffer.WrittenSpan.ToArray();
     }
 
-    private static void ReadItem(LearningRecord record, JsonProperty entry)
+    private static LoadedRecord KeepUnreadable(string path, string problem, GameLog log)
     {
-        // An item this build does not know (a later catalogue) is skipped, not an error.
-        int index = ProgressItems.FindKey(entry.Name);
-        if (index < 0)
-        {
-            return;
-        }
-
-        JsonElement value = entry.Value;
-        ItemRecord item = record.Item(index);
-        item.Named = value.GetProperty("named").GetInt32();
-        item.RightFirstJump = value.GetProperty("rightFirstJump").GetInt32();
-        item.Wrong = value.GetProperty("wrong").GetInt32();
-        item.Touches = value.GetProperty("touches").GetInt32();
-        item.PuzzlesSolved = value.GetProperty("puzzlesSolved").GetInt32();
-        foreach (char outcome in value.GetProperty("recent").GetString() ?? "")
-        {
-            item.AddOutcome(outcome switch
-            {
-                'R' => true,
-                'W' => false,
-                _ => throw new FormatException($"item \"{entry.Name}\" has the outcome '{outcome}' (R or W expected)"),
-            });
-        }
-
-        foreach (JsonElement seconds in value.GetProperty("seconds").EnumerateArray())
-        {
-            item.AddTime(seconds.GetSingle());
-        }
-
-        foreach (JsonProperty other in value.GetProperty("caughtInstead").EnumerateObject())
-        {
-            int caught = ProgressItems.FindKey(other.Name);
-            if (caught >= 0)
-            {
-                record.LoadCaughtInstead(index, caught, other.Value.GetInt32());
-            }
-        }
+        log.Error($"The learning record '{path}' could not be read just now ({problem}); it is left as it is and this run keeps its answers in memory.");
+        return new LoadedRecord(new LearningRecord(), KeptInMemory: true);
     }
+
+    /// <summary>
+    /// Sets the damaged file aside and puts what could be read in its place. With something read, the
+    /// damaged bytes are copied, not moved, and the replacement goes through a rename, so a kill at
+    /// any moment leaves a record file. A folder that will not take the copy leaves it all in place.
+    /// </summary>
+    private static LoadedRecord Repair(string path, byte[]? bytes, string problems, LearningRecord record, GameLog log)
+    {
+        string aside;
+        try
+        {
+            aside = bytes is not null ? AsideFile.Copy(path, bytes) : AsideFile.Move(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error(
+                $"The learning record '{path}' could not be read ({problems}), nor set aside ({ex.Message.TrimEnd('.')}); " +
+                "it is left as it is and this run keeps its answers in memory.");
+            return new LoadedRecord(record, KeptInMemory: true);
+        }
+
+        if (bytes is null)
+        {
+            log.Error($"The learning record '{path}' could not be read ({problems}); moved it to '{aside}' and started an empty record.");
+            return new LoadedRecord(record, KeptInMemory: false);
+        }
+
+        try
+        {
+            Save(record, path);
+        }
+        catch (IOException ex)
+        {
+            log.Error(
+                $"The learning record '{path}' could not be read whole ({problems}); copied it to '{aside}', but could not write back " +
+                $"what was read ({ex.Message.TrimEnd('.')}), so this run keeps its answers in memory.");
+            return new LoadedRecord(record, KeptInMemory: true);
+        }
+
+        log.Error($"The learning record '{path}' could not be read whole ({problems}); copied it to '{aside}' and kept every item and day that could be read.");
+        return new LoadedRecord(record, KeptInMemory: false);
+    }
+
+    private static string Describe(IReadOnlyList<string> problems) =>
+        problems.Count <= ProblemsNamed
+            ? string.Join("; ", problems)
+            : string.Join("; ", problems.Take(ProblemsNamed)) + string.Create(CultureInfo.InvariantCulture, $"; and {problems.Count - ProblemsNamed} more");
 
     private static bool HasConfusions(LearningRecord record, int named)
     {
@@ -232,37 +215,5 @@ public static class ProgressFile
         }
 
         return false;
-    }
-
-    private static string MoveAside(string path)
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = $"{path}.unreadable-{stamp}";
-        for (int n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.unreadable-{stamp}-{n}";
-        }
-
-        try
-        {
-            File.Move(path, aside);
-        }
-        catch (IOException)
-        {
-            File.Copy(path, aside);
-        }
-
-        return aside;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 }

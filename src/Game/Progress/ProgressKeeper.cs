@@ -10,7 +10,8 @@ namespace LetterScoop.Game.Progress;
 /// the world's services, counts play time per day and per game after every frame, and saves the
 /// records when a scene changes, at exit, when the player changes, and a few seconds of play after the
 /// child did something new. A frame in which nothing was answered never saves, and a failed save is
-/// retried at the next occasion.
+/// retried at the next occasion. A record kept in memory (another copy of the game has the data folder,
+/// or the file could not be read or set aside) is never saved; nor are the players then.
 /// </summary>
 public sealed class ProgressKeeper
 {
@@ -25,6 +26,7 @@ public sealed class ProgressKeeper
     private readonly Dictionary<int, KeptRecord> _records = [];
     private KeptRecord _current;
     private float _secondsSinceSave;
+    private bool _toldInUse;
     private DateOnly _today;
     private DateTimeOffset _recheckAt = DateTimeOffset.MinValue;
 
@@ -45,6 +47,9 @@ public sealed class ProgressKeeper
     /// <summary>The record's file of the player playing now, or null for records kept in memory only.</summary>
     public string? FilePath => _current.FilePath;
 
+    /// <summary>Whether the answers of the player playing stay in memory: their file is not this run's to write.</summary>
+    public bool IsKeptInMemory => _current.KeptInMemory;
+
     /// <summary>The folder exports are written to: the records' own folder.</summary>
     public string? DataFolder => Roster.Folder;
 
@@ -53,14 +58,16 @@ public sealed class ProgressKeeper
 
     /// <summary>
     /// Opens the players of <paramref name="dataFolder"/> (null: one player, in memory only) and gives
-    /// the first player's record to <paramref name="world"/> as its <see cref="ILearningRecord"/>.
+    /// the first player's record to <paramref name="world"/> as its <see cref="ILearningRecord"/>. When
+    /// the world's store is in use by another copy of the game, the players and their records are that
+    /// copy's to save: this one only reads them.
     /// </summary>
     public static ProgressKeeper Attach(World world, string? dataFolder, TimeProvider? clock = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         PlayerRoster roster = dataFolder is null
             ? PlayerRoster.InMemory(world.Log)
-            : PlayerRoster.Open(dataFolder, world.Log, inUse: world.Store.IsInMemoryOnly);
+            : PlayerRoster.Open(dataFolder, world.Log, inUse: world.Store.IsInUse);
         var keeper = new ProgressKeeper(world, roster, clock ?? TimeProvider.System);
         keeper.Offer();
         world.Services.Set(keeper);
@@ -231,7 +238,12 @@ public sealed class ProgressKeeper
         }
 
         string? path = Roster.Folder is null ? null : Path.Combine(Roster.Folder, PlayerRoster.RecordFileName(player.Id));
-        kept = new KeptRecord(path is null ? new LearningRecord() : ProgressFile.Load(path, _world.Log), path, _world.Store.IsInMemoryOnly);
+        bool inUse = _world.Store.IsInUse;
+        LoadedRecord loaded = path is null
+            ? new LoadedRecord(new LearningRecord(), KeptInMemory: false)
+            : ProgressFile.Open(path, _world.Log, inUse, sayInUse: !_toldInUse);
+        _toldInUse |= inUse;
+        kept = new KeptRecord(loaded.Record, path, loaded.KeptInMemory);
         _records[player.Id] = kept;
         return kept;
     }

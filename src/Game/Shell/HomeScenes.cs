@@ -33,7 +33,7 @@ public static class HomeScenes
         SceneObject hubObject = world.CreateObject("GoogleMobileAdsDemoScript");
         GoogleMobileAdsDemoScript hub = hubObject.AddComponent<GoogleMobileAdsDemoScript>();
         GoogleAdmob admob = hubObject.AddComponent<GoogleAdmob>();
-        ReadAdSettings(context).ApplyTo(admob);
+        context.Settings.Ads.ApplyTo(admob);
         hub.admob = admob;
         hubObject.AddComponent<AdContentLanguage>();
 
@@ -320,18 +320,6 @@ public static class HomeScenes
             source.Volume = 1f;
             return music;
         });
-    }
-
-    private static AdUnitSettings ReadAdSettings(ContentContext context)
-    {
-        var defaults = new AdUnitSettings();
-        return new AdUnitSettings
-        {
-            BannerId = context.Setting("Ads:BannerId", defaults.BannerId),
-            InterstitialId = context.Setting("Ads:InterstitialId", defaults.InterstitialId),
-            TestDeviceId = context.Setting("Ads:TestDeviceId", defaults.TestDeviceId),
-            ChildDirected = !bool.TryParse(context.Setting("Ads:ChildDirected", "true"), out bool childDirected) || childDirected,
-        };
     }
 
     /// <summary>A text sprite drawn at its own aspect, <paramref name="height"/> canvas units high.</summary>

@@ -37,30 +37,25 @@ public sealed class HostCommandLineTests
             new StringWriter());
 
         Assert.Equal(0, code);
-        Assert.Equal(
-            new HostOptions
-            {
-                Scene = "Demo",
-                Headless = true,
-                Frames = 30,
-                FixedDelta = 0.02,
-                Seed = 7,
-                RecordFile = "r.txt",
-                ReplayFile = "p.txt",
-                ScreenshotFile = "s.png",
-                DataDirectory = "d",
-                LogFile = "l.txt",
-                Mute = true,
-                Fullscreen = true,
-                Width = 800,
-                Height = 450,
-                DumpSceneFile = "scene.json",
-                Fps = 30,
-                TraceFramesFile = "t.txt",
-                TraceSoundsFile = "sounds.txt",
-            },
-            seen! with { Settings = [] });
+        Assert.Equal((true, 30, 0.02, 7, false), (seen!.Headless, seen.Frames, seen.FixedDelta, seen.Seed, seen.ListScenes));
         Assert.Equal(["Ads:Simulation:FillRate=0", "Links:FacebookWeb=https://example.org/a=b"], seen.Settings);
+        Assert.Equal(
+            new Dictionary<string, string>
+            {
+                ["Host:Scene"] = "Demo",
+                ["Host:DataDirectory"] = "d",
+                ["Host:LogFile"] = "l.txt",
+                ["Host:Mute"] = "true",
+                ["Host:Fullscreen"] = "true",
+                ["Host:Width"] = "800",
+                ["Host:Height"] = "450",
+                ["Host:Fps"] = "30",
+            },
+            seen.OptionSettings);
+        Assert.Equal(new Dictionary<string, string> { ["--replay"] = "p.txt" }, seen.Inputs);
+        Assert.Equal(
+            new Dictionary<string, string> { ["--record"] = "r.txt", ["--screenshot"] = "s.png", ["--dump-scene"] = "scene.json", ["--trace-frames"] = "t.txt", ["--trace-sounds"] = "sounds.txt" },
+            seen.Outputs);
     }
 
     [Fact]
@@ -73,8 +68,11 @@ public sealed class HostCommandLineTests
             return 0;
         });
 
-        Assert.Equal(new HostOptions(), seen! with { Settings = [] });
+        Assert.Equal((false, null, null, null, false), (seen!.Headless, seen.Frames, seen.FixedDelta, seen.Seed, seen.ListScenes));
         Assert.Empty(seen.Settings);
+        Assert.Empty(seen.OptionSettings);
+        Assert.Empty(seen.Inputs);
+        Assert.Empty(seen.Outputs);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using LetterScoop.Desktop.Startup;
+using LetterScoop.Desktop.Startup.Settings;
 using Microsoft.Extensions.Configuration;
 
 namespace LetterScoop.Desktop.Tests.Startup;
@@ -28,9 +29,10 @@ public sealed class HostConfigurationTests : IDisposable
     public void Read_CommandLineOverridesTheSettingsFile()
     {
         File.WriteAllText(Path.Combine(_folder, HostConfiguration.FileName), "{ \"Host\": { \"Width\": 800, \"Height\": 600, \"Fps\": 30 }, \"Ads\": { \"Unit\": \"x\" } }");
+        var options = new HostOptions { OptionSettings = new Dictionary<string, string> { ["Host:Width"] = "1024", ["Host:Mute"] = "true" } };
 
-        IConfigurationRoot configuration = HostConfiguration.Build(_folder, new HostOptions { Width = 1024, Mute = true });
-        HostSettings settings = HostSettings.Read(configuration);
+        IConfiguration configuration = HostConfiguration.Build(_folder, options);
+        HostSettings settings = SettingsReader.Read(configuration, []).Settings.Host;
 
         Assert.Equal(1024, settings.Width);
         Assert.Equal(600, settings.Height);
@@ -42,10 +44,11 @@ public sealed class HostConfigurationTests : IDisposable
     [Fact]
     public void Read_NoSettings_UsesTheDefaults()
     {
-        HostSettings settings = HostSettings.Read(HostConfiguration.Build(_folder, new HostOptions()));
+        HostSettings settings = SettingsReader.Read(HostConfiguration.Build(_folder, new HostOptions()), []).Settings.Host;
 
-        Assert.Equal((1280, 720, 60, false), (settings.Width, settings.Height, settings.Fps, settings.Mute));
-        Assert.EndsWith("LetterScoop", settings.DataDirectory, StringComparison.Ordinal);
+        Assert.Equal((1280, 720, 60, false, true), (settings.Width, settings.Height, settings.Fps, settings.Mute, settings.PartialPresents));
+        Assert.Null(settings.DataDirectory);
+        Assert.EndsWith("LetterScoop", DataFolder.Default(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -53,7 +56,7 @@ public sealed class HostConfigurationTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_folder, HostConfiguration.FileName), "{ \"Host\": { \"Width\": \"wide\" } }");
 
-        HostStartupException error = Assert.Throws<HostStartupException>(() => HostSettings.Read(HostConfiguration.Build(_folder, new HostOptions())));
+        HostStartupException error = Assert.Throws<HostStartupException>(() => SettingsReader.Read(HostConfiguration.Build(_folder, new HostOptions()), []));
 
         Assert.Contains("Host:Width", error.Message, StringComparison.Ordinal);
     }

@@ -1,5 +1,7 @@
 using System.Text;
+using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Storage;
+using LetterScoop.Engine.Tests.Support;
 
 namespace LetterScoop.Engine.Tests.Storage;
 
@@ -49,6 +51,47 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Contains(FilePath, error.Message, StringComparison.Ordinal);
         Assert.Equal("kept", File.ReadAllText(Path.Combine(FilePath, "inside")));
         Assert.Empty(AtomicFile.FindLeftovers(FilePath));
+    }
+
+    public static TheoryData<string> RenamesTheSystemRefuses => new() { "Invalid cross-device link", "Device or resource busy", "Permission denied" };
+
+    [Theory]
+    [MemberData(nameof(RenamesTheSystemRefuses))]
+    public void Write_WhenTheSystemRefusesTheRename_NeverCopiesIntoTheOldFile_AndRemovesTheTemporaryFile(string reason)
+    {
+        File.WriteAllText(FilePath, "old");
+        using IDisposable calls = FileSystemCalls.Substitute(new FailingFileSystemCalls { ReplaceFails = reason });
+
+        IOException error = Assert.Throws<IOException>(() => AtomicFile.Write(FilePath, "new"u8));
+
+        Assert.Contains(FilePath, error.Message, StringComparison.Ordinal);
+        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        Assert.Equal("old", File.ReadAllText(FilePath));
+        Assert.Empty(AtomicFile.FindLeftovers(FilePath));
+    }
+
+    [Fact]
+    public void Save_WhenTheSystemRefusesTheRename_IsOneLine_AndTheFileKeepsItsLastContent()
+    {
+        string path = Path.Combine(_folder, "store.json");
+        var errors = new List<string>();
+        var log = new GameLog();
+        log.LineWritten += (level, text) => errors.Add(text);
+        KeyValueStore store = KeyValueStore.Open(path, log);
+        store.SetInt("Lan", 1);
+        store.Save();
+        byte[] saved = File.ReadAllBytes(path);
+
+        using (FileSystemCalls.Substitute(new FailingFileSystemCalls { ReplaceFails = "Invalid cross-device link" }))
+        {
+            store.SetInt("Lan", 2);
+            store.Save();
+            store.Save();
+        }
+
+        Assert.Contains("Invalid cross-device link", Assert.Single(errors), StringComparison.Ordinal);
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        Assert.Empty(AtomicFile.FindLeftovers(path));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Settings;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Tests.Support;
 using LetterScoop.Platform.Ads;
@@ -56,14 +57,14 @@ public sealed class EarlyStartBannerTests
 
     [Theory]
     [InlineData(null, ChildDirectedTreatment.True)]
-    [InlineData("true", ChildDirectedTreatment.True)]
-    [InlineData("false", ChildDirectedTreatment.Unspecified)]
-    public void AdRequests_AreMarkedAsDirectedToChildren_UnlessTheBuildSaysOtherwise(string? setting, ChildDirectedTreatment expected)
+    [InlineData(true, ChildDirectedTreatment.True)]
+    [InlineData(false, ChildDirectedTreatment.Unspecified)]
+    public void AdRequests_AreMarkedAsDirectedToChildren_UnlessTheBuildSaysOtherwise(bool? setting, ChildDirectedTreatment expected)
     {
-        var settings = new Dictionary<string, string?>();
-        if (setting is not null)
+        var settings = new BuildSettings();
+        if (setting is bool childDirected)
         {
-            settings["Ads:ChildDirected"] = setting;
+            settings.Ads.ChildDirected = childDirected;
         }
 
         GameWorld game = Start(settings);
@@ -72,7 +73,7 @@ public sealed class EarlyStartBannerTests
         Assert.Equal(SceneNumbers.Home, game.World.Scenes.ActiveSceneNumber);
     }
 
-    private GameWorld Start(IReadOnlyDictionary<string, string?>? settings = null)
+    private GameWorld Start(BuildSettings? settings = null)
     {
         GameWorld game = GameWorld.Create(
             "0",

@@ -29,7 +29,7 @@ internal sealed class PlayersWorld
     /// Starts the game in <paramref name="firstScene"/> over <paramref name="folder"/>, with ads that never fill;
     /// <paramref name="beforeLoad"/> runs once the players are open, before the first scene.
     /// </summary>
-    public static PlayersWorld Start(DataFolder folder, string firstScene = "0", Action<World, ProgressKeeper>? beforeLoad = null, IReadOnlyDictionary<string, string?>? settings = null, int seed = 1)
+    public static PlayersWorld Start(DataFolder folder, string firstScene = "0", Action<World, ProgressKeeper>? beforeLoad = null, Game.Settings.BuildSettings? settings = null, int seed = 1)
     {
         ArgumentNullException.ThrowIfNull(folder);
         PlayerManager.ResetStatics();

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using LetterScoop.Engine.Core;
 using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Tests.Social;
@@ -60,6 +62,62 @@ public sealed class ProgressKeeperTests : IDisposable
         Assert.InRange(keeper.Record.PlaySeconds(day, PlayedGame.Puzzle), 3f - 0.05f, 3f + 0.05f);
         Assert.Equal(0f, keeper.Record.PlaySeconds(day, PlayedGame.Catch));
         Assert.InRange(ProgressFile.Load(keeper.FilePath!, game.World.Log).PlaySeconds(day), 2.9f, 3.1f);
+    }
+
+    [Fact]
+    public void WhileAnotherCopyHasTheDataFolder_TheRecordIsRead_ButNeverSaved()
+    {
+        string progress = Path.Combine(_folder, ProgressFile.FileName);
+        var first = new LearningRecord();
+        first.Touched(0);
+        first.Touched(0);
+        ProgressFile.Save(first, progress);
+        byte[] before = File.ReadAllBytes(progress);
+        string lockPath = Path.Combine(_folder, "store.json.lock");
+        using Process holder = Process.Start("flock", ["-n", lockPath, "sleep", "30"]);
+        try
+        {
+            WaitUntilLocked(lockPath);
+            var world = new World(new WorldOptions { StorePath = Path.Combine(_folder, "store.json") });
+            var errors = new List<string>();
+            world.Log.LineWritten += (level, text) => errors.Add(text);
+
+            ProgressKeeper keeper = ProgressKeeper.Attach(world, _folder, Clock());
+            keeper.Record.Touched(0);
+            keeper.Save();
+            keeper.Save();
+
+            Assert.Equal(3, keeper.Record.Item(0).Touches);
+            Assert.Equal(before, File.ReadAllBytes(progress));
+            Assert.Contains($"'{progress}'", Assert.Single(errors), StringComparison.Ordinal);
+        }
+        finally
+        {
+            holder.Kill();
+        }
+    }
+
+    private static void WaitUntilLocked(string lockPath)
+    {
+        for (int i = 0; i < 500; i++)
+        {
+            try
+            {
+                // flock has the lock once its file exists and a try of our own fails.
+                using var probe = new FileStream(lockPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (File.Exists(lockPath))
+            {
+                return;
+            }
+            catch (FileNotFoundException)
+            {
+            }
+
+            Thread.Sleep(10);
+        }
+
+        Assert.Fail($"'{lockPath}' was never locked by flock");
     }
 
     private static FixedTimeProvider Clock() => new(new DateTimeOffset(2026, 12, 25, 10, 0, 0, TimeSpan.Zero));

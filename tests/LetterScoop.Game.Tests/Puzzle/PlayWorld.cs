@@ -4,6 +4,7 @@ using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
+using LetterScoop.Game.Settings;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Social;
 using LetterScoop.Game.Social.Rate;
@@ -44,7 +45,7 @@ internal sealed class PlayWorld
         int rateCounter = RateScenes.DefaultCounter,
         int seed = 1,
         string? storePath = null,
-        IReadOnlyDictionary<string, string?>? settings = null,
+        BuildSettings? settings = null,
         Engine.Audio.IAudioDevice? audio = null)
     {
         GoogleMobileAdsDemoScript.ResetStatics();

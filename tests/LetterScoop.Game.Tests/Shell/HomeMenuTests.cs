@@ -3,6 +3,7 @@ using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Game.Ads;
 using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Settings;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Tests.Support;
 using LetterScoop.Platform.Ads;
@@ -188,7 +189,7 @@ public sealed class HomeMenuTests : IDisposable
         Assert.Equal(expected, game.Errors.Count(e => e == "AdsShowing"));
     }
 
-    private GameWorld Start(IReadOnlyDictionary<string, string?>? settings = null)
+    private GameWorld Start(BuildSettings? settings = null)
     {
         GameWorld game = GameWorld.Create("0", configure: w =>
             w.Services.Set(new MobileAdsSdk(w.MainThread, new AdsSimulationOptions { FillRate = 1, ShowFailureRate = 0, Seed = 1 }, _network)),

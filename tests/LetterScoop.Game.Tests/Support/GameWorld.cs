@@ -2,6 +2,8 @@ using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Game.Content;
+using LetterScoop.Game.Settings;
+using LetterScoop.Game.Shell.Gate;
 
 namespace LetterScoop.Game.Tests.Support;
 
@@ -24,7 +26,7 @@ internal sealed class GameWorld
         Lines.Where(l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error).Select(l => l.Text);
 
     /// <summary>The per-build settings of a build whose grown-up gate is switched off.</summary>
-    public static IReadOnlyDictionary<string, string?> GateOff { get; } = new Dictionary<string, string?> { ["Gate:Enabled"] = "false" };
+    public static BuildSettings GateOff => new() { Gate = new GateSettings { Enabled = false } };
 
     /// <summary>
     /// Makes a world over the game's catalogue (built with <paramref name="settings"/>, none by
@@ -37,7 +39,7 @@ internal sealed class GameWorld
         Action<World>? configure = null,
         string? storePath = null,
         IAudioDevice? audio = null,
-        IReadOnlyDictionary<string, string?>? settings = null)
+        BuildSettings? settings = null)
     {
         var catalogue = GameContent.CreateCatalogue(new ContentContext(TestAssets.Assets, settings));
         var world = new World(new WorldOptions { Seed = seed, Catalogue = catalogue, StorePath = storePath, AudioDevice = audio });

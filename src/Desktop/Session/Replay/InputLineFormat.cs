@@ -73,7 +73,7 @@ internal static class InputLineFormat
             !float.TryParse(fields[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ||
             !float.IsFinite(x) || !float.IsFinite(y))
         {
-            return $"the pointer position \"{fields[0]} {fields[1]}\" is not two numbers";
+            return $"the pointer position {ReplayParser.Quote($"{fields[0]} {fields[1]}")} is not two numbers";
         }
 
         bool held = false, pressed = false, released = false;
@@ -86,7 +86,7 @@ internal static class InputLineFormat
                     case 'h': held = true; break;
                     case 'p': pressed = true; break;
                     case 'r': released = true; break;
-                    default: return $"the pointer flags \"{fields[2]}\" may only hold h, p and r (or be -)";
+                    default: return $"the pointer flags {ReplayParser.Quote(fields[2])} may only hold h, p and r (or be -)";
                 }
             }
         }
@@ -95,7 +95,7 @@ internal static class InputLineFormat
             !TryParseKeys(fields[4], out GameKeys keysPressed) ||
             !TryParseKeys(fields[5], out GameKeys keysReleased))
         {
-            return $"the key sets \"{fields[3]} {fields[4]} {fields[5]}\" may only name back, left, right, jump, fullscreen, erase and confirm (joined by +, or -)";
+            return $"the key sets {ReplayParser.Quote($"{fields[3]} {fields[4]} {fields[5]}")} may only name back, left, right, jump, fullscreen, erase and confirm (joined by +, or -)";
         }
 
         TypedText typed = default;
@@ -104,7 +104,7 @@ internal static class InputLineFormat
             string text = Uri.UnescapeDataString(fields[6]);
             if (typed.Append(text) != text.Length || typed.Length != text.Length)
             {
-                return $"the typed text \"{fields[6]}\" is more than a frame holds or holds no characters";
+                return $"the typed text {ReplayParser.Quote(fields[6])} is more than a frame holds or holds no characters";
             }
         }
 

@@ -17,6 +17,9 @@ internal static class ReplayParser
     /// <summary>The last frame a replay may name: a year and more at 60 frames a second, with room to count past it.</summary>
     public const long MaxFrame = int.MaxValue;
 
+    /// <summary>The most characters of a line an error quotes.</summary>
+    public const int QuotedLength = 80;
+
     public static ReplayScript ParseFile(string path)
     {
         string fullPath = Path.GetFullPath(path);
@@ -57,12 +60,12 @@ internal static class ReplayParser
                 case "fixed-dt":
                     fixedDelta = fields.Length == 2 && double.TryParse(fields[1], NumberStyles.Float, CultureInfo.InvariantCulture, out double dt) && dt > 0 && dt <= 1
                         ? dt
-                        : throw Error(fileName, lineNumber, $"\"{line}\" must be: fixed-dt SECONDS (above 0, at most 1)");
+                        : throw Error(fileName, lineNumber, $"{Quote(line)} must be: fixed-dt SECONDS (above 0, at most 1)");
                     break;
                 case "seed":
                     seed = fields.Length == 2 && int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s)
                         ? s
-                        : throw Error(fileName, lineNumber, $"\"{line}\" must be: seed NUMBER");
+                        : throw Error(fileName, lineNumber, $"{Quote(line)} must be: seed NUMBER");
                     break;
                 case InputLineFormat.FrameWord:
                     long frame = FrameNumber(fields.Length > 1 ? fields[1] : "", fileName, lineNumber);
@@ -82,7 +85,7 @@ internal static class ReplayParser
                     long timed = FrameNumber(fields.Length > 1 ? fields[1] : "", fileName, lineNumber);
                     double seconds = fields.Length == 3 && double.TryParse(fields[2], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) && time >= 0 && time <= 3600
                         ? time
-                        : throw Error(fileName, lineNumber, $"\"{line}\" must be: frame-time FRAME SECONDS (0 to 3600)");
+                        : throw Error(fileName, lineNumber, $"{Quote(line)} must be: frame-time FRAME SECONDS (0 to 3600)");
                     if (!frameTimes.TryAdd(timed, seconds))
                     {
                         throw Error(fileName, lineNumber, $"frame {timed} has two frame times");
@@ -93,7 +96,7 @@ internal static class ReplayParser
                     steps.Add(ParseStep(line, fields, fileName, lineNumber));
                     break;
                 default:
-                    throw Error(fileName, lineNumber, $"\"{line}\" is not a replay line (expected #, fixed-dt, seed, frame, frame-time or at)");
+                    throw Error(fileName, lineNumber, $"{Quote(line)} is not a replay line (expected #, fixed-dt, seed, frame, frame-time or at)");
             }
         }
 
@@ -106,7 +109,7 @@ internal static class ReplayParser
     {
         if (fields.Length < 4)
         {
-            throw Error(fileName, lineNumber, $"\"{line}\" must be: at FRAME tap OBJECT-NAME, at FRAME key KEY, at FRAME type TEXT or at FRAME resize WIDTH HEIGHT");
+            throw Error(fileName, lineNumber, $"{Quote(line)} must be: at FRAME tap OBJECT-NAME, at FRAME key KEY, at FRAME type TEXT or at FRAME resize WIDTH HEIGHT");
         }
 
         long frame = FrameNumber(fields[1], fileName, lineNumber);
@@ -118,7 +121,7 @@ internal static class ReplayParser
             case "key":
                 if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
                 {
-                    throw Error(fileName, lineNumber, $"\"{line}\": the key must be one of back, left, right, jump, fullscreen, erase, confirm");
+                    throw Error(fileName, lineNumber, $"{Quote(line)}: the key must be one of back, left, right, jump, fullscreen, erase, confirm");
                 }
 
                 return new ReplayStep(frame, ReplayStepKind.Key, lineNumber) { Key = key };
@@ -131,19 +134,19 @@ internal static class ReplayParser
                     !int.TryParse(fields[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out int height) ||
                     width < 16 || height < 16)
                 {
-                    throw Error(fileName, lineNumber, $"\"{line}\" must be: at FRAME resize WIDTH HEIGHT (whole pixels, at least 16)");
+                    throw Error(fileName, lineNumber, $"{Quote(line)} must be: at FRAME resize WIDTH HEIGHT (whole pixels, at least 16)");
                 }
 
                 return new ReplayStep(frame, ReplayStepKind.Resize, lineNumber) { Width = width, Height = height };
             default:
-                throw Error(fileName, lineNumber, $"\"{fields[2]}\" is not a step (expected tap, key, type or resize)");
+                throw Error(fileName, lineNumber, $"{Quote(fields[2])} is not a step (expected tap, key, type or resize)");
         }
     }
 
     private static long FrameNumber(string text, string fileName, int lineNumber) =>
         long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long frame) && frame is >= 1 and <= MaxFrame
             ? frame
-            : throw Error(fileName, lineNumber, $"\"{text}\" is not a frame number (frames count from 1, up to {MaxFrame.ToString(CultureInfo.InvariantCulture)})");
+            : throw Error(fileName, lineNumber, $"{Quote(text)} is not a frame number (frames count from 1, up to {MaxFrame.ToString(CultureInfo.InvariantCulture)})");
 
     /// <summary>What follows the first <paramref name="count"/> words of <paramref name="line"/>, words being split on any white space.</summary>
     private static string RestAfterWords(string line, int count)
@@ -163,6 +166,16 @@ internal static class ReplayParser
         }
 
         return line[i..].Trim();
+    }
+
+    /// <summary>
+    /// Text of the file quoted in an error line, cut short past <see cref="QuotedLength"/> characters:
+    /// a file that is not a replay at all may hold one line of megabytes.
+    /// </summary>
+    internal static string Quote(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return text.Length <= QuotedLength ? $"\"{text}\"" : $"\"{text[..QuotedLength]}\" (and {(text.Length - QuotedLength).ToString(CultureInfo.InvariantCulture)} characters more)";
     }
 
     private static ReplayFormatException Error(string fileName, int lineNumber, string problem) =>

@@ -1,11 +1,15 @@
 using System.Globalization;
+using System.Text;
+using LetterScoop.Engine.Files;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
 /// Writes the log to one file as lines <c>INFO text</c> and <c>ERROR text</c> (the kept log puts the
-/// time before each). Lines are written as they come, so a crash keeps what was logged before it.
+/// time before each). Lines are written as they come, each in one write, so a crash keeps what was
+/// logged before it; the kept log is appended to, so two copies of the game writing it at once keep
+/// both their lines whole. What is not a printable character is written escaped, as on the console.
 /// Writing never throws: a file that stops taking lines (a full disk, a device that refuses them)
 /// drops out, and <c>reportFailure</c> is told once.
 /// </summary>
@@ -17,7 +21,8 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
     private readonly LogFileStyle _style;
     private readonly Action<string> _reportFailure;
     private readonly Lock _gate = new();
-    private StreamWriter? _writer;
+    private Stream? _plain;
+    private AppendedFile? _kept;
     private long _length;
 
     /// <summary>Opens (or, for <see cref="LogFileStyle.Plain"/>, starts afresh) the file; throws when it cannot be opened.</summary>
@@ -37,7 +42,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
             Rotate();
         }
 
-        _writer = Open();
+        Open();
     }
 
     public string FilePath { get; }
@@ -48,9 +53,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
     {
         lock (_gate)
         {
-            StreamWriter? writer = _writer;
-            _writer = null;
-            Close(writer, reportAs: "closed");
+            Close(reportAs: "closed");
         }
     }
 
@@ -58,33 +61,37 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
     {
         lock (_gate)
         {
-            if (_writer is null)
+            if (_plain is null && _kept is null)
             {
                 return;
             }
 
             try
             {
-                string line = Line(level, message);
-                _writer.WriteLine(line);
-                _length += line.Length + 1;
+                byte[] line = Encoding.UTF8.GetBytes(Line(level, ErrorLine.Printable(message, keepNewLines: true)) + "\n");
 
                 // A log is read while the game runs or after it went wrong: every line reaches the file at once.
-                _writer.Flush();
+                if (_kept is not null)
+                {
+                    _kept.Append(line);
+                    _length = _kept.Length;
+                }
+                else
+                {
+                    _plain!.Write(line);
+                    _length += line.Length;
+                }
 
                 if (_style == LogFileStyle.Kept && _length >= KeptFileCap)
                 {
-                    _writer.Dispose();
-                    _writer = null;
+                    Close(reportAs: null);
                     Rotate();
-                    _writer = Open();
+                    Open();
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                StreamWriter? broken = _writer;
-                _writer = null;
-                Close(broken, reportAs: null);
+                Close(reportAs: null);
                 _reportFailure($"The log file '{FilePath}' could not be written ({ex.Message}); the log goes on without it.");
             }
         }
@@ -98,40 +105,57 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
             : kind + message;
     }
 
-    private StreamWriter Open()
+    private void Open()
     {
-        FileMode mode = _style == LogFileStyle.Kept ? FileMode.Append : FileMode.Create;
-        var stream = new FileStream(FilePath, mode, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-        _length = stream.Length;
-        return new StreamWriter(stream) { AutoFlush = false };
+        if (_style == LogFileStyle.Kept)
+        {
+            _kept = AppendedFile.Open(FilePath);
+            _length = _kept.Length;
+        }
+        else
+        {
+            _plain = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            _length = 0;
+        }
     }
 
-    /// <summary>letterscoop.log becomes letterscoop.1.log, .1 becomes .2 and so on; the oldest goes.</summary>
+    /// <summary>
+    /// letterscoop.log becomes letterscoop.1.log, .1 becomes .2 and so on; the oldest goes. Another
+    /// copy of the game may have turned them over already: a file that is no longer there is passed by.
+    /// </summary>
     private void Rotate()
     {
         string OldFile(int n) => Path.ChangeExtension(FilePath, string.Create(CultureInfo.InvariantCulture, $"{n}{Path.GetExtension(FilePath)}"));
         File.Delete(OldFile(OldFilesKept));
         for (int n = OldFilesKept - 1; n >= 1; n--)
         {
-            if (File.Exists(OldFile(n)))
-            {
-                File.Move(OldFile(n), OldFile(n + 1));
-            }
+            MoveIfThere(OldFile(n), OldFile(n + 1));
         }
 
-        File.Move(FilePath, OldFile(1));
+        MoveIfThere(FilePath, OldFile(1));
     }
 
-    private void Close(StreamWriter? writer, string? reportAs)
+    private static void MoveIfThere(string from, string to)
     {
-        if (writer is null)
-        {
-            return;
-        }
-
         try
         {
-            writer.Dispose();
+            File.Move(from, to, overwrite: true);
+        }
+        catch (FileNotFoundException)
+        {
+        }
+    }
+
+    private void Close(string? reportAs)
+    {
+        Stream? plain = _plain;
+        AppendedFile? kept = _kept;
+        _plain = null;
+        _kept = null;
+        try
+        {
+            kept?.Dispose();
+            plain?.Dispose();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -3,8 +3,9 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// The game's loggers: plain lines on the console and, when asked, in a log file; a window run keeps
-/// a log of its own in the user's state folder. The drawing library's messages (category
+/// The game's loggers: plain lines on the console (error lines on the error output) and, when asked,
+/// in a log file; a window run keeps a log of its own in the user's state folder. The drawing
+/// library's messages (category
 /// <see cref="NativeCategory"/>) go to the file only, and an unhandled exception is written there
 /// before the process ends. Disposing flushes both and closes the file (the factory does not dispose
 /// a provider it was handed).
@@ -38,9 +39,9 @@ internal sealed class HostLogging : IDisposable
     /// Logs to the console and to <paramref name="logFile"/> (started afresh; the caller checked it can be
     /// written), or, with no file given and <paramref name="keptLog"/>, to the kept log, appended.
     /// </summary>
-    public static HostLogging Create(string? logFile, bool keptLog = false, TextWriter? console = null)
+    public static HostLogging Create(string? logFile, bool keptLog = false, TextWriter? output = null, TextWriter? errors = null)
     {
-        var consoleProvider = new ConsoleLineProvider(console);
+        var consoleProvider = new ConsoleLineProvider(output, errors);
         void Report(string line) => consoleProvider.WriteLine(LogLevel.Error, line);
         FileLoggerProvider? file = null;
         if (logFile is not null)
@@ -49,15 +50,7 @@ internal sealed class HostLogging : IDisposable
         }
         else if (keptLog)
         {
-            string kept = LogFolder.DefaultFile();
-            try
-            {
-                file = new FileLoggerProvider(kept, LogFileStyle.Kept, Report);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                Report($"The log file '{kept}' could not be opened ({ex.Message}); the log goes to the console only.");
-            }
+            file = OpenKeptLog(Report);
         }
 
         // The factory is made from its providers directly: building it through its dependency-injection
@@ -85,15 +78,9 @@ internal sealed class HostLogging : IDisposable
             return;
         }
 
-        try
-        {
-            using var kept = new FileLoggerProvider(LogFolder.DefaultFile(), LogFileStyle.Kept);
-            kept.WriteLine(LogLevel.Error, line);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The error output has the line; a log that cannot be opened has nothing to add.
-        }
+        // The error output has the line; a log that cannot be had has nothing to add.
+        using FileLoggerProvider? kept = OpenKeptLog(_ => { });
+        kept?.WriteLine(LogLevel.Error, line);
     }
 
     public void Dispose()
@@ -102,6 +89,27 @@ internal sealed class HostLogging : IDisposable
         Factory.Dispose();
         _console.Dispose();
         _file?.Dispose();
+    }
+
+    /// <summary>The kept log, its folder made as the user's folders are; null, with why told to <paramref name="report"/>, when it cannot be had.</summary>
+    private static FileLoggerProvider? OpenKeptLog(Action<string> report)
+    {
+        if (LogFolder.DefaultFile() is not { } kept)
+        {
+            report("There is no home folder to keep the log in (HOME is not an absolute path); the log goes to the console only.");
+            return null;
+        }
+
+        try
+        {
+            UserFolders.Create(Path.GetDirectoryName(kept)!);
+            return new FileLoggerProvider(kept, LogFileStyle.Kept, report);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            report($"The log file '{kept}' could not be opened ({ex.Message}); the log goes to the console only.");
+            return null;
+        }
     }
 
     private void OnUnhandledException(object? sender, UnhandledExceptionEventArgs e)

@@ -8,24 +8,6 @@ internal static class LogFolder
 {
     public const string FileName = "letterscoop.log";
 
-    public static string DefaultFile() => Path.Combine(Default(), FileName);
-
-    public static string Default()
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "LetterScoop");
-        }
-
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-        {
-            return Path.Combine(home, "Library", "Logs", "LetterScoop");
-        }
-
-        string? state = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        return !string.IsNullOrWhiteSpace(state) && Path.IsPathRooted(state)
-            ? Path.Combine(state, "LetterScoop")
-            : Path.Combine(home, ".local", "state", "LetterScoop");
-    }
+    /// <summary>The kept log, or null when the user has no folder to keep it in.</summary>
+    public static string? DefaultFile() => UserFolders.StateHome() is { } state ? Path.Combine(state, "LetterScoop", FileName) : null;
 }

@@ -10,13 +10,12 @@ public sealed record GateSettings
 {
     public const string EnabledSetting = "Gate:Enabled";
 
-    public bool Enabled { get; init; } = true;
+    public bool Enabled { get; set; } = true;
 
-    /// <summary>Reads the switch; anything but a clear "false" keeps the gate on.</summary>
+    /// <summary>The switch of the build the content is made for.</summary>
     public static GateSettings Read(ContentContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        string text = context.Setting(EnabledSetting, "true");
-        return new GateSettings { Enabled = !bool.TryParse(text, out bool enabled) || enabled };
+        return context.Settings.Gate;
     }
 }

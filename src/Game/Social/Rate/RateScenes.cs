@@ -16,9 +16,7 @@ namespace LetterScoop.Game.Social.Rate;
 /// </summary>
 public static class RateScenes
 {
-    /// <summary>The setting that spaces the prompts (the checker's <see cref="RateChecker.rateCounter"/>).</summary>
-    public const string CounterSetting = "Rate:Counter";
-
+    /// <summary>The spacing of the prompts when the build sets none (the checker's <see cref="RateChecker.rateCounter"/>).</summary>
     public const int DefaultCounter = 2;
 
     public const string OpenState = "RateOpen";
@@ -48,7 +46,7 @@ public static class RateScenes
         {
             arabic = context.Assets.GetSprite(ArabicArtwork),
             english = context.Assets.GetSprite(EnglishArtwork),
-            rateCounter = context.Setting(CounterSetting, DefaultCounter),
+            rateCounter = context.Settings.Rate.Counter,
         };
         return checkerObject.AddComponent(checker);
     }

@@ -69,7 +69,30 @@ public sealed partial class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void Run_LogFileOnAFullDisk_OneLineOnTheConsole_AndTheGamePlaysOn()
+    public void KeptLog_TwoCopiesWritingAtOnce_KeepEveryLineOfBoth_EachWhole()
+    {
+        // Both open the log before either writes, as two copies of the game started together do.
+        string path = Path.Combine(_folder, "state", LogFolder.FileName);
+        const int Lines = 400;
+        using var first = new FileLoggerProvider(path, LogFileStyle.Kept);
+        using var second = new FileLoggerProvider(path, LogFileStyle.Kept);
+        first.WriteLine(LogLevel.Information, "first copy starts");
+        second.WriteLine(LogLevel.Information, "second copy starts");
+        first.WriteLine(LogLevel.Information, "first copy goes on");
+
+        // Lines longer than a stream's buffer, yet all of them well under the size that turns the log over.
+        string filler = new('x', 1000);
+        Parallel.For(0, 2 * Lines, i => (i % 2 == 0 ? first : second).WriteLine(LogLevel.Information, $"{(i % 2 == 0 ? "first" : "second")} {i} {filler}"));
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(3 + (2 * Lines), lines.Length);
+        Assert.Equal(["first copy starts", "second copy starts", "first copy goes on"], lines[..3].Select(l => l[(l.IndexOf(" INFO ", StringComparison.Ordinal) + 6)..]));
+        Assert.All(lines[3..], line => Assert.Matches(@" INFO (first|second) \d+ x{1000}$", line));
+        Assert.Equal(2 * Lines, lines[3..].Select(l => l.Split(' ')[5]).Distinct().Count());
+    }
+
+    [Fact]
+    public void Run_LogFileOnAFullDisk_OneLineOnTheErrorOutput_AndTheGamePlaysOn()
     {
         if (!File.Exists("/dev/full"))
         {
@@ -80,7 +103,7 @@ public sealed partial class LogFileTests : IDisposable
             ["--headless", "--frames", "120", "--scene", "CatchEnglish", "--data-dir", _folder, "--log-file", "/dev/full"]);
 
         Assert.True(code == 0, $"exit code {code}\n{output}\n{error}");
-        Assert.Single(ProgramRun.Lines(output), l => l.Contains("'/dev/full' could not be written", StringComparison.Ordinal));
+        Assert.Single(ProgramRun.Lines(error), l => l.Contains("'/dev/full' could not be written", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(_folder, "store.json")), "the store was not saved at exit");
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LetterScoop.Engine.Input;
 using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Settings;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Tests.Support;
@@ -170,7 +171,7 @@ public sealed class GatedWaysOutTests
         Assert.NotNull(sdk.ShownInterstitial);
     }
 
-    private GameWorld Start(IReadOnlyDictionary<string, string?>? settings = null)
+    private GameWorld Start(BuildSettings? settings = null)
     {
         var options = new AdsSimulationOptions { FillRate = 1, ShowFailureRate = 0, Seed = 1, CloseCountdownSeconds = 1 };
         GameWorld game = GameWorld.Create(

@@ -4,6 +4,7 @@ using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Games.Catch;
+using LetterScoop.Game.Settings;
 using LetterScoop.Game.Shell;
 using LetterScoop.Game.Shell.Gate;
 using LetterScoop.Game.Tests.Social;
@@ -312,7 +313,7 @@ public sealed class GrownUpGateTests
 
     private static readonly string[] ArabicWords = ["صفر", "واحد", "اثنان", "ثلاثة", "أربعة", "خمسة", "ستة", "سبعة", "ثمانية", "تسعة"];
 
-    private static GameWorld Start(IReadOnlyDictionary<string, string?>? settings = null)
+    private static GameWorld Start(BuildSettings? settings = null)
     {
         GameWorld game = GameWorld.Create(
             "0",

@@ -1,8 +1,9 @@
 using LetterScoop.Desktop.Startup;
+using LetterScoop.Desktop.Startup.Settings;
 
 namespace LetterScoop.Desktop.Tests.Startup;
 
-public sealed class SettingsCheckTests : IDisposable
+public sealed class SettingsReaderTests : IDisposable
 {
     private readonly string _folder = ProgramRun.Folder("settings-check");
 
@@ -27,11 +28,7 @@ public sealed class SettingsCheckTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, HostConfiguration.FileName), json);
         var configuration = HostConfiguration.Build(_folder, new HostOptions());
 
-        HostStartupException error = Assert.Throws<HostStartupException>(() =>
-        {
-            HostSettings.Read(configuration);
-            SettingsCheck.Read(configuration, []);
-        });
+        HostStartupException error = Assert.Throws<HostStartupException>(() => SettingsReader.Read(configuration, []));
 
         Assert.Contains(key, error.Message, StringComparison.Ordinal);
     }
@@ -46,16 +43,33 @@ public sealed class SettingsCheckTests : IDisposable
             """);
         var configuration = HostConfiguration.Build(_folder, new HostOptions { Settings = ["Links:StorePage=https://example.org/game"] });
 
-        CheckedSettings settings = SettingsCheck.Read(configuration, ["Links:StorePage"]);
+        ReadSettings read = SettingsReader.Read(configuration, ["Links:StorePage"]);
 
-        Assert.Equal((0.25, 0.0, -4), (settings.AdsSimulation.FillRate, settings.AdsSimulation.LoadLatencySeconds, settings.AdsSimulation.Seed));
+        AppSettings settings = read.Settings;
+        Assert.Equal((0.25, 0.0, -4), (settings.Ads.Simulation.FillRate, settings.Ads.Simulation.LoadLatencySeconds, settings.Ads.Simulation.Seed));
         Assert.Equal(["com.facebook.katana", "com.example.other"], settings.Android.InstalledPackages);
         Assert.Equal(Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "pictures"), settings.Android.DataFolder);
         Assert.Equal("https://example.org/game", settings.Links.StorePage);
-        Assert.Equal("5", settings.Content["Rate:Counter"]);
-        Assert.Equal("unit/banner", settings.Content["Ads:BannerId"]);
-        Assert.False(settings.Content.ContainsKey("Unused:Deep:Key"));
-        Assert.Empty(settings.Warnings);
+        Assert.Equal(5, settings.Rate.Counter);
+        Assert.Equal("unit/banner", settings.Ads.BannerId);
+        Assert.Empty(read.Warnings);
+    }
+
+    [Fact]
+    public void Read_ValuesAreTrimmed_AndABlankValueIsNotSet_WhicheverSourceGaveIt()
+    {
+        File.WriteAllText(Path.Combine(_folder, HostConfiguration.FileName), """
+            { "Host": { "Width": 800, "Height": "   " }, "Links": { "StorePage": "  https://example.org/store  " },
+              "Android": { "InstalledPackages": [" com.facebook.katana ", "  ", "com.example.other"] } }
+            """);
+        var configuration = HostConfiguration.Build(_folder, new HostOptions { Settings = ["Host:Width=  ", "Rate:Counter= 7 "] });
+
+        AppSettings settings = SettingsReader.Read(configuration, []).Settings;
+
+        Assert.Equal((1280, 720), (settings.Host.Width, settings.Host.Height));
+        Assert.Equal("https://example.org/store", settings.Links.StorePage);
+        Assert.Equal(7, settings.Rate.Counter);
+        Assert.Equal(["com.facebook.katana", "com.example.other"], settings.Android.InstalledPackages);
     }
 
     [Theory]
@@ -65,10 +79,10 @@ public sealed class SettingsCheckTests : IDisposable
     {
         var configuration = HostConfiguration.Build(_folder, new HostOptions { Settings = [$"Host:DataDirectory={given}", $"Host:LogFile={given}/game.log"] });
 
-        HostSettings settings = HostSettings.Read(configuration);
+        HostSettings settings = SettingsReader.Read(configuration, []).Settings.Host;
 
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        Assert.Equal(Path.GetFullPath(Path.Combine(home, inHome)), settings.DataDirectory);
+        Assert.Equal(Path.GetFullPath(Path.Combine(home, inHome)), Path.GetFullPath(settings.DataDirectory!));
         Assert.Equal(Path.Combine(home, inHome, "game.log"), settings.LogFile);
     }
 }

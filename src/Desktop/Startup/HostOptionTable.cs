@@ -1,0 +1,150 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace LetterScoop.Desktop.Startup;
+
+/// <summary>
+/// Every option of the command line, in the order <c>--help</c> lists them, and where each value goes.
+/// An option that stands for a setting writes that configuration key, so the settings file, the
+/// environment and <c>--set</c> reach the same place; a file option is kept by its name, and the
+/// start-up checks every input and output file the same way. A new option is one row here (and, for a
+/// value of the run alone, a property of <see cref="HostOptions"/>).
+/// </summary>
+internal static class HostOptionTable
+{
+    public const string Replay = "--replay";
+    public const string Record = "--record";
+    public const string Screenshot = "--screenshot";
+    public const string DumpScene = "--dump-scene";
+    public const string TraceFrames = "--trace-frames";
+    public const string TraceSounds = "--trace-sounds";
+
+    private static readonly Lazy<Dictionary<string, string>> SettingOptions = new(() =>
+        Create().Where(row => row.Setting is not null).ToDictionary(row => row.Setting!, row => row.Option.Name, StringComparer.OrdinalIgnoreCase));
+
+    /// <summary>The rows, made afresh each time: an option belongs to one command line.</summary>
+    public static IReadOnlyList<HostOption> Create() =>
+    [
+        Setting(new Option<string?>("--scene") { Description = "Scene to start with, by number or by name.", HelpName = "number|name" }, "Host:Scene"),
+        Value(new Option<bool>("--headless") { Description = "Run without a window and without sound." }, (o, v) => o with { Headless = v }),
+        Value(Positive(new Option<int?>("--frames") { Description = "Stop after this many frames.", HelpName = "N" }), (o, v) => o with { Frames = v }),
+        Value(FixedDelta(), (o, v) => o with { FixedDelta = v }),
+        Value(Whole(new Option<int?>("--seed") { Description = "Seed of the game's random source.", HelpName = "N" }), (o, v) => o with { Seed = v }),
+        Output(Record, "Write the input of every frame to this file."),
+        Input(Replay, "Feed the input recorded (or scripted) in this file."),
+        Output(Screenshot, "Save the last presented frame as a PNG at exit."),
+        Setting(new Option<string?>("--data-dir") { Description = "Folder of the saved settings and the learning record.", HelpName = "DIR" }, "Host:DataDirectory"),
+        Setting(new Option<string?>("--log-file") { Description = "Write the log to this file (instead of the kept log).", HelpName = "FILE" }, "Host:LogFile"),
+        Setting(new Option<bool>("--mute") { Description = "Play no sound." }, "Host:Mute"),
+        Setting(new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." }, "Host:Fullscreen"),
+        Setting(Positive(new Option<int?>("--width") { Description = "Window width in pixels (default 1280).", HelpName = "PIXELS" }), "Host:Width"),
+        Setting(Positive(new Option<int?>("--height") { Description = "Window height in pixels (default 720).", HelpName = "PIXELS" }), "Host:Height"),
+        Output(DumpScene, "Write the active scene as JSON at exit."),
+        Setting(Positive(new Option<int?>("--fps") { Description = "Frames per second (default 60).", HelpName = "N" }), "Host:Fps"),
+        Output(TraceFrames, "Write one line per frame: frame, step ms, draw ms, presented."),
+        Output(TraceSounds, "Write one line per sound started or stopped: frame, game time, event, voice, clip, length."),
+        Value(new Option<bool>("--list-scenes") { Description = "Print the scenes' numbers and names, then exit." }, (o, v) => o with { ListScenes = v }),
+        Value(SetOption(), (o, v) => o with { Settings = v ?? [] }),
+    ];
+
+    /// <summary>The option that stands for the setting <paramref name="key"/> ("--width" for "Host:Width"), or null.</summary>
+    public static string? OptionFor(string key) => SettingOptions.Value.GetValueOrDefault(key);
+
+    private static HostOption<T> Setting<T>(Option<T> option, string key) =>
+        new(option, key, (options, value) => options with { OptionSettings = With(options.OptionSettings, key, HostOption<T>.Text(value)) });
+
+    private static HostOption<T> Value<T>(Option<T> option, Func<HostOptions, T, HostOptions> apply) => new(option, null, apply);
+
+    private static HostOption<string?> Input(string name, string description) =>
+        new(new Option<string?>(name) { Description = description, HelpName = "FILE" }, null, (options, path) => path is null ? options : options with { Inputs = With(options.Inputs, name, path) });
+
+    private static HostOption<string?> Output(string name, string description) =>
+        new(new Option<string?>(name) { Description = description, HelpName = "FILE" }, null, (options, path) => path is null ? options : options with { Outputs = With(options.Outputs, name, path) });
+
+    private static Dictionary<string, string> With(IReadOnlyDictionary<string, string> values, string key, string value) =>
+        new(values, StringComparer.Ordinal) { [key] = value };
+
+    private static Option<string[]> SetOption()
+    {
+        var set = new Option<string[]>("--set")
+        {
+            Description = "Override a setting of appsettings.json, e.g. --set Ads:Simulation:FillRate=0 (repeatable).",
+            HelpName = "KEY=VALUE",
+            AllowMultipleArgumentsPerToken = false,
+        };
+        set.Validators.Add(result =>
+        {
+            foreach (string token in result.Tokens.Select(t => t.Value))
+            {
+                if (token.IndexOf('=', StringComparison.Ordinal) <= 0)
+                {
+                    result.AddError($"--set expects KEY=VALUE, not \"{token}\".");
+                }
+            }
+        });
+        return set;
+    }
+
+    private static Option<double?> FixedDelta()
+    {
+        var fixedDelta = new Option<double?>("--fixed-dt") { Description = "Fixed frame time in seconds (default: real time; 1/60 headless).", HelpName = "S" };
+        fixedDelta.CustomParser = result => Number(result, "--fixed-dt");
+        fixedDelta.Validators.Add(result =>
+        {
+            // Validators also run for values that failed to convert; those already carry their own error.
+            if (Token(result) is { } text && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && !(v > 0 && v <= 1))
+            {
+                result.AddError(string.Create(CultureInfo.InvariantCulture, $"--fixed-dt must be above 0 and at most 1 second, not {v}."));
+            }
+        });
+        return fixedDelta;
+    }
+
+    private static Option<int?> Whole(Option<int?> option)
+    {
+        option.CustomParser = result => Whole(result, option.Name);
+        return option;
+    }
+
+    private static Option<int?> Positive(Option<int?> option)
+    {
+        option.CustomParser = result => Whole(result, option.Name);
+        option.Validators.Add(result =>
+        {
+            if (Token(result) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value <= 0)
+            {
+                result.AddError(string.Create(CultureInfo.InvariantCulture, $"{option.Name} must be at least 1, not {value}."));
+            }
+        });
+        return option;
+    }
+
+    private static int? Whole(ArgumentResult result, string option)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+        {
+            return value;
+        }
+
+        result.AddError(long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+            ? string.Create(CultureInfo.InvariantCulture, $"{option} takes whole numbers up to {int.MaxValue}, not \"{text}\".")
+            : $"{option} expects a whole number, not \"{text}\".");
+        return null;
+    }
+
+    private static double? Number(ArgumentResult result, string option)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value))
+        {
+            return value;
+        }
+
+        result.AddError($"{option} expects a number of seconds such as 0.0166667, not \"{text}\".");
+        return null;
+    }
+
+    private static string? Token(OptionResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+}

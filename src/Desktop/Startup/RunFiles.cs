@@ -1,0 +1,124 @@
+using LetterScoop.Desktop.Startup.Settings;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Game.Progress;
+
+namespace LetterScoop.Desktop.Startup;
+
+/// <summary>
+/// The folders and files one run reads and writes, settled before anything is written: the data
+/// folder (the one asked for; a scratch folder for a run that is not play; else the user's, or none
+/// when it cannot be had, and the game keeps its settings in memory), the replay, the log file and
+/// every output file. An output must not be a file the run reads, nor another output: either would
+/// be overwritten under the run.
+/// </summary>
+internal sealed record RunFiles
+{
+    /// <summary>The data folder, made; null when the game keeps its settings and learning record in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    public string? Replay { get; init; }
+
+    public string? LogFile { get; init; }
+
+    /// <summary>The output files, full paths, by option.</summary>
+    public IReadOnlyDictionary<string, string> Outputs { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>Lines for the log once it is open: where a run that is not play keeps its store, or why the game keeps its settings in memory.</summary>
+    public IReadOnlyList<RunNote> Notes { get; init; } = [];
+
+    public string? Output(string option) => Outputs.GetValueOrDefault(option);
+
+    /// <summary>Settles the run's files; a path the run cannot use throws a <see cref="HostStartupException"/> naming it.</summary>
+    public static RunFiles Resolve(HostOptions options, HostSettings host, AssetCatalogue assets, string settingsFile)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(assets);
+        string? replay = options.Input(HostOptionTable.Replay) is { } given ? PathCheck.ReadableFile(HostOptionTable.Replay, given) : null;
+        var notes = new List<RunNote>();
+        string? data = DataFolderOf(options, host, replay is not null, notes);
+
+        string? logFile = host.LogFile is { } log ? Path.GetFullPath(log) : null;
+        var outputs = options.Outputs.ToDictionary(output => output.Key, output => Path.GetFullPath(output.Value), StringComparer.Ordinal);
+        List<(string What, string Path)> written = [.. outputs.Select(output => (output.Key, output.Value))];
+        if (logFile is not null)
+        {
+            written.Insert(0, (Named(options, "Host:LogFile"), logFile));
+        }
+
+        PathCheck.Distinct(written, Inputs(replay, settingsFile, data, assets));
+        foreach ((string what, string path) in written)
+        {
+            PathCheck.WritableFile(what, path);
+        }
+
+        return new RunFiles { DataDirectory = data, Replay = replay, LogFile = logFile, Outputs = outputs, Notes = notes };
+    }
+
+    /// <summary>How a start-up line names a path setting: by its option when the command line gave it, else as the setting.</summary>
+    public static string Named(HostOptions options, string setting)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.GaveSetting(setting) && HostOptionTable.OptionFor(setting) is { } option ? option : $"The setting '{setting}'";
+    }
+
+    private static string? DataFolderOf(HostOptions options, HostSettings host, bool replays, List<RunNote> notes)
+    {
+        if (host.DataDirectory is { } given)
+        {
+            return PathCheck.Folder(Named(options, "Host:DataDirectory"), given);
+        }
+
+        if (options.Headless || replays)
+        {
+            string scratch = ScratchFolder.Create();
+            notes.Add(new RunNote(false, $"This run keeps its store in '{scratch}', not the player's (--data-dir chooses one)."));
+            return scratch;
+        }
+
+        const string InMemory = "the game keeps its settings and the learning record in memory for this run";
+        if (DataFolder.Default() is not { } folder)
+        {
+            notes.Add(new RunNote(true, $"There is no home folder to keep the game's data in (HOME is not an absolute path); {InMemory}."));
+            return null;
+        }
+
+        try
+        {
+            UserFolders.Create(folder);
+            return folder;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            notes.Add(new RunNote(true, $"The data folder '{folder}' could not be made ({ex.Message.TrimEnd('.')}); {InMemory}."));
+            return null;
+        }
+    }
+
+    /// <summary>The files the run reads, each with how a line names it.</summary>
+    private static List<(string What, string Path)> Inputs(string? replay, string settingsFile, string? data, AssetCatalogue assets)
+    {
+        var inputs = new List<(string What, string Path)>();
+        if (replay is not null)
+        {
+            inputs.Add(("the file --replay reads", replay));
+        }
+
+        inputs.Add(("the settings file", settingsFile));
+        if (data is not null)
+        {
+            string store = HostContext.StorePath(data);
+            inputs.Add(("the saved settings", store));
+            inputs.Add(("the saved settings' last good copy", store + ".bak"));
+            inputs.Add(("the learning record", Path.Combine(data, ProgressFile.FileName)));
+        }
+
+        inputs.Add(("the assets' manifest", Path.Combine(assets.Root, AssetCatalogue.ManifestFileName)));
+        foreach (AssetEntry entry in assets.Entries)
+        {
+            inputs.Add(($"the asset \"{entry.Id}\"", entry.FullPath));
+        }
+
+        return inputs;
+    }
+}

@@ -1,0 +1,13 @@
+namespace LetterScoop.Game.Progress;
+
+/// <summary>
+/// One item as the reader builds it from its entry in progress.json, taken into the record only
+/// when every field of the entry was readable: a bad field loses its item, never the others.
+/// </summary>
+internal sealed class ItemDraft
+{
+    public ItemRecord Item { get; } = new();
+
+    /// <summary>How often each other item was caught while this one was named.</summary>
+    public int[] CaughtInstead { get; } = new int[ProgressItems.Count];
+}

@@ -1,0 +1,152 @@
+using System.Text.Json;
+
+namespace LetterScoop.Game.Progress;
+
+/// <summary>
+/// The fields of an item's entry in progress.json, in the order they are written. A new figure per
+/// item is a new row here: a field missing from an older file reads as nothing done yet, and a field
+/// this build does not know (a later one's) is stepped over.
+/// </summary>
+internal static class ItemFields
+{
+    public static readonly ItemField[] All =
+    [
+        Count("named", i => i.Named, (i, n) => i.Named = n),
+        Count("rightFirstJump", i => i.RightFirstJump, (i, n) => i.RightFirstJump = n),
+        Count("wrong", i => i.Wrong, (i, n) => i.Wrong = n),
+        Count("touches", i => i.Touches, (i, n) => i.Touches = n),
+        Count("puzzlesSolved", i => i.PuzzlesSolved, (i, n) => i.PuzzlesSolved = n),
+        new("recent", (json, record, index) => json.WriteString("recent", record.Item(index).RecentText), ReadRecent),
+        new("seconds", WriteSeconds, ReadSeconds),
+        new("caughtInstead", WriteCaughtInstead, ReadCaughtInstead),
+    ];
+
+    private static readonly Dictionary<string, ItemField> ByName = All.ToDictionary(f => f.Name, StringComparer.Ordinal);
+
+    public static ItemField? Find(string name) => ByName.GetValueOrDefault(name);
+
+    /// <summary>A count, read as a whole number of 0 or more.</summary>
+    public static bool TryReadCount(JsonElement value, out int count)
+    {
+        count = 0;
+        return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out count) && count >= 0;
+    }
+
+    /// <summary>A number of seconds, read as a finite number from 0 to a day.</summary>
+    public static bool TryReadSeconds(JsonElement value, out float seconds)
+    {
+        seconds = 0f;
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double read) || !double.IsFinite(read)
+            || read < 0 || read > ProgressLimits.MaxSecondsADay)
+        {
+            return false;
+        }
+
+        seconds = (float)read;
+        return true;
+    }
+
+    private static ItemField Count(string name, Func<ItemRecord, int> get, Action<ItemRecord, int> set) => new(
+        name,
+        (json, record, index) => json.WriteNumber(name, get(record.Item(index))),
+        (value, draft) =>
+        {
+            if (!TryReadCount(value, out int count))
+            {
+                return $"\"{name}\" is not a whole number of 0 or more";
+            }
+
+            set(draft.Item, count);
+            return null;
+        });
+
+    private static string? ReadRecent(JsonElement value, ItemDraft draft)
+    {
+        string? text = value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+        if (text is null || text.Any(c => c is not ('R' or 'W')))
+        {
+            return "\"recent\" holds something other than R and W";
+        }
+
+        draft.Item.ClearOutcomes();
+        foreach (char outcome in text)
+        {
+            draft.Item.AddOutcome(outcome == 'R');
+        }
+
+        return null;
+    }
+
+    private static void WriteSeconds(Utf8JsonWriter json, LearningRecord record, int index)
+    {
+        json.WriteStartArray("seconds");
+        foreach (float seconds in record.Item(index).Times)
+        {
+            json.WriteNumberValue(MathF.Round(seconds, 3));
+        }
+
+        json.WriteEndArray();
+    }
+
+    private static string? ReadSeconds(JsonElement value, ItemDraft draft)
+    {
+        if (value.ValueKind != JsonValueKind.Array)
+        {
+            return "\"seconds\" is not a list";
+        }
+
+        draft.Item.ClearTimes();
+        foreach (JsonElement time in value.EnumerateArray())
+        {
+            if (!TryReadSeconds(time, out float seconds))
+            {
+                return "\"seconds\" holds a time that is not a number of seconds from 0 to a day";
+            }
+
+            draft.Item.AddTime(seconds);
+        }
+
+        return null;
+    }
+
+    private static void WriteCaughtInstead(Utf8JsonWriter json, LearningRecord record, int index)
+    {
+        json.WriteStartObject("caughtInstead");
+        foreach (ProgressItem other in ProgressItems.All)
+        {
+            int times = record.CaughtInstead(index, other.Index);
+            if (times > 0)
+            {
+                json.WriteNumber(other.Key, times);
+            }
+        }
+
+        json.WriteEndObject();
+    }
+
+    private static string? ReadCaughtInstead(JsonElement value, ItemDraft draft)
+    {
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            return "\"caughtInstead\" is not an object";
+        }
+
+        Array.Clear(draft.CaughtInstead);
+        foreach (JsonProperty other in value.EnumerateObject())
+        {
+            if (!TryReadCount(other.Value, out int times))
+            {
+                return $"\"caughtInstead\" of \"{other.Name}\" is not a whole number of 0 or more";
+            }
+
+            // An item of a later catalogue is stepped over.
+            int caught = ProgressItems.FindKey(other.Name);
+            if (caught >= 0)
+            {
+                draft.CaughtInstead[caught] = times;
+            }
+        }
+
+        return null;
+    }
+}
