@@ -1,12 +1,12 @@
+using System.Globalization;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Session.Replay;
+using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
-using System.Globalization;
-using LetterScoop.Desktop.Startup;
 using LetterScoop.Game.Players;
 using LetterScoop.Game.Progress;
 using Microsoft.Extensions.Logging;
