@@ -197,7 +197,7 @@ public sealed class CornerPlayers : Behaviour
 
         if (NameLine is not null)
         {
-            NameLine.Text = Texts.Show(Texts.NameOf(shown));
+            NameLine.Text = PlayerTexts.ShowName(Texts.NameOf(shown));
         }
 
         if (!IsOpen)
@@ -208,7 +208,7 @@ public sealed class CornerPlayers : Behaviour
         if (NameBoxText is not null)
         {
             // The caret stands where the next letter goes: on the left of a name read right to left.
-            NameBoxText.Text = RightToLeftText.HasArabicLetters(_typing) ? Caret + RightToLeftText.Visual(_typing) : _typing + Caret;
+            NameBoxText.Text = PlayerTexts.ReadsRightToLeft(_typing) ? Caret + PlayerTexts.ShowName(_typing) : PlayerTexts.ShowName(_typing) + Caret;
         }
 
         for (int i = 0; i < PanelPictures.Count; i++)

@@ -3,9 +3,10 @@ using LetterScoop.Game.Content;
 namespace LetterScoop.Game.Players;
 
 /// <summary>
-/// The words of the players' parts of the parents' corner, in the corner's language. Arabic texts are
-/// written in reading order and laid out by <see cref="Show"/>; a name is put into them as typed, in
-/// any script, and an Arabic name in an English text is laid out on its own.
+/// The words of the players' parts of the parents' corner, in the corner's language. Texts are written
+/// in reading order, a name put into them as typed (in any script), and laid out by <see cref="Show"/>:
+/// an Arabic text right to left as a whole, an English one left to right with its Arabic words laid
+/// out where they stand. A name on its own reads in the direction of its first letter.
 /// </summary>
 public sealed class PlayerTexts
 {
@@ -69,13 +70,30 @@ public sealed class PlayerTexts
     public string NameOf(Player player)
     {
         ArgumentNullException.ThrowIfNull(player);
-        if (player.Name.Length == 0)
+        return player.Name.Length == 0 ? Animal(player.Picture) : player.Name;
+    }
+
+    /// <summary>A name alone (a label, the name being typed) as the host must draw it: right to left when its first letter is Arabic.</summary>
+    public static string ShowName(string name) => ReadsRightToLeft(name) ? RightToLeftText.Visual(name) : LeftToRight(name);
+
+    /// <summary>Whether the first letter of <paramref name="name"/> is Arabic, so the name reads from the right.</summary>
+    public static bool ReadsRightToLeft(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        foreach (char c in name)
         {
-            return Animal(player.Picture);
+            if (IsArabic(c))
+            {
+                return true;
+            }
+
+            if (char.IsLetter(c))
+            {
+                return false;
+            }
         }
 
-        // An English text is drawn as it is, so an Arabic name in it is laid out here; an Arabic text is laid out whole.
-        return !RightToLeft && RightToLeftText.HasArabicLetters(player.Name) ? RightToLeftText.Visual(player.Name) : player.Name;
+        return false;
     }
 
     public string RemoveQuestion(Player player) => Pick(
@@ -93,7 +111,47 @@ public sealed class PlayerTexts
     public string ResetDone(Player player) => Pick($"The record of {NameOf(player)} is empty.", $"سجل {NameOf(player)} فارغ الآن.");
 
     /// <summary>The text as the host must draw it.</summary>
-    public string Show(string text) => _wording.Show(text);
+    public string Show(string text) => RightToLeft ? _wording.Show(text) : LeftToRight(text);
+
+    /// <summary>A left-to-right line whose runs of Arabic words (with the spaces between them) are each laid out right to left.</summary>
+    private static string LeftToRight(string text)
+    {
+        if (!RightToLeftText.HasArabicLetters(text))
+        {
+            return text;
+        }
+
+        var line = new System.Text.StringBuilder(text.Length);
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (!IsArabic(text[i]))
+            {
+                line.Append(text[i++]);
+                continue;
+            }
+
+            int end = i;
+            for (int j = i; j < text.Length; j++)
+            {
+                if (IsArabic(text[j]))
+                {
+                    end = j + 1;
+                }
+                else if (text[j] != ' ')
+                {
+                    break;
+                }
+            }
+
+            line.Append(RightToLeftText.Visual(text[i..end]));
+            i = end;
+        }
+
+        return line.ToString();
+    }
+
+    private static bool IsArabic(char c) => c is (>= '\u0600' and <= '\u06FF') or (>= '\u0750' and <= '\u077F') or (>= '\u08A0' and <= '\u08FF') or (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFF');
 
     private string Pick(string english, string arabic) => _wording.Words(english, arabic);
 }

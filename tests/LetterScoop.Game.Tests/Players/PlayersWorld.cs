@@ -15,9 +15,16 @@ namespace LetterScoop.Game.Tests.Players;
 /// <summary>The whole game over a data folder of its own (store, players, records), worked through taps.</summary>
 internal sealed class PlayersWorld
 {
-    private PlayersWorld(GameWorld game) => Game = game;
+    private PlayersWorld(GameWorld game, List<string> errors)
+    {
+        Game = game;
+        Errors = errors;
+    }
 
     public GameWorld Game { get; }
+
+    /// <summary>Every error line of the run, those of its start before the first scene included.</summary>
+    public List<string> Errors { get; }
 
     public World World => Game.World;
 
@@ -34,18 +41,26 @@ internal sealed class PlayersWorld
         ArgumentNullException.ThrowIfNull(folder);
         PlayerManager.ResetStatics();
         GoogleMobileAdsDemoScript.ResetStatics();
+        var errors = new List<string>();
         GameWorld game = GameWorld.Create(
             firstScene,
             seed,
             configure: w =>
             {
+                w.Log.LineWritten += (level, text) =>
+                {
+                    if (level == Microsoft.Extensions.Logging.LogLevel.Error)
+                    {
+                        errors.Add(text);
+                    }
+                };
                 w.Services.Set(new MobileAdsSdk(w.MainThread, new AdsSimulationOptions { FillRate = 0, Seed = 1 }, new ManualAdNetworkScheduler()));
                 ProgressKeeper keeper = ProgressKeeper.Attach(w, folder.Path);
                 beforeLoad?.Invoke(w, keeper);
             },
             storePath: folder.File("store.json"),
             settings: settings);
-        var world = new PlayersWorld(game);
+        var world = new PlayersWorld(game, errors);
         world.Step(2);
         return world;
     }
