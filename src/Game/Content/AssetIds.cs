@@ -20,6 +20,9 @@ public static class AssetIds
     public static string Voice(Language language, CatalogueKind kind, string key) =>
         $"voice/{LanguageFolder(language)}/{KindFolder(kind)}/{key}";
 
+    /// <summary>The sound a letter makes, beside its name: "voice/en/sound/U0042" is /b/.</summary>
+    public static string LetterSound(Language language, string key) => $"voice/{LanguageFolder(language)}/sound/{key}";
+
     /// <summary>
     /// A puzzle picture's part: "full", "piece/0".."piece/3" or "target/0".."target/3". The Arabic
     /// numbers come in two sets, with Arabic-Indic and with English numerals.

@@ -66,7 +66,10 @@ public static class Catalogues
                 char.ConvertFromUtf32(codePoint),
                 AssetIds.Glyph(language, CatalogueKind.Letters, key),
                 null,
-                AssetIds.Voice(language, CatalogueKind.Letters, key)));
+                AssetIds.Voice(language, CatalogueKind.Letters, key))
+            {
+                SoundId = AssetIds.LetterSound(language, key),
+            });
         }
 
         return entries;

@@ -16,6 +16,11 @@ public static class CornerLayout
     public const float TileGap = 12f;
     public const float MaxTile = 150f;
 
+    /// <summary>A tile's small by-sound square, as a share of the tile's side, and its inset from the tile's corner.</summary>
+    public const float SoundMarkShare = 0.3f;
+    public const float SoundMarkInset = 6f;
+    public const float SoundMarkFrame = 3f;
+
     public static readonly Colour Ink = Colour.FromBytes(50, 36, 80);
     public static readonly Colour Tab = Colour.FromBytes(120, 170, 230);
     public static readonly Colour ChosenTab = Colour.FromBytes(40, 110, 200);

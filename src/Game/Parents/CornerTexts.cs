@@ -23,6 +23,11 @@ public sealed class CornerTexts
         "Green: known, caught right at the first jump in 3 of its last 4 namings.\nYellow: learning, named but not yet known.  Grey: not yet seen.",
         $"أخضر: يعرفه، أصاب من أول قفزة في {Number(3)} من آخر {Number(4)} مرات.\nأصفر: يتعلمه.  رمادي: لم يظهر بعد.");
 
+    /// <summary>Under the rule on a letters chart: what a tile's small square tells.</summary>
+    public string SoundRule => Pick(
+        "Small square: the same, when the catch game asked by the letter's sound.",
+        "المربع الصغير: الشيء نفسه عندما سألت لعبة الالتقاط بصوت الحرف.");
+
     public string Confused => Pick("Most mixed up", "أكثر ما يخلط بينه");
 
     public string PlayTime => Pick("Play time, last 7 days (minutes)", $"وقت اللعب في آخر {Number(7)} أيام بالدقائق");
@@ -85,6 +90,18 @@ public sealed class CornerTexts
     public string CatchChoices => Pick("Catch game:", "لعبة الالتقاط:");
 
     public string NameAfterMissName => Pick("Repeat on a miss", "التكرار بعد الخطأ");
+
+    public string AskBySoundName => Pick("Ask by sound", "السؤال بالصوت");
+
+    public string BoardChoices => Pick("Sound boards:", "لوحات الأصوات:");
+
+    /// <summary>What a letters board says for a touched tile.</summary>
+    public string BoardSays(Games.SoundBoard.BoardSays says) => says switch
+    {
+        Games.SoundBoard.BoardSays.Name => Pick("Letters: name only", "الحروف: الاسم فقط"),
+        Games.SoundBoard.BoardSays.Sound => Pick("Letters: sound only", "الحروف: الصوت فقط"),
+        _ => Pick("Letters: name, then sound", "الحروف: الاسم ثم الصوت"),
+    };
 
     /// <summary>The catch game's fall at <paramref name="pace"/> percent of its usual time.</summary>
     public string FallPace(int pace) => pace switch

@@ -4,6 +4,7 @@ using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Games.Catch;
 using LetterScoop.Game.Players;
+using LetterScoop.Game.Games.SoundBoard;
 using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
 
@@ -13,11 +14,13 @@ namespace LetterScoop.Game.Parents;
 /// The parents' corner: a chart of every item of the chosen language and category coloured by
 /// <see cref="ChartColours"/>, the three pairs most often confused, the last seven days of play
 /// time, the items to practise next, and the buttons to export the record as CSV, to reset it (after
-/// a confirmation), to switch practice mode and the two helps, and the catch game's two choices
-/// (the name again after a miss, the pace of the fall). Its words are in the language
-/// panel's language. It shows one player's record at a time (<see cref="CornerPlayers"/> chooses
-/// whose); the switches and the reset are that player's, the export holds every player's. The home
-/// button or the back key goes back to the home menu.
+/// a confirmation), to switch practice mode and the two helps, the catch game's three choices
+/// (the name again after a miss, the pace of the fall, asking by sound), and what the letters
+/// boards say. On a letters chart each tile carries a small square coloured by the answers to the
+/// letter asked for by its sound. Its words are in the language panel's language. It shows one
+/// player's record at a time (<see cref="CornerPlayers"/> chooses whose); the helps, practice mode
+/// and the reset are that player's, the export holds every player's. The home button or the back
+/// key goes back to the home menu.
 /// </summary>
 public sealed class ParentsCorner : Behaviour
 {
@@ -40,6 +43,12 @@ public sealed class ParentsCorner : Behaviour
     public TextLabel? LittleHandsLabel;
     public TextLabel? NameAfterMissLabel;
     public TextLabel? FallPaceLabel;
+    public TextLabel? AskBySoundLabel;
+    public TextLabel? BoardSaysLabel;
+    public TextLabel? SoundRuleLine;
+
+    /// <summary>The small square of each tile: the status of the letter asked for by its sound.</summary>
+    public List<ImageWidget> SoundMarks = [];
     public SceneObject? ResetConfirm;
     public TextLabel? ResetQuestionLabel;
     public CornerPlayers? Players;
@@ -168,6 +177,20 @@ public sealed class ParentsCorner : Behaviour
         Refresh();
     }
 
+    /// <summary>The catch game's way of asking for a letter: by its name, or by its sound.</summary>
+    public void SwitchAskBySound()
+    {
+        CatchSettings.SetAskBySound(Store, !CatchSettings.AskBySound(Store));
+        Refresh();
+    }
+
+    /// <summary>What the letters boards say next: name then sound, name only, sound only, and round again.</summary>
+    public void NextBoardSays()
+    {
+        BoardSettings.SetSays(Store, BoardSettings.Next(BoardSettings.Says(Store)));
+        Refresh();
+    }
+
     /// <summary>The catch game's next slower fall, back to the usual one after the slowest.</summary>
     public void NextFallPace()
     {
@@ -238,6 +261,9 @@ public sealed class ParentsCorner : Behaviour
         SetText(LittleHandsLabel, Texts.Switch(Texts.LittleHandsName, record.LittleHands));
         SetText(NameAfterMissLabel, Texts.Switch(Texts.NameAfterMissName, CatchSettings.NameAfterMiss(Store)));
         SetText(FallPaceLabel, Texts.FallPace(CatchSettings.FallPace(Store)));
+        SetText(AskBySoundLabel, Texts.Switch(Texts.AskBySoundName, CatchSettings.AskBySound(Store)));
+        SetText(BoardSaysLabel, Texts.BoardSays(BoardSettings.Says(Store)));
+        SetText(SoundRuleLine, Chart.Kind == CatalogueKind.Letters ? Texts.SoundRule : "");
         for (int i = 0; i < ChartButtons.Count; i++)
         {
             if (ChartButtons[i].TargetWidget is { } widget)
@@ -262,12 +288,24 @@ public sealed class ParentsCorner : Behaviour
 
             Tiles[i].Colour = ChartColours.Of(record.StatusOf(items[i].Index));
             TileLabels[i].Text = items[i].Text;
+            if (i < SoundMarks.Count)
+            {
+                bool letter = items[i].Kind == CatalogueKind.Letters;
+                SoundMarks[i].Node.Parent!.SceneObject.SetActive(letter);
+                SoundMarks[i].Colour = ChartColours.Of(record.StatusBySound(items[i].Index));
+            }
+
             if (grid is { } g)
             {
                 RectNode rect = Tiles[i].SceneObject.GetComponent<RectNode>()!;
                 rect.AnchoredPosition = g.Positions[i];
                 rect.SizeDelta = new System.Numerics.Vector2(g.Size, g.Size);
                 TileLabels[i].FontSize = g.Size * 0.55f;
+                if (i < SoundMarks.Count)
+                {
+                    float mark = g.Size * CornerLayout.SoundMarkShare;
+                    SoundMarks[i].Node.Parent!.SceneObject.GetComponent<RectNode>()!.SizeDelta = new System.Numerics.Vector2(mark, mark);
+                }
             }
         }
     }

@@ -18,6 +18,7 @@ public static class ParentsCornerScenes
     private static readonly Vector2 TabSize = new(330f, 80f);
     private static readonly Vector2 ActionSize = new(340f, 96f);
     private static readonly Vector2 CatchChoiceSize = new(340f, 72f);
+    private static readonly Vector2 BoardChoiceSize = new(360f, 72f);
     private const float SampleSplit = 45f;
     private const float SampleGap = 12f;
     private const float SampleWidth = 90f;
@@ -84,9 +85,11 @@ public static class ParentsCornerScenes
             corner.Tiles.Add(tile);
             TextLabel label = SceneKit.AddText(tile.Node, "Text", "", 56f, Anchors.Center, Vector2.Zero, new Vector2(150f, 150f), CornerLayout.Ink);
             corner.TileLabels.Add(label);
+            corner.SoundMarks.Add(AddSoundMark(tile.Node));
         }
 
         Text(page, "Rule", texts.Show(texts.Rule), 30f, At(-310f, -240f), new Vector2(1100f, 100f), CornerLayout.Ink, lineStart);
+        corner.SoundRuleLine = Text(page, "SoundRule", "", 30f, At(-310f, -300f), new Vector2(1100f, 44f), CornerLayout.Ink, lineStart);
 
         Text(page, "ConfusedTitle", texts.Show(texts.Confused), 38f, At(600f, 140f), new Vector2(580f, 60f), CornerLayout.Ink, lineStart);
         for (int i = 0; i < ParentsCorner.ConfusedShown; i++)
@@ -132,14 +135,37 @@ public static class ParentsCornerScenes
             }
         }
 
-        // The catch game's choices, on the header band beside the title.
+        // The catch game's choices, on the header band under the title; what the letters boards say, beside the title.
         TextAlignment lineEnd = rtl ? TextAlignment.MiddleLeft : TextAlignment.MiddleRight;
-        Text(page, "CatchChoices", texts.Show(texts.CatchChoices), 32f, At(-140f, 340f), new Vector2(380f, 60f), CornerLayout.Ink, lineEnd);
-        corner.NameAfterMissLabel = TextButton(page, "NameAfterMiss", "", At(240f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.SwitchNameAfterMiss).Label;
-        corner.FallPaceLabel = TextButton(page, "FallPace", "", At(610f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.NextFallPace).Label;
+        Text(page, "CatchChoices", texts.Show(texts.CatchChoices), 32f, At(-510f, 340f), new Vector2(380f, 60f), CornerLayout.Ink, lineEnd);
+        corner.NameAfterMissLabel = TextButton(page, "NameAfterMiss", "", At(-130f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.SwitchNameAfterMiss).Label;
+        corner.FallPaceLabel = TextButton(page, "FallPace", "", At(240f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.NextFallPace).Label;
+        corner.AskBySoundLabel = TextButton(page, "AskBySound", "", At(610f, 340f), CatchChoiceSize, 30f, CornerLayout.Action, corner.SwitchAskBySound).Label;
+        Text(page, "BoardChoices", texts.Show(texts.BoardChoices), 32f, At(140f, 430f), new Vector2(300f, 60f), CornerLayout.Ink, lineEnd);
+        corner.BoardSaysLabel = TextButton(page, "BoardSays", "", At(480f, 430f), BoardChoiceSize, 30f, CornerLayout.Action, corner.NextBoardSays).Label;
 
         corner.ResetConfirm = AddResetConfirm(root, assets, texts, corner);
         Players.CornerPlayerScenes.Add(page, root, assets, corner, new Wording(texts.Language, NumeralChoice.IsEnglish(world.Store)));
+    }
+
+    /// <summary>
+    /// A tile's small square in its top right corner on either page, clear of the letter and of the
+    /// tile's own colour at its top left, sized with the tile, framed in white so it shows on a tile of
+    /// its own colour; the square returned is the coloured inside.
+    /// </summary>
+    private static ImageWidget AddSoundMark(Node tile)
+    {
+        Vector2 corner = Anchors.TopRight;
+        float inset = CornerLayout.SoundMarkInset;
+        RectNode rect = SceneKit.AddRect(tile, "BySound", corner, new Vector2(-inset, -inset), new Vector2(30f, 30f), pivot: corner);
+        ImageWidget frame = rect.SceneObject.AddComponent<ImageWidget>();
+        frame.Colour = Colour.White;
+        frame.RaycastTarget = false;
+        ImageWidget mark = SceneKit.AddFullImage(rect.Node, "Status", null, ChartColours.NotSeen);
+        mark.SceneObject.GetComponent<RectNode>()!.OffsetMin = new Vector2(CornerLayout.SoundMarkFrame, CornerLayout.SoundMarkFrame);
+        mark.SceneObject.GetComponent<RectNode>()!.OffsetMax = new Vector2(-CornerLayout.SoundMarkFrame, -CornerLayout.SoundMarkFrame);
+        mark.RaycastTarget = false;
+        return mark;
     }
 
     private static SceneObject AddResetConfirm(Node root, Engine.Assets.AssetCatalogue assets, CornerTexts texts, ParentsCorner corner)

@@ -7,14 +7,16 @@ namespace LetterScoop.Game.Parents;
 
 /// <summary>
 /// The players' learning records as CSV for a spreadsheet, in one UTF-8 file written atomically into
-/// the data folder: one row per item and player, then one row per day of play time and player; the
-/// last column of every row names the player. A name is written so that a spreadsheet takes it as
+/// the data folder: one row per item and player, then one row per day of play time and player. A
+/// letter's answers when it was asked for by its sound follow its counts (a number's are empty), and
+/// the last column of every row names the player. A name is written so that a spreadsheet takes it as
 /// text: quoted when it holds a comma, a quote or a line break, and never read as a formula.
 /// </summary>
 public static class RecordCsv
 {
     public const string ItemHeader =
-        "item,language,category,numerals,shown,status,named,right_first_jump,wrong,median_seconds,touches,puzzles_solved,most_caught_instead,times_caught_instead,player";
+        "item,language,category,numerals,shown,status,named,right_first_jump,wrong,median_seconds,touches,puzzles_solved,most_caught_instead,times_caught_instead" +
+        ",by_sound_status,by_sound_named,by_sound_right_first_jump,by_sound_wrong,by_sound_median_seconds,player";
 
     public const string DayHeader = "date,catch_seconds,board_seconds,puzzle_seconds,player";
 
@@ -76,8 +78,9 @@ public static class RecordCsv
                 Number(data.Touches),
                 Number(data.PuzzlesSolved),
                 caught < 0 ? "" : ProgressItems.All[caught].Key,
-                times == 0 ? "" : Number(times),
-                player).Append('\n');
+                times == 0 ? "" : Number(times));
+            AppendBySound(csv, record, item);
+            csv.Append(',').Append(player).Append('\n');
         }
     }
 
@@ -96,6 +99,20 @@ public static class RecordCsv
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Seconds(float? median) => median is float m ? m.ToString("0.00", CultureInfo.InvariantCulture) : "";
+
+    private static void AppendBySound(StringBuilder csv, LearningRecord record, ProgressItem item)
+    {
+        if (item.Kind != Content.CatalogueKind.Letters)
+        {
+            csv.Append(",,,,,");
+            return;
+        }
+
+        ItemRecord data = record.ItemBySound(item.Index);
+        csv.Append(',').AppendJoin(',', data.Status.ToString(), Number(data.Named), Number(data.RightFirstJump), Number(data.Wrong), Seconds(data.MedianSeconds));
+    }
 
     private static (int Caught, int Times) MostCaughtInstead(LearningRecord record, int named)
     {

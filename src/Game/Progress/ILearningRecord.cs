@@ -2,7 +2,9 @@ namespace LetterScoop.Game.Progress;
 
 /// <summary>
 /// What the games tell the learning record and ask of it. Items are numbers of
-/// <see cref="ProgressItems"/>; -1 stands for "no item" and is ignored. No call allocates.
+/// <see cref="ProgressItems"/>; -1 stands for "no item" and is ignored. No call allocates. Answers
+/// to a letter asked for by its sound are told apart from those to its name; a record that keeps
+/// no such answers ignores them.
 /// </summary>
 public interface ILearningRecord
 {
@@ -35,4 +37,24 @@ public interface ILearningRecord
 
     /// <summary>The Leitner box of <paramref name="item"/>: 1 to practise most, 3 known.</summary>
     int BoxOf(int item);
+
+    /// <summary>The catch game said the sound of <paramref name="item"/> (a letter asked for by its sound) for a new naming.</summary>
+    void NamedBySound(int item)
+    {
+    }
+
+    /// <summary>The first jump of a naming by sound was judged: right or not.</summary>
+    void FirstVerdictBySound(int item, bool right)
+    {
+    }
+
+    /// <summary><paramref name="item"/> was caught right, <paramref name="seconds"/> after the voice first said its sound.</summary>
+    void CaughtRightBySound(int item, float seconds)
+    {
+    }
+
+    /// <summary>While the sound of <paramref name="named"/> was asked for, the scoop caught <paramref name="caught"/> (-1: nothing).</summary>
+    void CaughtWrongBySound(int named, int caught)
+    {
+    }
 }

@@ -10,4 +10,7 @@ internal sealed class ItemDraft
 
     /// <summary>How often each other item was caught while this one was named.</summary>
     public int[] CaughtInstead { get; } = new int[ProgressItems.Count];
+
+    /// <summary>The answers to the letter asked for by its sound, read as an entry of their own; null when it has none.</summary>
+    public ItemDraft? BySound { get; set; }
 }

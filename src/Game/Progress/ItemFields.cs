@@ -19,11 +19,32 @@ internal static class ItemFields
         new("recent", (json, record, index) => json.WriteString("recent", record.Item(index).RecentText), ReadRecent),
         new("seconds", WriteSeconds, ReadSeconds),
         new("caughtInstead", WriteCaughtInstead, ReadCaughtInstead),
+        new("bySound", WriteBySound, ReadBySound),
     ];
 
     private static readonly Dictionary<string, ItemField> ByName = All.ToDictionary(f => f.Name, StringComparer.Ordinal);
 
     public static ItemField? Find(string name) => ByName.GetValueOrDefault(name);
+
+    /// <summary>True when the letter was ever asked for by its sound: its item has a "bySound" entry.</summary>
+    public static bool HasAnswersBySound(LearningRecord record, int index)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (!record.ItemBySound(index).IsEmpty)
+        {
+            return true;
+        }
+
+        for (int caught = 0; caught < ProgressItems.Count; caught++)
+        {
+            if (record.CaughtInsteadBySound(index, caught) > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>A count, read as a whole number of 0 or more.</summary>
     public static bool TryReadCount(JsonElement value, out int count)
@@ -147,6 +168,63 @@ internal static class ItemFields
             }
         }
 
+        return null;
+    }
+
+    // The answers to a letter asked for by its sound, in the names' own shape; an item never asked so has none.
+    private static void WriteBySound(Utf8JsonWriter json, LearningRecord record, int index)
+    {
+        if (!HasAnswersBySound(record, index))
+        {
+            return;
+        }
+
+        ItemRecord data = record.ItemBySound(index);
+        json.WriteStartObject("bySound");
+        json.WriteNumber("named", data.Named);
+        json.WriteNumber("rightFirstJump", data.RightFirstJump);
+        json.WriteNumber("wrong", data.Wrong);
+        json.WriteString("recent", data.RecentText);
+        json.WriteStartArray("seconds");
+        foreach (float seconds in data.Times)
+        {
+            json.WriteNumberValue(MathF.Round(seconds, 3));
+        }
+
+        json.WriteEndArray();
+        json.WriteStartObject("caughtInstead");
+        foreach (ProgressItem other in ProgressItems.All)
+        {
+            int times = record.CaughtInsteadBySound(index, other.Index);
+            if (times > 0)
+            {
+                json.WriteNumber(other.Key, times);
+            }
+        }
+
+        json.WriteEndObject();
+        json.WriteEndObject();
+    }
+
+    private static string? ReadBySound(JsonElement value, ItemDraft draft)
+    {
+        if (value.ValueKind != JsonValueKind.Object)
+        {
+            return "\"bySound\" is not an object";
+        }
+
+        // A draft of its own, so the names' fields read the same way; the answers by sound are taken from it.
+        var bySound = new ItemDraft();
+        foreach (JsonProperty property in value.EnumerateObject())
+        {
+            if (property.Name is "named" or "rightFirstJump" or "wrong" or "recent" or "seconds" or "caughtInstead"
+                && Find(property.Name)!.Read(property.Value, bySound) is string problem)
+            {
+                return "\"bySound\": " + problem;
+            }
+        }
+
+        draft.BySound = bySound;
         return null;
     }
 }

@@ -2,24 +2,30 @@ namespace LetterScoop.Game.Progress;
 
 /// <summary>
 /// The learning record: an <see cref="ItemRecord"/> per item, which item was caught instead of which,
-/// the play time per day and per game, and the parents' switches. Plain data in memory;
+/// the same two again for the letters asked for by their sound, the play time per day and per game,
+/// and the parents' switches. Plain data in memory;
 /// <see cref="ProgressFile"/> reads and writes it and <see cref="ProgressKeeper"/> decides when.
 /// </summary>
 public sealed class LearningRecord : ILearningRecord
 {
     private readonly ItemRecord[] _items;
     private readonly int[] _caughtInstead;
+    private readonly ItemRecord[] _bySound;
+    private readonly int[] _caughtInsteadBySound;
     private readonly Dictionary<DateOnly, float[]> _playSeconds = [];
 
     public LearningRecord()
     {
         _items = new ItemRecord[ProgressItems.Count];
+        _bySound = new ItemRecord[ProgressItems.Count];
         for (int i = 0; i < _items.Length; i++)
         {
             _items[i] = new ItemRecord();
+            _bySound[i] = new ItemRecord();
         }
 
         _caughtInstead = new int[ProgressItems.Count * ProgressItems.Count];
+        _caughtInsteadBySound = new int[ProgressItems.Count * ProgressItems.Count];
     }
 
     public bool PracticeMode { get; set; }
@@ -39,6 +45,14 @@ public sealed class LearningRecord : ILearningRecord
         _playSeconds.OrderBy(p => p.Key).Select(p => (p.Key, p.Value));
 
     public ItemRecord Item(int item) => _items[item];
+
+    /// <summary>The answers to <paramref name="item"/> asked for by its sound (a letter's only); touches and puzzles stay 0.</summary>
+    public ItemRecord ItemBySound(int item) => _bySound[item];
+
+    public ItemStatus StatusBySound(int item) => _bySound[item].Status;
+
+    /// <summary>How often <paramref name="caught"/> was caught while the sound of <paramref name="named"/> was asked for.</summary>
+    public int CaughtInsteadBySound(int named, int caught) => _caughtInsteadBySound[(named * ProgressItems.Count) + caught];
 
     public ItemStatus StatusOf(int item) => _items[item].Status;
 
@@ -95,6 +109,58 @@ public sealed class LearningRecord : ILearningRecord
         {
             int pair = (named * ProgressItems.Count) + caught;
             _caughtInstead[pair] = OneMore(_caughtInstead[pair]);
+        }
+
+        AnswerChanges++;
+    }
+
+    public void NamedBySound(int item)
+    {
+        if (item >= 0)
+        {
+            _bySound[item].Named = OneMore(_bySound[item].Named);
+            AnswerChanges++;
+        }
+    }
+
+    public void FirstVerdictBySound(int item, bool right)
+    {
+        if (item < 0)
+        {
+            return;
+        }
+
+        ItemRecord record = _bySound[item];
+        record.AddOutcome(right);
+        if (right)
+        {
+            record.RightFirstJump = OneMore(record.RightFirstJump);
+        }
+
+        AnswerChanges++;
+    }
+
+    public void CaughtRightBySound(int item, float seconds)
+    {
+        if (item >= 0 && float.IsFinite(seconds))
+        {
+            _bySound[item].AddTime(Math.Clamp(seconds, 0f, ProgressLimits.MaxSecondsADay));
+            AnswerChanges++;
+        }
+    }
+
+    public void CaughtWrongBySound(int named, int caught)
+    {
+        if (named < 0)
+        {
+            return;
+        }
+
+        _bySound[named].Wrong = OneMore(_bySound[named].Wrong);
+        if (caught >= 0 && caught != named)
+        {
+            int pair = (named * ProgressItems.Count) + caught;
+            _caughtInsteadBySound[pair] = OneMore(_caughtInsteadBySound[pair]);
         }
 
         AnswerChanges++;
@@ -203,12 +269,13 @@ public sealed class LearningRecord : ILearningRecord
     /// <summary>Forgets what the child did (items, confusions, play time); the parents' switches stay.</summary>
     public void Reset()
     {
-        foreach (ItemRecord item in _items)
+        foreach (ItemRecord item in _items.Concat(_bySound))
         {
             item.Clear();
         }
 
         Array.Clear(_caughtInstead);
+        Array.Clear(_caughtInsteadBySound);
         _playSeconds.Clear();
         AnswerChanges++;
     }
@@ -229,6 +296,16 @@ public sealed class LearningRecord : ILearningRecord
         _items[index] = draft.Item;
         Array.Copy(draft.CaughtInstead, 0, _caughtInstead, index * ProgressItems.Count, ProgressItems.Count);
         _caughtInstead[(index * ProgressItems.Count) + index] = 0;
+        _bySound[index] = draft.BySound?.Item ?? new ItemRecord();
+        if (draft.BySound is { } bySound)
+        {
+            Array.Copy(bySound.CaughtInstead, 0, _caughtInsteadBySound, index * ProgressItems.Count, ProgressItems.Count);
+            _caughtInsteadBySound[(index * ProgressItems.Count) + index] = 0;
+        }
+        else
+        {
+            Array.Clear(_caughtInsteadBySound, index * ProgressItems.Count, ProgressItems.Count);
+        }
     }
 
     private static int OneMore(int count) => count == int.MaxValue ? count : count + 1;

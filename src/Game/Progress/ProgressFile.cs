@@ -94,7 +94,7 @@ public static class ProgressFile
         json.WriteStartObject("items");
         foreach (ProgressItem item in ProgressItems.All)
         {
-            if (record.Item(item.Index).IsEmpty && !HasConfusions(record, item.Index))
+            if (record.Item(item.Index).IsEmpty && !HasConfusions(record, item.Index) && !ItemFields.HasAnswersBySound(record, item.Index))
             {
                 continue;
             }

@@ -21,6 +21,12 @@ public static class StoredKeys
     /// <summary>Integer: the catch game's fall time in percent of the usual one, 100 to 200; missing 100.</summary>
     public const string CatchFallPace = "CatchFallPace";
 
+    /// <summary>Integer: 1 the catch game asks for a letter by its sound ("b") in place of its name ("bee"); missing or 0, by its name.</summary>
+    public const string CatchAskBySound = "CatchAskBySound";
+
+    /// <summary>Integer: what a letters board says for a touched tile, 0 its name then its sound (also when missing), 1 its name, 2 its sound.</summary>
+    public const string BoardSays = "BoardSays";
+
     /// <summary>Integer: 1 once the store page was opened from the rate panel.</summary>
     public const string Rate = "Rate";
 

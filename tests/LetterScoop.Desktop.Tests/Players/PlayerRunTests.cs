@@ -43,8 +43,12 @@ public sealed class PlayerRunTests : IDisposable
 
         string[] csv = File.ReadAllLines(Assert.Single(Directory.GetFiles(Data, "learning-record-*.csv")));
         int named = ProgressItems.All.First(i => a.Item(i.Index).Named > 0).Index;
-        Assert.Contains(csv, l => l.StartsWith(ProgressItems.All[named].Key + ",", StringComparison.Ordinal) && l.EndsWith(",A", StringComparison.Ordinal) && !l.Contains(",NotSeen,", StringComparison.Ordinal));
-        Assert.Contains(csv, l => l.StartsWith("en/letters/U0041,", StringComparison.Ordinal) && l.EndsWith(",B", StringComparison.Ordinal) && l.Contains(",2,0,", StringComparison.Ordinal));
+        string[] aRow = Assert.Single(csv, l => l.StartsWith(ProgressItems.All[named].Key + ",", StringComparison.Ordinal) && l.EndsWith(",A", StringComparison.Ordinal)).Split(',');
+        string[] bRow = Assert.Single(csv, l => l.StartsWith("en/letters/U0041,", StringComparison.Ordinal) && l.EndsWith(",B", StringComparison.Ordinal)).Split(',');
+        int status = Array.IndexOf(RecordCsv.ItemHeader.Split(','), "status");
+        int touches = Array.IndexOf(RecordCsv.ItemHeader.Split(','), "touches");
+        Assert.True(aRow[status] != "NotSeen" && aRow[touches] == "0", string.Join(',', aRow));
+        Assert.True(bRow[status] == "NotSeen" && bRow[touches] == "2", string.Join(',', bRow));
         string[] days = csv[(Array.IndexOf(csv, RecordCsv.DayHeader) + 1)..];
         string[] aDay = Assert.Single(days, d => d.EndsWith(",A", StringComparison.Ordinal)).Split(',');
         string[] bDay = Assert.Single(days, d => d.EndsWith(",B", StringComparison.Ordinal)).Split(',');

@@ -72,12 +72,15 @@ internal static class AssetFiles
                 }
 
                 var peak = 0;
+                var samples = new float[size / 2];
                 for (var i = body; i + 1 < body + size; i += 2)
                 {
-                    peak = Math.Max(peak, Math.Abs((int)BinaryPrimitives.ReadInt16LittleEndian(span[i..])));
+                    int sample = BinaryPrimitives.ReadInt16LittleEndian(span[i..]);
+                    peak = Math.Max(peak, Math.Abs(sample));
+                    samples[(i - body) / 2] = sample / 32768f;
                 }
 
-                return new WavClip(channels, rate, (double)size / byteRate, peak / 32768.0);
+                return new WavClip(channels, rate, (double)size / byteRate, peak / 32768.0) { Samples = samples };
             }
 
             offset = body + size + (size & 1);
@@ -132,4 +135,8 @@ internal sealed record AssetRecord(string Id, string Kind, string File, int Widt
 }
 
 /// <summary>The facts of a decoded WAV file: channels, rate, length and peak (0..1 of full scale).</summary>
-internal sealed record WavClip(int Channels, int SampleRate, double Seconds, double Peak);
+internal sealed record WavClip(int Channels, int SampleRate, double Seconds, double Peak)
+{
+    /// <summary>Every sample in -1..1, channels interleaved.</summary>
+    public float[] Samples { get; init; } = [];
+}

@@ -119,6 +119,7 @@ public class AssetManifestTests
             var key = $"U{(int)c:X4}";
             Expect($"glyph/en/letters/{key}", "sprite");
             Expect($"voice/en/letters/{key}", "voice", $"voices/en/letters/{key}.wav");
+            Expect($"voice/en/sound/{key}", "voice", $"voices/en/sound/{key}.wav");
         }
 
         foreach (var cp in ArabicLetters)
@@ -126,6 +127,7 @@ public class AssetManifestTests
             var key = $"U{cp:X4}";
             Expect($"glyph/ar/letters/{key}", "sprite");
             Expect($"voice/ar/letters/{key}", "voice", $"voices/ar/letters/{key}.wav");
+            Expect($"voice/ar/sound/{key}", "voice", $"voices/ar/sound/{key}.wav");
         }
 
         for (var n = 1; n <= 10; n++)
@@ -142,7 +144,7 @@ public class AssetManifestTests
     }
 
     [Fact]
-    public void Voices_EveryClip_LastsPointThreeToTwoPointFiveSecondsAndIsNotSilent()
+    public void Voices_EveryClip_LastsAsLongAsItsKindAndIsNotSilent()
     {
         var minimumPeak = Math.Pow(10, -20 / 20.0);
         var faults = new List<string>();
@@ -150,9 +152,14 @@ public class AssetManifestTests
         foreach (var a in voices)
         {
             var clip = AssetFiles.ReadWav(AssetFiles.PathOf(a.File));
-            if (clip.Seconds < 0.3 || clip.Seconds > 2.5)
+
+            // A name lasts 0.3-2.5 s; a letter's sound can be a short burst (/k/); a line at a child's pace runs longer.
+            var (shortest, longest) = a.Id.Contains("/sound/", StringComparison.Ordinal) ? (0.15, 2.5)
+                : a.Id.Contains("/ad/", StringComparison.Ordinal) || a.Id.Contains("/praise/", StringComparison.Ordinal) || a.Id.Contains("/end/", StringComparison.Ordinal) ? (0.3, 3.5)
+                : (0.3, 2.5);
+            if (clip.Seconds < shortest || clip.Seconds > longest)
             {
-                faults.Add($"{a.Id}: {clip.Seconds:0.000} s");
+                faults.Add($"{a.Id}: {clip.Seconds:0.000} s, not {shortest}-{longest} s");
             }
 
             if (clip.Peak <= minimumPeak)
@@ -161,8 +168,8 @@ public class AssetManifestTests
             }
         }
 
-        // Item names, then three praise lines, the two end cards' words and four house-ad lines per language.
-        Assert.Equal(26 + 28 + 10 + 10 + 3 + 3 + 2 + 2 + 4 + 4, voices.Count);
+        // Item names, the letters' sounds, then three praise lines, the two end cards' words and four house-ad lines per language.
+        Assert.Equal(26 + 28 + 10 + 10 + 26 + 28 + 3 + 3 + 2 + 2 + 4 + 4, voices.Count);
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 

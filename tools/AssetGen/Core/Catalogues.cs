@@ -65,11 +65,18 @@ public static class Catalogues
         for (var i = 0; i < ArabicLetters.Length; i++)
         {
             var (cp, name) = ArabicLetters[i];
-            list.Add(new CatalogueItem("ar", "letters", Key(cp), char.ConvertFromUtf32(cp), name, i));
+            list.Add(new CatalogueItem("ar", "letters", Key(cp), char.ConvertFromUtf32(cp), name, i, ArabicSound(cp)));
         }
 
         return list;
     }
+
+    /// <summary>
+    /// The letter with a fatha, as a child learns its sound ("ba", "ta"); alif takes its hamza ("a"). The
+    /// tatweel after it keeps espeak from reading a lone letter and mark as the mark's name (تَ as "ta fatha").
+    /// </summary>
+    public static string ArabicSound(int codePoint) =>
+        (codePoint == 0x0627 ? "\u0623" : char.ConvertFromUtf32(codePoint)) + "\u064E\u0640";
 
     private static List<CatalogueItem> BuildNumbers(string language, string[] words, Func<int, string> numeral)
     {

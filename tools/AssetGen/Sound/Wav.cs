@@ -35,6 +35,53 @@ public static class Wav
         File.WriteAllBytes(path, bytes);
     }
 
+    /// <summary>
+    /// Reads a mono 16-bit PCM WAV file as samples in -1..1 with its sample rate; throws naming the file
+    /// when it is anything else.
+    /// </summary>
+    public static (float[] Samples, int Rate) Read(string path)
+    {
+        var bytes = File.ReadAllBytes(path);
+        var span = bytes.AsSpan();
+        if (bytes.Length < 12 || !span[..4].SequenceEqual("RIFF"u8) || !span[8..12].SequenceEqual("WAVE"u8))
+        {
+            throw new InvalidDataException($"{path} is not a RIFF WAVE file.");
+        }
+
+        int channels = 0, rate = 0, bits = 0;
+        var offset = 12;
+        while (offset + 8 <= bytes.Length)
+        {
+            var id = span.Slice(offset, 4);
+            var size = Math.Min(BinaryPrimitives.ReadInt32LittleEndian(span[(offset + 4)..]), bytes.Length - offset - 8);
+            if (id.SequenceEqual("fmt "u8))
+            {
+                channels = BinaryPrimitives.ReadInt16LittleEndian(span[(offset + 10)..]);
+                rate = BinaryPrimitives.ReadInt32LittleEndian(span[(offset + 12)..]);
+                bits = BinaryPrimitives.ReadInt16LittleEndian(span[(offset + 22)..]);
+            }
+            else if (id.SequenceEqual("data"u8))
+            {
+                if (channels != 1 || bits != 16)
+                {
+                    throw new InvalidDataException($"{path} holds {channels} channel(s) of {bits} bits; mono 16-bit expected.");
+                }
+
+                var samples = new float[size / 2];
+                for (var i = 0; i < samples.Length; i++)
+                {
+                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(span[(offset + 8 + (i * 2))..]) / 32768f;
+                }
+
+                return (samples, rate);
+            }
+
+            offset += 8 + size + (size & 1);
+        }
+
+        throw new InvalidDataException($"{path} has no data chunk.");
+    }
+
     /// <summary>Length in seconds of a PCM WAV file, from its format and data chunks.</summary>
     public static double Seconds(string path)
     {

@@ -5,7 +5,8 @@ namespace LetterScoop.Game.Games.Catch;
 /// <summary>
 /// Tells the learning record what happens in a catch game: each naming (counted at its first voice,
 /// or at its first verdict if the child was quicker), whether its first jump was right, the time
-/// from the first voice to the catching tap, and what was caught instead. Does nothing without a record.
+/// from the first voice to the catching tap, and what was caught instead; a letter asked for by its
+/// sound is told as an answer by sound. Does nothing without a record.
 /// </summary>
 internal sealed class CatchReporter(PlayerManager game, ILearningRecord? record)
 {
@@ -14,6 +15,7 @@ internal sealed class CatchReporter(PlayerManager game, ILearningRecord? record)
     private bool _counted;
     private bool _judged;
     private bool _voiced;
+    private bool _bySound;
     private float _voiceTime;
     private float _tapTime;
 
@@ -27,6 +29,7 @@ internal sealed class CatchReporter(PlayerManager game, ILearningRecord? record)
     {
         // The item is taken at the first voice: the stored numeral style is applied after the first quiz is built.
         _required = required;
+        _bySound = game.AsksBySound(required);
         _named = -1;
         _counted = false;
         _judged = false;
@@ -58,16 +61,23 @@ internal sealed class CatchReporter(PlayerManager game, ILearningRecord? record)
         if (!_judged)
         {
             _judged = true;
-            record.FirstVerdict(_named, right);
+            if (_bySound)
+            {
+                record.FirstVerdictBySound(_named, right);
+            }
+            else
+            {
+                record.FirstVerdict(_named, right);
+            }
         }
 
-        if (right)
+        float seconds = _voiced ? _tapTime - _voiceTime : 0f;
+        switch (right, _bySound)
         {
-            record.CaughtRight(_named, _voiced ? _tapTime - _voiceTime : 0f);
-        }
-        else
-        {
-            record.CaughtWrong(_named, ItemOf(above));
+            case (true, false): record.CaughtRight(_named, seconds); break;
+            case (true, true): record.CaughtRightBySound(_named, seconds); break;
+            case (false, false): record.CaughtWrong(_named, ItemOf(above)); break;
+            default: record.CaughtWrongBySound(_named, ItemOf(above)); break;
         }
     }
 
@@ -77,7 +87,14 @@ internal sealed class CatchReporter(PlayerManager game, ILearningRecord? record)
         {
             _counted = true;
             _named = ItemOf(_required);
-            record.Named(_named);
+            if (_bySound)
+            {
+                record.NamedBySound(_named);
+            }
+            else
+            {
+                record.Named(_named);
+            }
         }
     }
 }

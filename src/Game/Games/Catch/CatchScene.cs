@@ -64,6 +64,7 @@ internal static class CatchScene
         pm.TryAgainWords = assets.GetClip($"voice/{lang}/end/try-again");
         pm.KeepNamesClear = true;
         pm.NameAgainAfterMiss = CatchSettings.NameAfterMiss(world.Store);
+        pm.AskBySound = CatchSettings.AskBySound(world.Store);
 
         CatchSceneUi.Screens ui = CatchSceneUi.Build(world, assets, pm, language, sceneNumber);
 
@@ -176,6 +177,7 @@ internal static class CatchScene
         {
             OptionManager record = world.CreateObject(entry.Key, parent.Node).AddComponent<OptionManager>();
             record.Clip = assets.GetClip(entry.VoiceId);
+            record.LetterSound = entry.SoundId is null ? null : assets.GetClip(entry.SoundId);
             record.TextSprite = assets.GetSprite(entry.GlyphId);
             record.TextSprite2 = entry.EnglishGlyphId is null ? null : assets.GetSprite(entry.EnglishGlyphId);
         }

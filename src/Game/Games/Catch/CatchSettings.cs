@@ -5,7 +5,8 @@ namespace LetterScoop.Game.Games.Catch;
 
 /// <summary>
 /// The catch game's choices a grown-up makes in the parents' corner, kept in the key-value store and
-/// saved at once: whether a wrong catch is answered by the name, and how slowly the items fall.
+/// saved at once: whether a wrong catch is answered by the name, how slowly the items fall, and
+/// whether a letter is asked for by its sound.
 /// </summary>
 public static class CatchSettings
 {
@@ -29,6 +30,20 @@ public static class CatchSettings
     {
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(StoredKeys.CatchNameAfterMiss, on ? 1 : 0);
+        store.Save();
+    }
+
+    /// <summary>Off unless a grown-up switched it on: the game then says a letter's sound where it said its name; numbers keep their names.</summary>
+    public static bool AskBySound(KeyValueStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.GetInt(StoredKeys.CatchAskBySound, 0) != 0;
+    }
+
+    public static void SetAskBySound(KeyValueStore store, bool on)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.SetInt(StoredKeys.CatchAskBySound, on ? 1 : 0);
         store.Save();
     }
 

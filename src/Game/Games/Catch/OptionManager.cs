@@ -23,6 +23,9 @@ public sealed class OptionManager : Behaviour
     /// <summary>The spoken name, played while this item is required.</summary>
     public SoundClip? Clip;
 
+    /// <summary>The sound a letter makes, said in place of its name when the game asks by sound; null for a number.</summary>
+    public SoundClip? LetterSound;
+
     public SoundClip? ClipArabic;
 
     public SoundClip? ClipEng;
@@ -87,6 +90,8 @@ public sealed class OptionManager : Behaviour
             TextSprite = OM.TextSprite;
             Clip = OM.Clip;
         }
+
+        LetterSound = OM.LetterSound;
     }
 
     /// <summary>The same copy in the other direction, from this item into <paramref name="OM"/>.</summary>
@@ -94,6 +99,7 @@ public sealed class OptionManager : Behaviour
     {
         ArgumentNullException.ThrowIfNull(OM);
         OM.Clip = Clip;
+        OM.LetterSound = LetterSound;
         OM.TextSprite = isEng && isEnglishNum ? TextSprite2 : TextSprite;
     }
 

@@ -79,9 +79,15 @@ public sealed partial class PlayerManager
         StartName(scheduled);
     }
 
+    /// <summary>What the voice says for the wanted item: its name, or a letter's sound when the game asks by sound.</summary>
+    internal SoundClip? WantedWords => AsksBySound(Required) ? Required!.LetterSound : Required?.Clip;
+
+    /// <summary>True when <paramref name="item"/> is asked for by its sound.</summary>
+    internal bool AsksBySound(OptionManager? item) => AskBySound && item?.LetterSound is not null;
+
     private void StartName(bool scheduled)
     {
-        AnnounceSource.Clip = Required?.Clip;
+        AnnounceSource.Clip = WantedWords;
         AnnounceSource.Play();
         _lastNameAt = Time.GameTime;
         if (scheduled)

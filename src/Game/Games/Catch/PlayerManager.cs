@@ -201,6 +201,12 @@ public sealed partial class PlayerManager : Behaviour
     /// <summary>The parents' choice: a wrong catch is answered by the name, 1 s after its "wrong" sound.</summary>
     public bool NameAgainAfterMiss;
 
+    /// <summary>
+    /// The parents' choice: a wanted letter is asked for by its sound ("b"), wherever its name ("bee")
+    /// would be said; a number is still named. Off, the game says names only.
+    /// </summary>
+    public bool AskBySound;
+
     /// <summary>The win card's star row; its stars count the wrong catches.</summary>
     public Kit.StarsManager? WinStars;
 

@@ -12,6 +12,8 @@ namespace LetterScoop.Game.Games.SoundBoard;
 /// sound source, a new touch cutting the name still sounding. A board with
 /// <see cref="isArabicScene"/> holds two number panels (Arabic-Indic and English numerals) and shows
 /// the one of the stored "ArabicNum", which its switch buttons write; both panels speak the same clips.
+/// A letters board also holds each letter's sound (<see cref="mSounds"/>) and says what
+/// <see cref="Says"/> asks: the name, the sound, or the name and then, once it has ended, the sound.
 /// </summary>
 public sealed class Game_Contoller : Behaviour
 {
@@ -22,6 +24,14 @@ public sealed class Game_Contoller : Behaviour
 
     /// <summary>Authored with the board; no operation reads it.</summary>
     public List<SoundClip> mEnglishNumberClips = [];
+
+    /// <summary>The sound of each letter, entry i beside entry i of <see cref="mClips"/>; empty on a numbers board.</summary>
+    public List<SoundClip> mSounds = [];
+
+    /// <summary>The grown-up's choice of what a letter tile says; a board without sounds says names.</summary>
+    public BoardSays Says = BoardSays.Name;
+
+    private SoundClip? _soundAfterName;
 
 #pragma warning disable CS0169, IDE0044, IDE0051 // Kept with the board's authored data; no operation reads it.
     private bool isEnglishNum;
@@ -38,7 +48,10 @@ public sealed class Game_Contoller : Behaviour
     /// <summary>The loading screen; held, never used.</summary>
     public LoadingManager? loading;
 
-    /// <summary>Speaks entry <paramref name="index"/> of <see cref="mClips"/> from its start, stopping any name still sounding.</summary>
+    /// <summary>
+    /// Speaks entry <paramref name="index"/> of <see cref="mClips"/> from its start, or the letter's sound,
+    /// or the name with the sound to follow, stopping whatever is still sounding.
+    /// </summary>
     public void Play(int index)
     {
         SoundSource? voice = SceneObject.GetComponent<SoundSource>();
@@ -52,10 +65,12 @@ public sealed class Game_Contoller : Behaviour
             voice.Stop();
         }
 
-        voice.Clip = mClips[index];
+        SoundClip? sound = index < mSounds.Count ? mSounds[index] : null;
+        _soundAfterName = Says == BoardSays.NameThenSound ? sound : null;
+        voice.Clip = Says == BoardSays.Sound && sound is not null ? sound : mClips[index];
         voice.Play();
         bool englishNumerals = isArabicScene && switchEnglishPanel is { ActiveSelf: true };
-        World.Services.Find<ILearningRecord>()?.Touched(ProgressItems.Find(voice.Clip.Id, englishNumerals));
+        World.Services.Find<ILearningRecord>()?.Touched(ProgressItems.Find(mClips[index].Id, englishNumerals));
     }
 
     public void SetSwitchEnglish()
@@ -93,6 +108,19 @@ public sealed class Game_Contoller : Behaviour
         switchArabicBtn?.SetActive(english);
         switchEnglishPanel?.SetActive(english);
         switchArabicPanel?.SetActive(!english);
+    }
+
+    /// <summary>The sound after the name starts in the first frame the name is no longer heard.</summary>
+    protected override void OnUpdate()
+    {
+        if (_soundAfterName is null || SceneObject.GetComponent<SoundSource>() is not { IsPlaying: false } voice)
+        {
+            return;
+        }
+
+        voice.Clip = _soundAfterName;
+        _soundAfterName = null;
+        voice.Play();
     }
 
     protected override void OnStart()

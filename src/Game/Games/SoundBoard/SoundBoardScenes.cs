@@ -61,6 +61,10 @@ public static class SoundBoardScenes
         {
             ids.Add(englishNumerals ? entry.EnglishGlyphId ?? entry.GlyphId : entry.GlyphId);
             ids.Add(entry.VoiceId);
+            if (entry.SoundId is { } sound)
+            {
+                ids.Add(sound);
+            }
         }
 
         return ids;
@@ -80,7 +84,13 @@ public static class SoundBoardScenes
         foreach (CatalogueEntry entry in entries)
         {
             board.mClips.Add(assets.GetClip(entry.VoiceId));
+            if (entry.SoundId is { } sound)
+            {
+                board.mSounds.Add(assets.GetClip(sound));
+            }
         }
+
+        board.Says = BoardSettings.Says(world.Store);
 
         Canvas canvas = SceneKit.AddCanvas(world, "Canvas");
         Node root = canvas.Node;
