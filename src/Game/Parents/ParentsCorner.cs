@@ -3,8 +3,8 @@ using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Games.Catch;
-using LetterScoop.Game.Players;
 using LetterScoop.Game.Games.SoundBoard;
+using LetterScoop.Game.Players;
 using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
 
