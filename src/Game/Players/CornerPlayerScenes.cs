@@ -17,8 +17,6 @@ namespace LetterScoop.Game.Players;
 /// </summary>
 public static class CornerPlayerScenes
 {
-    private const float RowY = 430f;
-    private const float RowPicture = 80f;
     private const float PanelPicture = 140f;
     private const float PanelGap = 24f;
     private const int PanelColumns = 6;
@@ -42,18 +40,14 @@ public static class CornerPlayerScenes
         players.PictureSprite = picture => PlayerPictures.IsKnown(picture) ? assets.GetSprite(PlayerPictures.SpriteId(picture)) : null;
         corner.Players = players;
 
-        players.RowStart = new Vector2(-470f + (RowPicture / 2f), RowY);
-        players.RowStep = RowPicture + 8f;
-        players.RowMark = SceneKit.AddImage(page, "ShownMark", null, Anchors.Center, Vector2.Zero, new Vector2(RowPicture - 16f, 8f), CornerLayout.ChosenTab).RectNode;
-        players.RowMark.SceneObject.GetComponent<ImageWidget>()!.RaycastTarget = false;
         for (int i = 0; i < PlayerPictures.All.Count; i++)
         {
             int index = i;
-            players.RowPictures.Add(SceneKit.AddButton(page, Numbered("CornerPlayer", i), null, Anchors.Center, Vector2.Zero, new Vector2(RowPicture, RowPicture), () => players.Choose(index)));
+            players.RowPictures.Add(SceneKit.AddButton(page, Numbered("CornerPlayer", i), null, Anchors.Center, Vector2.Zero, new Vector2(players.RowPicture, players.RowPicture), () => players.Choose(index)));
         }
 
-        TextButton(page, "PlayersButton", texts.Show(texts.PlayersButton), At(-770f, 340f), new Vector2(200f, 72f), 30f, CornerLayout.Action, players.Open);
-        players.NameLine = SceneKit.AddText(page, "ShownPlayer", "", 36f, Anchors.Center, At(-490f, 340f), new Vector2(320f, 72f), CornerLayout.Ink, lineStart);
+        players.NameLine = SceneKit.AddText(page, "ShownPlayer", "", 28f, Anchors.Center, Vector2.Zero, new Vector2(300f, 32f), CornerLayout.Ink);
+        TextButton(page, "PlayersButton", texts.Show(texts.PlayersButton), At(-785f, 340f), new Vector2(170f, 72f), 30f, CornerLayout.Action, players.Open);
 
         AddPanel(root, assets, players, texts, At, lineStart);
         return players;

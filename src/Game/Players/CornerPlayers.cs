@@ -26,14 +26,20 @@ public sealed class CornerPlayers : Behaviour
     /// <summary>The header's pictures, one per possible player: the players' in the list's order, the rest hidden.</summary>
     public List<Button> RowPictures = [];
 
-    /// <summary>The mark under the picture of the player shown.</summary>
-    public RectNode? RowMark;
-
+    /// <summary>The name of the player shown, under their picture.</summary>
     public TextLabel? NameLine;
 
-    /// <summary>Where the row's first picture stands and the step to the next, canvas units of the page (x mirrored in Arabic).</summary>
-    public Vector2 RowStart;
-    public float RowStep = 80f;
+    /// <summary>
+    /// Where the row lies on the page, canvas units from its centre for a left-to-right page (mirrored
+    /// in Arabic): from <see cref="RowLeft"/> to <see cref="RowRight"/> at height <see cref="RowY"/>; the
+    /// pictures are <see cref="RowPicture"/> across, smaller when many would not fit.
+    /// </summary>
+    public float RowLeft = -520f;
+    public float RowRight = 80f;
+    public float RowY = 445f;
+    public float RowPicture = 70f;
+    public float RowGap = 10f;
+    public float NameDrop = 53f;
 
     public SceneObject? Panel;
     public TextLabel? NameBoxText;
@@ -176,6 +182,7 @@ public sealed class CornerPlayers : Behaviour
         }
 
         float side = Texts.RightToLeft ? -1f : 1f;
+        float step = MathF.Min(RowPicture + RowGap, (RowRight - RowLeft) / roster.Count);
         for (int i = 0; i < RowPictures.Count; i++)
         {
             bool used = i < roster.Count;
@@ -187,10 +194,14 @@ public sealed class CornerPlayers : Behaviour
                 SetSprite(picture, player.Picture);
                 picture.TargetWidget!.Colour = player.Id == shown.Id ? Colour.White : Others;
                 RectNode rect = picture.SceneObject.GetComponent<RectNode>()!;
-                rect.AnchoredPosition = new Vector2(side * (RowStart.X + (i * RowStep)), RowStart.Y);
-                if (player.Id == shown.Id && RowMark is not null)
+                float x = RowLeft + (step / 2f) + (i * step);
+                rect.AnchoredPosition = new Vector2(side * x, RowY);
+                rect.SizeDelta = new Vector2(step - RowGap, step - RowGap);
+                if (player.Id == shown.Id && NameLine is not null)
                 {
-                    RowMark.AnchoredPosition = rect.AnchoredPosition + new Vector2(0f, -(rect.SizeDelta.Y / 2f) - 8f);
+                    RectNode name = NameLine.SceneObject.GetComponent<RectNode>()!;
+                    float half = name.SizeDelta.X / 2f;
+                    name.AnchoredPosition = new Vector2(side * Math.Clamp(x, RowLeft + half, RowRight - half), RowY - NameDrop);
                 }
             }
         }
