@@ -3,12 +3,13 @@ using LetterScoop.AssetGen.Core;
 using LetterScoop.AssetGen.Puzzle;
 using LetterScoop.AssetGen.Sound;
 using LetterScoop.AssetGen.Text;
+using LetterScoop.AssetGen.Writing;
 
 // Regenerates everything under assets/ except README.md. Usage: LetterScoop.AssetGen [assetsDir] [workDir]
 var root = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(RepoRoot.Find(), "assets");
 var work = args.Length > 1 ? Path.GetFullPath(args[1]) : Path.Combine(Path.GetTempPath(), "letterscoop-assetgen");
 Directory.CreateDirectory(root);
-foreach (var generated in new[] { "sprites", "voices", "sfx", "music", "fonts" })
+foreach (var generated in new[] { "sprites", "voices", "sfx", "music", "fonts", "strokes" })
 {
     var dir = Path.Combine(root, generated);
     if (Directory.Exists(dir))
@@ -35,6 +36,7 @@ Step("ads", () => AdPictures.Make(sink));
 Step("players", () => PlayerPictures.Make(sink));
 Step("icon", () => AppIcon.Make(sink, fonts, Path.Combine(root, "..", "packaging", "icons")));
 Step("puzzles", () => PuzzleSprites.Make(sink, fonts));
+Step("writing", () => WritingGlyphs.Make(sink, fonts, work));
 Step("effects", () => SoundEffects.Make(sink));
 Step("music", () => MusicLoop.Make(sink));
 Step("contact sheet", () => ContactSheet.Make(sink, fonts, work));

@@ -10,7 +10,8 @@ namespace LetterScoop.Desktop.Session;
 /// The <c>--dump-scene</c> file: the active scene's number and name, the frames the world stepped and
 /// its game time (which stands while the world is held), what the ads SDK was told and shows (when the world has one), then every live object in tree
 /// order (roots in creation order, children by sibling index) with its path, active flags, world
-/// position, sprite name, text and the class names of its components.
+/// position, sprite name, text, the class names of its components and the fields of those that
+/// have more to show (<see cref="ISceneDumpFields"/>).
 /// </summary>
 internal static class SceneDumper
 {
@@ -101,6 +102,14 @@ internal static class SceneDumper
         }
 
         json.WriteEndArray();
+        foreach (Component component in sceneObject.Components)
+        {
+            if (component is ISceneDumpFields fields)
+            {
+                fields.WriteDumpFields(json);
+            }
+        }
+
         json.WriteEndObject();
 
         for (int i = 0; i < node.ChildCount; i++)

@@ -156,6 +156,25 @@ public sealed class AssetCatalogue
 
     public SoundClip? TryGetClip(string id) => Contains(id) ? GetClip(id) : null;
 
+    /// <summary>The bytes of a data asset, read through the size cap of <see cref="FileLimits.Data"/>.</summary>
+    public byte[] ReadData(string id)
+    {
+        AssetEntry entry = GetEntry(id);
+        if (entry.Kind != AssetKind.Data)
+        {
+            throw new AssetException($"The asset \"{id}\" ('{entry.FullPath}') is a {entry.Kind}, not a data file.");
+        }
+
+        try
+        {
+            return BoundedFile.Read(entry.FullPath, FileLimits.Data);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new AssetException($"The data asset \"{id}\" ('{entry.FullPath}') could not be read: {ex.Message}", ex);
+        }
+    }
+
     private static AssetEntry ReadEntry(string root, JsonElement item)
     {
         string id = item.GetProperty("id").GetString() ?? throw new FormatException("An asset has a null id.");

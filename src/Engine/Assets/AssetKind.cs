@@ -8,4 +8,7 @@ public enum AssetKind
     Effect,
     Music,
     Font,
+
+    /// <summary>A content file the game reads itself, such as the writing game's strokes (JSON).</summary>
+    Data,
 }

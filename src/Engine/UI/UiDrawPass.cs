@@ -33,6 +33,10 @@ internal struct UiDrawPass(DrawList list, DrawHash hash, int order, int height) 
             {
                 AddText(label, node, rect);
             }
+            else if (component is QuadList quads)
+            {
+                AddQuads(quads, node);
+            }
         }
     }
 
@@ -72,6 +76,30 @@ internal struct UiDrawPass(DrawList list, DrawHash hash, int order, int height) 
             SortingOrder = _order,
         };
         _hash.Add(_list.Add(command));
+    }
+
+    private void AddQuads(QuadList quads, Node node)
+    {
+        Vector3 scale = node.LossyScale;
+        Vector3 origin = node.Position;
+        Mathematics.Colour tint = quads.DrawColour;
+        foreach (ref readonly QuadItem item in quads.Items)
+        {
+            Mathematics.Colour c = item.Colour;
+            var command = new DrawCommand
+            {
+                Kind = DrawKind.Quad,
+                Sprite = item.Sprite,
+                Position = new Vector2(origin.X + (item.Centre.X * scale.X), _height - (origin.Y + (item.Centre.Y * scale.Y))),
+                Size = new Vector2(MathF.Abs(item.Size.X * scale.X), MathF.Abs(item.Size.Y * scale.Y)),
+                Pivot = new Vector2(0.5f, 0.5f),
+                RotationDegrees = -item.Degrees,
+                Colour = new Mathematics.Colour(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A),
+                FillAmount = 1f,
+                SortingOrder = _order,
+            };
+            _hash.Add(_list.Add(command));
+        }
     }
 
     private void AddText(TextLabel label, Node node, in UiRect rect)

@@ -15,6 +15,7 @@ public static class GameContent
         Games.Catch.CatchScenes.Add(catalogue, context);
         Games.SoundBoard.SoundBoardScenes.Add(catalogue, context);
         Games.Puzzle.PuzzleScenes.Add(catalogue, context);
+        Games.Write.WriteScenes.Add(catalogue, context);
         Parents.ParentsCornerScenes.Add(catalogue, context);
 
         // Every scene has a way out (the fullscreen key, an ad's button): every scene has the gate.

@@ -28,6 +28,9 @@ public sealed class CornerTexts
         "Small square: the same, when the catch game asked by the letter's sound.",
         "المربع الصغير: الشيء نفسه عندما سألت لعبة الالتقاط بصوت الحرف.");
 
+    /// <summary>What the pencil mark on a tile says.</summary>
+    public string WriteRule => Pick("Pencil: can write it, traced once in the writing game without a miss.", "القلم: يكتبه، رسمه مرة في لعبة الكتابة دون خطأ.");
+
     public string Confused => Pick("Most mixed up", "أكثر ما يخلط بينه");
 
     public string PlayTime => Pick("Play time, last 7 days (minutes)", $"وقت اللعب في آخر {Number(7)} أيام بالدقائق");
@@ -48,7 +51,7 @@ public sealed class CornerTexts
 
     public string ResetDone => Pick("The record is empty.", "السجل فارغ الآن.");
 
-    public string PracticeOn => Pick("Practice mode is on: the catch game names what is not yet known more often.", "وضع التمرين يعمل: لعبة الالتقاط تسمي ما لم يعرفه بعد أكثر.");
+    public string PracticeOn => Pick("Practice mode is on: the catch game names what is not yet known, and writing offers what is not yet written, more often.", "وضع التمرين يعمل: لعبة الالتقاط تسمي ما لم يعرفه بعد، ولعبة الكتابة تعرض ما لم يكتبه بعد، أكثر.");
 
     public string PracticeOff => Pick("Practice mode is off: the games play as designed.", "وضع التمرين متوقف: الألعاب تعمل كما صممت.");
 

@@ -31,6 +31,9 @@ public sealed class ParentsCorner : Behaviour
     public CornerTexts Texts = CornerTexts.For(Language.English);
     public List<ImageWidget> Tiles = [];
     public List<TextLabel> TileLabels = [];
+
+    /// <summary>The pencil on each tile, shown when the child can write the item.</summary>
+    public List<ImageWidget> WriteMarks = [];
     public List<Button> ChartButtons = [];
     public List<TextLabel> ConfusedLines = [];
     public List<ImageWidget> Bars = [];
@@ -295,6 +298,11 @@ public sealed class ParentsCorner : Behaviour
                 SoundMarks[i].Colour = ChartColours.Of(record.StatusBySound(items[i].Index));
             }
 
+            if (i < WriteMarks.Count)
+            {
+                WriteMarks[i].SceneObject.SetActive(record.Item(items[i].Index).CanWrite);
+            }
+
             if (grid is { } g)
             {
                 RectNode rect = Tiles[i].SceneObject.GetComponent<RectNode>()!;
@@ -305,6 +313,14 @@ public sealed class ParentsCorner : Behaviour
                 {
                     float mark = g.Size * CornerLayout.SoundMarkShare;
                     SoundMarks[i].Node.Parent!.SceneObject.GetComponent<RectNode>()!.SizeDelta = new System.Numerics.Vector2(mark, mark);
+                }
+
+                if (i < WriteMarks.Count)
+                {
+                    // A badge over the tile's lower corner, a third of its size; the by-sound square keeps the upper one.
+                    RectNode mark = WriteMarks[i].RectNode;
+                    mark.SizeDelta = new System.Numerics.Vector2(g.Size * 0.36f, g.Size * 0.36f);
+                    mark.AnchoredPosition = new System.Numerics.Vector2(-g.Size * 0.08f, g.Size * 0.08f);
                 }
             }
         }

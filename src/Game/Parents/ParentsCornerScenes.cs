@@ -27,7 +27,7 @@ public static class ParentsCornerScenes
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(context);
-        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), [.. HomeBackdrop.AssetIds, "ui/panel/settings", "ui/button/home", .. Players.PlayerPictures.All.Select(Players.PlayerPictures.SpriteId)]));
+        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), [.. HomeBackdrop.AssetIds, "ui/panel/settings", "ui/button/home", "ui/button/write", .. Players.PlayerPictures.All.Select(Players.PlayerPictures.SpriteId)]));
     }
 
     /// <summary>Opens the corner once a grown-up has passed the gate.</summary>
@@ -86,10 +86,15 @@ public static class ParentsCornerScenes
             TextLabel label = SceneKit.AddText(tile.Node, "Text", "", 56f, Anchors.Center, Vector2.Zero, new Vector2(150f, 150f), CornerLayout.Ink);
             corner.TileLabels.Add(label);
             corner.SoundMarks.Add(AddSoundMark(tile.Node));
+            ImageWidget mark = SceneKit.AddImage(tile.Node, "CanWrite", assets.GetSprite("ui/button/write"), Anchors.BottomRight, Vector2.Zero, new Vector2(40f, 40f));
+            mark.RaycastTarget = false;
+            mark.SceneObject.SetActive(false);
+            corner.WriteMarks.Add(mark);
         }
 
-        Text(page, "Rule", texts.Show(texts.Rule), 30f, At(-310f, -240f), new Vector2(1100f, 100f), CornerLayout.Ink, lineStart);
-        corner.SoundRuleLine = Text(page, "SoundRule", "", 30f, At(-310f, -300f), new Vector2(1100f, 44f), CornerLayout.Ink, lineStart);
+        Text(page, "Rule", texts.Show(texts.Rule), 30f, At(-310f, -232f), new Vector2(1100f, 96f), CornerLayout.Ink, lineStart);
+        Text(page, "WriteRule", texts.Show(texts.WriteRule), 26f, At(-310f, -284f), new Vector2(1100f, 30f), CornerLayout.Ink, lineStart);
+        corner.SoundRuleLine = Text(page, "SoundRule", "", 26f, At(-310f, -312f), new Vector2(1100f, 30f), CornerLayout.Ink, lineStart);
 
         Text(page, "ConfusedTitle", texts.Show(texts.Confused), 38f, At(600f, 140f), new Vector2(580f, 60f), CornerLayout.Ink, lineStart);
         for (int i = 0; i < ParentsCorner.ConfusedShown; i++)
@@ -113,7 +118,7 @@ public static class ParentsCornerScenes
         }
 
         corner.PractiseLine = Text(page, "PractiseNext", "", 32f, At(600f, -270f), new Vector2(620f, 50f), CornerLayout.Ink, lineStart);
-        corner.Status = Text(page, "Status", "", 28f, At(0f, -335f), new Vector2(1760f, 50f), CornerLayout.Ink);
+        corner.Status = Text(page, "Status", "", 28f, At(0f, -350f), new Vector2(1760f, 40f), CornerLayout.Ink);
 
         (string Name, string Text, Colour Colour, Action OnClick, bool Switch)[] actions =
         [

@@ -16,9 +16,10 @@ public static class RecordCsv
 {
     public const string ItemHeader =
         "item,language,category,numerals,shown,status,named,right_first_jump,wrong,median_seconds,touches,puzzles_solved,most_caught_instead,times_caught_instead" +
+        ",can_write,glyphs_written,glyphs_written_clean,stroke_misses,strokes_backwards,strokes_out_of_order" +
         ",by_sound_status,by_sound_named,by_sound_right_first_jump,by_sound_wrong,by_sound_median_seconds,player";
 
-    public const string DayHeader = "date,catch_seconds,board_seconds,puzzle_seconds,player";
+    public const string DayHeader = "date,catch_seconds,board_seconds,puzzle_seconds,write_seconds,player";
 
     /// <summary>The CSV of <paramref name="records"/>, each with the player's name, in the players' order.</summary>
     public static string Text(IReadOnlyList<(string Player, LearningRecord Record)> records)
@@ -78,7 +79,13 @@ public static class RecordCsv
                 Number(data.Touches),
                 Number(data.PuzzlesSolved),
                 caught < 0 ? "" : ProgressItems.All[caught].Key,
-                times == 0 ? "" : Number(times));
+                times == 0 ? "" : Number(times),
+                data.CanWrite ? "yes" : "no",
+                Number(data.Written),
+                Number(data.WrittenClean),
+                Number(data.WriteMisses),
+                Number(data.Backwards),
+                Number(data.OutOfOrder));
             AppendBySound(csv, record, item);
             csv.Append(',').Append(player).Append('\n');
         }

@@ -57,4 +57,13 @@ public interface ILearningRecord
     void CaughtWrongBySound(int named, int caught)
     {
     }
+
+    /// <summary>The writing game finished a glyph of <paramref name="item"/>, with <paramref name="misses"/> strokes missed on the way.</summary>
+    void GlyphWritten(int item, int misses);
+
+    /// <summary>The writing game judged a stroke of <paramref name="item"/> a miss: drawn backwards, out of order, or off the path.</summary>
+    void StrokeMissed(int item, bool backwards, bool outOfOrder);
+
+    /// <summary>How far along writing <paramref name="item"/> is: 1 never written, 2 written with misses, 3 written cleanly (the child can write it).</summary>
+    int WriteBoxOf(int item);
 }

@@ -16,6 +16,11 @@ internal static class ItemFields
         Count("wrong", i => i.Wrong, (i, n) => i.Wrong = n),
         Count("touches", i => i.Touches, (i, n) => i.Touches = n),
         Count("puzzlesSolved", i => i.PuzzlesSolved, (i, n) => i.PuzzlesSolved = n),
+        Count("written", i => i.Written, (i, n) => i.Written = n),
+        Count("writtenClean", i => i.WrittenClean, (i, n) => i.WrittenClean = n),
+        Count("writeMisses", i => i.WriteMisses, (i, n) => i.WriteMisses = n),
+        Count("backwards", i => i.Backwards, (i, n) => i.Backwards = n),
+        Count("outOfOrder", i => i.OutOfOrder, (i, n) => i.OutOfOrder = n),
         new("recent", (json, record, index) => json.WriteString("recent", record.Item(index).RecentText), ReadRecent),
         new("seconds", WriteSeconds, ReadSeconds),
         new("caughtInstead", WriteCaughtInstead, ReadCaughtInstead),
@@ -45,6 +50,12 @@ internal static class ItemFields
 
         return false;
     }
+
+    /// <summary>What does not add up between an item's fields, once all are read; null when they agree.</summary>
+    public static string? Disagreement(ItemRecord item) =>
+        item.WrittenClean > item.Written ? "\"writtenClean\" is more than \"written\""
+        : item.Backwards + item.OutOfOrder > item.WriteMisses ? "\"backwards\" and \"outOfOrder\" add up to more than \"writeMisses\""
+        : null;
 
     /// <summary>A count, read as a whole number of 0 or more.</summary>
     public static bool TryReadCount(JsonElement value, out int count)

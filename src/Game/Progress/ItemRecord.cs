@@ -35,6 +35,27 @@ public sealed class ItemRecord
 
     public int PuzzlesSolved { get; internal set; }
 
+    /// <summary>Glyphs of the item the writing game saw finished.</summary>
+    public int Written { get; internal set; }
+
+    /// <summary>Of <see cref="Written"/>, those finished without a missed stroke.</summary>
+    public int WrittenClean { get; internal set; }
+
+    /// <summary>Strokes of the item the writing game judged a miss, of every kind.</summary>
+    public int WriteMisses { get; internal set; }
+
+    /// <summary>Of <see cref="WriteMisses"/>, the strokes drawn from their end.</summary>
+    public int Backwards { get; internal set; }
+
+    /// <summary>Of <see cref="WriteMisses"/>, the strokes drawn before their turn.</summary>
+    public int OutOfOrder { get; internal set; }
+
+    /// <summary>The child can write the item: a glyph of it was finished without a miss.</summary>
+    public bool CanWrite => WrittenClean > 0;
+
+    /// <summary>1 never written, 2 written with misses only, 3 written cleanly.</summary>
+    public int WriteBox => CanWrite ? 3 : Written > 0 ? 2 : 1;
+
     public int RecentCount => _recentCount;
 
     /// <summary>Of the last <see cref="RecentCount"/> namings, those caught right at the first jump.</summary>
@@ -45,7 +66,7 @@ public sealed class ItemRecord
 
     public int TimeCount => _timeCount;
 
-    public bool IsEmpty => Named == 0 && Wrong == 0 && Touches == 0 && PuzzlesSolved == 0 && _timeCount == 0;
+    public bool IsEmpty => Named == 0 && Wrong == 0 && Touches == 0 && PuzzlesSolved == 0 && _timeCount == 0 && Written == 0 && WriteMisses == 0;
 
     public ItemStatus Status =>
         Named == 0 && _recentCount == 0 ? ItemStatus.NotSeen
@@ -123,6 +144,7 @@ public sealed class ItemRecord
     internal void Clear()
     {
         Named = RightFirstJump = Wrong = Touches = PuzzlesSolved = 0;
+        Written = WrittenClean = WriteMisses = Backwards = OutOfOrder = 0;
         _recentBits = _recentCount = 0;
         _timeCount = _timeNext = 0;
     }

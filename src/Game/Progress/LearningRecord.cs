@@ -8,6 +8,9 @@ namespace LetterScoop.Game.Progress;
 /// </summary>
 public sealed class LearningRecord : ILearningRecord
 {
+    /// <summary>How many kinds of game the play time is kept for.</summary>
+    public const int PlayedGames = 4;
+
     private readonly ItemRecord[] _items;
     private readonly int[] _caughtInstead;
     private readonly ItemRecord[] _bySound;
@@ -40,7 +43,7 @@ public sealed class LearningRecord : ILearningRecord
     /// <summary>Counts every change to the parents' switches.</summary>
     public long SettingChanges { get; private set; }
 
-    /// <summary>Play seconds per game (catch, board, puzzle) of every day played, the earliest first.</summary>
+    /// <summary>Play seconds per game (catch, board, puzzle, write) of every day played, the earliest first.</summary>
     public IEnumerable<(DateOnly Day, float[] Seconds)> PlaySecondsByDay =>
         _playSeconds.OrderBy(p => p.Key).Select(p => (p.Key, p.Value));
 
@@ -184,6 +187,37 @@ public sealed class LearningRecord : ILearningRecord
         }
     }
 
+    public void GlyphWritten(int item, int misses)
+    {
+        if (item >= 0)
+        {
+            ItemRecord record = _items[item];
+            record.Written++;
+            if (misses == 0)
+            {
+                record.WrittenClean++;
+            }
+
+            AnswerChanges++;
+        }
+    }
+
+    public void StrokeMissed(int item, bool backwards, bool outOfOrder)
+    {
+        if (item < 0)
+        {
+            return;
+        }
+
+        ItemRecord record = _items[item];
+        record.WriteMisses++;
+        record.Backwards += backwards ? 1 : 0;
+        record.OutOfOrder += outOfOrder ? 1 : 0;
+        AnswerChanges++;
+    }
+
+    public int WriteBoxOf(int item) => item < 0 ? 1 : _items[item].WriteBox;
+
     /// <summary>
     /// Adds play time to <paramref name="game"/> on <paramref name="day"/>, never past a day's length
     /// for the day's games together; allocates only on a day's first second.
@@ -197,11 +231,17 @@ public sealed class LearningRecord : ILearningRecord
 
         if (!_playSeconds.TryGetValue(day, out float[]? games))
         {
-            games = new float[3];
+            games = new float[PlayedGames];
             _playSeconds[day] = games;
         }
 
-        float room = ProgressLimits.MaxSecondsADay - (games[0] + games[1] + games[2]);
+        float played = 0f;
+        foreach (float each in games)
+        {
+            played += each;
+        }
+
+        float room = ProgressLimits.MaxSecondsADay - played;
         games[(int)game] += Math.Clamp(seconds, 0f, Math.Max(0f, room));
     }
 

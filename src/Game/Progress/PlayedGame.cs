@@ -1,9 +1,10 @@
 namespace LetterScoop.Game.Progress;
 
-/// <summary>The three kinds of game whose play time the record keeps.</summary>
+/// <summary>The kinds of game whose play time the record keeps.</summary>
 public enum PlayedGame
 {
     Catch,
     Board,
     Puzzle,
+    Write,
 }

@@ -22,7 +22,7 @@ public static class ProgressFile
 
     private const int ProblemsNamed = 8;
 
-    private static readonly string[] GameNames = ["catch", "board", "puzzle"];
+    private static readonly string[] GameNames = ["catch", "board", "puzzle", "write"];
 
     /// <summary>Reads the record in <paramref name="path"/>; a missing file is an empty record. Never throws for the file's sake.</summary>
     public static LearningRecord Load(string path, GameLog log) => Open(path, log).Record;

@@ -15,7 +15,7 @@ internal sealed class ProgressFileReader
 {
     private const string NotUtf8 = "it holds text that is not UTF-8";
 
-    private static readonly string[] GameNames = ["catch", "board", "puzzle"];
+    private static readonly string[] GameNames = ["catch", "board", "puzzle", "write"];
 
     private static readonly JsonDocumentOptions EntryOptions = new()
     {
@@ -246,6 +246,11 @@ internal sealed class ProgressFileReader
             {
                 // A name or a text that is not UTF-8 shows only when it is read.
                 return NotUtf8;
+            }
+
+            if (ItemFields.Disagreement(read.Item) is string disagreement)
+            {
+                return disagreement;
             }
 
             draft = read;

@@ -143,6 +143,7 @@ public sealed class ProgressKeeper
         SceneNumbers.CatchEnglish or SceneNumbers.CatchArabic => PlayedGame.Catch,
         >= SceneNumbers.BoardEnglishLetters and <= SceneNumbers.BoardArabicNumbers => PlayedGame.Board,
         >= SceneNumbers.PuzzleArabicLetters and <= SceneNumbers.PuzzleEnglishNumbers => PlayedGame.Puzzle,
+        >= SceneNumbers.WriteEnglishLetters and <= SceneNumbers.WriteArabicNumbers => PlayedGame.Write,
         _ => null,
     };
 

@@ -4,7 +4,7 @@ using LetterScoop.Game.Games.Catch;
 namespace LetterScoop.Game.Shell;
 
 /// <summary>
-/// The game launcher behind the ten game buttons and the category buttons: records the game's
+/// The game launcher behind the game buttons and the category buttons: records the game's
 /// language in the hub, removes the banner, shows the loading screen and starts its simulated load.
 /// </summary>
 public sealed class GameLoader : Behaviour
@@ -33,6 +33,14 @@ public sealed class GameLoader : Behaviour
     public void Puzzle_Eng_Alpha() => Launch(English, SceneNumbers.PuzzleEnglishLetters);
 
     public void Puzzle_Eng_Numbers() => Launch(English, SceneNumbers.PuzzleEnglishNumbers);
+
+    public void Write_Eng_Alpha() => Launch(English, SceneNumbers.WriteEnglishLetters);
+
+    public void Write_Eng_Numbers() => Launch(English, SceneNumbers.WriteEnglishNumbers);
+
+    public void Write_Arabic_Alpha() => Launch(Arabic, SceneNumbers.WriteArabicLetters);
+
+    public void Write_Arabic_Numbers() => Launch(Arabic, SceneNumbers.WriteArabicNumbers);
 
     /// <summary>The category buttons: letters for a choice above 0, numbers otherwise.</summary>
     public void Select_Category(int Choice) => PlayerManager.GameType = TypeOfChoice(Choice);

@@ -112,7 +112,7 @@ public static class HomeScenes
         bool english = language == Language.English;
         RectNode panel = SceneKit.AddRect(root, english ? "EnglishPanel" : "ArabicPanel", Anchors.Center, new Vector2(0f, -40f), new Vector2(1920f, 640f));
 
-        // One row per category: its label, then the catch game, the sound board and the puzzle.
+        // One row per category: its label, then the catch game, the sound board, the puzzle and writing.
         AddCategoryRow(panel.Node, context, loader, language, CatalogueKind.Letters, new Vector2(0f, 150f), catalogue);
         AddCategoryRow(panel.Node, context, loader, language, CatalogueKind.Numbers, new Vector2(0f, -150f), catalogue);
         return panel.SceneObject;
@@ -129,7 +129,9 @@ public static class HomeScenes
         RectNode row = SceneKit.AddRect(panel, rowName, Anchors.Center, position, new Vector2(1920f, 260f));
 
         int choice = letters ? 1 : 0;
-        SceneKit.AddImage(row.Node, "Category", assets.GetSprite($"ui/button/cat-{(letters ? "letters" : "numbers")}-{lang}"), Anchors.Center, new Vector2(-700f, 0f), new Vector2(400f, 156f)).RaycastTarget = false;
+        // The label is drawn smaller and the three game buttons sit 190 units further left than before
+        // writing came, so the round pencil button fits at the row's right end.
+        SceneKit.AddImage(row.Node, "Category", assets.GetSprite($"ui/button/cat-{(letters ? "letters" : "numbers")}-{lang}"), Anchors.Center, new Vector2(-798f, 0f), new Vector2(276f, 108f)).RaycastTarget = false;
 
         Action catchGame = english ? loader.Cone_Game_English : loader.Cone_Game_Arabic;
         Action board = (english, letters) switch
@@ -162,26 +164,46 @@ public static class HomeScenes
             _ => SceneNumbers.PuzzleArabicNumbers,
         };
 
-        AddGameButton(row.Node, $"{rowName}Catch", assets.GetSprite($"ui/button/game-catch-{lang}"), new Vector2(-230f, 0f), catalogue, catchScene, () =>
+        Action write = (english, letters) switch
+        {
+            (true, true) => loader.Write_Eng_Alpha,
+            (true, false) => loader.Write_Eng_Numbers,
+            (false, true) => loader.Write_Arabic_Alpha,
+            _ => loader.Write_Arabic_Numbers,
+        };
+        int writeScene = (english, letters) switch
+        {
+            (true, true) => SceneNumbers.WriteEnglishLetters,
+            (true, false) => SceneNumbers.WriteEnglishNumbers,
+            (false, true) => SceneNumbers.WriteArabicLetters,
+            _ => SceneNumbers.WriteArabicNumbers,
+        };
+
+        AddGameButton(row.Node, $"{rowName}Catch", assets.GetSprite($"ui/button/game-catch-{lang}"), new Vector2(-420f, 0f), catalogue, catchScene, () =>
         {
             loader.Select_Category(choice);
             catchGame();
         });
-        AddGameButton(row.Node, $"{rowName}Board", assets.GetSprite($"ui/button/game-board-{lang}"), new Vector2(240f, 0f), catalogue, boardScene, () =>
+        AddGameButton(row.Node, $"{rowName}Board", assets.GetSprite($"ui/button/game-board-{lang}"), new Vector2(50f, 0f), catalogue, boardScene, () =>
         {
             loader.Select_Category(choice);
             board();
         });
-        AddGameButton(row.Node, $"{rowName}Puzzle", assets.GetSprite($"ui/button/game-puzzle-{lang}"), new Vector2(710f, 0f), catalogue, puzzleScene, () =>
+        AddGameButton(row.Node, $"{rowName}Puzzle", assets.GetSprite($"ui/button/game-puzzle-{lang}"), new Vector2(520f, 0f), catalogue, puzzleScene, () =>
         {
             loader.Select_Category(choice);
             puzzle();
         });
+        AddGameButton(row.Node, $"{rowName}Write", assets.GetSprite("ui/button/write"), new Vector2(850f, 0f), catalogue, writeScene, () =>
+        {
+            loader.Select_Category(choice);
+            write();
+        }, new Vector2(172f, 172f));
     }
 
-    private static void AddGameButton(Node row, string name, Sprite sprite, Vector2 fromCentre, SceneCatalogue catalogue, int scene, Action onClick)
+    private static void AddGameButton(Node row, string name, Sprite sprite, Vector2 fromCentre, SceneCatalogue catalogue, int scene, Action onClick, Vector2? size = null)
     {
-        Button button = SceneKit.AddButton(row, name, sprite, Anchors.Center, fromCentre, new Vector2(440f, 172f), onClick);
+        Button button = SceneKit.AddButton(row, name, sprite, Anchors.Center, fromCentre, size ?? new Vector2(440f, 172f), onClick);
 
         // A game whose scene is not in the catalogue yet is hidden rather than broken.
         button.SceneObject.SetActive(catalogue.TryGet(scene, out _));

@@ -14,6 +14,10 @@ public static class SceneNumbers
     public const int PuzzleArabicNumbers = 8;
     public const int PuzzleEnglishLetters = 9;
     public const int PuzzleEnglishNumbers = 10;
+    public const int WriteEnglishLetters = 11;
+    public const int WriteEnglishNumbers = 12;
+    public const int WriteArabicLetters = 13;
+    public const int WriteArabicNumbers = 14;
 
     /// <summary>The level game, started by the home menu's <c>Play2</c>.</summary>
     public const string NewGame = "NewGame";

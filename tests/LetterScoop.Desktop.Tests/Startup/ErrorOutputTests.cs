@@ -78,7 +78,9 @@ public sealed class ErrorOutputTests : IDisposable
         string[] lines = ProgramRun.Lines(stream == "error" ? error : output);
         string line = Assert.Single(lines, l => l.Contains(expected, StringComparison.Ordinal));
         Assert.DoesNotContain(ProgramRun.Lines(stream == "error" ? output : error), l => l.Contains(expected, StringComparison.Ordinal));
-        Assert.True(line.Length < 400, $"a line of {line.Length} characters");
+        // An unknown scene's line also lists every scene of the catalogue, which grows with the game.
+        int longest = name == "scene named with an escape" ? 700 : 400;
+        Assert.True(line.Length < longest, $"a line of {line.Length} characters");
         Assert.Equal(-1, FirstUnprintable(output));
         Assert.Equal(-1, FirstUnprintable(error));
 

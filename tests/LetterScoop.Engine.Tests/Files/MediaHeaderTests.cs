@@ -29,6 +29,7 @@ public sealed class MediaHeaderTests : IDisposable
             {
                 case AssetKind.Sprite: PictureHeader.Check(entry.FullPath, entry.StoredPart.Width, entry.StoredPart.Height); break;
                 case AssetKind.Font: FontHeader.Check(File.ReadAllBytes(entry.FullPath), entry.FullPath); break;
+                case AssetKind.Data: System.Text.Json.JsonDocument.Parse(BoundedFile.Read(entry.FullPath, FileLimits.Data)).Dispose(); break;
                 default: SoundHeader.Check(entry.FullPath); break;
             }
         }

@@ -65,6 +65,39 @@ public sealed class FullScreenAdPauseTests
     }
 
     [Fact]
+    public void AnInterstitialOverAWritingScene_HoldsItsDemonstration_AndTheInkWaitsForTheAdToClose()
+    {
+        GameWorld game = Start(pauseBehindAds: true);
+        MobileAdsSdk sdk = _sdk!;
+        World world = game.World;
+        world.Scenes.Load(SceneNumbers.WriteArabicLetters);
+        game.Step(3);
+        Games.Write.WriteGame writing = world.FindFirst<Games.Write.WriteGame>()!;
+        Assert.True(writing.IsDemonstrating);
+        world.FindFirst<GoogleMobileAdsDemoScript>()!.admob!.ShowInterstitialAd();
+        game.Step();
+        _network.RunAll();
+        Assert.True(world.Pause.IsPaused);
+        Assert.Same(writing, world.FindFirst<Games.Write.WriteGame>());
+
+        float demoAt = writing.Trace.DemoTime;
+        Vector2 start = writing.ScreenStrokes()[0][0];
+        game.Step(1, InputFrame.Press(start));
+        game.Step(30, InputFrame.Hold(start));
+        Assert.Equal(demoAt, writing.Trace.DemoTime);
+        Assert.True(writing.IsDemonstrating);
+        Assert.Equal(0, writing.Trace.DrawnCount);
+
+        sdk.AdvanceDisplay((float)CloseCountdown);
+        Assert.True(sdk.CloseInterstitial());
+        _network.RunAll();
+        game.Step();
+        Assert.False(world.Pause.IsPaused);
+        game.Step(40);
+        Assert.True(writing.Trace.DemoTime > demoAt || writing.Trace.Demo > 0);
+    }
+
+    [Fact]
     public void TapsInTheHalfSecondAfterTheAdCloses_DoNotReachTheGame()
     {
         GameWorld game = Start(pauseBehindAds: true);

@@ -79,6 +79,17 @@ public class AssetManifestTests
                     }
 
                     break;
+                case "data":
+                    try
+                    {
+                        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(path));
+                    }
+                    catch (System.Text.Json.JsonException e)
+                    {
+                        faults.Add($"{a.Id}: {a.File} is not JSON: {e.Message}");
+                    }
+
+                    break;
                 default:
                     faults.Add($"{a.Id}: unknown kind '{a.Kind}'");
                     break;

@@ -161,8 +161,31 @@ public sealed class ParentsCornerTests
         Assert.Contains(path, world.Corner.Status!.Text, StringComparison.Ordinal);
         string[] lines = File.ReadAllLines(path);
         Assert.Equal(RecordCsv.ItemHeader, lines[0]);
-        Assert.Contains("en/letters/U0042,English,letters,own,B,Learning,1,0,5,,0,0,en/letters/U0044,5,NotSeen,0,0,0,,Cat", lines);
+        Assert.Contains("en/letters/U0042,English,letters,own,B,Learning,1,0,5,,0,0,en/letters/U0044,5,no,0,0,0,0,0,NotSeen,0,0,0,,Cat", lines);
         Assert.Equal(ProgressItems.Count + 1, Array.IndexOf(lines, ""));
+    }
+
+    [Fact]
+    public void ItemsTheChildCanWrite_WearThePencil_AndTheCsvListsTheirWriting()
+    {
+        int a = ProgressItems.FindKey("en/letters/U0041");
+        int b = ProgressItems.FindKey("en/letters/U0042");
+        using CornerWorld world = CornerWorld.Corner_(prepare: record =>
+        {
+            record.StrokeMissed(a, backwards: true, outOfOrder: false);
+            record.GlyphWritten(a, 1);
+            record.GlyphWritten(a, 0);
+            record.StrokeMissed(b, backwards: false, outOfOrder: true);
+            record.GlyphWritten(b, 1);
+        });
+
+        Assert.True(world.Corner.WriteMarks[0].SceneObject.ActiveInHierarchy);
+        Assert.False(world.Corner.WriteMarks[1].SceneObject.ActiveInHierarchy);
+        Assert.True(world.Corner.WriteMarks[0].RectNode.ScreenRect.Width > 10f);
+        world.Tap("Export");
+        string[] lines = File.ReadAllLines(Assert.Single(Directory.GetFiles(world.Folder, "learning-record-*.csv")));
+        Assert.Contains(",yes,2,1,1,1,0,", lines.Single(l => l.StartsWith("en/letters/U0041,", StringComparison.Ordinal)), StringComparison.Ordinal);
+        Assert.Contains(",no,1,0,1,0,1,", lines.Single(l => l.StartsWith("en/letters/U0042,", StringComparison.Ordinal)), StringComparison.Ordinal);
     }
 
     [Fact]

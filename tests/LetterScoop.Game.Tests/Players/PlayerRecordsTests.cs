@@ -33,7 +33,7 @@ public sealed class PlayerRecordsTests : IDisposable
         Assert.Equal(chartBefore, ProgressItems.All.Where(i => keeper.Record.StatusOf(i.Index) != ItemStatus.NotSeen).Select(i => $"{i.Key} {keeper.Record.StatusOf(i.Index)}"));
         Assert.True(keeper.Record.PracticeMode && keeper.Record.LittleHands && !keeper.Record.ShowName);
         Assert.False(File.Exists(_folder.File("players.json")));
-        Assert.Equal(record, File.ReadAllBytes(_folder.File("progress.json")));
+        AssertHolds(record, File.ReadAllBytes(_folder.File("progress.json")), "progress.json");
         game.World.Shutdown();
     }
 
@@ -97,6 +97,41 @@ public sealed class PlayerRecordsTests : IDisposable
         Assert.Equal(0, keeper.Record.Item(2).Touches);
         Assert.DoesNotContain(PlayerRoster.Open(_folder.Path, game.World.Log).All, p => p.Id == b.Id);
         Assert.Empty(game.Errors);
+    }
+
+    /// <summary>Every value of the JSON document <paramref name="before"/> is in <paramref name="after"/> at the same place (which may hold more).</summary>
+    private static void AssertHolds(byte[] before, byte[] after, string where)
+    {
+        using var was = System.Text.Json.JsonDocument.Parse(before);
+        using var now = System.Text.Json.JsonDocument.Parse(after);
+        AssertHolds(was.RootElement, now.RootElement, where);
+    }
+
+    private static void AssertHolds(System.Text.Json.JsonElement was, System.Text.Json.JsonElement now, string where)
+    {
+        Assert.True(was.ValueKind == now.ValueKind, $"{where} is {now.ValueKind}, was {was.ValueKind}");
+        switch (was.ValueKind)
+        {
+            case System.Text.Json.JsonValueKind.Object:
+                foreach (System.Text.Json.JsonProperty member in was.EnumerateObject())
+                {
+                    Assert.True(now.TryGetProperty(member.Name, out System.Text.Json.JsonElement kept), $"{where}.{member.Name} is gone");
+                    AssertHolds(member.Value, kept, $"{where}.{member.Name}");
+                }
+
+                break;
+            case System.Text.Json.JsonValueKind.Array:
+                Assert.Equal(was.GetArrayLength(), now.GetArrayLength());
+                for (int i = 0; i < was.GetArrayLength(); i++)
+                {
+                    AssertHolds(was[i], now[i], $"{where}[{i}]");
+                }
+
+                break;
+            default:
+                Assert.True(was.GetRawText() == now.GetRawText(), $"{where} is {now.GetRawText()}, was {was.GetRawText()}");
+                break;
+        }
     }
 
     private (GameWorld Game, ProgressKeeper Keeper) Start()

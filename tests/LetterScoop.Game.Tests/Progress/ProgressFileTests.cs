@@ -47,11 +47,26 @@ public sealed class ProgressFileTests : IDisposable
             ItemRecord b = loaded.Item(item.Index);
             Assert.Equal((a.Named, a.RightFirstJump, a.Wrong, a.Touches, a.PuzzlesSolved, a.RecentText), (b.Named, b.RightFirstJump, b.Wrong, b.Touches, b.PuzzlesSolved, b.RecentText));
             Assert.Equal(a.Times, b.Times);
+            Assert.Equal((a.Written, a.WrittenClean, a.WriteMisses, a.Backwards, a.OutOfOrder), (b.Written, b.WrittenClean, b.WriteMisses, b.Backwards, b.OutOfOrder));
         }
 
         Assert.Equal(record.TopConfusions(10), loaded.TopConfusions(10));
         Assert.Equal(record.PlaySeconds(Day, PlayedGame.Catch), loaded.PlaySeconds(Day, PlayedGame.Catch), 1);
         Assert.Equal(record.PlaySeconds(Day.AddDays(-1), PlayedGame.Board), loaded.PlaySeconds(Day.AddDays(-1), PlayedGame.Board), 1);
+        Assert.Equal(record.PlaySeconds(Day, PlayedGame.Write), loaded.PlaySeconds(Day, PlayedGame.Write), 1);
+        Assert.True(loaded.Item(Item("ar/letters/U0628")).CanWrite);
+    }
+
+    [Fact]
+    public void Load_ARecordFromBeforeTheWritingGame_HasNothingWritten()
+    {
+        File.WriteAllText(FilePath, "{\"version\": 1, \"items\": {\"en/letters/U0041\": {\"named\": 2, \"rightFirstJump\": 1, \"wrong\": 1, \"touches\": 0, \"puzzlesSolved\": 0, \"recent\": \"RW\", \"seconds\": [], \"caughtInstead\": {}}}}");
+
+        LearningRecord loaded = ProgressFile.Load(FilePath, _log);
+
+        Assert.Empty(_errors);
+        ItemRecord a = loaded.Item(Item("en/letters/U0041"));
+        Assert.Equal((2, 0, 0, false), (a.Named, a.Written, a.WriteMisses, a.CanWrite));
     }
 
     [Fact]
@@ -107,6 +122,8 @@ public sealed class ProgressFileTests : IDisposable
         { "{\"version\": 7, \"items\": {}}", "a later version" },
         { "{\"version\": 1, \"items\": {\"en/letters/U0041\": {\"named\": \"three\"}}}", "a count that is not a number" },
         { "{\"version\": 1, \"items\": {\"en/letters/U0041\": {\"named\": 1, \"rightFirstJump\": 0, \"wrong\": 0, \"touches\": 0, \"puzzlesSolved\": 0, \"recent\": \"RX\", \"seconds\": [], \"caughtInstead\": {}}}}", "an unknown outcome" },
+        { "{\"version\": 1, \"items\": {\"en/letters/U0041\": {\"named\": 0, \"rightFirstJump\": 0, \"wrong\": 0, \"touches\": 0, \"puzzlesSolved\": 0, \"recent\": \"\", \"seconds\": [], \"caughtInstead\": {}, \"written\": -2}}}", "a negative count of glyphs written" },
+        { "{\"version\": 1, \"items\": {\"en/letters/U0041\": {\"named\": 0, \"rightFirstJump\": 0, \"wrong\": 0, \"touches\": 0, \"puzzlesSolved\": 0, \"recent\": \"\", \"seconds\": [], \"caughtInstead\": {}, \"written\": 1, \"writtenClean\": 3}}}", "more clean glyphs than glyphs" },
     };
 
     [Theory]
@@ -147,6 +164,12 @@ public sealed class ProgressFileTests : IDisposable
         record.CaughtRight(a, 2.5f);
         record.Touched(three);
         record.PuzzleSolved(three);
+        int ba = Item("ar/letters/U0628");
+        record.StrokeMissed(ba, backwards: true, outOfOrder: false);
+        record.StrokeMissed(a, backwards: false, outOfOrder: true);
+        record.GlyphWritten(ba, 1);
+        record.GlyphWritten(ba, 0);
+        record.AddPlayTime(Day, PlayedGame.Write, 95f);
         record.AddPlayTime(Day, PlayedGame.Catch, 61.5f);
         record.AddPlayTime(Day.AddDays(-1), PlayedGame.Board, 30f);
         return record;

@@ -65,6 +65,36 @@ public sealed class ProgressKeeperTests : IDisposable
     }
 
     [Fact]
+    public void PlayTimeInAWritingScene_GoesToWriting_AndTheTracedGlyphIsSaved()
+    {
+        ProgressKeeper? keeper = null;
+        GameWorld game = GameWorld.Create(SceneNumbers.WriteEnglishNumbers.ToString(System.Globalization.CultureInfo.InvariantCulture), configure: w => keeper = ProgressKeeper.Attach(w, _folder, Clock()));
+        Steps(game, keeper!, seconds: 2f);
+        Games.Write.WriteGame writing = game.World.FindFirst<Games.Write.WriteGame>()!;
+        int item = writing.Current!.Item;
+        foreach (System.Numerics.Vector2[] stroke in writing.ScreenStrokes())
+        {
+            game.Step(1, Engine.Input.InputFrame.Press(stroke[0]));
+            foreach (System.Numerics.Vector2 p in stroke.Skip(1))
+            {
+                game.Step(1, Engine.Input.InputFrame.Hold(p));
+            }
+
+            game.Step(1, Engine.Input.InputFrame.Release(stroke[^1]));
+        }
+
+        game.World.Scenes.Load(SceneNumbers.Home);
+        game.Step();
+        keeper!.AfterStep(GameWorld.Frame);
+
+        DateOnly day = new(2026, 12, 25);
+        Assert.InRange(keeper.Record.PlaySeconds(day, PlayedGame.Write), 1.95f, 2.05f);
+        LearningRecord saved = ProgressFile.Load(keeper.FilePath!, game.World.Log);
+        Assert.Equal((1, 1), (saved.Item(item).Written, saved.Item(item).WrittenClean));
+        Assert.InRange(saved.PlaySeconds(day, PlayedGame.Write), 1.9f, 2.1f);
+    }
+
+    [Fact]
     public void WhileAnotherCopyHasTheDataFolder_TheRecordIsRead_ButNeverSaved()
     {
         string progress = Path.Combine(_folder, ProgressFile.FileName);

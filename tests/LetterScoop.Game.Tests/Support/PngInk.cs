@@ -5,13 +5,54 @@ using LetterScoop.Game.Tests.Content;
 
 namespace LetterScoop.Game.Tests.Support;
 
-/// <summary>The rows of a picture that hold ink: pixels at least half covered, read from an 8-bit RGBA PNG, counted in the whole picture.</summary>
+/// <summary>The ink of a picture read from an 8-bit RGBA PNG, counted in the whole picture: its rows holding pixels at least half covered, or every pixel's alpha.</summary>
 internal static class PngInk
 {
     private const int HalfCovered = 128;
 
     /// <summary>The first and last rows, from the top, holding a pixel at least half covered; throws on a picture with none.</summary>
     public static (int Top, int Bottom, int Height) Rows(string path)
+    {
+        (int width, int height, byte[] pixels) = Decode(path);
+        int top = -1, bottom = -1;
+        for (int y = 0; y < height; y++)
+        {
+            if (RowHasInk(pixels.AsSpan(y * width * 4, width * 4)))
+            {
+                top = top < 0 ? y : top;
+                bottom = y;
+            }
+        }
+
+        if (top < 0)
+        {
+            throw new InvalidDataException($"{path}: no ink");
+        }
+
+        // A picture stored without its clear margins: rows of the whole picture, as it is drawn.
+        return Stored(path) is { } stored ? (top + stored.Y, bottom + stored.Y, stored.WholeHeight) : (top, bottom, height);
+    }
+
+    /// <summary>The alpha of every pixel of the whole picture (its stored part placed where it lies), rows from the top.</summary>
+    public static (int Width, int Height, byte[] Alpha) Alpha(string path)
+    {
+        (int width, int height, byte[] pixels) = Decode(path);
+        string full = Path.GetFullPath(path);
+        AssetRecord? asset = AssetFiles.Manifest.FirstOrDefault(a => Path.GetFullPath(AssetFiles.PathOf(a.File)) == full);
+        (int x, int y, int wholeWidth, int wholeHeight) = asset?.Stored is { } part ? (part.X, part.Y, asset.Width, asset.Height) : (0, 0, width, height);
+        byte[] alpha = new byte[wholeWidth * wholeHeight];
+        for (int row = 0; row < height; row++)
+        {
+            for (int column = 0; column < width; column++)
+            {
+                alpha[((row + y) * wholeWidth) + column + x] = pixels[(((row * width) + column) * 4) + 3];
+            }
+        }
+
+        return (wholeWidth, wholeHeight, alpha);
+    }
+
+    private static (int Width, int Height, byte[] Pixels) Decode(string path)
     {
         byte[] file = File.ReadAllBytes(path);
         ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
@@ -44,24 +85,7 @@ internal static class PngInk
             offset += 12 + length;
         }
 
-        byte[] pixels = Unfilter(Inflate(compressed), width, height);
-        int top = -1, bottom = -1;
-        for (int y = 0; y < height; y++)
-        {
-            if (RowHasInk(pixels.AsSpan(y * width * 4, width * 4)))
-            {
-                top = top < 0 ? y : top;
-                bottom = y;
-            }
-        }
-
-        if (top < 0)
-        {
-            throw new InvalidDataException($"{path}: no ink");
-        }
-
-        // A picture stored without its clear margins: rows of the whole picture, as it is drawn.
-        return Stored(path) is { } stored ? (top + stored.Y, bottom + stored.Y, stored.WholeHeight) : (top, bottom, height);
+        return (width, height, Unfilter(Inflate(compressed), width, height));
     }
 
     private static (int Y, int WholeHeight)? Stored(string path)

@@ -238,6 +238,22 @@ public static class Icons
         return Union(Draw.Circle(50, 20, 10), Draw.RoundRect(new SKRect(40, 38, 60, 88), 8));
     }
 
+    /// <summary>A pencil with its point to the lower left, for the writing game's buttons.</summary>
+    public static SKPath Pencil()
+    {
+        var body = Draw.RoundRect(new SKRect(37, 6, 63, 66), 5);
+        var tip = new SKPath();
+        tip.MoveTo(37, 64);
+        tip.LineTo(63, 64);
+        tip.LineTo(50, 94);
+        tip.Close();
+        var pencil = Union(body, tip);
+        pencil = Minus(pencil, Draw.RoundRect(new SKRect(30, 20, 70, 25), 1));
+        pencil = Minus(pencil, Draw.RoundRect(new SKRect(30, 66, 70, 70), 1));
+        pencil.Transform(SKMatrix.CreateRotationDegrees(40, 50, 50));
+        return pencil;
+    }
+
     public static SKPath Trophy()
     {
         var cup = new SKPath();

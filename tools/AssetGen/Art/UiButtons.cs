@@ -28,6 +28,7 @@ public static class UiButtons
         Round(sink, "language", Palette.SkyDeep, LanguageIcon(fonts), 0.66f);
         Round(sink, "close", Palette.Red, Cross(), 0.5f);
         Round(sink, "speaker", Palette.Blue, Icons.Speaker(), 0.6f);
+        Round(sink, "write", Palette.Purple, Icons.Pencil(), 0.62f);
 
         Wide(sink, fonts, "lang-en", Palette.Blue, TextIcon(fonts, "ABC"), "English");
         Wide(sink, fonts, "lang-ar", Palette.Green, TextIcon(fonts, "أ ب ت"), "العربية", iconOnRight: true);

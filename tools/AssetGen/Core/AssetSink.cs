@@ -75,6 +75,15 @@ public sealed class AssetSink
         Add(new ManifestEntry(id, "font", file));
     }
 
+    /// <summary>Writes a data file (the writing game's strokes) under the assets folder and lists it.</summary>
+    public void Data(string id, string file, byte[] bytes)
+    {
+        var path = FullPath(file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        Add(new ManifestEntry(id, "data", file));
+    }
+
     public bool Has(string id) => _entries.ContainsKey(id);
 
     public void WriteManifest()
@@ -118,7 +127,7 @@ public sealed class AssetSink
                         json.WriteNumber("pivotY", py);
                     }
                 }
-                else if (e.Kind != "font")
+                else if (e.Kind is not ("font" or "data"))
                 {
                     json.WriteNumber("seconds", e.Seconds);
                 }

@@ -9,7 +9,9 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>), the
 /// time a frame of a recording at real frame times stepped (<c>frame-time FRAME S</c>) and
 /// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump|erase|confirm</c>,
-/// <c>at FRAME type TEXT</c> and <c>at FRAME resize WIDTH HEIGHT</c>. Frames count from 1. Any other line is an error naming the
+/// <c>at FRAME type TEXT</c>, <c>at FRAME resize WIDTH HEIGHT</c> and the drag steps <c>at FRAME down X Y</c>,
+/// <c>at FRAME move X Y</c> and <c>at FRAME up X Y</c> (game-screen pixels, origin lower left; the
+/// pointer stays held from a down to its up). Frames count from 1. Any other line is an error naming the
 /// file and the line number.
 /// </summary>
 internal static class ReplayParser
@@ -109,7 +111,7 @@ internal static class ReplayParser
     {
         if (fields.Length < 4)
         {
-            throw Error(fileName, lineNumber, $"{Quote(line)} must be: at FRAME tap OBJECT-NAME, at FRAME key KEY, at FRAME type TEXT or at FRAME resize WIDTH HEIGHT");
+            throw Error(fileName, lineNumber, $"{Quote(line)} must be: at FRAME tap OBJECT-NAME, at FRAME key KEY, at FRAME type TEXT, at FRAME resize WIDTH HEIGHT or at FRAME down|move|up X Y");
         }
 
         long frame = FrameNumber(fields[1], fileName, lineNumber);
@@ -138,8 +140,19 @@ internal static class ReplayParser
                 }
 
                 return new ReplayStep(frame, ReplayStepKind.Resize, lineNumber) { Width = width, Height = height };
+            case "down" or "move" or "up":
+                if (fields.Length != 5 ||
+                    !float.TryParse(fields[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
+                    !float.TryParse(fields[4], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ||
+                    !float.IsFinite(x) || !float.IsFinite(y))
+                {
+                    throw Error(fileName, lineNumber, $"{Quote(line)} must be: at FRAME {fields[2]} X Y (game-screen pixels)");
+                }
+
+                ReplayStepKind kind = fields[2] switch { "down" => ReplayStepKind.Down, "move" => ReplayStepKind.Move, _ => ReplayStepKind.Up };
+                return new ReplayStep(frame, kind, lineNumber) { Point = new System.Numerics.Vector2(x, y) };
             default:
-                throw Error(fileName, lineNumber, $"{Quote(fields[2])} is not a step (expected tap, key, type or resize)");
+                throw Error(fileName, lineNumber, $"{Quote(fields[2])} is not a step (expected tap, key, type, resize, down, move or up)");
         }
     }
 

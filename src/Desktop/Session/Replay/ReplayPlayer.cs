@@ -8,8 +8,9 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// <summary>
 /// Feeds a <see cref="ReplayScript"/> frame by frame: recorded frames as they were, a frame without a
 /// record as "pointer where it last was, nothing pressed", and scripted taps and keys merged in
-/// (pressed in their frame, released in the next), and scripted text typed in its frame and, past what a
-/// frame holds, in the frames after. A tap on a name that no active object has is
+/// (pressed in their frame, released in the next), drags held from their down step to their up
+/// step, the frames between keeping the pointer down where it was, and scripted text typed in its frame
+/// and, past what a frame holds, in the frames after. A tap on a name that no active object has is
 /// logged as an error naming the object and the frame, and the replay goes on.
 /// </summary>
 internal sealed class ReplayPlayer
@@ -23,6 +24,7 @@ internal sealed class ReplayPlayer
     private Vector2 _releasePosition;
     private GameKeys _releaseKeys;
     private string _typing = "";
+    private bool _dragHeld;
 
     public ReplayPlayer(ReplayScript script, ITapLocator locator)
     {
@@ -38,7 +40,7 @@ internal sealed class ReplayPlayer
     {
         InputFrame input = _script.Frames.TryGetValue(frame, out InputFrame recorded)
             ? recorded
-            : new InputFrame { PointerPosition = _lastPosition };
+            : new InputFrame { PointerPosition = _lastPosition, PointerHeld = _dragHeld };
 
         if (_releaseFrame == frame)
         {
@@ -100,6 +102,14 @@ internal sealed class ReplayPlayer
             case ReplayStepKind.Resize:
                 ResizeRequested?.Invoke(step.Width, step.Height);
                 return input;
+            case ReplayStepKind.Down:
+                _dragHeld = true;
+                return input with { PointerPosition = step.Point, PointerPressed = true, PointerHeld = true };
+            case ReplayStepKind.Move:
+                return input with { PointerPosition = step.Point, PointerHeld = _dragHeld };
+            case ReplayStepKind.Up:
+                _dragHeld = false;
+                return input with { PointerPosition = step.Point, PointerReleased = true, PointerHeld = false };
             default:
                 return input;
         }

@@ -14,4 +14,7 @@ internal readonly record struct ReplayStep(long Frame, ReplayStepKind Kind, int 
     public int Width { get; init; }
 
     public int Height { get; init; }
+
+    /// <summary>The pointer's point of a down, move or up step, game-screen pixels, origin lower left.</summary>
+    public System.Numerics.Vector2 Point { get; init; }
 }

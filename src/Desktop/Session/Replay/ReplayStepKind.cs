@@ -14,4 +14,13 @@ internal enum ReplayStepKind
 
     /// <summary>Resize the window (the headless screen) to the step's width and height.</summary>
     Resize,
+
+    /// <summary>Press the pointer at the step's point and keep it held.</summary>
+    Down,
+
+    /// <summary>Move the held pointer to the step's point.</summary>
+    Move,
+
+    /// <summary>Release the pointer at the step's point.</summary>
+    Up,
 }

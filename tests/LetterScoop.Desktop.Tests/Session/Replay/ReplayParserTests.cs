@@ -22,6 +22,9 @@ public sealed class ReplayParserTests
         { "at 3 key enter", 1 },
         { "frame 4 10 20 - - - - %07", 1 },
         { "frame 4 10 20 - - - - " + new string('a', Engine.Input.TypedText.Capacity + 1), 1 },
+        { "at 3 down 10", 1 },
+        { "at 3 move ten 20", 1 },
+        { "at 3 up 10 20 30", 1 },
     };
 
     [Fact]
@@ -44,6 +47,20 @@ public sealed class ReplayParserTests
             ],
             script.Steps);
         Assert.Equal(13, script.LastFrame);
+    }
+
+    [Fact]
+    public void Parse_DragSteps_AreRead()
+    {
+        ReplayScript script = ReplayParser.Parse("at 3 down 10.5 20\nat 4 move 30 40\nat 5 up 30 41", "drag.txt");
+
+        Assert.Equal(
+            [
+                new ReplayStep(3, ReplayStepKind.Down, 1) { Point = new Vector2(10.5f, 20f) },
+                new ReplayStep(4, ReplayStepKind.Move, 2) { Point = new Vector2(30f, 40f) },
+                new ReplayStep(5, ReplayStepKind.Up, 3) { Point = new Vector2(30f, 41f) },
+            ],
+            script.Steps);
     }
 
     [Theory]

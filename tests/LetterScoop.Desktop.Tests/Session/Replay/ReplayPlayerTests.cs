@@ -25,6 +25,23 @@ public sealed class ReplayPlayerTests
     }
 
     [Fact]
+    public void Next_Drag_HoldsThePointerFromItsDownToItsUp()
+    {
+        var player = new ReplayPlayer(ReplayParser.Parse("at 2 down 10 20\nat 4 move 30 40\nat 6 up 31 41", "d.txt"), new FixedLocator("x", Vector2.Zero));
+        var world = new World();
+
+        InputFrame[] frames = [.. Enumerable.Range(1, 7).Select(frame => player.Next(frame, world))];
+
+        Assert.Equal(InputFrame.None, frames[0]);
+        Assert.Equal(InputFrame.Press(new Vector2(10f, 20f)), frames[1]);
+        Assert.Equal(InputFrame.Hold(new Vector2(10f, 20f)), frames[2]);
+        Assert.Equal(InputFrame.Hold(new Vector2(30f, 40f)), frames[3]);
+        Assert.Equal(InputFrame.Hold(new Vector2(30f, 40f)), frames[4]);
+        Assert.Equal(InputFrame.Release(new Vector2(31f, 41f)), frames[5]);
+        Assert.Equal(new InputFrame { PointerPosition = new Vector2(31f, 41f) }, frames[6]);
+    }
+
+    [Fact]
     public void Next_KeyBack_PressedThenReleased()
     {
         var player = new ReplayPlayer(ReplayParser.Parse("at 2 key back", "k.txt"), new FixedLocator("x", Vector2.Zero));
