@@ -34,7 +34,7 @@ internal static class HostOptionTable
         Output(Record, "Write the input of every frame to this file."),
         Input(Replay, "Feed the input recorded (or scripted) in this file."),
         Output(Screenshot, "Save the last presented frame as a PNG at exit."),
-        Setting(new Option<string?>("--data-dir") { Description = "Folder of the saved settings and the learning record.", HelpName = "DIR" }, "Host:DataDirectory"),
+        Setting(new Option<string?>("--data-dir") { Description = "Folder of the saved settings, the players and their learning records.", HelpName = "DIR" }, "Host:DataDirectory"),
         Setting(new Option<string?>("--log-file") { Description = "Write the log to this file (instead of the kept log).", HelpName = "FILE" }, "Host:LogFile"),
         Setting(new Option<bool>("--mute") { Description = "Play no sound." }, "Host:Mute"),
         Setting(new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." }, "Host:Fullscreen"),

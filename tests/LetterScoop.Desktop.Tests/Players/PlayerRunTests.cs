@@ -71,6 +71,18 @@ public sealed class PlayerRunTests : IDisposable
     }
 
     [Fact]
+    public void APlayerAddedInTheCorner_ByAReplayThatTypes_IsOnTheList()
+    {
+        Run(null, "at 30 tap SettingsButton\nat 60 tap ParentsCornerButton\nat 120 tap PlayersButton\nat 140 tap AddPlayer\n" +
+            "at 160 type Cy  Li\nat 161 type x\nat 170 key erase\nat 180 key confirm\n", 240, "--set", "Gate:Enabled=false");
+
+        (int code, string output, string error) = ProgramRun.Run(["--list-players", "--data-dir", Data]);
+
+        Assert.True(code == 0, error);
+        Assert.Equal(["1\tcat\tprogress.json\t-", "2\tdog\tprogress-2.json\tCy  Li"], ProgramRun.Lines(output));
+    }
+
+    [Fact]
     public void OnePlayer_ASeededRunLogsTheSameLines_WithOrWithoutAPlayersList()
     {
         const string tour = "at 60 tap EnglishLettersCatch\nat 300 key jump\nat 420 tap HomeButton\nat 600 tap EnglishLettersBoard\nat 800 tap Tile U0043\nat 900 tap Home\n";
