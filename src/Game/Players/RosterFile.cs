@@ -2,15 +2,15 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using LetterScoop.Engine.Files;
+using LetterScoop.Engine.Storage;
 
 namespace LetterScoop.Game.Players;
 
 /// <summary>
 /// players.json: <c>{"version": 1, "nextId": N, "players": {"ID": {"name": "…", "picture": "cat"}, …}}</c>,
-/// the players in their order. Read entry by entry: an entry whose number is not a player's number, or
-/// repeats one, loses itself; a name that is not text, or a picture that is unknown or another's, is
-/// mended (no name, the first free picture) and the player kept; each is one fault.
+/// the players in their order. Read entry by entry: an entry that cannot be read, whose number is not
+/// a player's number, or that repeats one, loses itself; a name that is not text, or a picture that is
+/// unknown or another's, is mended (no name, the first free picture) and the player kept; each is one fault.
 /// </summary>
 public static class RosterFile
 {
@@ -24,58 +24,77 @@ public static class RosterFile
     /// <summary>The highest number a player may have.</summary>
     public const int MaxId = 999_999_999;
 
-    /// <summary>The list in <paramref name="bytes"/>; throws <see cref="FormatException"/> when the file as a whole is not one.</summary>
-    public static RosterContent Read(ReadOnlySpan<byte> bytes)
+    private static readonly JsonDocumentOptions EntryOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>
+    /// The list in <paramref name="bytes"/>, read entry by entry from the file's <see cref="JsonOutline"/>
+    /// (a file cut short keeps the players wholly before the cut). Throws <see cref="FormatException"/>
+    /// when the file as a whole is no list, and <see cref="RosterVersionException"/> when it is another version's.
+    /// </summary>
+    public static RosterContent Read(byte[] bytes)
     {
-        if (bytes.StartsWith("\uFEFF"u8))
+        ArgumentNullException.ThrowIfNull(bytes);
+        JsonOutline outline = JsonOutline.Read(bytes, keepWhatPrecedesACut: true);
+        var faults = new List<string>();
+        switch (outline.Shape)
         {
-            bytes = bytes[3..];
-        }
-
-        JsonDocument document;
-        try
-        {
-            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            document = JsonDocument.ParseValue(ref reader);
-        }
-        catch (JsonException ex)
-        {
-            throw new FormatException($"it is not JSON ({ex.Message.TrimEnd('.')})", ex);
-        }
-
-        using (document)
-        {
-            JsonElement root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
+            case JsonOutlineShape.Empty:
+                throw new FormatException("it is empty");
+            case JsonOutlineShape.NotJson:
+                throw new FormatException("it is not valid JSON");
+            case JsonOutlineShape.NotAnObject:
                 throw new FormatException("it is not a JSON object");
-            }
-
-            if (!root.TryGetProperty("version", out JsonElement version) || !version.TryGetInt32(out int v) || v != FormatVersion)
-            {
-                throw new FormatException(FormattableString.Invariant($"its \"version\" is not {FormatVersion}"));
-            }
-
-            if (!root.TryGetProperty("players", out JsonElement entries) || entries.ValueKind != JsonValueKind.Object)
-            {
-                throw new FormatException("it has no \"players\" object");
-            }
-
-            var faults = new List<string>();
-            var drafts = new List<(Player Player, string? Picture)>();
-            foreach (JsonProperty entry in entries.EnumerateObject())
-            {
-                if (ReadEntry(entry, drafts, faults) is { } draft)
-                {
-                    drafts.Add(draft);
-                }
-            }
-
-            List<Player> players = GivePictures(drafts, faults);
-
-            int nextId = root.TryGetProperty("nextId", out JsonElement next) && next.TryGetInt32(out int n) && n is >= 1 and <= MaxId ? n : 1;
-            return new RosterContent(players, NextIdAfter(players, nextId), faults);
+            case JsonOutlineShape.Cut:
+                faults.Add("it ends before the document does; the players before the cut are kept");
+                break;
         }
+
+        int nextId = 1;
+        bool listed = false;
+        bool versioned = false;
+        var drafts = new List<(Player Player, string? Picture)>();
+        foreach (JsonMember member in outline.Members)
+        {
+            switch (outline.KeyOf(member))
+            {
+                case "version":
+                    if (!TryNumber(outline, member, out int version) || version != FormatVersion)
+                    {
+                        throw new RosterVersionException(FormattableString.Invariant($"its \"version\" is not {FormatVersion}"));
+                    }
+
+                    versioned = true;
+                    break;
+                case "nextId":
+                    nextId = TryNumber(outline, member, out int next) && next is >= 1 and <= MaxId ? next : nextId;
+                    break;
+                case "players" when outline.IsObject(member):
+                    listed = true;
+                    foreach (JsonMember entry in outline.MembersOf(member))
+                    {
+                        if (ReadEntry(outline, entry, drafts, faults) is { } draft)
+                        {
+                            drafts.Add(draft);
+                        }
+                    }
+
+                    break;
+            }
+        }
+
+        if (!listed)
+        {
+            throw new FormatException("it has no \"players\" object");
+        }
+
+        if (!versioned)
+        {
+            faults.Add("it has no \"version\" field");
+        }
+
+        outline.NoteLooseText(faults);
+        List<Player> players = GivePictures(drafts, faults);
+        return new RosterContent(players, NextIdAfter(players, nextId), faults);
     }
 
     /// <summary>The file's bytes for <paramref name="players"/>.</summary>
@@ -104,9 +123,6 @@ public static class RosterFile
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Reads the file at <paramref name="path"/> through the bounded reader.</summary>
-    public static byte[] ReadBytes(string path) => BoundedFile.Read(path, MaxBytes);
-
     /// <summary>The number of player <paramref name="text"/> names, written as the game writes it, or -1.</summary>
     public static int IdOf(string text) =>
         text.Length is >= 1 and <= 9 && text[0] is >= '1' and <= '9' && text.All(char.IsAsciiDigit)
@@ -117,43 +133,72 @@ public static class RosterFile
     public static int NextIdAfter(IEnumerable<Player> players, int nextId) =>
         Math.Max(nextId, players.Select(p => p.Id).DefaultIfEmpty(0).Max() + 1);
 
-    private static (Player Player, string? Picture)? ReadEntry(JsonProperty entry, List<(Player Player, string? Picture)> drafts, List<string> faults)
+    private static (Player Player, string? Picture)? ReadEntry(JsonOutline outline, JsonMember entry, List<(Player Player, string? Picture)> drafts, List<string> faults)
     {
-        int id = IdOf(entry.Name);
+        string key = outline.KeyOf(entry) ?? "";
+        int id = IdOf(key);
         if (id < 0)
         {
-            faults.Add($"player \"{entry.Name}\" is not a player's number; that entry is left out");
+            faults.Add($"player \"{key}\" is not a player's number; that entry is left out");
             return null;
         }
 
         if (drafts.Any(d => d.Player.Id == id))
         {
-            faults.Add($"player \"{entry.Name}\" is listed twice; the second entry is left out");
+            faults.Add($"player \"{key}\" is listed twice; the second entry is left out");
             return null;
         }
 
         if (drafts.Count >= PlayerPictures.All.Count)
         {
-            faults.Add($"player \"{entry.Name}\" is one more than the {PlayerPictures.All.Count} the game has pictures for; that entry is left out");
+            faults.Add($"player \"{key}\" is one more than the {PlayerPictures.All.Count} the game has pictures for; that entry is left out");
             return null;
         }
 
-        JsonElement value = entry.Value;
-        bool isObject = value.ValueKind == JsonValueKind.Object;
-        string name = "";
-        if (isObject && value.TryGetProperty("name", out JsonElement nameValue) && nameValue.ValueKind == JsonValueKind.String)
+        JsonDocument document;
+        try
         {
-            name = PlayerName.Clean(nameValue.GetString()!);
+            document = JsonDocument.Parse(outline.ValueOf(entry), EntryOptions);
         }
-        else
+        catch (JsonException)
         {
-            faults.Add($"player \"{entry.Name}\" has no name that is text; the player is kept without a name");
+            faults.Add($"player \"{key}\" is not readable JSON; that entry is left out");
+            return null;
         }
 
-        string? picture = isObject && value.TryGetProperty("picture", out JsonElement pictureValue) && pictureValue.ValueKind == JsonValueKind.String
-            ? pictureValue.GetString()
-            : null;
-        return (new Player(id, name, ""), picture);
+        using (document)
+        {
+            JsonElement value = document.RootElement;
+            bool isObject = value.ValueKind == JsonValueKind.Object;
+            string name = "";
+            if (isObject && value.TryGetProperty("name", out JsonElement nameValue) && nameValue.ValueKind == JsonValueKind.String)
+            {
+                name = PlayerName.Clean(nameValue.GetString()!);
+            }
+            else
+            {
+                faults.Add($"player \"{key}\" has no name that is text; the player is kept without a name");
+            }
+
+            string? picture = isObject && value.TryGetProperty("picture", out JsonElement pictureValue) && pictureValue.ValueKind == JsonValueKind.String
+                ? pictureValue.GetString()
+                : null;
+            return (new Player(id, name, ""), picture);
+        }
+    }
+
+    private static bool TryNumber(JsonOutline outline, JsonMember member, out int number)
+    {
+        number = 0;
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(outline.ValueOf(member), EntryOptions);
+            return document.RootElement.ValueKind == JsonValueKind.Number && document.RootElement.TryGetInt32(out number);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Each player keeps a picture of the game's that no one before them has; the others get the first free ones.</summary>

@@ -112,7 +112,7 @@ public sealed class PlayerRosterTests : IDisposable
 
     [Theory]
     [InlineData("not json at all")]
-    [InlineData("""{"version": 1, "players": {"1": {"name": "Ann", "pic""")]
+    [InlineData("""{"version": 1, "players": "none"}""")]
     public void Open_AFileThatIsNoList_IsSetAside_AndEveryRecordInTheFolderKeepsAPlayer(string text)
     {
         _folder.Write("players.json", text);
@@ -129,6 +129,23 @@ public sealed class PlayerRosterTests : IDisposable
         Assert.Contains(_folder.Errors, e => e.Contains("progress-7.json", StringComparison.Ordinal) && e.Contains("without a name", StringComparison.Ordinal));
         Assert.Equal(2, _folder.Errors.Count());
         Assert.Equal(roster.All, RosterFile.Read(File.ReadAllBytes(_folder.File("players.json"))).Players);
+    }
+
+    [Fact]
+    public void Open_ALaterBuildsList_IsLeftAsItIs_AndThePlayersComeFromTheRecords()
+    {
+        const string later = """{"version": 2, "players": {"1": {"name": "Ann", "picture": "cat", "colour": "red"}}}""";
+        _folder.Write("players.json", later);
+        _folder.Write("progress-4.json", "{}");
+
+        PlayerRoster roster = PlayerRoster.Open(_folder.Path, _folder.Log);
+        roster.Add("New");
+
+        Assert.Equal([1, 4, 5], roster.All.Select(p => p.Id));
+        Assert.True(roster.IsKeptInMemory);
+        Assert.False(roster.Save());
+        Assert.Equal(later, File.ReadAllText(_folder.File("players.json")));
+        Assert.Contains(_folder.Errors, e => e.Contains("not this build's", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public sealed class RosterFileTests
         { """ "2": {"name": "Bo", "picture": "unicorn"} """, "1:Ann:cat 2:Bo:dog 3:Cy:fox", 1 },
         { """ "2": {"name": "Bo", "picture": "cat"} """, "1:Ann:cat 2:Bo:dog 3:Cy:fox", 1 },
         { """ "2": {"name": "Bo\u0007\n", "picture": "dog"} """, "1:Ann:cat 2:Bo:dog 3:Cy:fox", 0 },
+        { """ "2": {"name": "Bo" "picture": "dog"} """, "1:Ann:cat 3:Cy:fox", 1 },
+        { """ "2": {"name": "Bo", "picture": "dog"}, "4": nul """, "1:Ann:cat 2:Bo:dog 3:Cy:fox", 1 },
     };
 
     [Theory]
@@ -33,12 +35,28 @@ public sealed class RosterFileTests
 
     [Theory]
     [InlineData("")]
+    [InlineData("not json")]
     [InlineData("[1, 2]")]
-    [InlineData("""{"version": 2, "players": {}}""")]
     [InlineData("""{"version": 1}""")]
-    [InlineData("""{"version": 1, "players": {"1": {"name": "Ann", "picture": "cat"}""")]
+    [InlineData("""{"version": 1, "players": [1]}""")]
     public void Read_NoListAtAll_IsAFormatError(string text) =>
         Assert.Throws<FormatException>(() => RosterFile.Read(System.Text.Encoding.UTF8.GetBytes(text)));
+
+    [Fact]
+    public void Read_AnotherVersionsList_IsReadNotAtAll() =>
+        Assert.Throws<RosterVersionException>(() => RosterFile.Read("""{"version": 2, "players": {"1": {"name": "Ann", "picture": "cat"}}}"""u8.ToArray()));
+
+    [Fact]
+    public void Read_AFileCutShort_KeepsThePlayersWhollyBeforeTheCut()
+    {
+        byte[] whole = RosterFile.Write([new Player(1, "Ann", "cat"), new Player(2, "Bo", "dog"), new Player(3, "Cy", "fox")], 4);
+        string text = System.Text.Encoding.UTF8.GetString(whole);
+
+        RosterContent content = RosterFile.Read(System.Text.Encoding.UTF8.GetBytes(text[..text.IndexOf("Cy", StringComparison.Ordinal)]));
+
+        Assert.Equal([new Player(1, "Ann", "cat"), new Player(2, "Bo", "dog")], content.Players);
+        Assert.Single(content.Faults, f => f.Contains("ends before", StringComparison.Ordinal));
+    }
 
     [Fact]
     public void WriteThenRead_KeepsNamesOfAnyScript_TheOrder_AndTheNextNumber()
