@@ -92,6 +92,11 @@ public static class RosterFile
             faults.Add("it has no \"version\" field");
         }
 
+        if (outline.HasStrayText)
+        {
+            faults.Add("some text is not a \"name\": value pair; it is left out");
+        }
+
         outline.NoteLooseText(faults);
         List<Player> players = GivePictures(drafts, faults);
         return new RosterContent(players, NextIdAfter(players, nextId), faults);
@@ -171,19 +176,34 @@ public static class RosterFile
             JsonElement value = document.RootElement;
             bool isObject = value.ValueKind == JsonValueKind.Object;
             string name = "";
-            if (isObject && value.TryGetProperty("name", out JsonElement nameValue) && nameValue.ValueKind == JsonValueKind.String)
+            if (isObject && Text(value, "name") is string typed)
             {
-                name = PlayerName.Clean(nameValue.GetString()!);
+                name = PlayerName.Clean(typed);
             }
             else
             {
                 faults.Add($"player \"{key}\" has no name that is text; the player is kept without a name");
             }
 
-            string? picture = isObject && value.TryGetProperty("picture", out JsonElement pictureValue) && pictureValue.ValueKind == JsonValueKind.String
-                ? pictureValue.GetString()
-                : null;
-            return (new Player(id, name, ""), picture);
+            return (new Player(id, name, ""), isObject ? Text(value, "picture") : null);
+        }
+    }
+
+    /// <summary>The text of member <paramref name="name"/> of <paramref name="entry"/>, or null when it is missing, not a string or not UTF-8.</summary>
+    private static string? Text(JsonElement entry, string name)
+    {
+        if (!entry.TryGetProperty(name, out JsonElement value) || value.ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 

@@ -166,6 +166,43 @@ public sealed class PlayerRosterTests : IDisposable
         Assert.Empty(_folder.Lines);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Open_AListWithBytesFlipped_NeverThrows_AndLeavesACleanListOfWhatItPlays(int seed)
+    {
+        var random = new Random(seed);
+        byte[] good = RosterFile.Write([new Player(1, "Ann", "cat"), new Player(2, "سلمى", "dog"), new Player(3, "Dan \"D\"", "bear")], 4);
+        for (int run = 0; run < 300; run++)
+        {
+            byte[] bytes = [.. good];
+            for (int i = random.Next(1, 8); i > 0; i--)
+            {
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            }
+
+            File.WriteAllBytes(_folder.File("players.json"), bytes);
+
+            PlayerRoster roster = PlayerRoster.Open(_folder.Path, _folder.Log);
+
+            // Whatever was read, the list on disk afterwards is a clean one, and the one in play.
+            Assert.InRange(roster.Count, 1, 3);
+            Assert.Equal(roster.Count, roster.All.Select(p => p.Picture).Distinct().Count());
+            if (!roster.IsKeptInMemory && File.Exists(_folder.File("players.json")))
+            {
+                RosterContent after = RosterFile.Read(File.ReadAllBytes(_folder.File("players.json")));
+                Assert.True(after.Faults.Count == 0 || after.Players.SequenceEqual(roster.All), $"run {run}: {string.Join("; ", after.Faults)}");
+                Assert.Equal(roster.All, after.Players);
+            }
+
+            foreach (string aside in Directory.GetFiles(_folder.Path, "players.json.unreadable-*"))
+            {
+                File.Delete(aside);
+            }
+        }
+    }
+
     [Fact]
     public void Open_AFolderInPlaceOfTheList_IsSetAside_WithOneLine()
     {
