@@ -260,6 +260,12 @@ public sealed class CornerPlayers : Behaviour
 
         TypedText typed = Input.Typed;
         bool erase = Input.WasKeyPressed(GameKeys.Erase);
+        bool confirm = Input.WasKeyPressed(GameKeys.Confirm);
+        if ((typed.IsEmpty && !erase && !confirm) || Shell.Gate.GrownUpGate.IsInTheWay(World))
+        {
+            return;
+        }
+
         if (!typed.IsEmpty || erase)
         {
             string text = erase ? PlayerName.WithoutLast(_typing) : _typing;
@@ -276,7 +282,7 @@ public sealed class CornerPlayers : Behaviour
             }
         }
 
-        if (Input.WasKeyPressed(GameKeys.Confirm))
+        if (confirm)
         {
             Close();
         }

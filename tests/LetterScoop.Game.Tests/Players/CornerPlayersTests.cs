@@ -104,6 +104,17 @@ public sealed class CornerPlayersTests : IDisposable
         world.Tap("RemoveNo");
         Assert.Equal(2, world.Roster.Count);
 
+        // The back key closes the question, then the panel, and only then leaves the corner.
+        CornerPlayers panel = world.World.FindFirst<CornerPlayers>()!;
+        world.Tap("RemovePlayer");
+        world.Key(GameKeys.Back);
+        Assert.True(panel.IsOpen && !panel.IsConfirming);
+        world.Key(GameKeys.Back);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(ParentsCornerScenes.Name, world.World.Scenes.ActiveSceneName);
+        Assert.Equal(2, world.Roster.Count);
+        world.Tap("PlayersButton");
+
         world.Tap("RemovePlayer");
         world.Tap("RemoveYes");
 
