@@ -185,7 +185,22 @@ public sealed class ProgressKeeper
     }
 
     /// <summary>True when answers or switches of any player changed since the last save.</summary>
-    public bool HasUnsavedChanges => _records.Values.Any(r => r.HasUnsavedChanges);
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            // Asked every frame once a save is due: the dictionary's own enumerator allocates nothing.
+            foreach (KeptRecord kept in _records.Values)
+            {
+                if (kept.HasUnsavedChanges)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>
     /// Saves now (scene change, exit, a parent's change): the players' list when it changed, the record

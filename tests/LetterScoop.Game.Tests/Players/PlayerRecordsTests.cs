@@ -1,4 +1,6 @@
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Rendering;
+using LetterScoop.Game.Parents;
 using LetterScoop.Game.Players;
 using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
@@ -97,6 +99,38 @@ public sealed class PlayerRecordsTests : IDisposable
         Assert.Equal(0, keeper.Record.Item(2).Touches);
         Assert.DoesNotContain(PlayerRoster.Open(_folder.Path, game.World.Log).All, p => p.Id == b.Id);
         Assert.Empty(game.Errors);
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData(ParentsCornerScenes.Name)]
+    public void ASteadyFrame_WithPlayersAndTheirRecordsKept_AllocatesNothing(string scene)
+    {
+        PlayersWorld world = PlayersWorld.Start(_folder, scene, beforeLoad: (_, keeper) =>
+        {
+            keeper.Roster.Add("B");
+            keeper.SwitchTo(keeper.Roster.All[1]);
+            keeper.RecordOf(keeper.Roster.All[0]).Touched(1);
+        });
+        if (scene != "0")
+        {
+            world.Tap("PlayersButton");
+        }
+
+        // Past the first save's wait, when every frame asks whether a record has news.
+        world.Step((int)(ProgressKeeper.SaveEverySeconds * 60) + 60);
+        var list = new DrawList();
+        world.World.Rendering.BuildDrawList(list);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            world.World.Step(GameWorld.Frame);
+            world.Keeper.AfterStep(GameWorld.Frame);
+            world.World.Rendering.BuildDrawList(list);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>Every value of the JSON document <paramref name="before"/> is in <paramref name="after"/> at the same place (which may hold more).</summary>
