@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Checks the packages that make-packages.sh left in packaging/out/, as CI does after making them:
 #   .deb      unpacked (dpkg-deb -x) into a temporary folder, its program run headless through every
-#             scene from outside the repository, its desktop entry and metainfo validated;
+#             scene from outside the repository, its desktop entry and metainfo validated, lintian
+#             reporting no error;
 #   Windows   the executable is a windowed (GUI) program with the game's icon, its assets beside it;
 #   macOS     the bundle holds its Info.plist, program, icon and assets.
 set -euo pipefail
@@ -23,7 +24,8 @@ one() {
 deb="$(one 'letterscoop_*_amd64.deb')"
 dpkg-deb -x "$deb" "$WORK/deb"
 for file in usr/bin/letterscoop usr/lib/letterscoop/LetterScoop.Desktop usr/lib/letterscoop/assets/manifest.json \
-  usr/share/applications/$ID.desktop usr/share/metainfo/$ID.metainfo.xml; do
+  usr/share/applications/$ID.desktop usr/share/metainfo/$ID.metainfo.xml usr/share/man/man6/letterscoop.6.gz \
+  usr/share/doc/letterscoop/copyright usr/share/doc/letterscoop/changelog.gz; do
   [[ -e "$WORK/deb/$file" ]] || fail "$(basename "$deb") lacks /$file"
 done
 for size in 48 64 128 256 512; do
@@ -31,6 +33,11 @@ for size in 48 64 128 256 512; do
 done
 desktop-file-validate "$WORK/deb/usr/share/applications/$ID.desktop"
 appstreamcli validate --no-net "$WORK/deb/usr/share/metainfo/$ID.metainfo.xml"
+grep -q '<name xml:lang="ar">' "$WORK/deb/usr/share/metainfo/$ID.metainfo.xml" || fail "the metainfo has no Arabic name"
+# Debian's own checks of the package: warnings are shown, an error fails.
+lintian --fail-on error --tag-display-limit 0 "$deb" 2>&1 | grep -v 'running with root privileges' || true
+lintian --fail-on error "$deb" >/dev/null 2>&1 || fail "lintian reports an error in $(basename "$deb")"
+echo "check-packages: $(basename "$deb"): lintian reports no error"
 "$ROOT/bench/scripts/native-smoke.sh" --game "$WORK/deb/usr/lib/letterscoop/LetterScoop.Desktop"
 tar -tzf "$(one 'letterscoop-*-linux-x64.tar.gz')" > "$WORK/tar.txt"
 grep -q '/assets/manifest.json$' "$WORK/tar.txt" || fail "the tar.gz lacks its assets"

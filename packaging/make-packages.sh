@@ -4,7 +4,8 @@
 #   Windows x64  letterscoop-VERSION-win-x64.zip (self-contained, ReadyToRun, a windowed program with its icon)
 #   macOS arm64  letterscoop-VERSION-macos-arm64.zip (LetterScoop.app, self-contained, ReadyToRun)
 # The SDK compiles natively only for the machine's own system, so the other two are ReadyToRun builds.
-# Installs what it lacks from Debian: clang and zlib1g-dev (native compilation), zip.
+# Installs what it lacks from Debian: clang and zlib1g-dev (native compilation), zip, help2man (the
+# manual page, made from --help) and binutils (strip).
 #
 #   packaging/make-packages.sh [linux] [windows] [macos]      (all three when none is named)
 set -euo pipefail
@@ -23,7 +24,7 @@ for t in "${targets[@]}"; do
 done
 
 needed=(zip)
-[[ " ${targets[*]} " == *" linux "* ]] && needed+=(clang zlib1g-dev)
+[[ " ${targets[*]} " == *" linux "* ]] && needed+=(clang zlib1g-dev help2man binutils)
 missing=()
 for p in "${needed[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
@@ -71,7 +72,19 @@ linux() {
   for size in 48 64 128 256 512; do
     install -Dm644 "$HERE/icons/letterscoop-$size.png" "$deb/usr/share/icons/hicolor/${size}x${size}/apps/$ID.png"
   done
+  # What Debian asks of a package: its copyright, a changelog and a manual page (made from --help).
+  local doc="$deb/usr/share/doc/letterscoop"
+  install -Dm644 "$HERE/linux/copyright" "$doc/copyright"
+  sed -e "s/@VERSION@/$VERSION/" -e "s/@DATE@/$DATE/" -e "s/@RFC2822@/$(LC_ALL=C date -u -R -d "$DATE")/" \
+    "$HERE/linux/changelog" | gzip -9n > "$doc/changelog.gz"
+  mkdir -p "$deb/usr/share/man/man6" "$WORK/man"
+  ln -s "$program/LetterScoop.Desktop" "$WORK/man/letterscoop"
+  SOURCE_DATE_EPOCH="$(date -u -d "$DATE" +%s)" help2man --no-info --section=6 --version-string="$VERSION" --name="English and Arabic letters and numbers for young children" \
+    --output="$WORK/man/letterscoop.6" "$WORK/man/letterscoop"
+  gzip -9n < "$WORK/man/letterscoop.6" > "$deb/usr/share/man/man6/letterscoop.6.gz"
   normalise "$deb/usr"
+  # The program loads its native libraries with dlopen: they need no symbols for debugging and no execute bit.
+  find "$deb/usr/lib/letterscoop" -maxdepth 1 -name '*.so*' -type f -exec strip --strip-unneeded {} + -exec chmod 644 {} +
   chmod 755 "$deb/usr/bin/letterscoop" "$deb/usr/lib/letterscoop/LetterScoop.Desktop"
   mkdir -p "$deb/DEBIAN"
   cat > "$deb/DEBIAN/control" <<CONTROL
@@ -82,7 +95,7 @@ Maintainer: LetterScoop <games@letterscoop.com>
 Installed-Size: $(du -sk "$deb/usr" | cut -f1)
 Depends: libc6 (>= 2.31), libgl1, libx11-6, libxrandr2, libxinerama1, libxcursor1, libxi6
 Recommends: libasound2, libgl1-mesa-dri
-Section: games
+Section: education
 Priority: optional
 Description: English and Arabic letters and numbers for young children
  A learning game for children of three to six: a voice names a letter or a

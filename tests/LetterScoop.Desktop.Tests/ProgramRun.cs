@@ -39,7 +39,8 @@ internal sealed class ProgramRun : IDisposable
         string? workingDirectory = null)
     {
         bool virtualDisplay = window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var start = new ProcessStartInfo(virtualDisplay ? XvfbRun()! : DotnetHost())
+        (string game, string[] gameArgs) = GameCommand(program ?? Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll"));
+        var start = new ProcessStartInfo(virtualDisplay ? XvfbRun()! : game)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -48,14 +49,13 @@ internal sealed class ProgramRun : IDisposable
         };
         if (virtualDisplay)
         {
-            foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetHost() })
+            foreach (string arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", game })
             {
                 start.ArgumentList.Add(arg);
             }
         }
 
-        start.ArgumentList.Add(program ?? Path.Combine(AppContext.BaseDirectory, "LetterScoop.Desktop.dll"));
-        foreach (string arg in args)
+        foreach (string arg in gameArgs.Concat(args))
         {
             start.ArgumentList.Add(arg);
         }
@@ -143,6 +143,13 @@ internal sealed class ProgramRun : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(folder => Path.Combine(folder, "xvfb-run"))
             .FirstOrDefault(File.Exists);
+
+    /// <summary>
+    /// How the game's assembly <paramref name="program"/> is started: by the dotnet host, as the tests are, or on
+    /// Windows by its own launcher beside it, since a self-contained test program there has no dotnet host.
+    /// </summary>
+    public static (string File, string[] Arguments) GameCommand(string program) =>
+        OperatingSystem.IsWindows() ? (Path.ChangeExtension(program, ".exe"), []) : (DotnetHost(), [program]);
 
     private static string DotnetHost() =>
         Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";

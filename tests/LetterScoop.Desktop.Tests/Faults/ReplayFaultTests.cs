@@ -19,6 +19,7 @@ public sealed class ReplayFaultTests
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void Run_AReplayThatIsANamedPipe_IsRefusedAtOnceInOneLine()
     {
         using var run = new GameRun();

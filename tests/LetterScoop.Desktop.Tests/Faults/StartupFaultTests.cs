@@ -68,13 +68,14 @@ public sealed class StartupFaultTests
         string settings = Path.Combine(program, "appsettings.json");
         File.WriteAllText(settings, "{\n  \"Host\": { \"Width\": 800 },\n  \"Ads\": { \"Simulation\": { \"FillRate\": 0.5, }\n  oops\n}\n");
 
-        var start = new ProcessStartInfo(DotnetHost())
+        (string game, string[] gameArgs) = ProgramRun.GameCommand(Path.Combine(program, "LetterScoop.Desktop.dll"));
+        var start = new ProcessStartInfo(game)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { Path.Combine(program, "LetterScoop.Desktop.dll"), "--headless", "--frames", "5", "--data-dir", run.Folder })
+        foreach (string arg in (string[])[.. gameArgs, "--headless", "--frames", "5", "--data-dir", run.Folder])
         {
             start.ArgumentList.Add(arg);
         }
@@ -114,13 +115,18 @@ public sealed class StartupFaultTests
             }
 
             Directory.CreateDirectory(Path.GetDirectoryName(linked)!);
-            File.CreateSymbolicLink(linked, entry.FullPath);
+            if (OperatingSystem.IsWindows())
+            {
+                // Windows lets only administrators make links.
+                File.Copy(entry.FullPath, linked);
+            }
+            else
+            {
+                File.CreateSymbolicLink(linked, entry.FullPath);
+            }
         }
 
         File.Copy(Path.Combine(source, "manifest.json"), Path.Combine(target, "manifest.json"));
         return missing;
     }
-
-    private static string DotnetHost() =>
-        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
 }

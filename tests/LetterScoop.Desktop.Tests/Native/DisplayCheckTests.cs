@@ -23,17 +23,14 @@ public sealed class DisplayCheckTests
     [InlineData(":x")]
     [InlineData(":-1")]
     [InlineData(":987")]
+    [Trait("OS", "Linux")]
     public void ConnectTo_IsNullWithoutAServerListeningThere(string? display) =>
         Assert.Null(DisplayCheck.ConnectTo(display));
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void ConnectTo_HoldsItsConnectionUntilDisposed()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         // A display number no real server uses, listening on its abstract name only.
         int number = 4000 + Random.Shared.Next(1000);
         using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);

@@ -8,9 +8,10 @@ public sealed class LoadedLibrariesTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void AMutedGameInTheWindow_MapsNoSoundLibrary()
     {
-        if (!OperatingSystem.IsLinux() || !ProgramRun.CanOpenWindow())
+        if (!ProgramRun.CanOpenWindow())
         {
             return;
         }

@@ -3,6 +3,7 @@ using LetterScoop.Desktop.Native;
 
 namespace LetterScoop.Desktop.Tests.Native;
 
+[Trait("OS", "Linux")]
 public sealed class UnixSocketTests
 {
     [Theory]
@@ -10,11 +11,6 @@ public sealed class UnixSocketTests
     [InlineData(true)]
     public void Connect_SucceedsOnlyWhileAServerListens(bool abstractName)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         string path = Path.Combine(Path.GetTempPath(), $"ls-{Guid.NewGuid():N}.sock");
         string name = abstractName ? "\0" + path : path;
         using (var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))

@@ -16,16 +16,12 @@ public sealed class StopSignalTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
+    [Trait("OS", "Linux")]
     [InlineData("INT", "SIGINT")]
     [InlineData("TERM", "SIGTERM")]
     [InlineData("HUP", "SIGHUP")]
     public void Run_StopSignal_SavesTheStoreWritesTheLastLineAndExitsZero(string signal, string name)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
-        {
-            return;
-        }
-
         string log = Path.Combine(_folder, "game.log");
         string store = Path.Combine(_folder, "store.json");
         DateTime longAgo = SeedReturningPlayersStore(store);

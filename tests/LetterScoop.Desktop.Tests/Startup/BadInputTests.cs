@@ -91,9 +91,11 @@ public sealed class BadInputTests : IDisposable
         Assert.True(code == 2, $"exit code {code}\n{output}\n{error}");
         string line = Assert.Single(ProgramRun.Lines(error));
         Assert.StartsWith("LetterScoop: ", line, StringComparison.Ordinal);
+        // Windows paths are read with either separator.
+        string seen = OperatingSystem.IsWindows() ? line.Replace('\\', '/') : line;
         foreach (string part in expected)
         {
-            Assert.Contains(part, line, StringComparison.Ordinal);
+            Assert.Contains(part, seen, StringComparison.Ordinal);
         }
 
         Assert.DoesNotContain("System.", line, StringComparison.Ordinal);

@@ -10,6 +10,7 @@ public sealed class OwnStoreTests : IDisposable
     public void Dispose() => Directory.Delete(_home, recursive: true);
 
     [Theory]
+    [Trait("OS", "Linux")]
     [InlineData("--headless")]
     [InlineData("--replay")]
     public void Run_NotPlayWithoutDataDir_NeverTouchesTheFamilysStore(string kind)

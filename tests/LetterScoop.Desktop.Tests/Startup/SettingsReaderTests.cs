@@ -83,6 +83,6 @@ public sealed class SettingsReaderTests : IDisposable
 
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         Assert.Equal(Path.GetFullPath(Path.Combine(home, inHome)), Path.GetFullPath(settings.DataDirectory!));
-        Assert.Equal(Path.Combine(home, inHome, "game.log"), settings.LogFile);
+        Assert.Equal(Path.GetFullPath(Path.Combine(home, inHome, "game.log")), Path.GetFullPath(settings.LogFile!));
     }
 }

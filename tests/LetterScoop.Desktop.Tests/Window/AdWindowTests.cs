@@ -11,6 +11,7 @@ namespace LetterScoop.Desktop.Tests.Window;
 /// the loading screen opens both show a card's picture where the ad layout puts it.
 /// </summary>
 [Collection(GameProcessCollection.Name)]
+[Trait("OS", "Linux")]
 public sealed class AdWindowTests
 {
     // Mean difference per colour channel between the picture and what the window shows; scaling and

@@ -7,6 +7,7 @@ using LetterScoop.Game.Parents;
 namespace LetterScoop.Desktop.Tests.Window;
 
 /// <summary>Fonts are baked when a text first needs one, in a real window (no ads, whose cards have texts of their own).</summary>
+[Trait("OS", "Linux")]
 public sealed class FontBakingWindowTests
 {
     private static readonly AssetCatalogue GameAssets =

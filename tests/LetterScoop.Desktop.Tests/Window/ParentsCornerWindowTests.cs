@@ -10,6 +10,7 @@ namespace LetterScoop.Desktop.Tests.Window;
 /// The parents' corner drawn in a real window under Xvfb: the chart's tiles carry their status
 /// colours where the corner's layout puts them, in English and in Arabic (mirrored), at 720p and 1080p.
 /// </summary>
+[Trait("OS", "Linux")]
 public sealed class ParentsCornerWindowTests : IDisposable
 {
     private const int ColourTolerance = 12;

@@ -2,6 +2,7 @@ namespace LetterScoop.Desktop.Tests.Window;
 
 /// <summary>A run recorded in the window, at real frame times, replays headless to the same end.</summary>
 [Collection(GameProcessCollection.Name)]
+[Trait("OS", "Linux")]
 public sealed class RecordedReplayTests : IDisposable
 {
     private const string AdClosed = "Interstitial Ad full screen content closed.";

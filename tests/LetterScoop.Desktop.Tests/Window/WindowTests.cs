@@ -13,6 +13,7 @@ namespace LetterScoop.Desktop.Tests.Window;
 /// Runs the built game in a real window under Xvfb and reads back its screenshot. Where positions are
 /// computed, they follow the demo scene's layout constants and the letterbox rule.
 /// </summary>
+[Trait("OS", "Linux")]
 public sealed class WindowTests : IDisposable
 {
     private const int ColourTolerance = 12;

@@ -14,9 +14,16 @@ public sealed class StoreFileFaultTests : IDisposable
 
     public StoreFileFaultTests() => Directory.CreateDirectory(_folder);
 
+    private readonly List<KeyValueStore> _opened = [];
+
     private string StorePath => Path.Combine(_folder, "store.json");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        // Windows cannot remove a folder while a store there holds its lock file open.
+        _opened.ForEach(store => store.Close());
+        Directory.Delete(_folder, recursive: true);
+    }
 
     public static TheoryData<double> CutPoints => new() { 0.0, 0.01, 0.25, 0.5, 0.75, 0.99 };
 
@@ -93,6 +100,8 @@ public sealed class StoreFileFaultTests : IDisposable
                 errors.Add(text);
             }
         };
-        return (KeyValueStore.Open(StorePath, log), errors);
+        KeyValueStore store = KeyValueStore.Open(StorePath, log);
+        _opened.Add(store);
+        return (store, errors);
     }
 }

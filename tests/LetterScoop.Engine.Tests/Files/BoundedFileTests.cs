@@ -20,7 +20,13 @@ public sealed class BoundedFileTests : IDisposable
         Assert.Equal("seed 1\n"u8.ToArray(), BoundedFile.Read(path, 7));
     }
 
-    public static TheoryData<string> NotRegularFiles => new() { "a named pipe", "a link to /dev/zero", "a folder", "over the cap" };
+    public static IEnumerable<TheoryDataRow<string>> NotRegularFiles =>
+    [
+        new TheoryDataRow<string>("a named pipe").WithTrait("OS", "Linux"),
+        new TheoryDataRow<string>("a link to /dev/zero").WithTrait("OS", "Linux"),
+        new("a folder"),
+        new("over the cap"),
+    ];
 
     [Theory]
     [MemberData(nameof(NotRegularFiles))]

@@ -94,7 +94,9 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Empty(AtomicFile.FindLeftovers(path));
     }
 
+    // Any user can plant a link on a POSIX system; Windows lets only administrators make one.
     [Fact]
+    [Trait("OS", "Linux")]
     public void Write_NeverWritesThroughALinkPlantedAtATemporaryName()
     {
         string victim = Path.Combine(_folder, "victim");
@@ -115,6 +117,7 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    [Trait("Wine", "two renames over one file at once are refused there")]
     public void Write_TwoWritersOfOneFile_EachUseATemporaryFileOfTheirOwn()
     {
         byte[][] contents = [.. Enumerable.Range(0, 8).Select(i => Encoding.ASCII.GetBytes(new string((char)('a' + i), 4096)))];

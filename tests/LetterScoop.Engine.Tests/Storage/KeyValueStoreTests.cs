@@ -7,10 +7,14 @@ public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-store-" + Guid.NewGuid().ToString("N"));
 
+    private readonly List<KeyValueStore> _opened = [];
+
     private string StorePath => Path.Combine(_folder, "store.json");
 
     public void Dispose()
     {
+        // Windows cannot remove a folder while a store there holds its lock file open.
+        _opened.ForEach(store => store.Close());
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -131,6 +135,8 @@ public sealed class KeyValueStoreTests : IDisposable
                 errors.Add(text);
             }
         };
-        return KeyValueStore.Open(StorePath, log);
+        KeyValueStore store = KeyValueStore.Open(StorePath, log);
+        _opened.Add(store);
+        return store;
     }
 }

@@ -18,9 +18,16 @@ public sealed class StoreRepairTests : IDisposable
 
     public StoreRepairTests() => Directory.CreateDirectory(_folder);
 
+    private readonly List<KeyValueStore> _opened = [];
+
     private string StorePath => Path.Combine(_folder, "store.json");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        // Windows cannot remove a folder while a store there holds its lock file open.
+        _opened.ForEach(store => store.Close());
+        Directory.Delete(_folder, recursive: true);
+    }
 
     public static TheoryData<string, byte[]> LocalDamage => new()
     {
@@ -100,6 +107,7 @@ public sealed class StoreRepairTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void Open_ANamedPipeInsteadOfTheFile_DoesNotWait_AndIsSetAsideInOneLine()
     {
         using (Process.Start("mkfifo", [StorePath])!)
@@ -119,6 +127,7 @@ public sealed class StoreRepairTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void Open_WhileAnotherProcessHoldsTheStore_SaysSoOnce_ReadsIt_AndNeverWritesIt()
     {
         File.WriteAllText(StorePath, "{\"version\":1,\"entries\":{\"Lan\":{\"int\":2}}}");
@@ -231,6 +240,8 @@ public sealed class StoreRepairTests : IDisposable
                 errors.Add(text);
             }
         };
-        return (KeyValueStore.Open(StorePath, log), errors);
+        KeyValueStore store = KeyValueStore.Open(StorePath, log);
+        _opened.Add(store);
+        return (store, errors);
     }
 }

@@ -67,6 +67,8 @@ public sealed class CatchNumeralSwitchTests
             next.Step();
             AssertEnglishNumerals(next);
             Assert.Equal(["MakeQuiz", "Numbers", "First1"], next.Errors);
+            game.World.Store.Close();
+            next.World.Store.Close();
         }
         finally
         {

@@ -70,6 +70,7 @@ public sealed class ProgressFileTests : IDisposable
     }
 
     [Fact]
+    [Trait("Wine", "its directory listing does not match a pattern with two dots")]
     public void KillDuringSave_LeavesTheOldRecord_AndTheHalfWrittenFileIsIgnoredAndRemoved()
     {
         LearningRecord old = Played();

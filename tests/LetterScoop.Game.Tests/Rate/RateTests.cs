@@ -116,6 +116,9 @@ public sealed class RateTests : IDisposable
         play.Checker.checkRate(play.First<PuzzleController>().canvas, isArabic: false);
         Assert.False(play.First<PuzzleController>().canvas!.ActiveSelf);
         Assert.Single(shell.Opened);
+
+        // Windows cannot remove a folder while a store there holds its lock file open.
+        play.World.Store.Close();
     }
 
     [Theory]

@@ -12,7 +12,14 @@ internal sealed class StoreWatchingShell(string storePath) : ISystemShell
 
     public void OpenLink(string url)
     {
-        int saved = File.Exists(storePath) ? KeyValueStore.Open(storePath, new GameLog()).GetInt(StoredKeys.Rate) : 0;
+        int saved = 0;
+        if (File.Exists(storePath))
+        {
+            KeyValueStore store = KeyValueStore.Open(storePath, new GameLog());
+            saved = store.GetInt(StoredKeys.Rate);
+            store.Close();
+        }
+
         Opened.Add((url, saved));
     }
 

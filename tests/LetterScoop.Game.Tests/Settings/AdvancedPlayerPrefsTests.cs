@@ -67,7 +67,8 @@ public sealed class AdvancedPlayerPrefsTests : IDisposable
     public void Setters_OnlySetIntSaves()
     {
         string path = Path.Combine(_folder, "store.json");
-        AdvancedPlayerPrefs.Use(KeyValueStore.Open(path, new GameLog()));
+        KeyValueStore used = KeyValueStore.Open(path, new GameLog());
+        AdvancedPlayerPrefs.Use(used);
 
         AdvancedPlayerPrefs.SetBool("B", true);
         AdvancedPlayerPrefs.SetFloat("F", 1.5f);
@@ -79,6 +80,7 @@ public sealed class AdvancedPlayerPrefsTests : IDisposable
         KeyValueStore saved = KeyValueStore.Open(path, new GameLog());
         Assert.Equal(3, saved.GetInt("I"));
         Assert.Equal(1, saved.GetInt("B"));
+        Array.ForEach([used, unsaved, saved], store => store.Close());
     }
 
     [Fact]

@@ -22,10 +22,14 @@ public sealed class HomeMenuTests : IDisposable
         PlayerManager.ResetStatics();
     }
 
+    private readonly List<Engine.Storage.KeyValueStore> _opened = [];
+
     private string StorePath => Path.Combine(_folder, "store.json");
 
     public void Dispose()
     {
+        // Windows cannot remove a folder while a store there holds its lock file open.
+        _opened.ForEach(store => store.Close());
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -48,7 +52,7 @@ public sealed class HomeMenuTests : IDisposable
     public void MusicOffAtStart_StopsTheMusic_AndTheMusicButtonPlaysItAndStoresTrue()
     {
         Directory.CreateDirectory(_folder);
-        var seed = Engine.Storage.KeyValueStore.Open(StorePath, new GameLog());
+        Engine.Storage.KeyValueStore seed = Reopen();
         seed.SetString(StoredKeys.MusicOn, "false");
         seed.Save();
 
@@ -195,6 +199,7 @@ public sealed class HomeMenuTests : IDisposable
             w.Services.Set(new MobileAdsSdk(w.MainThread, new AdsSimulationOptions { FillRate = 1, ShowFailureRate = 0, Seed = 1 }, _network)),
             storePath: StorePath,
             settings: settings);
+        _opened.Add(game.World.Store);
         game.Step(2);
         return game;
     }
@@ -209,7 +214,12 @@ public sealed class HomeMenuTests : IDisposable
         }
     }
 
-    private Engine.Storage.KeyValueStore Reopen() => Engine.Storage.KeyValueStore.Open(StorePath, new GameLog());
+    private Engine.Storage.KeyValueStore Reopen()
+    {
+        var store = Engine.Storage.KeyValueStore.Open(StorePath, new GameLog());
+        _opened.Add(store);
+        return store;
+    }
 
     private static int Count(GameWorld game, string line) => game.Lines.Count(l => l.Text == line);
 }

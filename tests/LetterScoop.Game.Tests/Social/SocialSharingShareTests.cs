@@ -91,7 +91,9 @@ public sealed class SocialSharingShareTests
         Assert.Equal(9, BinaryPrimitives.ReadInt32BigEndian(File.ReadAllBytes(later).AsSpan(16)));
     }
 
+    // Any user can plant a link on a POSIX system; Windows lets only administrators make one.
     [Fact]
+    [Trait("OS", "Linux")]
     public void ShareImage_ALinkPlantedUnderTheNextName_IsNotWrittenThrough()
     {
         using var fixture = new SocialFixture();

@@ -45,13 +45,16 @@ public sealed class JavaBridgeTests
         var uriClass = new JavaClass(fixture.Runtime, "android.net.Uri");
 
         JavaObject parsed = uriClass.CallStatic<JavaObject>("parse", "market://details?id=com.x")!;
-        JavaObject file = new(fixture.Runtime, "java.io.File", "/tmp/some file.png");
+        (string path, string uri, string uriPath) = OperatingSystem.IsWindows()
+            ? (@"C:\Temp\some file.png", "file:///C:/Temp/some file.png", "C:/Temp/some file.png")
+            : ("/tmp/some file.png", "file:///tmp/some file.png", "/tmp/some file.png");
+        JavaObject file = new(fixture.Runtime, "java.io.File", path);
         JavaObject fromFile = uriClass.CallStatic<JavaObject>("fromFile", file)!;
 
         Assert.Equal("market://details?id=com.x", parsed.Call<string>("toString"));
         Assert.Equal("market", parsed.Call<string>("getScheme"));
-        Assert.Equal("file:///tmp/some file.png", fromFile.Call<string>("toString"));
-        Assert.Equal("/tmp/some file.png", fromFile.Call<string>("getPath"));
+        Assert.Equal(uri, fromFile.Call<string>("toString"));
+        Assert.Equal(uriPath, fromFile.Call<string>("getPath"));
     }
 
     public static TheoryData<Action<RuntimeFixture>, string> BadCalls => new()

@@ -11,13 +11,9 @@ public sealed partial class LogFileTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void WriteLine_FileThatRefusesWrites_DropsOutWithOneReport_AndNeverThrows()
     {
-        if (!File.Exists("/dev/full"))
-        {
-            return;
-        }
-
         var reports = new List<string>();
         using var file = new FileLoggerProvider("/dev/full", LogFileStyle.Plain, reports.Add);
 
@@ -92,13 +88,9 @@ public sealed partial class LogFileTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void Run_LogFileOnAFullDisk_OneLineOnTheErrorOutput_AndTheGamePlaysOn()
     {
-        if (!File.Exists("/dev/full"))
-        {
-            return;
-        }
-
         (int code, string output, string error) = ProgramRun.Run(
             ["--headless", "--frames", "120", "--scene", "CatchEnglish", "--data-dir", _folder, "--log-file", "/dev/full"]);
 
@@ -108,6 +100,7 @@ public sealed partial class LogFileTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void WindowRun_KeepsATimedLogInTheStateFolder_WithTheDrawingLibrarysLines_AndTheConsoleHoldsOnlyTheGames()
     {
         if (!ProgramRun.CanOpenWindow())
@@ -134,6 +127,7 @@ public sealed partial class LogFileTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void WindowRunThatCannotStart_KeepsItsOneLineInTheKeptLogToo()
     {
         // A game started from a menu has no console: the line must also be in the log.
