@@ -156,6 +156,7 @@ public sealed class CornerPlayersTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void ASecondCopyOfTheGame_ChangesPlayersInMemory_AndSaysSo()
     {
         Corner(("Ann", _ => { }), ("Bo", r => r.Touched(A))).World.Shutdown();

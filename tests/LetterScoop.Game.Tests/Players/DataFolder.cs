@@ -6,6 +6,8 @@ namespace LetterScoop.Game.Tests.Players;
 /// <summary>A data folder of its own for one test, removed afterwards, and a log that keeps its lines.</summary>
 internal sealed class DataFolder : IDisposable
 {
+    private readonly List<World> _worlds = [];
+
     public DataFolder()
     {
         Directory.CreateDirectory(Path);
@@ -36,5 +38,16 @@ internal sealed class DataFolder : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(Path, recursive: true);
+    /// <summary>Has <paramref name="world"/> shut down before the folder goes: a store left open holds its lock file, which Windows will not delete.</summary>
+    public void ShutDownWith(World world) => _worlds.Add(world);
+
+    public void Dispose()
+    {
+        foreach (World world in _worlds)
+        {
+            world.Shutdown();
+        }
+
+        Directory.Delete(Path, recursive: true);
+    }
 }

@@ -60,6 +60,7 @@ internal sealed class PlayersWorld
             },
             storePath: folder.File("store.json"),
             settings: settings);
+        folder.ShutDownWith(game.World);
         var world = new PlayersWorld(game, errors);
         world.Step(2);
         return world;
