@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Starts the real game on generated damaged files of every kind it reads (store, learning record,
-# replay, manifest, pictures, sounds, fonts) and prints a table per kind: runs, started, one-line (a
+# players' list, replay, manifest, pictures, sounds, fonts) and prints a table per kind: runs, started, one-line (a
 # line naming the damaged file), entries kept of those readable (a store's keys, a record's items
-# and days, where the damage leaves them readable), crashes, hangs. I/O errors are injected with
+# and days, a list's players, where the damage leaves them readable), crashes, hangs. I/O errors are injected with
 # strace; an unwritable folder is made with chattr (as root) or its mode. Pictures, sounds and fonts
 # are read in a window: the script starts its own X server on a free display, and sounds play into
 # ALSA's null device.

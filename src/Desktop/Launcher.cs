@@ -49,6 +49,11 @@ internal static class Launcher
             return ListScenes(options, content, output ?? Console.Out, errors);
         }
 
+        if (options.ListPlayers)
+        {
+            return ListPlayers(options, output ?? Console.Out, errors);
+        }
+
         return options.Headless ? RunHeadless(options, content, errors) : RunInWindow(options, content, errors);
     }
 
@@ -61,6 +66,32 @@ internal static class Launcher
             AppSettings settings = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options)).Settings;
             var context = new HostContext(configuration, NullLoggerFactory.Instance, AssetsFolder.Open(settings.Host), dataDirectory: null, headless: true, settings.ForContent());
             foreach (string line in SceneSelector.Lines(content(context)))
+            {
+                output.WriteLine(line);
+            }
+
+            return 0;
+        }
+        catch (Exception ex) when (StartupFailure(ex, errors) is int code)
+        {
+            return code;
+        }
+    }
+
+    /// <summary>Prints the players of the data folder the run would use; nothing is written.</summary>
+    private static int ListPlayers(HostOptions options, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            IConfiguration configuration = HostConfiguration.Build(AppContext.BaseDirectory, options);
+            HostSettings host = SettingsReader.Read(configuration, HostConfiguration.SetKeys(options)).Settings.Host;
+            string? folder = host.DataDirectory is { } given ? PathCheck.Folder(RunFiles.Named(options, "Host:DataDirectory"), given) : DataFolder.Default();
+            if (folder is null)
+            {
+                throw new HostStartupException("There is no home folder to find the players in (HOME is not an absolute path); --data-dir names one.");
+            }
+
+            foreach (string line in PlayerListing.Lines(folder, errors))
             {
                 output.WriteLine(line);
             }
@@ -243,6 +274,7 @@ internal static class Launcher
             Mute = host.Mute || options.Headless,
             StorePath = files.DataDirectory is { } data ? HostContext.StorePath(data) : null,
             Replay = replay,
+            Player = options.Player,
             RecordFile = files.Output(HostOptionTable.Record),
             ScreenshotFile = files.Output(HostOptionTable.Screenshot),
             DumpSceneFile = files.Output(HostOptionTable.DumpScene),

@@ -33,6 +33,7 @@ Step("backgrounds", () => Backgrounds.Make(sink));
 Step("catch", () => CatchSprites.Make(sink));
 Step("fx", () => FxSprites.Make(sink));
 Step("ads", () => AdPictures.Make(sink));
+Step("players", () => PlayerPictures.Make(sink));
 Step("icon", () => AppIcon.Make(sink, fonts, Path.Combine(root, "..", "packaging", "icons")));
 Step("puzzles", () => PuzzleSprites.Make(sink, fonts));
 Step("writing", () => WritingGlyphs.Make(sink, fonts, work));

@@ -12,6 +12,7 @@ internal sealed class FuzzCases
         "store: one entry damaged", "store: cut short", "store: bytes flipped", "store: not a regular file", "store: too large",
         "store: missing (last good copy there)", "store: I/O error", "store: lock not a lock file", "store: lock refused by flock",
         .. RecordFuzzCases.Kinds,
+        .. PlayersFuzzCases.Kinds,
         "replay", "manifest", "picture", "sound", "font",
     ];
 
@@ -27,6 +28,11 @@ internal sealed class FuzzCases
         if (kind.StartsWith("record: ", StringComparison.Ordinal))
         {
             return RecordFuzzCases.Make(kind, data, random);
+        }
+
+        if (kind.StartsWith("players: ", StringComparison.Ordinal))
+        {
+            return PlayersFuzzCases.Make(kind, data, random);
         }
 
         string store = Path.Combine(data, "store.json");

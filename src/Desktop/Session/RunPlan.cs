@@ -37,6 +37,9 @@ internal sealed record RunPlan
 
     public ReplayScript? Replay { get; init; }
 
+    /// <summary>The name of the player the run plays as (added when there is none), or null for the first player.</summary>
+    public string? Player { get; init; }
+
     public string? RecordFile { get; init; }
 
     public string? ScreenshotFile { get; init; }

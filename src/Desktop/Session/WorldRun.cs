@@ -1,10 +1,13 @@
+using System.Globalization;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Session.Replay;
+using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Game.Players;
 using LetterScoop.Game.Progress;
 using Microsoft.Extensions.Logging;
 
@@ -52,6 +55,10 @@ internal sealed class WorldRun : IDisposable
         }
 
         Progress = ProgressKeeper.Attach(World, Path.GetDirectoryName(plan.StorePath));
+        if (plan.Player is { } name)
+        {
+            PlayAs(name);
+        }
 
         // Debug lines are an author's aid: a child never sees them.
         World.Rendering.DebugDraw.Visible = false;
@@ -94,6 +101,17 @@ internal sealed class WorldRun : IDisposable
     public long NextFrame { get; private set; } = 1;
 
     public bool IsDone => World.QuitRequested || StopSignals.Requested || (_plan.Frames is long frames && NextFrame > frames);
+
+    /// <summary>Makes the player named <paramref name="name"/> the one playing, adding them when the folder has no player of that name.</summary>
+    private void PlayAs(string name)
+    {
+        PlayerRoster roster = Progress.Roster;
+        Player player = roster.ForScript(name) ?? throw new HostStartupException(
+            $"--player \"{name}\": every one of the {PlayerPictures.All.Count} pictures has its player in '{roster.FilePath}', so no player can be added; --list-players shows them.");
+        roster.Save();
+        Progress.SwitchTo(player);
+        World.Log.Line(string.Create(CultureInfo.InvariantCulture, $"LetterScoop plays as player {player.Id} (\"{player.Name}\", the picture \"{player.Picture}\")."));
+    }
 
     public void Start(int screenWidth, int screenHeight)
     {

@@ -34,7 +34,7 @@ internal static class HostOptionTable
         Output(Record, "Write the input of every frame to this file."),
         Input(Replay, "Feed the input recorded (or scripted) in this file."),
         Output(Screenshot, "Save the last presented frame as a PNG at exit."),
-        Setting(new Option<string?>("--data-dir") { Description = "Folder of the saved settings and the learning record.", HelpName = "DIR" }, "Host:DataDirectory"),
+        Setting(new Option<string?>("--data-dir") { Description = "Folder of the saved settings, the players and their learning records.", HelpName = "DIR" }, "Host:DataDirectory"),
         Setting(new Option<string?>("--log-file") { Description = "Write the log to this file (instead of the kept log).", HelpName = "FILE" }, "Host:LogFile"),
         Setting(new Option<bool>("--mute") { Description = "Play no sound." }, "Host:Mute"),
         Setting(new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." }, "Host:Fullscreen"),
@@ -45,6 +45,8 @@ internal static class HostOptionTable
         Output(TraceFrames, "Write one line per frame: frame, step ms, draw ms, presented."),
         Output(TraceSounds, "Write one line per sound started or stopped: frame, game time, event, voice, clip, length."),
         Value(new Option<bool>("--list-scenes") { Description = "Print the scenes' numbers and names, then exit." }, (o, v) => o with { ListScenes = v }),
+        Value(PlayerOption(), (o, v) => o with { Player = v }),
+        Value(new Option<bool>("--list-players") { Description = "Print the players of the data folder (number, picture, record file, name), then exit." }, (o, v) => o with { ListPlayers = v }),
         Value(SetOption(), (o, v) => o with { Settings = v ?? [] }),
     ];
 
@@ -84,6 +86,29 @@ internal static class HostOptionTable
             }
         });
         return set;
+    }
+
+    private static Option<string?> PlayerOption()
+    {
+        var player = new Option<string?>("--player") { Description = "Play as this player, adding a player of that name when there is none.", HelpName = "NAME" };
+        player.Validators.Add(result =>
+        {
+            if (Token(result) is not { } name)
+            {
+                return;
+            }
+
+            string kept = Game.Players.PlayerName.Clean(name);
+            if (kept.Length == 0)
+            {
+                result.AddError($"--player expects a name, not \"{name}\".");
+            }
+            else if (Game.Players.PlayerName.LengthOf(kept) < Game.Players.PlayerName.LengthOf(name.Trim()))
+            {
+                result.AddError(string.Create(CultureInfo.InvariantCulture, $"--player takes names of at most {Game.Players.PlayerName.MaxLength} characters without control characters, not \"{name}\"."));
+            }
+        });
+        return player;
     }
 
     private static Option<double?> FixedDelta()

@@ -18,6 +18,12 @@ internal sealed record HostOptions
     /// <summary>Print the scenes' numbers and names instead of running.</summary>
     public bool ListScenes { get; init; }
 
+    /// <summary>The name of the player to play as (added when the data folder has none of that name), or null.</summary>
+    public string? Player { get; init; }
+
+    /// <summary>Print the players of the data folder instead of running.</summary>
+    public bool ListPlayers { get; init; }
+
     /// <summary>Settings given as KEY=VALUE with <c>--set</c>; they override every other source.</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
 

@@ -95,6 +95,19 @@ internal sealed record RunFiles
         }
     }
 
+    /// <summary>The learning records of the players after the first, as the data folder holds them now.</summary>
+    private static string[] PlayersRecords(string data)
+    {
+        try
+        {
+            return Directory.Exists(data) ? Directory.GetFiles(data, "progress-*.json") : [];
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
     /// <summary>The files the run reads, each with how a line names it.</summary>
     private static List<(string What, string Path)> Inputs(string? replay, string settingsFile, string? data, AssetCatalogue assets)
     {
@@ -111,6 +124,11 @@ internal sealed record RunFiles
             inputs.Add(("the saved settings", store));
             inputs.Add(("the saved settings' last good copy", store + ".bak"));
             inputs.Add(("the learning record", Path.Combine(data, ProgressFile.FileName)));
+            inputs.Add(("the players' list", Path.Combine(data, Game.Players.RosterFile.FileName)));
+            foreach (string record in PlayersRecords(data))
+            {
+                inputs.Add(($"the learning record '{Path.GetFileName(record)}'", record));
+            }
         }
 
         inputs.Add(("the assets' manifest", Path.Combine(assets.Root, AssetCatalogue.ManifestFileName)));

@@ -90,6 +90,9 @@ internal static unsafe class GameWindow
 
         _ = SDL_ShowWindow(s_window);
         _ = SDL_SyncWindow(s_window);
+
+        // The characters typed come as text from here on (a player's name in the parents' corner).
+        _ = SDL_StartTextInput(s_window);
         if (fullscreen)
         {
             SetFullscreen(true);

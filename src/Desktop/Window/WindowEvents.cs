@@ -10,8 +10,10 @@ namespace LetterScoop.Desktop.Window;
 /// Drains SDL's event queue into the game's input and the window's state, the one place that asks SDL
 /// what happened. The left mouse button or the first finger on a touch screen is the pointer (the mouse
 /// events SDL makes up from a finger are dropped, so a touch counts once); Escape is the back key, the
-/// arrows are left and right, Space is jump, F11 is the fullscreen key (the game decides what it does).
-/// Between frames the loop waits here for the next event or the next frame, whichever comes first.
+/// arrows are left and right, Space is jump, F11 is the fullscreen key (the game decides what it does),
+/// and the characters typed are text (SDL's text events, so a keyboard layout or an input method gives
+/// the characters it gives), Backspace erasing and Enter confirming. Between frames the loop waits here
+/// for the next event or the next frame, whichever comes first.
 /// </summary>
 internal sealed unsafe class WindowEvents
 {
@@ -22,6 +24,7 @@ internal sealed unsafe class WindowEvents
     private bool _focused = true;
     private bool _resized;
     private bool _exposed;
+    private TypedText _typed;
 
     /// <summary>True once the window was closed or the system asked the game to quit.</summary>
     public bool QuitRequested { get; private set; }
@@ -57,7 +60,8 @@ internal sealed unsafe class WindowEvents
         _resized = false;
         _exposed = false;
         InputFrame input = _pointer.Sample();
-        input = input with { PointerPosition = Letterbox.WindowToScreen(viewport, input.PointerPosition * PixelsPerPoint()) };
+        input = input with { PointerPosition = Letterbox.WindowToScreen(viewport, input.PointerPosition * PixelsPerPoint()), Typed = _typed };
+        _typed = default;
         return (window, input);
     }
 
@@ -152,6 +156,9 @@ internal sealed unsafe class WindowEvents
             case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP:
                 Key(e.key);
                 break;
+            case SDL_EventType.SDL_EVENT_TEXT_INPUT:
+                Type(e.text.text);
+                break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
                 _minimized = true;
                 break;
@@ -197,6 +204,8 @@ internal sealed unsafe class WindowEvents
             SDL_Scancode.SDL_SCANCODE_RIGHT => GameKeys.Right,
             SDL_Scancode.SDL_SCANCODE_SPACE => GameKeys.Jump,
             SDL_Scancode.SDL_SCANCODE_F11 => GameKeys.Fullscreen,
+            SDL_Scancode.SDL_SCANCODE_BACKSPACE => GameKeys.Erase,
+            SDL_Scancode.SDL_SCANCODE_RETURN or SDL_Scancode.SDL_SCANCODE_KP_ENTER => GameKeys.Confirm,
             _ => GameKeys.None,
         };
         if (key.repeat || game == GameKeys.None)
@@ -211,6 +220,21 @@ internal sealed unsafe class WindowEvents
         else
         {
             _pointer.KeyUp(game);
+        }
+    }
+
+    /// <summary>Adds the characters of SDL's UTF-8 text (NUL-terminated) to what this frame typed.</summary>
+    private void Type(byte* text)
+    {
+        var utf8 = new ReadOnlySpan<byte>(text, text is null ? 0 : System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpanFromNullTerminated(text).Length);
+        while (!utf8.IsEmpty && System.Text.Rune.DecodeFromUtf8(utf8, out System.Text.Rune rune, out int used) is var status && used > 0)
+        {
+            if (status == System.Buffers.OperationStatus.Done)
+            {
+                _ = _typed.AppendCodePoint(rune.Value);
+            }
+
+            utf8 = utf8[used..];
         }
     }
 

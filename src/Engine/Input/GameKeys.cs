@@ -16,4 +16,10 @@ public enum GameKeys
 
     /// <summary>The key that switches the window to and from the whole display (F11).</summary>
     Fullscreen = 16,
+
+    /// <summary>The key that erases the last typed character (Backspace).</summary>
+    Erase = 32,
+
+    /// <summary>The key that ends typing (Enter).</summary>
+    Confirm = 64,
 }

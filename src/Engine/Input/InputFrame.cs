@@ -27,6 +27,9 @@ public readonly record struct InputFrame
 
     public GameKeys KeysReleased { get; init; }
 
+    /// <summary>The characters typed since the last frame.</summary>
+    public TypedText Typed { get; init; }
+
     public static InputFrame Press(Vector2 position) =>
         new() { PointerPosition = position, PointerPressed = true, PointerHeld = true };
 
@@ -41,4 +44,7 @@ public readonly record struct InputFrame
     public static InputFrame Key(GameKeys key) => new() { KeysPressed = key, KeysHeld = key };
 
     public static InputFrame Back => Key(GameKeys.Back);
+
+    /// <summary>A frame in which <paramref name="text"/> was typed (as much of it as one frame holds).</summary>
+    public static InputFrame Type(string text) => new() { Typed = TypedText.Of(text) };
 }

@@ -20,6 +20,9 @@ public sealed class InputState
 
     public InputFrame Frame => _frame;
 
+    /// <summary>The characters typed since the last frame (none while a pause keeps input back).</summary>
+    public TypedText Typed => _frame.Typed;
+
     public bool IsKeyHeld(GameKeys key) => (_frame.KeysHeld & key) != 0;
 
     public bool WasKeyPressed(GameKeys key) => (_frame.KeysPressed & key) != 0;

@@ -4,6 +4,7 @@ using LetterScoop.Engine.UI;
 using LetterScoop.Game.Content;
 using LetterScoop.Game.Games.Catch;
 using LetterScoop.Game.Games.SoundBoard;
+using LetterScoop.Game.Players;
 using LetterScoop.Game.Progress;
 using LetterScoop.Game.Shell;
 
@@ -16,8 +17,10 @@ namespace LetterScoop.Game.Parents;
 /// a confirmation), to switch practice mode and the two helps, the catch game's three choices
 /// (the name again after a miss, the pace of the fall, asking by sound), and what the letters
 /// boards say. On a letters chart each tile carries a small square coloured by the answers to the
-/// letter asked for by its sound. Its words are in the language panel's language. The home button
-/// or the back key goes back to the home menu.
+/// letter asked for by its sound. Its words are in the language panel's language. It shows one
+/// player's record at a time (<see cref="CornerPlayers"/> chooses whose); the helps, practice mode
+/// and the reset are that player's, the export holds every player's. The home button or the back
+/// key goes back to the home menu.
 /// </summary>
 public sealed class ParentsCorner : Behaviour
 {
@@ -50,6 +53,8 @@ public sealed class ParentsCorner : Behaviour
     /// <summary>The small square of each tile: the status of the letter asked for by its sound.</summary>
     public List<ImageWidget> SoundMarks = [];
     public SceneObject? ResetConfirm;
+    public TextLabel? ResetQuestionLabel;
+    public CornerPlayers? Players;
     public Func<IReadOnlyList<ProgressItem>, Vector2Grid>? Layout;
 
     /// <summary>Height of a bar for the longest day shown, canvas units.</summary>
@@ -60,7 +65,12 @@ public sealed class ParentsCorner : Behaviour
     /// <summary>The chart on screen.</summary>
     public CornerChart Chart { get; private set; } = CornerChart.All[0];
 
-    public LearningRecord? Record => _keeper?.Record;
+    /// <summary>The player whose record is on screen.</summary>
+    public Player? Shown { get; private set; }
+
+    public LearningRecord? Record => _keeper is { } keeper && Shown is { } shown ? keeper.RecordOf(shown) : null;
+
+    private bool SeveralPlayers => _keeper?.Roster is { Count: >= 2 };
 
     /// <summary>The path of the last export, or null.</summary>
     public string? LastExport { get; private set; }
@@ -69,6 +79,18 @@ public sealed class ParentsCorner : Behaviour
     {
         Chart = CornerChart.All[index];
         Refresh();
+    }
+
+    /// <summary>Shows the record of <paramref name="player"/>; the status line tells their practice mode unless <paramref name="keepStatus"/>.</summary>
+    public void ShowPlayer(Player player, bool keepStatus = false)
+    {
+        Shown = player;
+        Refresh();
+        Players?.Refresh();
+        if (!keepStatus)
+        {
+            SetStatus(Record is { PracticeMode: true } ? Texts.PracticeOn : Texts.PracticeOff);
+        }
     }
 
     public void ExportCsv()
@@ -81,7 +103,7 @@ public sealed class ParentsCorner : Behaviour
 
         try
         {
-            LastExport = RecordCsv.Export(_keeper.Record, folder, DateTimeOffset.Now);
+            LastExport = RecordCsv.Export([.. _keeper.Roster.All.Select(p => (PlayerLabel(p), _keeper.RecordOf(p)))], folder, DateTimeOffset.Now);
             SetStatus(Texts.Saved(LastExport));
             Log.Line($"Learning record exported to '{LastExport}'.");
         }
@@ -92,42 +114,50 @@ public sealed class ParentsCorner : Behaviour
         }
     }
 
-    public void AskReset() => ResetConfirm?.SetActive(true);
+    public void AskReset()
+    {
+        if (ResetQuestionLabel is not null)
+        {
+            ResetQuestionLabel.Text = Texts.Show(SeveralPlayers && Players is { } players && Shown is { } shown ? players.Texts.ResetQuestion(shown) : Texts.ResetQuestion);
+        }
+
+        ResetConfirm?.SetActive(true);
+    }
 
     public void CancelReset() => ResetConfirm?.SetActive(false);
 
     public void ConfirmReset()
     {
         ResetConfirm?.SetActive(false);
-        if (_keeper is null)
+        if (_keeper is null || Record is not { } record)
         {
             return;
         }
 
-        _keeper.Record.Reset();
+        record.Reset();
         _keeper.Save();
         Refresh();
-        SetStatus(Texts.ResetDone);
+        SetStatus(SeveralPlayers && Players is { } players && Shown is { } shown ? players.Texts.ResetDone(shown) : Texts.ResetDone);
     }
 
     public void SwitchPractice()
     {
-        if (_keeper is not { } keeper)
+        if (_keeper is not { } keeper || Record is not { } record)
         {
             return;
         }
 
-        keeper.Record.SetPracticeMode(!keeper.Record.PracticeMode);
+        record.SetPracticeMode(!record.PracticeMode);
         keeper.Save();
         Refresh();
-        SetStatus(keeper.Record.PracticeMode ? Texts.PracticeOn : Texts.PracticeOff);
+        SetStatus(record.PracticeMode ? Texts.PracticeOn : Texts.PracticeOff);
     }
 
     public void SwitchShowName()
     {
-        if (_keeper is { } keeper)
+        if (_keeper is { } keeper && Record is { } record)
         {
-            keeper.Record.SetShowName(!keeper.Record.ShowName);
+            record.SetShowName(!record.ShowName);
             keeper.Save();
             Refresh();
         }
@@ -135,9 +165,9 @@ public sealed class ParentsCorner : Behaviour
 
     public void SwitchLittleHands()
     {
-        if (_keeper is { } keeper)
+        if (_keeper is { } keeper && Record is { } record)
         {
-            keeper.Record.SetLittleHands(!keeper.Record.LittleHands);
+            record.SetLittleHands(!record.LittleHands);
             keeper.Save();
             Refresh();
         }
@@ -181,6 +211,7 @@ public sealed class ParentsCorner : Behaviour
     protected override void OnCreate()
     {
         _keeper = World.Services.Find<ProgressKeeper>();
+        Shown = _keeper?.Roster.Current;
         Language language = Texts.Language;
         int first = 0;
         for (int i = 0; i < CornerChart.All.Count; i++)
@@ -204,7 +235,11 @@ public sealed class ParentsCorner : Behaviour
             return;
         }
 
-        if (ResetConfirm is { ActiveSelf: true })
+        if (Players is { IsOpen: true })
+        {
+            Players.Back();
+        }
+        else if (ResetConfirm is { ActiveSelf: true })
         {
             CancelReset();
         }
@@ -333,4 +368,7 @@ public sealed class ParentsCorner : Behaviour
             label.Text = Texts.Show(text);
         }
     }
+
+    /// <summary>A player as the export names them: the typed name, else their picture's animal in English.</summary>
+    private static string PlayerLabel(Player player) => player.Name.Length > 0 ? player.Name : new PlayerTexts(Wording.English).Animal(player.Picture);
 }

@@ -27,7 +27,7 @@ public static class ParentsCornerScenes
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         ArgumentNullException.ThrowIfNull(context);
-        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), [.. HomeBackdrop.AssetIds, "ui/panel/settings", "ui/button/home", "ui/button/write"]));
+        catalogue.Add(new SceneDefinition(-1, Name, world => Build(world, context), [.. HomeBackdrop.AssetIds, "ui/panel/settings", "ui/button/home", "ui/button/write", .. Players.PlayerPictures.All.Select(Players.PlayerPictures.SpriteId)]));
     }
 
     /// <summary>Opens the corner once a grown-up has passed the gate.</summary>
@@ -64,7 +64,7 @@ public static class ParentsCornerScenes
         corner.Texts = texts;
         corner.Layout = items => CornerLayout.Tiles(items, rtl);
 
-        Text(page, "Title", texts.Show(texts.Title), 72f, At(-330f, 430f), new Vector2(1100f, 100f), CornerLayout.Ink, lineStart);
+        Text(page, "Title", texts.Show(texts.Title), 72f, At(-570f, 430f), new Vector2(620f, 100f), CornerLayout.Ink, lineStart);
         SceneKit.AddButton(page, "CornerHome", assets.GetSprite("ui/button/home"), Anchors.Center, At(850f, 430f), new Vector2(130f, 130f), corner.GoHome);
 
         for (int i = 0; i < CornerChart.All.Count; i++)
@@ -150,6 +150,7 @@ public static class ParentsCornerScenes
         corner.BoardSaysLabel = TextButton(page, "BoardSays", "", At(480f, 430f), BoardChoiceSize, 30f, CornerLayout.Action, corner.NextBoardSays).Label;
 
         corner.ResetConfirm = AddResetConfirm(root, assets, texts, corner);
+        Players.CornerPlayerScenes.Add(page, root, assets, corner, new Wording(texts.Language, NumeralChoice.IsEnglish(world.Store)));
     }
 
     /// <summary>
@@ -176,7 +177,7 @@ public static class ParentsCornerScenes
     {
         ImageWidget dim = SceneKit.AddFullImage(root, "ResetConfirm", null, new Colour(0f, 0f, 0f, 0.55f));
         ImageWidget panel = SceneKit.AddImage(dim.Node, "Panel", assets.GetSprite("ui/panel/settings"), Anchors.Center, Vector2.Zero, new Vector2(1100f, 560f));
-        Text(panel.Node, "Question", texts.Show(texts.ResetQuestion), 48f, new Vector2(0f, -20f), new Vector2(1000f, 120f), CornerLayout.Ink, TextAlignment.MiddleCenter, Anchors.Center);
+        corner.ResetQuestionLabel = Text(panel.Node, "Question", texts.Show(texts.ResetQuestion), 48f, new Vector2(0f, -20f), new Vector2(1000f, 120f), CornerLayout.Ink, TextAlignment.MiddleCenter, Anchors.Center);
         float yes = texts.RightToLeft ? 220f : -220f;
         TextButton(panel.Node, "ResetYes", texts.Show(texts.ResetYes), new Vector2(yes, -170f), new Vector2(360f, 110f), 40f, CornerLayout.Danger, corner.ConfirmReset);
         TextButton(panel.Node, "ResetNo", texts.Show(texts.ResetNo), new Vector2(-yes, -170f), new Vector2(360f, 110f), 40f, CornerLayout.Action, corner.CancelReset);

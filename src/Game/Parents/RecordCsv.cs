@@ -6,24 +6,61 @@ using LetterScoop.Game.Progress;
 namespace LetterScoop.Game.Parents;
 
 /// <summary>
-/// The learning record as CSV for a spreadsheet: one row per item, then one row per day of play
-/// time, in one UTF-8 file written atomically into the data folder. A letter's answers when it was
-/// asked for by its sound close its row; a number's are empty.
+/// The players' learning records as CSV for a spreadsheet, in one UTF-8 file written atomically into
+/// the data folder: one row per item and player, then one row per day of play time and player. A
+/// letter's answers when it was asked for by its sound follow its counts (a number's are empty), and
+/// the last column of every row names the player. A name is written so that a spreadsheet takes it as
+/// text: quoted when it holds a comma, a quote or a line break, and never read as a formula.
 /// </summary>
 public static class RecordCsv
 {
     public const string ItemHeader =
         "item,language,category,numerals,shown,status,named,right_first_jump,wrong,median_seconds,touches,puzzles_solved,most_caught_instead,times_caught_instead" +
         ",can_write,glyphs_written,glyphs_written_clean,stroke_misses,strokes_backwards,strokes_out_of_order" +
-        ",by_sound_status,by_sound_named,by_sound_right_first_jump,by_sound_wrong,by_sound_median_seconds";
+        ",by_sound_status,by_sound_named,by_sound_right_first_jump,by_sound_wrong,by_sound_median_seconds,player";
 
-    public const string DayHeader = "date,catch_seconds,board_seconds,puzzle_seconds,write_seconds";
+    public const string DayHeader = "date,catch_seconds,board_seconds,puzzle_seconds,write_seconds,player";
 
-    public static string Text(LearningRecord record)
+    /// <summary>The CSV of <paramref name="records"/>, each with the player's name, in the players' order.</summary>
+    public static string Text(IReadOnlyList<(string Player, LearningRecord Record)> records)
     {
-        ArgumentNullException.ThrowIfNull(record);
+        ArgumentNullException.ThrowIfNull(records);
         var csv = new StringBuilder();
         csv.Append(ItemHeader).Append('\n');
+        foreach ((string player, LearningRecord record) in records)
+        {
+            AppendItems(csv, record, Field(player));
+        }
+
+        csv.Append('\n').Append(DayHeader).Append('\n');
+        foreach ((string player, LearningRecord record) in records)
+        {
+            AppendDays(csv, record, Field(player));
+        }
+
+        return csv.ToString();
+    }
+
+    /// <summary>Writes the CSV into <paramref name="folder"/>, named by the time; answers its full path. Throws IOException on failure.</summary>
+    public static string Export(IReadOnlyList<(string Player, LearningRecord Record)> records, string folder, DateTimeOffset now)
+    {
+        string path = Path.GetFullPath(Path.Combine(folder, $"learning-record-{now:yyyyMMdd-HHmmss}.csv"));
+        AtomicFile.Write(path, Encoding.UTF8.GetBytes(Text(records)));
+        return path;
+    }
+
+    /// <summary><paramref name="text"/> as one CSV field that a spreadsheet shows as the text it is.</summary>
+    public static string Field(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+
+        // A leading =, +, -, @ or a tab would make a spreadsheet run the cell as a formula.
+        string safe = text.Length > 0 && text[0] is '=' or '+' or '-' or '@' or '\t' or '\r' ? "'" + text : text;
+        return safe.AsSpan().IndexOfAny(",\"\r\n") >= 0 ? "\"" + safe.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"" : safe;
+    }
+
+    private static void AppendItems(StringBuilder csv, LearningRecord record, string player)
+    {
         foreach (ProgressItem item in ProgressItems.All)
         {
             ItemRecord data = record.Item(item.Index);
@@ -50,10 +87,12 @@ public static class RecordCsv
                 Number(data.Backwards),
                 Number(data.OutOfOrder));
             AppendBySound(csv, record, item);
-            csv.Append('\n');
+            csv.Append(',').Append(player).Append('\n');
         }
+    }
 
-        csv.Append('\n').Append(DayHeader).Append('\n');
+    private static void AppendDays(StringBuilder csv, LearningRecord record, string player)
+    {
         foreach ((DateOnly day, float[] games) in record.PlaySecondsByDay)
         {
             csv.Append(day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
@@ -62,18 +101,8 @@ public static class RecordCsv
                 csv.Append(',').Append(MathF.Round(seconds).ToString(CultureInfo.InvariantCulture));
             }
 
-            csv.Append('\n');
+            csv.Append(',').Append(player).Append('\n');
         }
-
-        return csv.ToString();
-    }
-
-    /// <summary>Writes the CSV into <paramref name="folder"/>, named by the time; answers its full path. Throws IOException on failure.</summary>
-    public static string Export(LearningRecord record, string folder, DateTimeOffset now)
-    {
-        string path = Path.GetFullPath(Path.Combine(folder, $"learning-record-{now:yyyyMMdd-HHmmss}.csv"));
-        AtomicFile.Write(path, Encoding.UTF8.GetBytes(Text(record)));
-        return path;
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -30,9 +30,10 @@ public static class ProgressFile
     /// <summary>
     /// Reads the record in <paramref name="path"/>, repairing a damaged file, and says whether the run
     /// may save it. With <paramref name="inUse"/> (the store is another copy's, or could not be
-    /// claimed) the file is only read, and one line says the answers stay in memory.
+    /// claimed) the file is only read, and one line says the answers stay in memory, unless
+    /// <paramref name="sayInUse"/> is false and the file read well (another record of the run said it).
     /// </summary>
-    public static LoadedRecord Open(string path, GameLog log, bool inUse = false)
+    public static LoadedRecord Open(string path, GameLog log, bool inUse = false, bool sayInUse = true)
     {
         ArgumentNullException.ThrowIfNull(log);
         string full = Path.GetFullPath(path);
@@ -51,9 +52,13 @@ public static class ProgressFile
         {
             string unread = file.State is StoredFileState.Refused or StoredFileState.Unreadable ? file.Problem
                 : reader is { Problems.Count: > 0 } ? Describe(reader.Problems) : "";
-            log.Error(
-                $"The learning record '{full}' is read but not saved by this copy of the game, whose store is in use; its answers are kept in memory" +
-                (unread.Length > 0 ? $" (what it could not read: {unread})." : "."));
+            if (sayInUse || unread.Length > 0)
+            {
+                log.Error(
+                    $"The learning record '{full}' is read but not saved by this copy of the game, whose store is in use; its answers are kept in memory" +
+                    (unread.Length > 0 ? $" (what it could not read: {unread})." : "."));
+            }
+
             return new LoadedRecord(reader is { IsOtherVersion: false } ? reader.Record : new LearningRecord(), KeptInMemory: true);
         }
 

@@ -155,6 +155,11 @@ public sealed class HomeManager : Behaviour
             return;
         }
 
+        if (World.FindFirst<Players.PlayerPicker>() is { } picker && picker.CloseIfChosen())
+        {
+            return;
+        }
+
         if (mLanguage is { ActiveInHierarchy: true })
         {
             Button_Language_Close();

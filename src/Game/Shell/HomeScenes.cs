@@ -88,6 +88,7 @@ public static class HomeScenes
         SceneKit.AddButton(root, "SettingsButton", assets.GetSprite("ui/button/settings"), Anchors.BottomLeft, new Vector2(280f, 110f), RoundButton, () => settings.SetActive(true));
 
         AddKitButtons(root, context, home, catalogue);
+        Button playerButton = Players.PlayerScenes.AddPlayerButton(root, context, new Vector2(450f, -110f), new Vector2(170f, 170f));
 
         // The panels come last in the canvas, so their dim covers every button of the menu.
         foreach (SceneObject panel in new[] { home.mLanguage, credits, settings })
@@ -95,6 +96,9 @@ public static class HomeScenes
             panel.Node.SetAsLastSibling();
             panel.AddComponent<ModalPanel>();
         }
+
+        // Who is playing covers the whole menu, its panels included.
+        Players.PlayerScenes.AddPicker(root, context, playerButton);
 
         // The loading screen draws over everything else.
         loading.SceneObject.SetActive(false);

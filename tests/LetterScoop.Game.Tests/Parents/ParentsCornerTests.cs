@@ -161,7 +161,7 @@ public sealed class ParentsCornerTests
         Assert.Contains(path, world.Corner.Status!.Text, StringComparison.Ordinal);
         string[] lines = File.ReadAllLines(path);
         Assert.Equal(RecordCsv.ItemHeader, lines[0]);
-        Assert.Contains("en/letters/U0042,English,letters,own,B,Learning,1,0,5,,0,0,en/letters/U0044,5,no,0,0,0,0,0,NotSeen,0,0,0,", lines);
+        Assert.Contains("en/letters/U0042,English,letters,own,B,Learning,1,0,5,,0,0,en/letters/U0044,5,no,0,0,0,0,0,NotSeen,0,0,0,,Cat", lines);
         Assert.Equal(ProgressItems.Count + 1, Array.IndexOf(lines, ""));
     }
 

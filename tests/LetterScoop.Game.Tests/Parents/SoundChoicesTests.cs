@@ -126,8 +126,8 @@ public sealed class SoundChoicesTests
         world.Tap("Export");
 
         string[] lines = File.ReadAllLines(world.Corner.LastExport!);
-        Assert.EndsWith(",by_sound_status,by_sound_named,by_sound_right_first_jump,by_sound_wrong,by_sound_median_seconds", lines[0], StringComparison.Ordinal);
-        Assert.Contains("en/letters/U0053,English,letters,own,S,NotSeen,0,0,0,,0,0,,,no,0,0,0,0,0,Learning,1,1,1,2.50", lines);
-        Assert.Contains("en/numbers/1,English,numbers,own,1,NotSeen,0,0,0,,0,0,,,no,0,0,0,0,0,,,,,", lines);
+        Assert.EndsWith(",by_sound_status,by_sound_named,by_sound_right_first_jump,by_sound_wrong,by_sound_median_seconds,player", lines[0], StringComparison.Ordinal);
+        Assert.Contains("en/letters/U0053,English,letters,own,S,NotSeen,0,0,0,,0,0,,,no,0,0,0,0,0,Learning,1,1,1,2.50,Cat", lines);
+        Assert.Contains("en/numbers/1,English,numbers,own,1,NotSeen,0,0,0,,0,0,,,no,0,0,0,0,0,,,,,,Cat", lines);
     }
 }

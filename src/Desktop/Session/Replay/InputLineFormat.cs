@@ -7,9 +7,11 @@ namespace LetterScoop.Desktop.Session.Replay;
 
 /// <summary>
 /// The text form of one recorded frame, shared by the recorder and the parser:
-/// <c>frame N X Y POINTER HELD PRESSED RELEASED</c>, where POINTER is any of the letters
-/// <c>h</c> (held), <c>p</c> (pressed), <c>r</c> (released) or <c>-</c>, and each key set is
-/// key names joined by <c>+</c> (<c>back</c>, <c>left</c>, <c>right</c>, <c>jump</c>, <c>fullscreen</c>) or <c>-</c>.
+/// <c>frame N X Y POINTER HELD PRESSED RELEASED [TYPED]</c>, where POINTER is any of the letters
+/// <c>h</c> (held), <c>p</c> (pressed), <c>r</c> (released) or <c>-</c>, each key set is
+/// key names joined by <c>+</c> (<c>back</c>, <c>left</c>, <c>right</c>, <c>jump</c>, <c>fullscreen</c>,
+/// <c>erase</c>, <c>confirm</c>) or <c>-</c>, and TYPED, only in a frame where something was typed, is
+/// the text typed, percent-encoded as in a URI (its UTF-8 bytes as %XX, but for ASCII letters, digits and <c>-_.~</c>).
 /// Pointer coordinates are game-screen pixels, origin lower left.
 /// </summary>
 internal static class InputLineFormat
@@ -50,6 +52,11 @@ internal static class InputLineFormat
         line.Append(' ').Append(FormatKeys(input.KeysHeld))
             .Append(' ').Append(FormatKeys(input.KeysPressed))
             .Append(' ').Append(FormatKeys(input.KeysReleased));
+        if (!input.Typed.IsEmpty)
+        {
+            line.Append(' ').Append(Uri.EscapeDataString(input.Typed.ToString()));
+        }
+
         return line.ToString();
     }
 
@@ -57,9 +64,9 @@ internal static class InputLineFormat
     public static string? TryParseFields(ReadOnlySpan<string> fields, out InputFrame input)
     {
         input = default;
-        if (fields.Length != 6)
+        if (fields.Length is not (6 or 7))
         {
-            return "a frame line needs: frame N X Y POINTER HELD PRESSED RELEASED";
+            return "a frame line needs: frame N X Y POINTER HELD PRESSED RELEASED, and TYPED when something was typed";
         }
 
         if (!float.TryParse(fields[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
@@ -88,7 +95,17 @@ internal static class InputLineFormat
             !TryParseKeys(fields[4], out GameKeys keysPressed) ||
             !TryParseKeys(fields[5], out GameKeys keysReleased))
         {
-            return $"the key sets {ReplayParser.Quote($"{fields[3]} {fields[4]} {fields[5]}")} may only name back, left, right, jump and fullscreen (joined by +, or -)";
+            return $"the key sets {ReplayParser.Quote($"{fields[3]} {fields[4]} {fields[5]}")} may only name back, left, right, jump, fullscreen, erase and confirm (joined by +, or -)";
+        }
+
+        TypedText typed = default;
+        if (fields.Length == 7)
+        {
+            string text = Uri.UnescapeDataString(fields[6]);
+            if (typed.Append(text) != text.Length || typed.Length != text.Length)
+            {
+                return $"the typed text {ReplayParser.Quote(fields[6])} is more than a frame holds or holds no characters";
+            }
         }
 
         input = new InputFrame
@@ -100,6 +117,7 @@ internal static class InputLineFormat
             KeysHeld = keysHeld,
             KeysPressed = keysPressed,
             KeysReleased = keysReleased,
+            Typed = typed,
         };
         return null;
     }
@@ -113,6 +131,8 @@ internal static class InputLineFormat
             "right" => GameKeys.Right,
             "jump" => GameKeys.Jump,
             "fullscreen" => GameKeys.Fullscreen,
+            "erase" => GameKeys.Erase,
+            "confirm" => GameKeys.Confirm,
             _ => GameKeys.None,
         };
         return key != GameKeys.None;
@@ -152,6 +172,8 @@ internal static class InputLineFormat
         Append(text, keys, GameKeys.Right, "right");
         Append(text, keys, GameKeys.Jump, "jump");
         Append(text, keys, GameKeys.Fullscreen, "fullscreen");
+        Append(text, keys, GameKeys.Erase, "erase");
+        Append(text, keys, GameKeys.Confirm, "confirm");
         return text.ToString();
     }
 

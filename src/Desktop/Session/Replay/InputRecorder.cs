@@ -27,7 +27,7 @@ internal sealed class InputRecorder : IDisposable
 
         _writer = new StreamWriter(FilePath, append: false);
         _writer.WriteLine("# LetterScoop input recording: replay with --replay FILE (and the same --fixed-dt and --seed).");
-        _writer.WriteLine("# frame N X Y POINTER(h p r) HELD PRESSED RELEASED; pointer in game-screen pixels, origin lower left.");
+        _writer.WriteLine("# frame N X Y POINTER(h p r) HELD PRESSED RELEASED [TYPED]; pointer in game-screen pixels, origin lower left.");
         if (fixedDelta is double dt)
         {
             _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fixed-dt {dt:R}"));
@@ -53,7 +53,7 @@ internal sealed class InputRecorder : IDisposable
 
         bool anything = input.PointerHeld || input.PointerPressed || input.PointerReleased ||
             input.KeysHeld != GameKeys.None || input.KeysPressed != GameKeys.None || input.KeysReleased != GameKeys.None ||
-            input.PointerPosition != _lastPosition;
+            !input.Typed.IsEmpty || input.PointerPosition != _lastPosition;
         if (!anything)
         {
             return;

@@ -8,9 +8,9 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// Reads replay files. A file holds, one per line: comments (<c>#</c>), blank lines, the header
 /// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>), the
 /// time a frame of a recording at real frame times stepped (<c>frame-time FRAME S</c>) and
-/// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump</c>,
-/// <c>at FRAME resize WIDTH HEIGHT</c>, <c>at FRAME touch OBJECT-NAME</c> (a finger's tap, given to the
-/// window as the system gives it) and the drag steps <c>at FRAME down X Y</c>,
+/// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump|erase|confirm</c>,
+/// <c>at FRAME type TEXT</c>, <c>at FRAME resize WIDTH HEIGHT</c>, <c>at FRAME touch OBJECT-NAME</c> (a
+/// finger's tap, given to the window as the system gives it) and the drag steps <c>at FRAME down X Y</c>,
 /// <c>at FRAME move X Y</c> and <c>at FRAME up X Y</c> (game-screen pixels, origin lower left; the
 /// pointer stays held from a down to its up). Frames count from 1. Any other line is an error naming the
 /// file and the line number.
@@ -112,7 +112,7 @@ internal static class ReplayParser
     {
         if (fields.Length < 4)
         {
-            throw Error(fileName, lineNumber, $"{Quote(line)} must be: at FRAME tap OBJECT-NAME, at FRAME key KEY, at FRAME resize WIDTH HEIGHT or at FRAME down|move|up X Y");
+            throw Error(fileName, lineNumber, $"{Quote(line)} must be: at FRAME tap OBJECT-NAME, at FRAME key KEY, at FRAME type TEXT, at FRAME resize WIDTH HEIGHT or at FRAME down|move|up X Y");
         }
 
         long frame = FrameNumber(fields[1], fileName, lineNumber);
@@ -124,10 +124,13 @@ internal static class ReplayParser
             case "key":
                 if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
                 {
-                    throw Error(fileName, lineNumber, $"{Quote(line)}: the key must be one of back, left, right, jump, fullscreen");
+                    throw Error(fileName, lineNumber, $"{Quote(line)}: the key must be one of back, left, right, jump, fullscreen, erase, confirm");
                 }
 
                 return new ReplayStep(frame, ReplayStepKind.Key, lineNumber) { Key = key };
+            case "type":
+                // The text is the rest of the line, spaces inside it included.
+                return new ReplayStep(frame, ReplayStepKind.Type, lineNumber) { Text = RestAfterWords(line, 3) };
             case "resize":
                 if (fields.Length != 5 ||
                     !int.TryParse(fields[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int width) ||
@@ -150,7 +153,7 @@ internal static class ReplayParser
                 ReplayStepKind kind = fields[2] switch { "down" => ReplayStepKind.Down, "move" => ReplayStepKind.Move, _ => ReplayStepKind.Up };
                 return new ReplayStep(frame, kind, lineNumber) { Point = new System.Numerics.Vector2(x, y) };
             default:
-                throw Error(fileName, lineNumber, $"{Quote(fields[2])} is not a step (expected tap, touch, key, resize, down, move or up)");
+                throw Error(fileName, lineNumber, $"{Quote(fields[2])} is not a step (expected tap, touch, key, type, resize, down, move or up)");
         }
     }
 

@@ -8,8 +8,9 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// <summary>
 /// Feeds a <see cref="ReplayScript"/> frame by frame: recorded frames as they were, a frame without a
 /// record as "pointer where it last was, nothing pressed", and scripted taps and keys merged in
-/// (pressed in their frame, released in the next), and drags held from their down step to their up
-/// step, the frames between keeping the pointer down where it was. A tap on a name that no active object has is
+/// (pressed in their frame, released in the next), drags held from their down step to their up
+/// step, the frames between keeping the pointer down where it was, and scripted text typed in its frame
+/// and, past what a frame holds, in the frames after. A tap on a name that no active object has is
 /// logged as an error naming the object and the frame, and the replay goes on.
 /// </summary>
 internal sealed class ReplayPlayer
@@ -22,6 +23,7 @@ internal sealed class ReplayPlayer
     private bool _releasePointer;
     private Vector2 _releasePosition;
     private GameKeys _releaseKeys;
+    private string _typing = "";
     private bool _dragHeld;
 
     public ReplayPlayer(ReplayScript script, ITapLocator locator)
@@ -60,6 +62,11 @@ internal sealed class ReplayPlayer
             _releaseFrame = -1;
             _releasePointer = false;
             _releaseKeys = GameKeys.None;
+        }
+
+        if (_typing.Length > 0)
+        {
+            input = TypeOn(input, _typing);
         }
 
         while (_nextStep < _script.Steps.Count && _script.Steps[_nextStep].Frame <= frame)
@@ -115,6 +122,8 @@ internal sealed class ReplayPlayer
                 ScheduleRelease(step.Frame);
                 _releaseKeys |= step.Key;
                 return input with { KeysPressed = input.KeysPressed | step.Key, KeysHeld = input.KeysHeld | step.Key };
+            case ReplayStepKind.Type:
+                return TypeOn(input, _typing + step.Text);
             case ReplayStepKind.Resize:
                 ResizeRequested?.Invoke(step.Width, step.Height);
                 return input;
@@ -132,4 +141,13 @@ internal sealed class ReplayPlayer
     }
 
     private void ScheduleRelease(long frame) => _releaseFrame = frame + 1;
+
+    /// <summary>Types what a frame holds of <paramref name="text"/> after what the frame already has; the rest waits for the next frame.</summary>
+    private InputFrame TypeOn(InputFrame input, string text)
+    {
+        TypedText typed = input.Typed;
+        int taken = typed.Append(text);
+        _typing = text[taken..];
+        return input with { Typed = typed };
+    }
 }

@@ -9,6 +9,8 @@ internal readonly record struct ReplayStep(long Frame, ReplayStepKind Kind, int 
 
     public GameKeys Key { get; init; }
 
+    public string Text { get; init; } = "";
+
     public int Width { get; init; }
 
     public int Height { get; init; }

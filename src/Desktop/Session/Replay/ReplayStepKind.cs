@@ -9,6 +9,9 @@ internal enum ReplayStepKind
     /// <summary>Press a game key in the step's frame, release it in the next.</summary>
     Key,
 
+    /// <summary>Type the step's text in its frame (a text longer than a frame holds goes on in the next frames).</summary>
+    Type,
+
     /// <summary>Resize the window (the headless screen) to the step's width and height.</summary>
     Resize,
 

@@ -18,6 +18,10 @@ public sealed class ReplayParserTests
         { "at 3 jump", 1 },
         { "at 3 resize 10 10", 1 },
         { "tap Play", 1 },
+        { "at 3 type", 1 },
+        { "at 3 key enter", 1 },
+        { "frame 4 10 20 - - - - %07", 1 },
+        { "frame 4 10 20 - - - - " + new string('a', Engine.Input.TypedText.Capacity + 1), 1 },
         { "at 3 down 10", 1 },
         { "at 3 move ten 20", 1 },
         { "at 3 up 10 20 30", 1 },
@@ -27,7 +31,7 @@ public sealed class ReplayParserTests
     public void Parse_StepsHeaderAndComments_AreRead()
     {
         ReplayScript script = ReplayParser.Parse(
-            "# a test\nfixed-dt 0.02\nseed 9\n\nat 12 tap Play Button\nat 4 key back\nat 5 key jump\nat 6 resize 1000 400\nat 7 key fullscreen\n",
+            "# a test\nfixed-dt 0.02\nseed 9\n\nat 12 tap Play Button\nat 4 key back\nat 5 key jump\nat 6 resize 1000 400\nat 7 key fullscreen\nat 8 type Sam  Lee\n",
             "steps.txt");
 
         Assert.Equal(0.02, script.FixedDelta);
@@ -38,6 +42,7 @@ public sealed class ReplayParserTests
                 new ReplayStep(5, ReplayStepKind.Key, 7) { Key = GameKeys.Jump },
                 new ReplayStep(6, ReplayStepKind.Resize, 8) { Width = 1000, Height = 400 },
                 new ReplayStep(7, ReplayStepKind.Key, 9) { Key = GameKeys.Fullscreen },
+                new ReplayStep(8, ReplayStepKind.Type, 10) { Text = "Sam  Lee" },
                 new ReplayStep(12, ReplayStepKind.Tap, 5) { ObjectName = "Play Button" },
             ],
             script.Steps);
@@ -77,12 +82,14 @@ public sealed class ReplayParserTests
             [3] = InputFrame.Hold(new Vector2(11f, 690f)) with { KeysHeld = GameKeys.Left | GameKeys.Jump },
             [4] = InputFrame.Release(new Vector2(11f, 690f)) with { KeysPressed = GameKeys.Back, KeysHeld = GameKeys.Back, KeysReleased = GameKeys.Left | GameKeys.Jump },
             [7] = InputFrame.Key(GameKeys.Fullscreen | GameKeys.Right) with { PointerPosition = new Vector2(11f, 690f) },
+            [8] = InputFrame.Type("S a-m%") with { PointerPosition = new Vector2(11f, 690f) },
+            [9] = InputFrame.Type("سام \U0001F431") with { PointerPosition = new Vector2(11f, 690f), KeysPressed = GameKeys.Erase | GameKeys.Confirm },
         };
         try
         {
             using (var recorder = new InputRecorder(path, 0.0166667, 42))
             {
-                for (long frame = 1; frame <= 7; frame++)
+                for (long frame = 1; frame <= 9; frame++)
                 {
                     // Frames 1, 5 and 6 have no input and a pointer that did not move: they get no line.
                     recorder.Record(frame, frames.TryGetValue(frame, out InputFrame input) ? input : new InputFrame { PointerPosition = frame == 1 ? Vector2.Zero : new Vector2(11f, 690f) }, 0.0166667);

@@ -57,6 +57,23 @@ public sealed class ReplayPlayerTests
     }
 
     [Fact]
+    public void Next_Type_TypesInItsFrame_ALongTextGoesOnInTheNextFrames()
+    {
+        string name = "Sam al-" + new string('x', TypedText.Capacity);
+        var player = new ReplayPlayer(ReplayParser.Parse($"at 2 type {name}\nat 3 key erase\nat 4 key confirm", "t.txt"), new FixedLocator("x", Vector2.Zero));
+        var world = new World();
+
+        InputFrame[] frames = [.. Enumerable.Range(1, 5).Select(frame => player.Next(frame, world))];
+
+        Assert.True(frames[0].Typed.IsEmpty);
+        Assert.Equal(name, string.Concat(frames.Select(f => f.Typed.ToString())));
+        Assert.Equal(TypedText.Capacity, frames[1].Typed.Length);
+        Assert.Equal(GameKeys.Erase, frames[2].KeysPressed);
+        Assert.Equal(GameKeys.Confirm, frames[3].KeysPressed);
+        Assert.True(frames[3].Typed.IsEmpty);
+    }
+
+    [Fact]
     public void Next_TapOnMissingObject_LogsItsNameAndFrameAndGoesOn()
     {
         var player = new ReplayPlayer(ReplayParser.Parse("at 2 tap Ghost\nframe 3 5 6 h - - -", "m.txt"), new FixedLocator("Play", Target));
