@@ -8,7 +8,8 @@ namespace LetterScoop.Desktop.Window;
 /// <see cref="InputFrame"/> with pressed and released edges. Every press and release is kept in order
 /// until a frame takes it: a press and its release that both fell between two frames are a tap, pressed
 /// and released in the same frame, and a second tap in that time is the next frame's, so none is lost.
-/// Every press has its release.
+/// Keys alike: a key pressed again before a frame took its last press is pressed again in the next frame
+/// (four quick Backspaces erase four letters). Every press has its release.
 /// </summary>
 internal sealed class PointerTracker
 {
@@ -20,8 +21,10 @@ internal sealed class PointerTracker
     private int _count;
     private Vector2 _position;
     private bool _held;
+    private readonly GameKeys[] _keyPresses = new GameKeys[MaxEdges];
+    private int _firstKey;
+    private int _keyCount;
     private GameKeys _keysDown;
-    private GameKeys _keysPressed;
     private GameKeys _keysWereHeld;
 
     /// <summary>The pointer went down at <paramref name="at"/> (game-screen pixels).</summary>
@@ -35,7 +38,14 @@ internal sealed class PointerTracker
     public void KeyDown(GameKeys key)
     {
         _keysDown |= key;
-        _keysPressed |= key;
+        if (_keyCount == MaxEdges)
+        {
+            _firstKey = (_firstKey + 1) % MaxEdges;
+            _keyCount--;
+        }
+
+        _keyPresses[(_firstKey + _keyCount) % MaxEdges] = key;
+        _keyCount++;
     }
 
     public void KeyUp(GameKeys key) => _keysDown &= ~key;
@@ -71,20 +81,36 @@ internal sealed class PointerTracker
             _held = false;
         }
 
-        GameKeys keysPressed = (_keysDown | _keysPressed) & ~_keysWereHeld;
-        GameKeys keysReleased = (_keysWereHeld & ~_keysDown) | (keysPressed & ~_keysDown);
+        // Every key pressed since the last frame, up to a second press of one of them or a press of a key the
+        // last frame held: that waits a frame, and the key is let go in this one.
+        GameKeys keysPressed = GameKeys.None;
+        while (_keyCount > 0 && ((keysPressed | _keysWereHeld) & _keyPresses[_firstKey]) == 0)
+        {
+            keysPressed |= _keyPresses[_firstKey];
+            _firstKey = (_firstKey + 1) % MaxEdges;
+            _keyCount--;
+        }
+
+        // A key with another press waiting is let go this frame, so that press is a press again.
+        GameKeys waiting = GameKeys.None;
+        for (int i = 0; i < _keyCount; i++)
+        {
+            waiting |= _keyPresses[(_firstKey + i) % MaxEdges];
+        }
+
+        GameKeys held = _keysDown & ~waiting;
+        GameKeys keysReleased = (_keysWereHeld & ~held) | (keysPressed & ~held);
         var frame = new InputFrame
         {
             PointerPosition = at,
             PointerHeld = _held,
             PointerPressed = pressed,
             PointerReleased = released,
-            KeysHeld = _keysDown,
+            KeysHeld = held,
             KeysPressed = keysPressed,
             KeysReleased = keysReleased,
         };
-        _keysWereHeld = _keysDown;
-        _keysPressed = GameKeys.None;
+        _keysWereHeld = held;
         return frame;
     }
 

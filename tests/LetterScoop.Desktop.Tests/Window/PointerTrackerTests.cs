@@ -82,6 +82,38 @@ public sealed class PointerTrackerTests
     }
 
     [Fact]
+    public void Sample_AKeyPressedFourTimesBetweenTwoFrames_IsPressedInEachOfTheNextFourFrames()
+    {
+        var tracker = new PointerTracker();
+        for (int i = 0; i < 4; i++)
+        {
+            tracker.KeyDown(GameKeys.Erase);
+            tracker.KeyUp(GameKeys.Erase);
+        }
+
+        InputFrame[] frames = [.. Enumerable.Range(0, 5).Select(_ => tracker.Sample())];
+
+        Assert.Equal([true, true, true, true, false], frames.Select(f => f.KeysPressed.HasFlag(GameKeys.Erase)));
+        Assert.All(frames, f => Assert.Equal(f.KeysPressed, f.KeysReleased));
+    }
+
+    [Fact]
+    public void Sample_AHeldKeyLetGoAndPressedAgainBetweenFrames_IsReleasedThenPressed()
+    {
+        var tracker = new PointerTracker();
+        tracker.KeyDown(GameKeys.Left);
+        InputFrame held = tracker.Sample();
+        tracker.KeyUp(GameKeys.Left);
+        tracker.KeyDown(GameKeys.Left);
+        InputFrame letGo = tracker.Sample();
+        InputFrame again = tracker.Sample();
+
+        Assert.Equal((GameKeys.Left, GameKeys.Left), (held.KeysPressed, held.KeysHeld));
+        Assert.Equal((GameKeys.None, GameKeys.Left, GameKeys.None), (letGo.KeysPressed, letGo.KeysReleased, letGo.KeysHeld));
+        Assert.Equal((GameKeys.Left, GameKeys.Left), (again.KeysPressed, again.KeysHeld));
+    }
+
+    [Fact]
     public void Sample_KeyPressedAndLiftedBetweenFrames_IsPressedAndReleasedInOneFrame()
     {
         var tracker = new PointerTracker();
