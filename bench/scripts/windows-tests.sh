@@ -9,7 +9,10 @@
 # Wine 8 (Debian 12) cannot map an IL-only PE32 image into a 64-bit process, which every .NET 10
 # assembly not compiled ahead of time is: the programs are therefore one composite ReadyToRun image,
 # the framework included, so every assembly is a PE32+ image. Its write-xor-execute double mapping
-# of code also fails there, so it is turned off for these runs.
+# of code also fails there, so it is turned off for these runs. An exception thrown through a call that
+# reflection made with emitted code (xunit's assertions and test methods, the engine's delayed calls)
+# leaves the runtime there unable to throw again: the next exception hangs the program or comes out as
+# another. Reflection is therefore told to call without emitted code.
 #
 #   bench/scripts/windows-tests.sh [--no-build] [PROJECT...]     (PROJECT: Engine, Platform, Game, Desktop)
 #     --no-build   run the programs of the last publish in bench/out/windows-tests
@@ -52,6 +55,8 @@ if ((build)); then
     rm -rf "${OUT:?}/$p"
     dotnet publish "$ROOT/tests/LetterScoop.$p.Tests" -c Release -r win-x64 --self-contained \
       -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$OUT/$p" -v q -nologo >/dev/null
+    sed -i 's/"configProperties": {/&\n      "Switch.System.Reflection.ForceInterpretedInvoke": true,/' "$OUT/$p/LetterScoop.$p.Tests.runtimeconfig.json"
+    grep -q ForceInterpretedInvoke "$OUT/$p/LetterScoop.$p.Tests.runtimeconfig.json"
     echo "windows-tests: published $p in $((SECONDS - start)) s"
   done
 fi
@@ -75,7 +80,8 @@ for p in "${projects[@]}"; do
     --filter-not-trait "OS=Linux" --filter-not-trait "Wine=*" --results-directory 'TestResults' --report-xunit-trx) >"$log" 2>&1
   code=$?
   set -e
-  summary="$(grep -E '^\s+(total|failed|succeeded|skipped):' "$log" | tr -s ' \n' ' ')"
+  # A program stopped by the time limit writes no summary.
+  summary="$(grep -E '^\s+(total|failed|succeeded|skipped):' "$log" | tr -s ' \n' ' ' || true)"
   if ((code == 0)); then
     echo "windows-tests: $p passed under Wine in $((SECONDS - start)) s:$summary"
   else

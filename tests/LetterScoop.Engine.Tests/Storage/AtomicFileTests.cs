@@ -7,13 +7,11 @@ namespace LetterScoop.Engine.Tests.Storage;
 
 public sealed class AtomicFileTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-atomic-" + Guid.NewGuid().ToString("N"));
+    private readonly StoreFolder _folder = new("atomic");
 
-    public AtomicFileTests() => Directory.CreateDirectory(_folder);
+    private string FilePath => Path.Combine(_folder.Path, "progress.json");
 
-    private string FilePath => Path.Combine(_folder, "progress.json");
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Write_ReplacesTheContent_AndLeavesNoTemporaryFile()
@@ -24,13 +22,13 @@ public sealed class AtomicFileTests : IDisposable
 
         Assert.Equal("new", File.ReadAllText(FilePath));
         Assert.Empty(AtomicFile.FindLeftovers(FilePath));
-        Assert.Equal([FilePath], Directory.GetFiles(_folder));
+        Assert.Equal([FilePath], Directory.GetFiles(_folder.Path));
     }
 
     [Fact]
     public void Write_WhenTheFolderCannotBeMade_ThrowsNamingTheFile()
     {
-        string blocker = Path.Combine(_folder, "data");
+        string blocker = Path.Combine(_folder.Path, "data");
         File.WriteAllText(blocker, "a file where the folder should be");
         string path = Path.Combine(blocker, "store.json");
 
@@ -73,11 +71,11 @@ public sealed class AtomicFileTests : IDisposable
     [Fact]
     public void Save_WhenTheSystemRefusesTheRename_IsOneLine_AndTheFileKeepsItsLastContent()
     {
-        string path = Path.Combine(_folder, "store.json");
+        string path = _folder.StorePath;
         var errors = new List<string>();
         var log = new GameLog();
         log.LineWritten += (level, text) => errors.Add(text);
-        KeyValueStore store = KeyValueStore.Open(path, log);
+        KeyValueStore store = _folder.Open(path, log);
         store.SetInt("Lan", 1);
         store.Save();
         byte[] saved = File.ReadAllBytes(path);
@@ -99,9 +97,9 @@ public sealed class AtomicFileTests : IDisposable
     [Trait("OS", "Linux")]
     public void Write_NeverWritesThroughALinkPlantedAtATemporaryName()
     {
-        string victim = Path.Combine(_folder, "victim");
+        string victim = Path.Combine(_folder.Path, "victim");
         File.WriteAllText(victim, "untouched");
-        string dangling = Path.Combine(_folder, "nowhere");
+        string dangling = Path.Combine(_folder.Path, "nowhere");
         int next = AtomicFile.LastSerial + 1;
         for (int serial = next; serial < next + 40; serial++)
         {

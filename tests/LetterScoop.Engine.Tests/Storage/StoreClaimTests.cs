@@ -14,17 +14,21 @@ public sealed class StoreClaimTests : IDisposable
 {
     private const string Saved = "{\"version\":1,\"entries\":{\"Lan\":{\"int\":2}}}";
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-claim-" + Guid.NewGuid().ToString("N"));
+    private readonly StoreFolder _folder = new("claim");
 
-    public StoreClaimTests() => Directory.CreateDirectory(_folder);
-
-    private string StorePath => Path.Combine(_folder, "store.json");
+    private string StorePath => _folder.StorePath;
 
     private string LockPath => StorePath + ".lock";
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
-    public static TheoryData<string> LocksThatCannotBeTaken => new() { "a folder", "a named pipe", "a link to /dev/null", "flock refused" };
+    public static IEnumerable<TheoryDataRow<string>> LocksThatCannotBeTaken =>
+    [
+        new("a folder"),
+        new TheoryDataRow<string>("a named pipe").WithTrait("OS", "Linux"),
+        new TheoryDataRow<string>("a link to /dev/null").WithTrait("OS", "Linux"),
+        new("flock refused"),
+    ];
 
     [Theory]
     [MemberData(nameof(LocksThatCannotBeTaken))]
@@ -34,7 +38,7 @@ public sealed class StoreClaimTests : IDisposable
         using IDisposable calls = FileSystemCalls.Substitute(new FailingFileSystemCalls { LockFails = what == "flock refused" ? "No locks available" : null });
         Plant(what);
 
-        var (store, errors) = Open();
+        var (store, errors) = _folder.Open();
         store.SetInt("Lan", 9);
         store.Save();
 
@@ -47,13 +51,14 @@ public sealed class StoreClaimTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void Open_AReadOnlyLockFile_IsStillLocked_SoASecondCopyIsKeptOut()
     {
         File.WriteAllText(LockPath, "");
         File.SetUnixFileMode(LockPath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
 
-        var (store, errors) = Open();
+        var (store, errors) = _folder.Open();
 
         Assert.Empty(errors);
         Assert.False(store.IsInMemoryOnly);
@@ -65,15 +70,15 @@ public sealed class StoreClaimTests : IDisposable
     [Fact]
     public void Open_InAFolderThatIsNotThereYet_TakesTheClaim_AndSaves()
     {
-        string path = Path.Combine(_folder, "new", "store.json");
+        string path = Path.Combine(_folder.Path, "new", "store.json");
 
-        KeyValueStore store = KeyValueStore.Open(path, new GameLog());
+        KeyValueStore store = _folder.Open(path, new GameLog());
         store.SetInt("Lan", 1);
         store.Save();
 
         Assert.False(store.IsInMemoryOnly);
         Assert.True(File.Exists(path + ".lock"));
-        Assert.Equal(1, KeyValueStore.Open(path, new GameLog()).GetInt("Lan"));
+        Assert.Equal(1, _folder.Open(path, new GameLog()).GetInt("Lan"));
     }
 
     private void Plant(string what)
@@ -94,19 +99,5 @@ public sealed class StoreClaimTests : IDisposable
                 File.CreateSymbolicLink(LockPath, "/dev/null");
                 break;
         }
-    }
-
-    private (KeyValueStore Store, List<string> Errors) Open()
-    {
-        var errors = new List<string>();
-        var log = new GameLog();
-        log.LineWritten += (level, text) =>
-        {
-            if (level == Microsoft.Extensions.Logging.LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        };
-        return (KeyValueStore.Open(StorePath, log), errors);
     }
 }

@@ -1,4 +1,3 @@
-using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Storage;
 using LetterScoop.Engine.Tests.Support;
 
@@ -13,27 +12,25 @@ public sealed class StoreLastGoodCopyTests : IDisposable
 {
     private const string LastGood = "{\"version\":1,\"entries\":{\"Lan\":{\"int\":1},\"MusicOn\":{\"string\":\"false\"}}}";
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "letterscoop-last-good-" + Guid.NewGuid().ToString("N"));
+    private readonly StoreFolder _folder = new("last-good");
 
-    public StoreLastGoodCopyTests() => Directory.CreateDirectory(_folder);
-
-    private string StorePath => Path.Combine(_folder, "store.json");
+    private string StorePath => _folder.StorePath;
 
     private string BackupPath => StorePath + ".bak";
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void Open_StoreMissing_ComesBackFromItsLastGoodCopy_InOneLine()
     {
         File.WriteAllText(BackupPath, LastGood);
 
-        var (store, errors) = Open();
+        var (store, errors) = _folder.Open();
 
         Assert.Contains(BackupPath, Assert.Single(errors), StringComparison.Ordinal);
         AssertLastGood(store);
         Assert.False(store.IsInMemoryOnly);
-        var (again, later) = Open();
+        var (again, later) = _folder.Open();
         Assert.Empty(later);
         AssertLastGood(again);
     }
@@ -43,7 +40,7 @@ public sealed class StoreLastGoodCopyTests : IDisposable
     {
         File.WriteAllText(BackupPath, "{\"version\":1,\"entr");
 
-        var (store, errors) = Open();
+        var (store, errors) = _folder.Open();
 
         Assert.Contains(BackupPath, Assert.Single(errors), StringComparison.Ordinal);
         Assert.Equal(0, store.Count);
@@ -52,7 +49,9 @@ public sealed class StoreLastGoodCopyTests : IDisposable
 
     public static TheoryData<bool> WithALastGoodCopy => new() { true, false };
 
+    // The file that fails to read is a link to /proc/self/mem.
     [Theory]
+    [Trait("OS", "Linux")]
     [MemberData(nameof(WithALastGoodCopy))]
     public void Open_StoreThatFailsToRead_IsLeftAsItIs_AndTheRunPlaysInMemory(bool lastGood)
     {
@@ -62,7 +61,7 @@ public sealed class StoreLastGoodCopyTests : IDisposable
             File.WriteAllText(BackupPath, LastGood);
         }
 
-        var (store, errors) = Open();
+        var (store, errors) = _folder.Open();
         store.SetInt("Lan", 5);
         store.Save();
 
@@ -71,7 +70,7 @@ public sealed class StoreLastGoodCopyTests : IDisposable
         Assert.Contains("left as it is", line, StringComparison.Ordinal);
         Assert.True(store.IsInMemoryOnly);
         Assert.Equal("/proc/self/mem", new FileInfo(StorePath).LinkTarget);
-        Assert.Empty(Directory.GetFileSystemEntries(_folder, "store.json.unreadable-*"));
+        Assert.Empty(Directory.GetFileSystemEntries(_folder.Path, "store.json.unreadable-*"));
         Assert.Equal(lastGood ? "false" : "", store.GetString("MusicOn"));
         Assert.Equal(lastGood, File.Exists(BackupPath) && File.ReadAllText(BackupPath) == LastGood);
     }
@@ -80,19 +79,5 @@ public sealed class StoreLastGoodCopyTests : IDisposable
     {
         Assert.Equal(1, store.GetInt("Lan"));
         Assert.Equal("false", store.GetString("MusicOn"));
-    }
-
-    private (KeyValueStore Store, List<string> Errors) Open()
-    {
-        var errors = new List<string>();
-        var log = new GameLog();
-        log.LineWritten += (level, text) =>
-        {
-            if (level == Microsoft.Extensions.Logging.LogLevel.Error)
-            {
-                errors.Add(text);
-            }
-        };
-        return (KeyValueStore.Open(StorePath, log), errors);
     }
 }

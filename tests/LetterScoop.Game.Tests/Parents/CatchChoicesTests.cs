@@ -19,7 +19,7 @@ public sealed class CatchChoicesTests
         world.Tap("NameAfterMiss");
         world.Tap("FallPace");
 
-        KeyValueStore saved = KeyValueStore.Open(world.StorePath, new GameLog());
+        KeyValueStore saved = world.OpenSavedStore();
         Assert.Equal(0, saved.GetInt(StoredKeys.CatchNameAfterMiss, 1));
         Assert.Equal(150, saved.GetInt(StoredKeys.CatchFallPace));
         Assert.Equal("Repeat on a miss: off", world.Corner.NameAfterMissLabel.Text);
@@ -31,7 +31,7 @@ public sealed class CatchChoicesTests
         world.Tap("NameAfterMiss");
         Assert.Equal("Falling: normal", world.Corner.FallPaceLabel.Text);
         Assert.Equal("Repeat on a miss: on", world.Corner.NameAfterMissLabel.Text);
-        Assert.Equal(100, KeyValueStore.Open(world.StorePath, new GameLog()).GetInt(StoredKeys.CatchFallPace));
+        Assert.Equal(100, world.OpenSavedStore().GetInt(StoredKeys.CatchFallPace));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
+using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.Storage;
 using LetterScoop.Engine.UI;
 using LetterScoop.Game.Games.Catch;
 using LetterScoop.Game.Parents;
@@ -13,6 +15,8 @@ namespace LetterScoop.Game.Tests.Parents;
 /// <summary>A headless game with a learning record in its own folder, worked through taps.</summary>
 internal sealed class CornerWorld : IDisposable
 {
+    private readonly List<KeyValueStore> _opened = [];
+
     private CornerWorld(string firstScene, bool arabic, Action<LearningRecord>? prepare, Action<Engine.Core.World>? configure = null)
     {
         PlayerManager.ResetStatics();
@@ -58,5 +62,19 @@ internal sealed class CornerWorld : IDisposable
         return target.GetComponent<RectNode>()!.ScreenRect.Center;
     }
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    /// <summary>The store as saved in its file, read by a store of its own.</summary>
+    public KeyValueStore OpenSavedStore()
+    {
+        KeyValueStore store = KeyValueStore.Open(StorePath, new GameLog());
+        _opened.Add(store);
+        return store;
+    }
+
+    public void Dispose()
+    {
+        // Windows cannot remove a folder while a store there holds its lock file open.
+        _opened.ForEach(store => store.Close());
+        Game.World.Store.Close();
+        Directory.Delete(Folder, recursive: true);
+    }
 }

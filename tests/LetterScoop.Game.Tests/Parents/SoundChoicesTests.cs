@@ -26,7 +26,7 @@ public sealed class SoundChoicesTests
         world.Tap("AskBySound");
         world.Tap("BoardSays");
 
-        KeyValueStore saved = KeyValueStore.Open(world.StorePath, new GameLog());
+        KeyValueStore saved = world.OpenSavedStore();
         Assert.Equal(1, saved.GetInt(StoredKeys.CatchAskBySound));
         Assert.Equal((int)BoardSays.Name, saved.GetInt(StoredKeys.BoardSays));
         Assert.Equal("Ask by sound: on", world.Corner.AskBySoundLabel.Text);
@@ -38,7 +38,7 @@ public sealed class SoundChoicesTests
         world.Tap("AskBySound");
         Assert.Equal("Letters: name, then sound", world.Corner.BoardSaysLabel.Text);
         Assert.Equal("Ask by sound: off", world.Corner.AskBySoundLabel.Text);
-        saved = KeyValueStore.Open(world.StorePath, new GameLog());
+        saved = world.OpenSavedStore();
         Assert.Equal((0, (int)BoardSays.NameThenSound), (saved.GetInt(StoredKeys.CatchAskBySound), saved.GetInt(StoredKeys.BoardSays)));
     }
 

@@ -34,7 +34,13 @@ public sealed class ProgressFileFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    public static TheoryData<string> NotARecordFile => new() { "a named pipe", "a link to /dev/zero", "a folder", "a file over the size cap" };
+    public static IEnumerable<TheoryDataRow<string>> NotARecordFile =>
+    [
+        new TheoryDataRow<string>("a named pipe").WithTrait("OS", "Linux"),
+        new TheoryDataRow<string>("a link to /dev/zero").WithTrait("OS", "Linux"),
+        new("a folder"),
+        new("a file over the size cap"),
+    ];
 
     [Theory]
     [MemberData(nameof(NotARecordFile))]
@@ -52,7 +58,9 @@ public sealed class ProgressFileFaultTests : IDisposable
         Assert.Equal(1, ProgressFile.Load(FilePath, _log).Item(0).Touches);
     }
 
+    // The file that fails to read is a link to /proc/self/mem.
     [Fact]
+    [Trait("OS", "Linux")]
     public void Open_AFileThatFailsToRead_IsLeftAsItIs_AndTheRunKeepsItsAnswersInMemory()
     {
         FileThatFailsToRead.Make(FilePath);
@@ -74,7 +82,9 @@ public sealed class ProgressFileFaultTests : IDisposable
         { "another version", "{\"version\":2,\"items\":{}}" },
     };
 
+    // The folder is made unwritable by its mode or its immutable attribute.
     [Theory]
+    [Trait("OS", "Linux")]
     [MemberData(nameof(DamagedInAFolderThatCannotBeWritten))]
     public void Open_DamagedInAFolderThatCannotBeWritten_StartsAnyway_InOneLine_AndLeavesTheFile(string damage, string content)
     {

@@ -94,7 +94,9 @@ public sealed class ProgressKeeperTests : IDisposable
         Assert.InRange(saved.PlaySeconds(day, PlayedGame.Write), 1.9f, 2.1f);
     }
 
+    // The other copy is flock(1), holding the lock from outside.
     [Fact]
+    [Trait("OS", "Linux")]
     public void WhileAnotherCopyHasTheDataFolder_TheRecordIsRead_ButNeverSaved()
     {
         string progress = Path.Combine(_folder, ProgressFile.FileName);
