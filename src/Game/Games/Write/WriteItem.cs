@@ -17,7 +17,7 @@ public sealed record WriteItem(int Item, string Key, StrokeGlyph Glyph, string V
     {
         ArgumentNullException.ThrowIfNull(content);
         bool english = englishNumerals && Catalogues.HasTwoNumeralStyles(language, kind);
-        StrokeScript script = language == Language.English || english ? content.Latin : content.Arabic;
+        StrokeScript script = content.For(language, kind, englishNumerals);
         string group = AssetIds.KindFolder(kind);
         var items = new List<WriteItem>();
         foreach (CatalogueEntry entry in Catalogues.Get(language, kind))

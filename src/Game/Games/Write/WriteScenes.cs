@@ -54,14 +54,15 @@ public static class WriteScenes
         BoardBackdrop.Build(world, assets);
 
         bool englishNumerals = NumeralChoice.IsEnglish(world.Store);
-        IReadOnlyList<WriteItem> row = WriteItem.Of(WritingContent.Of(assets), language, kind, englishNumerals);
+        WritingContent writing = WritingContent.Of(assets);
+        IReadOnlyList<WriteItem> row = WriteItem.Of(writing, language, kind, englishNumerals);
 
-        SceneObject gameObject = world.CreateObject("WriteGame");
-        SoundSource voice = gameObject.AddComponent<SoundSource>();
+        SceneObject writeObject = world.CreateObject("WriteGame");
+        SoundSource voice = writeObject.AddComponent<SoundSource>();
         SceneObject effectsObject = world.CreateObject("WriteEffects");
         SoundSource effects = effectsObject.AddComponent<SoundSource>();
         effects.Volume = 0.6f;
-        WriteGame game = gameObject.AddComponent<WriteGame>();
+        WriteGame game = writeObject.AddComponent<WriteGame>();
         game.SceneNumber = sceneNumber;
         game.Row = row;
         game.Voice = voice;
@@ -78,6 +79,7 @@ public static class WriteScenes
             {
                 game.Voices[sound] = assets.GetClip(sound);
             }
+
             game.Pictures[item.Glyph.PictureId] = assets.GetSprite(item.Glyph.PictureId);
         }
 
@@ -85,12 +87,10 @@ public static class WriteScenes
         game.ArrowSprite = assets.GetSprite("write/arrow");
         game.Sparkle = assets.GetSprite("fx/star");
         game.InkColour = InkOf(language, kind);
-        StrokeScript script = language == Language.English || (englishNumerals && Catalogues.HasTwoNumeralStyles(language, kind))
-            ? WritingContent.Of(assets).Latin
-            : WritingContent.Of(assets).Arabic;
+        StrokeScript script = writing.For(language, kind, englishNumerals);
         game.BoxWidth = script.BoxWidth;
         game.BoxHeight = script.BoxHeight;
-        gameObject.AddComponent<BackKey>().OnBack = game.Home;
+        writeObject.AddComponent<BackKey>().OnBack = game.Home;
 
         Canvas canvas = SceneKit.AddCanvas(world, "Canvas");
         Node root = canvas.Node;

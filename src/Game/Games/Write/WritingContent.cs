@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using LetterScoop.Engine.Assets;
+using LetterScoop.Game.Content;
 
 namespace LetterScoop.Game.Games.Write;
 
@@ -22,6 +23,10 @@ public sealed class WritingContent
 
     /// <summary>The Arabic letters and the Arabic-Indic digits in Noto Naskh Arabic.</summary>
     public StrokeScript Arabic { get; }
+
+    /// <summary>The strokes a row is written with: Latin for English and for numbers shown in English numerals.</summary>
+    public StrokeScript For(Language language, CatalogueKind kind, bool englishNumerals) =>
+        language == Language.English || (englishNumerals && Catalogues.HasTwoNumeralStyles(language, kind)) ? Latin : Arabic;
 
     /// <summary>The stroke files of <paramref name="assets"/>; throws <see cref="AssetException"/> when one cannot be read.</summary>
     public static WritingContent Of(AssetCatalogue assets)
