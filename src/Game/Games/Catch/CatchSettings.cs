@@ -20,32 +20,14 @@ public static class CatchSettings
     public static IReadOnlyList<int> Paces { get; } = [UsualPace, 150, SlowestPace];
 
     /// <summary>On unless a grown-up switched it off.</summary>
-    public static bool NameAfterMiss(KeyValueStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        return store.GetInt(StoredKeys.CatchNameAfterMiss, 1) != 0;
-    }
+    public static bool NameAfterMiss(KeyValueStore store) => IsOn(store, StoredKeys.CatchNameAfterMiss, 1);
 
-    public static void SetNameAfterMiss(KeyValueStore store, bool on)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        store.SetInt(StoredKeys.CatchNameAfterMiss, on ? 1 : 0);
-        store.Save();
-    }
+    public static void SetNameAfterMiss(KeyValueStore store, bool on) => Switch(store, StoredKeys.CatchNameAfterMiss, on);
 
     /// <summary>Off unless a grown-up switched it on: the game then says a letter's sound where it said its name; numbers keep their names.</summary>
-    public static bool AskBySound(KeyValueStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        return store.GetInt(StoredKeys.CatchAskBySound, 0) != 0;
-    }
+    public static bool AskBySound(KeyValueStore store) => IsOn(store, StoredKeys.CatchAskBySound, 0);
 
-    public static void SetAskBySound(KeyValueStore store, bool on)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        store.SetInt(StoredKeys.CatchAskBySound, on ? 1 : 0);
-        store.Save();
-    }
+    public static void SetAskBySound(KeyValueStore store, bool on) => Switch(store, StoredKeys.CatchAskBySound, on);
 
     /// <summary>The fall time in percent of the usual one; a value out of range is brought into it.</summary>
     public static int FallPace(KeyValueStore store)
@@ -73,5 +55,18 @@ public static class CatchSettings
         }
 
         return UsualPace;
+    }
+
+    private static bool IsOn(KeyValueStore store, string key, int missing)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        return store.GetInt(key, missing) != 0;
+    }
+
+    private static void Switch(KeyValueStore store, string key, bool on)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        store.SetInt(key, on ? 1 : 0);
+        store.Save();
     }
 }
