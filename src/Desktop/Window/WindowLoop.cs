@@ -9,11 +9,8 @@ using LetterScoop.Engine.Rendering;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Plays a prepared game in the open window. Each frame has four sections: input (every event SDL queued
-/// since the last frame: the window's state and what the player did), update (the world steps), draw (the
-/// frame's draw list) and present (only when the picture changed or the window needs it: resized,
-/// restored, uncovered, shown again); then it waits on the event queue until the next frame is due.
-/// Closing the window quits cleanly.
+/// Plays a prepared game in the open window, each frame in four sections: input, update, draw, and present
+/// (only when the picture changed or the window needs it); then it waits on the event queue for the next frame.
 /// </summary>
 internal sealed unsafe class WindowLoop : IDisposable
 {
@@ -24,9 +21,7 @@ internal sealed unsafe class WindowLoop : IDisposable
     private readonly AdOverlay? _ads;
     private readonly PresentGate _gate = new();
     private readonly WindowWatch _watch = new();
-    private readonly WindowEvents _events = new();
-    private readonly FramePacer _pacer;
-    private readonly Func<TimeSpan, bool> _waitForEvent;
+    private readonly WindowEvents _events;
     private int _adSignature;
     private (int Width, int Height) _renderSize;
     private long _lastFrame = Stopwatch.GetTimestamp();
@@ -43,11 +38,10 @@ internal sealed unsafe class WindowLoop : IDisposable
             : null;
         var painter = new DrawListPainter(GameWindow.Renderer, _quads, game.Textures, game.Fonts, _ads);
         _presenter = new FramePresenter(painter, GameWindow.Renderer, keepsFrame: GameWindow.IsSoftware);
-        _pacer = new FramePacer(_run.Plan.Fps);
-        _waitForEvent = _events.WaitFor;
+        _events = new WindowEvents(_run.Plan.Fps);
     }
 
-    /// <summary>Plays <paramref name="game"/> in the window <see cref="GameWindow"/> opened, then closes both.</summary>
+    /// <summary>Plays <paramref name="game"/> in the open window, then closes both.</summary>
     public static int Run(PreparedGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
@@ -112,7 +106,7 @@ internal sealed unsafe class WindowLoop : IDisposable
             Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
             Stopwatch.GetElapsedTime(stepped).TotalMilliseconds,
             presented);
-        _pacer.WaitForNextFrame(_waitForEvent);
+        _events.WaitForNextFrame();
         return presented;
     }
 
@@ -139,7 +133,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         _lastFrame = started;
         _run.World.Window.Tell(GameWindow.IsFullscreen());
         _run.Step(realDelta, input, viewport);
-        if (_run.TakeFullscreenAsk() is bool fullscreen && fullscreen != GameWindow.IsFullscreen())
+        if (_run.TakeFullscreenAsk() is bool fullscreen)
         {
             GameWindow.SetFullscreen(fullscreen);
         }
@@ -176,7 +170,6 @@ internal sealed unsafe class WindowLoop : IDisposable
         return true;
     }
 
-    /// <summary>Chores for once the first frame is on screen.</summary>
     private void AfterFirstFrame()
     {
         _game.Log.Line("First frame on screen.");
