@@ -28,7 +28,10 @@ internal static unsafe class GameWindow
     /// <summary>Why the window could not be opened, in SDL's words; null once it is open.</summary>
     public static string? OpenError { get; private set; }
 
-    /// <summary>Process-wide settings of the native libraries, made before the game's own threads start (the C library's environment is not safe to change beside them).</summary>
+    /// <summary>
+    /// Process-wide settings of the native libraries, made before the game's own threads start (the C
+    /// library's environment is not safe to change beside them).
+    /// </summary>
     public static void BeforeAnyThread()
     {
         SoftwareRenderer.LimitThreads();
@@ -93,7 +96,10 @@ internal static unsafe class GameWindow
     /// <summary>True while the window fills the display (the window manager may have changed it too).</summary>
     public static bool IsFullscreen() => s_byHand is not null || (SDL_GetWindowFlags(Window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
-    /// <summary>Borderless fullscreen on or off; with no window manager that answers SDL (a bare X server) the window fills the display by itself.</summary>
+    /// <summary>
+    /// Borderless fullscreen on or off. SDL asks the window manager; with none that answers (a bare X server),
+    /// the window fills the display by itself: no border, the display's place and size, and back.
+    /// </summary>
     public static void SetFullscreen(bool fullscreen)
     {
         if (fullscreen == IsFullscreen())

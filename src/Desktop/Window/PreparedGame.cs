@@ -16,8 +16,8 @@ namespace LetterScoop.Desktop.Window;
 /// touches neither the renderer nor the audio device until <see cref="AttachToWindow"/>: the first scene's
 /// pictures are only decoded. Fonts are baked when a text first needs them.
 /// </summary>
-internal sealed class PreparedGame(GameLog log, AssetCatalogue assets, SdlAudioDevice? sound, SdlTextureLoader loader, TextureCache textures, FontSet fonts)
-    : IDisposable
+internal sealed class PreparedGame(
+    GameLog log, AssetCatalogue assets, SdlAudioDevice? sound, SdlTextureLoader loader, TextureCache textures, FontSet fonts) : IDisposable
 {
     public GameLog Log { get; } = log;
 
@@ -60,7 +60,10 @@ internal sealed class PreparedGame(GameLog log, AssetCatalogue assets, SdlAudioD
         }
     }
 
-    /// <summary>Sets the icon, opens the audio device and lets textures upload; on the window's thread once it is open (SDL's subsystems start on the main thread).</summary>
+    /// <summary>
+    /// Sets the window's icon, opens the audio device and lets textures upload from now on; on the window's
+    /// thread, once it is open (SDL's subsystems start on the main thread).
+    /// </summary>
     public unsafe void AttachToWindow()
     {
         GameWindow.SetIcon(Session.Plan.WindowIcon, Log);
@@ -69,9 +72,6 @@ internal sealed class PreparedGame(GameLog log, AssetCatalogue assets, SdlAudioD
         _ = Sound?.Open();
         Textures.BeginUploads();
     }
-
-    /// <summary>Once the first frame is on screen: the pictures decoded for it and not drawn are freed.</summary>
-    public void AfterFirstFrame() => Textures.DiscardUndrawn();
 
     public void Dispose()
     {

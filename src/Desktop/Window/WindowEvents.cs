@@ -11,10 +11,9 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// SDL's event queue, the one place that asks SDL what happened: drained into the game's input and the
-/// window's state every frame, and waited on between frames. The left button or the first finger is the
-/// pointer; typed characters come from SDL's text events, so a keyboard layout or an input method gives
-/// the characters it gives.
+/// SDL's event queue, the one place that asks SDL what happened: drained into the game's input and the window's
+/// state every frame, and waited on between frames. The left button or the first finger is the pointer; typed
+/// characters come from SDL's text events, so a keyboard layout or an input method gives the characters it gives.
 /// </summary>
 internal sealed unsafe class WindowEvents
 {
@@ -23,11 +22,9 @@ internal sealed unsafe class WindowEvents
     private long _deadline;
     private SDL_FingerID _finger;
     private bool _fingerDown;
-    private bool _minimized;
-    private bool _focused = true;
-    private bool _resized;
-    private bool _exposed;
+    private WindowState _window = new(Minimized: false, Focused: true, Resized: false, Exposed: false);
     private TypedText _typed;
+    private (int Width, int Height) _renderSize;
 
     public WindowEvents(int framesPerSecond)
     {
@@ -37,15 +34,6 @@ internal sealed unsafe class WindowEvents
 
     /// <summary>True once the window was closed or the system asked the game to quit.</summary>
     public bool QuitRequested { get; private set; }
-
-    public void Drain()
-    {
-        SDL_Event e;
-        while (SDL_PollEvent(&e))
-        {
-            Handle(e);
-        }
-    }
 
     /// <summary>
     /// Waits on the queue, handling what comes when it comes, until the next frame is due. After a long
@@ -74,19 +62,41 @@ internal sealed unsafe class WindowEvents
         _deadline += _interval;
     }
 
-    /// <summary>What the window went through since the last frame, and this frame's input in game-screen pixels.</summary>
-    public (WindowState Window, InputFrame Input) TakeFrame(Viewport viewport)
+    /// <summary>
+    /// Handles every event waiting, then tells the game's screen in the window, what the window went through
+    /// since the last frame, and this frame's input in game-screen pixels.
+    /// </summary>
+    public (Viewport Viewport, WindowState Window, InputFrame Input) TakeFrame()
     {
-        var window = new WindowState(_minimized, _focused, _resized, _exposed);
-        _resized = false;
-        _exposed = false;
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            Handle(e);
+        }
+
+        // A size the window system changed without saying so (or said after the frame looked) is a resize too.
+        Viewport viewport = Measure(out bool resized);
+        WindowState window = resized ? _window with { Resized = true } : _window;
+        _window = _window with { Resized = false, Exposed = false };
         InputFrame input = _pointer.Sample();
         input = input with { PointerPosition = Letterbox.WindowToScreen(viewport, input.PointerPosition * PixelsPerPoint()), Typed = _typed };
         _typed = default;
-        return (window, input);
+        return (viewport, window, input);
     }
 
-    /// <summary>Puts a finger's tap at <paramref name="screenPoint"/> on SDL's queue as a touch screen does: the finger's events, then the mouse's SDL makes up from them.</summary>
+    /// <summary>The game's screen in the window now; <paramref name="resized"/> when its size is not the last one measured.</summary>
+    public Viewport Measure(out bool resized)
+    {
+        (int Width, int Height) size = GameWindow.OutputSize();
+        resized = size != _renderSize;
+        _renderSize = size;
+        return Letterbox.Fit(size.Width, size.Height);
+    }
+
+    /// <summary>
+    /// Puts a finger's tap at <paramref name="screenPoint"/> (game-screen pixels) on SDL's queue as a touch
+    /// screen gives it: the finger down and up, then the mouse's down and up that the system makes up from it.
+    /// </summary>
     public static bool PushTouch(Vector2 screenPoint)
     {
         int width, height;
@@ -126,73 +136,51 @@ internal sealed unsafe class WindowEvents
                 break;
 
             // The mouse's events SDL makes up from a finger are dropped, so a touch counts once.
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
-                if (e.button.which != SDL_TOUCH_MOUSEID && e.button.Button == SDLButton.SDL_BUTTON_LEFT)
-                {
-                    _pointer.Button(e.button.down, new Vector2(e.button.x, e.button.y));
-                }
-
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                when e.button.which != SDL_TOUCH_MOUSEID && e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                _pointer.Button(e.button.down, new Vector2(e.button.x, e.button.y));
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                if (e.motion.which != SDL_TOUCH_MOUSEID && !_fingerDown)
-                {
-                    _pointer.Move(new Vector2(e.motion.x, e.motion.y));
-                }
-
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID && !_fingerDown:
+                _pointer.Move(new Vector2(e.motion.x, e.motion.y));
                 break;
-            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
-                if (!_fingerDown)
-                {
-                    _fingerDown = true;
-                    _finger = e.tfinger.fingerID;
-                    _pointer.Button(true, FingerPoint(e.tfinger));
-                }
-
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN when !_fingerDown:
+                _fingerDown = true;
+                _finger = e.tfinger.fingerID;
+                _pointer.Button(true, FingerPoint(e.tfinger));
                 break;
-            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
-                if (_fingerDown && e.tfinger.fingerID == _finger)
-                {
-                    _pointer.Move(FingerPoint(e.tfinger));
-                }
-
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION when _fingerDown && e.tfinger.fingerID == _finger:
+                _pointer.Move(FingerPoint(e.tfinger));
                 break;
-            case SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED:
-                if (_fingerDown && e.tfinger.fingerID == _finger)
-                {
-                    _fingerDown = false;
-                    _pointer.Button(false, FingerPoint(e.tfinger));
-                }
-
+            case SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED
+                when _fingerDown && e.tfinger.fingerID == _finger:
+                _fingerDown = false;
+                _pointer.Button(false, FingerPoint(e.tfinger));
                 break;
-            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP:
-                if (!e.key.repeat && GameKey(e.key.scancode) is var key && key != GameKeys.None)
-                {
-                    _pointer.Key(key, e.key.down);
-                }
-
+            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP
+                when !e.key.repeat && GameKey(e.key.scancode) is var key && key != GameKeys.None:
+                _pointer.Key(key, e.key.down);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 Type(e.text.text);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
-                _minimized = true;
+                _window = _window with { Minimized = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                _minimized = false;
-                _exposed = true;
+                _window = _window with { Minimized = false, Exposed = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
-                _exposed = true;
+                _window = _window with { Exposed = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
                 or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
-                _resized = true;
+                _window = _window with { Resized = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                _focused = true;
+                _window = _window with { Focused = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                _focused = false;
+                _window = _window with { Focused = false };
                 _pointer.KeysLost();
                 break;
         }

@@ -23,7 +23,6 @@ internal sealed unsafe class WindowLoop : IDisposable
     private readonly WindowWatch _watch = new();
     private readonly WindowEvents _events;
     private int _adSignature;
-    private (int Width, int Height) _renderSize;
     private long _lastFrame = Stopwatch.GetTimestamp();
 
     private WindowLoop(PreparedGame game)
@@ -68,7 +67,11 @@ internal sealed unsafe class WindowLoop : IDisposable
         {
         }
 
-        AfterFirstFrame();
+        _game.Log.Line("First frame on screen.");
+        _game.Textures.DiscardUndrawn();
+
+        // Start-up's garbage, and the first scene's pictures decoded in worker threads' heaps and freed after upload.
+        SceneAssetLoader.ReturnFreedMemory();
         while (IsRunning())
         {
             _ = RunFrame();
@@ -91,40 +94,24 @@ internal sealed unsafe class WindowLoop : IDisposable
     {
         // Input: the window's state and what the player did since the last frame.
         long started = Stopwatch.GetTimestamp();
-        (Viewport viewport, WindowState window, InputFrame input) = ReadInput();
+        (Viewport viewport, WindowState window, InputFrame input) = _events.TakeFrame();
 
         // Update: the world steps one frame.
         Update(started, viewport, input);
         long stepped = Stopwatch.GetTimestamp();
 
         // Draw: the frame's draw list.
-        DrawList list = Draw();
+        DrawList list = _run.DrawList;
+        _run.World.Rendering.BuildDrawList(list);
 
         // Present: only a frame that differs from the last one presented, or one the window needs.
-        bool presented = Present(list, viewport, window);
+        bool presented = Present(list, window);
         _run.Trace(
             Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
             Stopwatch.GetElapsedTime(stepped).TotalMilliseconds,
             presented);
         _events.WaitForNextFrame();
         return presented;
-    }
-
-    private (Viewport Viewport, WindowState Window, InputFrame Input) ReadInput()
-    {
-        _events.Drain();
-
-        // A size the window system changed without saying so (or said after the frame looked) is a resize too.
-        (int Width, int Height) size = GameWindow.OutputSize();
-        Viewport viewport = Letterbox.Fit(size.Width, size.Height);
-        (WindowState window, InputFrame input) = _events.TakeFrame(viewport);
-        if (size != _renderSize)
-        {
-            window = window with { Resized = true };
-            _renderSize = size;
-        }
-
-        return (viewport, window, input);
     }
 
     private void Update(long started, Viewport viewport, in InputFrame input)
@@ -142,14 +129,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         _game.Sound?.Update();
     }
 
-    private DrawList Draw()
-    {
-        DrawList list = _run.DrawList;
-        _run.World.Rendering.BuildDrawList(list);
-        return list;
-    }
-
-    private bool Present(DrawList list, Viewport viewport, in WindowState window)
+    private bool Present(DrawList list, in WindowState window)
     {
         int ads = _ads?.Signature() ?? 0;
         bool adsChanged = ads != _adSignature;
@@ -160,22 +140,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         }
 
         // The step may have changed the window's size (a replay's resize): the frame goes to the size it has now.
-        if (GameWindow.OutputSize() is var size && size != _renderSize)
-        {
-            _renderSize = size;
-            viewport = Letterbox.Fit(size.Width, size.Height);
-        }
-
-        _presenter.Present(list, viewport);
+        _presenter.Present(list, _events.Measure(out _));
         return true;
-    }
-
-    private void AfterFirstFrame()
-    {
-        _game.Log.Line("First frame on screen.");
-        _game.AfterFirstFrame();
-
-        // Start-up's garbage, and the first scene's pictures decoded in worker threads' heaps and freed after upload.
-        SceneAssetLoader.ReturnFreedMemory();
     }
 }

@@ -1,8 +1,7 @@
 using System.Numerics;
-using LetterScoop.Desktop.Window;
 using LetterScoop.Engine.Input;
 
-namespace LetterScoop.Desktop.Tests.Window;
+namespace LetterScoop.Engine.Tests.Input;
 
 public sealed class PointerTrackerTests
 {

@@ -1,13 +1,13 @@
 using System.Numerics;
-using LetterScoop.Engine.Input;
 
-namespace LetterScoop.Desktop.Window;
+namespace LetterScoop.Engine.Input;
 
 /// <summary>
-/// Turns the buttons, moves and keys reported since the last frame into an <see cref="InputFrame"/>. Every
-/// edge waits in order until a frame takes it, so none is lost: a press and its release between two frames
-/// are one tap, a second tap is the next frame's, and a key pressed again before a frame took its last press
-/// is pressed again in the next frame (four quick Backspaces erase four letters). Every press has its release.
+/// Turns the buttons, moves and keys a window system reported since the last frame into an
+/// <see cref="InputFrame"/>. Every edge waits in order until a frame takes it, so none is lost: a press
+/// and its release between two frames are one tap, a second tap is the next frame's, and a key pressed
+/// again before a frame took its last press is pressed again in the next frame (four quick Backspaces
+/// erase four letters). Every press has its release.
 /// </summary>
 internal sealed class PointerTracker
 {
