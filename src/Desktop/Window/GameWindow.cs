@@ -39,6 +39,9 @@ internal static unsafe class GameWindow
         SdlLog.Install();
         DisplayServer.Choose();
         _ = SDL_SetHint(SDL_HINT_APP_NAME, Title);
+
+        // Closing the window is a request the game answers; SDL would otherwise add a quit of its own.
+        _ = SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
     }
 
     /// <summary>Opens the window hidden, on this thread, which then owns it and its renderer; false (and <see cref="OpenError"/>) when there is no display.</summary>

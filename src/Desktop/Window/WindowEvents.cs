@@ -131,8 +131,13 @@ internal sealed unsafe class WindowEvents
         switch ((SDL_EventType)e.type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
-            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 QuitRequested = true;
+                break;
+
+            // The close button and Alt+F4 are the game's to answer: they quit behind the grown-up gate.
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _pointer.Key(GameKeys.Close, down: true);
+                _pointer.Key(GameKeys.Close, down: false);
                 break;
 
             // The mouse's events SDL makes up from a finger are dropped, so a touch counts once.
