@@ -86,13 +86,7 @@ internal sealed class WorldRun : IDisposable
     /// <summary>Where a replay's touch steps go: the window, as the system's touch events.</summary>
     public Func<Vector2, bool>? TouchThroughWindow
     {
-        set
-        {
-            if (_replay is not null)
-            {
-                _replay.Touch = value;
-            }
-        }
+        set => _replay?.Touch = value;
     }
 
     /// <summary>The frame that the next <see cref="Step"/> makes, counting from 1.</summary>
