@@ -14,10 +14,10 @@ namespace LetterScoop.Engine.Input.Replay;
 public static class ReplayParser
 {
     /// <summary>The last frame a replay may name: a year and more at 60 frames a second, with room to count past it.</summary>
-    public const long MaxFrame = int.MaxValue;
+    private const long MaxFrame = int.MaxValue;
 
     /// <summary>The most characters of a line an error quotes.</summary>
-    public const int QuotedLength = 80;
+    private const int QuotedLength = 80;
 
     public static ReplayScript ParseFile(string path)
     {
