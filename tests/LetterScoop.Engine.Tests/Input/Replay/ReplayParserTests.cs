@@ -1,8 +1,8 @@
 using System.Numerics;
-using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Input.Replay;
 
-namespace LetterScoop.Desktop.Tests.Session.Replay;
+namespace LetterScoop.Engine.Tests.Input.Replay;
 
 public sealed class ReplayParserTests
 {
