@@ -28,6 +28,7 @@ public static class InputLineFormat
         (GameKeys.Fullscreen, "fullscreen"),
         (GameKeys.Erase, "erase"),
         (GameKeys.Confirm, "confirm"),
+        (GameKeys.Close, "close"),
     ];
 
     public static string Format(long frame, in InputFrame input)
@@ -76,7 +77,7 @@ public static class InputLineFormat
             !TryParseKeys(fields[4], out GameKeys keysPressed) ||
             !TryParseKeys(fields[5], out GameKeys keysReleased))
         {
-            return $"the key sets {ReplayParser.Quote($"{fields[3]} {fields[4]} {fields[5]}")} may only name back, left, right, jump, fullscreen, erase and confirm (joined by +, or -)";
+            return $"the key sets {ReplayParser.Quote($"{fields[3]} {fields[4]} {fields[5]}")} may only name back, left, right, jump, fullscreen, erase, confirm and close (joined by +, or -)";
         }
 
         TypedText typed = default;

@@ -120,7 +120,7 @@ public static class ReplayParser
             case "key":
                 if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
                 {
-                    throw Error(fileName, lineNumber, $"{Quote(line)}: the key must be one of back, left, right, jump, fullscreen, erase, confirm");
+                    throw Error(fileName, lineNumber, $"{Quote(line)}: the key must be one of back, left, right, jump, fullscreen, erase, confirm, close");
                 }
 
                 return new ReplayStep(frame, ReplayStepKind.Key, lineNumber) { Key = key };
