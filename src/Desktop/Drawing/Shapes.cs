@@ -4,15 +4,12 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// Plain filled shapes on the window's renderer, blended over what is there: boxes (turned about a
-/// point when asked), rounded boxes, circles and thick lines, the last three as fans of triangles.
-/// </summary>
+/// <summary>Plain filled shapes on the window's renderer, blended over what is there.</summary>
 internal static unsafe class Shapes
 {
     private const int MaxFanPoints = 64;
 
-    /// <summary>A box placed like a textured quad (<see cref="IQuadSink"/>), turned clockwise by <paramref name="degrees"/> about its origin.</summary>
+    /// <summary>A box placed like a textured quad (<see cref="Quads"/>), turned clockwise by <paramref name="degrees"/> about its origin.</summary>
     public static void Box(SDL_Renderer* renderer, in SDL_FRect dest, Vector2 origin, float degrees, ColourBytes colour)
     {
         if (degrees == 0f)

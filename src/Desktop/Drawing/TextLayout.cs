@@ -4,11 +4,7 @@ using SDL;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// Lays one line of text out with a baked font, pen position by pen position: each glyph's picture drawn
-/// scaled from the atlas's base size, the pen moved by the glyph's advance (or its width, for a glyph
-/// without one) and the letter spacing. Its height is the font size.
-/// </summary>
+/// <summary>One line of text in a baked font: each glyph scaled from the atlas's base size, the pen moved by its advance (or width) and the spacing.</summary>
 internal static class TextLayout
 {
     /// <summary>The width <paramref name="line"/> takes at <paramref name="fontSize"/>, with <paramref name="spacing"/> between characters.</summary>
@@ -28,7 +24,7 @@ internal static class TextLayout
     }
 
     /// <summary>Draws <paramref name="line"/> with its top left at <paramref name="position"/>.</summary>
-    public static void Draw(IQuadSink quads, BakedFont font, ReadOnlySpan<char> line, Vector2 position, float fontSize, float spacing, ColourBytes tint)
+    public static void Draw(Quads quads, BakedFont font, ReadOnlySpan<char> line, Vector2 position, float fontSize, float spacing, ColourBytes tint)
     {
         ArgumentNullException.ThrowIfNull(quads);
         ArgumentNullException.ThrowIfNull(font);
