@@ -96,42 +96,28 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
         Vector2 position = offset + (command.Position * scale);
         Vector2 origin = command.Pivot * size;
         var dest = new SDL_FRect { x = position.X, y = position.Y, w = size.X, h = size.Y };
-        bool vertical = command.FillMethod == FillMethod.Vertical;
-        if (fill < 1f)
+        PixelRect cut = command.Sprite?.Source ?? default;
+        var source = new SDL_FRect { x = cut.X, y = cut.Y, w = cut.Width, h = cut.Height };
+        if (fill < 1f && command.FillMethod == FillMethod.Vertical)
         {
-            if (vertical)
-            {
-                // The bottom part stays where it was: move the cut top edge down.
-                dest.h = size.Y * fill;
-                origin.Y -= size.Y * (1f - fill);
-            }
-            else
-            {
-                dest.w = size.X * fill;
-            }
+            // The bottom part stays where it was: move the cut top edge down.
+            dest.h = size.Y * fill;
+            origin.Y -= size.Y * (1f - fill);
+            source.y += cut.Height * (1f - fill);
+            source.h = cut.Height * fill;
+        }
+        else if (fill < 1f)
+        {
+            dest.w = size.X * fill;
+            source.w = cut.Width * fill;
         }
 
         ColourBytes tint = ColourBytes.Of(command.Colour);
-        if (command.Sprite is not { TexturePath: { } path } sprite || !textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
+        if (command.Sprite is not { TexturePath: { } path } || !textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
         {
             // A sprite whose texture did not load is drawn as a solid quad in its tint.
             Shapes.Box(renderer, dest, origin, command.RotationDegrees, tint);
             return;
-        }
-
-        PixelRect cut = sprite.Source;
-        var source = new SDL_FRect { x = cut.X, y = cut.Y, w = cut.Width, h = cut.Height };
-        if (fill < 1f)
-        {
-            if (vertical)
-            {
-                source.y += cut.Height * (1f - fill);
-                source.h = cut.Height * fill;
-            }
-            else
-            {
-                source.w = cut.Width * fill;
-            }
         }
 
         if (!shape.IsCut || CutPicture.Map(shape.Stored, ref source, ref dest, ref origin, command.FlipX))

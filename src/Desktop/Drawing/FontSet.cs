@@ -113,23 +113,18 @@ internal sealed unsafe class FontSet : IDisposable
     // The first font with every character of the text; when none has them all, the first that bakes draws what it can.
     private FontFile? FileFor(string text)
     {
+        FontFile? first = null;
         foreach (FontFile file in _files)
         {
             if (!file.Failed && file.Covers(text))
             {
                 return file;
             }
+
+            first ??= file.Failed ? null : file;
         }
 
-        foreach (FontFile file in _files)
-        {
-            if (!file.Failed)
-            {
-                return file;
-            }
-        }
-
-        return null;
+        return first;
     }
 
     public void Dispose()
@@ -161,13 +156,8 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The font of <paramref name="file"/> with every character of <paramref name="text"/> it has; null when it cannot be baked.</summary>
     private BakedFont? Baked(FontFile file, string text)
     {
-        if (file.Font is { } font && (file.Full || file.HasAll(text)))
-        {
-            return font;
-        }
-
-        file.NoteMissing(text);
-        return Grow(file);
+        bool lacks = !file.Full && file.NoteMissing(text);
+        return file.Font is { } font && !lacks ? font : Grow(file);
     }
 
     /// <summary>Bakes <paramref name="file"/> again with the characters it has and those texts now need, in place of the atlas before.</summary>
@@ -183,7 +173,7 @@ internal sealed unsafe class FontSet : IDisposable
         SDL_Texture* atlas;
         fixed (uint* pixels = baked.Pixels)
         {
-            SDL_Surface* surface = SDL_CreateSurfaceFrom(baked.Width, baked.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (nint)pixels, baked.Width * 4);
+            SDL_Surface* surface = SDL_CreateSurfaceFrom(baked.Layout.Width, baked.Layout.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (nint)pixels, baked.Layout.Width * 4);
             atlas = surface is null ? null : SDL_CreateTextureFromSurface(_renderer, surface);
             SDL_DestroySurface(surface);
         }
@@ -195,7 +185,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         _ = SDL_SetTextureScaleMode(atlas, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
-        var font = new BakedFont(TextureHandle.Create((nint)atlas, baked.Width, baked.Height), baked.Glyphs, GlyphPadding);
+        var font = new BakedFont(TextureHandle.Create((nint)atlas, baked.Layout.Width, baked.Layout.Height), baked.Glyphs, GlyphPadding);
         if (file.Font is { } before)
         {
             SDL_DestroyTexture((SDL_Texture*)before.Atlas.Pointer);
@@ -239,7 +229,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// Rasterises <paramref name="codepoints"/> at <see cref="AtlasSize"/> pixels into one atlas. Offsets are
     /// from the pen's top (the baseline lies the ascent below it), advances rounded down; the space has no picture.
     /// </summary>
-    private static BakedAtlas? Bake(byte[] data, string path, int[] codepoints, GameLog log)
+    private static (uint[] Pixels, GlyphAtlasLayout Layout, BakedGlyph[] Glyphs)? Bake(byte[] data, string path, int[] codepoints, GameLog log)
     {
         using StbTrueType.stbtt_fontinfo? info = StbTrueType.CreateFont(data, 0);
         if (info is null)
@@ -280,18 +270,14 @@ internal sealed unsafe class FontSet : IDisposable
 
         uint[] pixels = PackAtlas(pictures, out GlyphAtlasLayout layout);
         BakedGlyph[] glyphs = [.. codepoints.Select((c, i) => new BakedGlyph(c, pens[i].OffsetX, pens[i].OffsetY, pens[i].Advance, layout.Places[i].X, layout.Places[i].Y, pictures[i].Width, pictures[i].Height))];
-        return new BakedAtlas(pixels, layout.Width, layout.Height, glyphs);
+        return (pixels, layout, glyphs);
     }
 
     /// <summary>The glyphs' pictures packed in one atlas, white with the glyph as its alpha, clear white between so filtering fades their edges.</summary>
     internal static uint[] PackAtlas(IReadOnlyList<(int Width, int Height, byte[]? Alpha)> glyphs, out GlyphAtlasLayout layout)
     {
         ArgumentNullException.ThrowIfNull(glyphs);
-        var sizes = new (int Width, int Height)[glyphs.Count];
-        for (int i = 0; i < glyphs.Count; i++)
-        {
-            sizes[i] = glyphs[i].Alpha is null ? (0, 0) : (glyphs[i].Width, glyphs[i].Height);
-        }
+        (int Width, int Height)[] sizes = [.. glyphs.Select(glyph => glyph.Alpha is null ? (0, 0) : (glyph.Width, glyph.Height))];
 
         layout = GlyphAtlasLayout.Pack(sizes, GlyphPadding);
         var pixels = new uint[layout.Width * layout.Height];
@@ -318,8 +304,6 @@ internal sealed unsafe class FontSet : IDisposable
         return pixels;
     }
 
-    private sealed record BakedAtlas(uint[] Pixels, int Width, int Height, BakedGlyph[] Glyphs);
-
     /// <summary>A font file of the manifest, the characters it has, and its font once a text has needed it.</summary>
     private sealed class FontFile(string path, HashSet<int> codepoints)
     {
@@ -327,8 +311,6 @@ internal sealed unsafe class FontSet : IDisposable
         private static readonly char[] DigitZeros = ['0', '\u0660', '\u06F0'];
 
         public string Path { get; } = path;
-
-        public HashSet<int> Codepoints { get; } = codepoints;
 
         public BakedFont? Font { get; set; }
 
@@ -355,7 +337,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             foreach (char c in text)
             {
-                if (c > ' ' && !char.IsSurrogate(c) && !Codepoints.Contains(c))
+                if (c > ' ' && !char.IsSurrogate(c) && !codepoints.Contains(c))
                 {
                     return false;
                 }
@@ -364,33 +346,25 @@ internal sealed unsafe class FontSet : IDisposable
             return true;
         }
 
-        public bool HasAll(string text)
+        /// <summary>Notes the characters of <paramref name="text"/> the atlas lacks; true when there was one.</summary>
+        public bool NoteMissing(string text)
         {
-            foreach (char c in text)
-            {
-                if (Lacks(c))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-
-        public void NoteMissing(string text)
-        {
+            bool noted = false;
             foreach (char c in text)
             {
                 if (Lacks(c))
                 {
                     Pending.Add(c);
                     AddDigitsWith(c);
+                    noted = true;
                 }
             }
+
+            return noted;
         }
 
         // A character it has, drawn (not a space), and not in the atlas yet.
-        private bool Lacks(int c) => c > ' ' && Codepoints.Contains(c) && !InAtlas.Contains(c);
+        private bool Lacks(int c) => c > ' ' && codepoints.Contains(c) && !InAtlas.Contains(c);
 
         // A clock or a score shows its digits one by one: the first digit brings the other nine along, so
         // the font is not baked again every time a number turns.
