@@ -199,7 +199,7 @@ internal sealed unsafe class FontSet : IDisposable
         file.Font = font;
         file.InAtlas.UnionWith(codepoints);
 
-        // The file's bytes and the glyphs' own pictures are garbage now, and a game at rest allocates
+        // The file's bytes and the atlas's pixels are garbage now, and a game at rest allocates
         // nothing that would ever collect them.
         SceneAssetLoader.ReturnFreedMemory();
         return font;
@@ -226,10 +226,11 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Rasterises <paramref name="codepoints"/> at <see cref="AtlasSize"/> pixels into one atlas. Offsets are
-    /// from the pen's top (the baseline lies the ascent below it), advances rounded down; the space has no picture.
+    /// Rasterises <paramref name="codepoints"/> at <see cref="AtlasSize"/> pixels into one atlas, white with the
+    /// glyphs as its alpha and clear white between, so filtering fades their edges. Offsets are from the pen's
+    /// top (the baseline lies the ascent below it), advances rounded down; the space has no picture.
     /// </summary>
-    private static (uint[] Pixels, GlyphAtlasLayout Layout, BakedGlyph[] Glyphs)? Bake(byte[] data, string path, int[] codepoints, GameLog log)
+    internal static (uint[] Pixels, GlyphAtlasLayout Layout, BakedGlyph[] Glyphs)? Bake(byte[] data, string path, int[] codepoints, GameLog log)
     {
         using StbTrueType.stbtt_fontinfo? info = StbTrueType.CreateFont(data, 0);
         if (info is null)
@@ -241,8 +242,7 @@ internal sealed unsafe class FontSet : IDisposable
         float scale = StbTrueType.stbtt_ScaleForPixelHeight(info, AtlasSize);
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
-        var pictures = new (int Width, int Height, byte[]? Alpha)[codepoints.Length];
-        var pens = new (int OffsetX, int OffsetY, int Advance)[codepoints.Length];
+        var boxes = new (int Left, int Top, int Width, int Height, int Advance)[codepoints.Length];
         for (int i = 0; i < codepoints.Length; i++)
         {
             int codepoint = codepoints[i];
@@ -251,57 +251,34 @@ internal sealed unsafe class FontSet : IDisposable
                 continue;
             }
 
-            int width, height, offsetX, offsetY, advance = 0;
-            byte* bitmap = StbTrueType.stbtt_GetCodepointBitmap(info, scale, scale, codepoint, &width, &height, &offsetX, &offsetY);
-            if (bitmap is not null || codepoint == ' ')
+            int left, top, right, bottom, advance = 0;
+            StbTrueType.stbtt_GetCodepointBitmapBox(info, codepoint, scale, scale, &left, &top, &right, &bottom);
+            bool drawn = right > left && bottom > top;
+            if (drawn || codepoint == ' ')
             {
                 StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, null);
                 advance = (int)(advance * scale);
             }
 
-            pens[i] = (0, 0, advance);
-            if (bitmap is not null)
-            {
-                pictures[i] = (width, height, new ReadOnlySpan<byte>(bitmap, width * height).ToArray());
-                StbTrueType.stbtt_FreeBitmap(bitmap, null);
-                pens[i] = (offsetX, offsetY + (int)(ascent * scale), advance);
-            }
+            boxes[i] = drawn ? (left, top + (int)(ascent * scale), right - left, bottom - top, advance) : (0, 0, 0, 0, advance);
         }
 
-        uint[] pixels = PackAtlas(pictures, out GlyphAtlasLayout layout);
-        BakedGlyph[] glyphs = [.. codepoints.Select((c, i) => new BakedGlyph(c, pens[i].OffsetX, pens[i].OffsetY, pens[i].Advance, layout.Places[i].X, layout.Places[i].Y, pictures[i].Width, pictures[i].Height))];
-        return (pixels, layout, glyphs);
-    }
-
-    /// <summary>The glyphs' pictures packed in one atlas, white with the glyph as its alpha, clear white between so filtering fades their edges.</summary>
-    internal static uint[] PackAtlas(IReadOnlyList<(int Width, int Height, byte[]? Alpha)> glyphs, out GlyphAtlasLayout layout)
-    {
-        ArgumentNullException.ThrowIfNull(glyphs);
-        (int Width, int Height)[] sizes = [.. glyphs.Select(glyph => glyph.Alpha is null ? (0, 0) : (glyph.Width, glyph.Height))];
-
-        layout = GlyphAtlasLayout.Pack(sizes, GlyphPadding);
-        var pixels = new uint[layout.Width * layout.Height];
-        Array.Fill(pixels, 0x00FFFFFFu);
-        for (int i = 0; i < glyphs.Count; i++)
+        var layout = GlyphAtlasLayout.Pack([.. boxes.Select(box => (box.Width, box.Height))], GlyphPadding);
+        var alpha = new byte[layout.Width * layout.Height];
+        fixed (byte* atlas = alpha)
         {
-            if (glyphs[i].Alpha is not { } alpha)
+            for (int i = 0; i < codepoints.Length; i++)
             {
-                continue;
-            }
-
-            (int x, int y) = layout.Places[i];
-            (int width, int height) = sizes[i];
-            for (int row = 0; row < height; row++)
-            {
-                int target = ((y + row) * layout.Width) + x;
-                for (int column = 0; column < width; column++)
+                (int x, int y) = layout.Places[i];
+                if (boxes[i].Width > 0)
                 {
-                    pixels[target + column] = 0x00FFFFFFu | ((uint)alpha[(row * width) + column] << 24);
+                    StbTrueType.stbtt_MakeCodepointBitmap(info, atlas + (y * layout.Width) + x, boxes[i].Width, boxes[i].Height, layout.Width, scale, scale, codepoints[i]);
                 }
             }
         }
 
-        return pixels;
+        BakedGlyph[] glyphs = [.. codepoints.Select((c, i) => new BakedGlyph(c, boxes[i].Left, boxes[i].Top, boxes[i].Advance, layout.Places[i].X, layout.Places[i].Y, boxes[i].Width, boxes[i].Height))];
+        return ([.. alpha.Select(a => 0x00FFFFFFu | ((uint)a << 24))], layout, glyphs);
     }
 
     /// <summary>A font file of the manifest, the characters it has, and its font once a text has needed it.</summary>
