@@ -5,10 +5,7 @@ using LetterScoop.Platform.Ads;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// A house card as the ad overlay draws it, made once so that drawing a frame builds no string: its
-/// number in <see cref="HouseCard.All"/> (from 1), its pictures' files and its words in each language.
-/// </summary>
+/// <summary>A house card as the ad overlay draws it, made once so a frame builds no string; numbered from 1 in <see cref="HouseCard.All"/>.</summary>
 internal sealed record AdCard(int Number, string? Picture, string? BannerPicture, AdCard.Words English, AdCard.Words Arabic)
 {
     /// <summary>The close button's countdown in whole seconds.</summary>

@@ -4,9 +4,8 @@ using LetterScoop.Platform.Ads;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// The pointer over the simulated ads: a full-screen ad takes every press (only its close button, once
-/// the countdown is over, and the card's own button do anything, so a child's stray taps click nothing),
-/// and a press on the banner opens it.
+/// The pointer over the simulated ads: a full-screen ad takes every press, and only its close button and
+/// its own button do anything, so a child's stray taps click nothing; a press on the banner opens it.
 /// </summary>
 internal static class AdInput
 {

@@ -163,7 +163,7 @@ internal sealed unsafe class AdOverlay
         }
 
         float spacing = size * 0.05f;
-        var measured = new Vector2(TextLayout.Width(font, text, size, spacing), size);
-        TextLayout.Draw(_quads, font, text, centre - (measured / 2f), size, spacing, ColourBytes.Of(colour));
+        var measured = new Vector2(font.Width(text, size, spacing), size);
+        font.Draw(_quads, text, centre - (measured / 2f), size, spacing, ColourBytes.Of(colour));
     }
 }

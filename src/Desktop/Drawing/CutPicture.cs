@@ -10,10 +10,7 @@ namespace LetterScoop.Desktop.Drawing;
 /// </summary>
 internal static class CutPicture
 {
-    /// <summary>
-    /// Maps <paramref name="source"/> (in the whole picture's pixels) drawn to <paramref name="dest"/> about
-    /// <paramref name="origin"/> onto the texture holding <paramref name="stored"/>; false when it shows none of it.
-    /// </summary>
+    /// <summary>Maps a quad of the whole picture onto the texture holding <paramref name="stored"/>; false when it shows none of it.</summary>
     public static bool Map(PixelRect stored, ref SDL_FRect source, ref SDL_FRect dest, ref Vector2 origin, bool flipX)
     {
         float left = MathF.Max(source.x, stored.X);

@@ -77,7 +77,7 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
         }
     }
 
-    /// <summary>True when the quad, turned any way about its pivot, may reach into the game's screen: one off it is not loaded for nothing.</summary>
+    /// <summary>True when the quad, turned any way about its pivot, may reach into the game's screen (else its picture is not loaded).</summary>
     private static bool OnScreen(in DrawCommand command, Vector2 offset, float scale, Viewport viewport)
     {
         Vector2 size = command.Size * scale;
@@ -147,7 +147,7 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
         for (int i = 0; i < lineCount; i++)
         {
             string line = lines is null ? text : lines[i];
-            float width = font is null ? line.Length * fontSize : TextLayout.Width(font, line, fontSize, 0f);
+            float width = font is null ? line.Length * fontSize : font.Width(line, fontSize, 0f);
             var at = new Vector2(MathF.Round(topLeft.X + Shift((int)command.Alignment % 3, box.X, width)), MathF.Round(y));
             if (font is null)
             {
@@ -155,7 +155,7 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
             }
             else
             {
-                TextLayout.Draw(quads, font, line, at, fontSize, 0f, colour);
+                font.Draw(quads, line, at, fontSize, 0f, colour);
             }
 
             y += fontSize * (1f + LineGap);

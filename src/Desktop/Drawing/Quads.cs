@@ -6,11 +6,9 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Draws textured quads: part <c>source</c> of a texture into <c>dest</c>, placed so that <c>origin</c>
-/// (pixels from the quad's top left) lands on (dest.x, dest.y), turned clockwise by <c>degrees</c> about
-/// it, mirrored when <c>flipX</c>, tinted. A graphics card takes every quad as it is. SDL's software
-/// renderer (<paramref name="prescale"/>) filters a picture each time it draws it, so an upright quad at
-/// another size than its texels is drawn from a copy scaled once and kept while frames use it.
+/// Draws part of a texture into <c>dest</c>, with <c>origin</c> (from the quad's top left) on its corner,
+/// turned clockwise about it. SDL's software renderer (<paramref name="prescale"/>) filters a picture each
+/// time it draws it, so there an upright quad at another size is drawn from a copy scaled once.
 /// </summary>
 internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDisposable
 {
