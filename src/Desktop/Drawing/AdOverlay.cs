@@ -13,43 +13,24 @@ namespace LetterScoop.Desktop.Drawing;
 /// Shows the simulated ads over the game: the banner at the bottom, or a full-screen house card with its
 /// own button and a close button that appears after its countdown, in the language it is shown in.
 /// </summary>
-internal sealed unsafe class AdOverlay
+internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
 {
     private static readonly ColourBytes CloseDisc = new(255, 255, 255, 230);
 
-    private readonly SDL_Renderer* _renderer;
-    private readonly Quads _quads;
-    private readonly MobileAdsSdk _ads;
-    private readonly FontSet _fonts;
-    private readonly TextureCache _textures;
-    private readonly AdVoice _voice;
-    private readonly Dictionary<HouseCard, AdCard> _cards = [];
+    private readonly AdVoice _voice = new(sound, assets);
+    private readonly Dictionary<HouseCard, AdCard> _cards = HouseCard.All.Index().ToDictionary(card => card.Item, card => AdCard.Of(card.Item, card.Index + 1, assets));
     private readonly HashSet<AdLanguage> _wordsPrepared = [];
-
-    public AdOverlay(SDL_Renderer* renderer, Quads quads, MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
-    {
-        _renderer = renderer;
-        _quads = quads;
-        _ads = ads;
-        _fonts = fonts;
-        _textures = textures;
-        _voice = new AdVoice(sound, assets);
-        for (int i = 0; i < HouseCard.All.Count; i++)
-        {
-            _cards[HouseCard.All[i]] = AdCard.Of(HouseCard.All[i], i + 1, assets);
-        }
-    }
 
     /// <summary>Changes whenever what the overlay shows changes, so the host presents that frame.</summary>
     public int Signature()
     {
         int signature = 0;
-        if (_ads.ShownBanner is BannerDisplay banner)
+        if (ads.ShownBanner is BannerDisplay banner)
         {
             signature = 1 + (banner.Expanded ? 2 : 0) + (_cards[banner.Card].Number * 4) + ((int)banner.Language * 64);
         }
 
-        if (_ads.ShownInterstitial is InterstitialDisplay interstitial)
+        if (ads.ShownInterstitial is InterstitialDisplay interstitial)
         {
             signature ^= 0x1000 + (_cards[interstitial.Card].Number * 0x100) + ((int)interstitial.Language * 0x10000)
                 + (int)MathF.Ceiling(interstitial.CloseCountdown);
@@ -59,19 +40,19 @@ internal sealed unsafe class AdOverlay
     }
 
     /// <summary>Speaks the line of a full-screen ad that has just opened; once per frame, after the world's step.</summary>
-    public void Update() => _voice.Update(_ads);
+    public void Update() => _voice.Update(ads);
 
     public void Paint(Viewport viewport)
     {
-        if (_ads.ShownInterstitial is InterstitialDisplay interstitial)
+        if (ads.ShownInterstitial is InterstitialDisplay interstitial)
         {
             PaintFullScreen(viewport, interstitial.Card, interstitial.Language, interstitial.CanClose, interstitial.CloseCountdown);
         }
-        else if (_ads.ShownBanner is BannerDisplay { Expanded: true } expanded)
+        else if (ads.ShownBanner is BannerDisplay { Expanded: true } expanded)
         {
             PaintFullScreen(viewport, expanded.Card, expanded.Language, canClose: true, 0f);
         }
-        else if (_ads.ShownBanner is BannerDisplay banner)
+        else if (ads.ShownBanner is BannerDisplay banner)
         {
             PaintBanner(viewport, banner.Card, banner.Language);
         }
@@ -83,7 +64,7 @@ internal sealed unsafe class AdOverlay
     {
         if (_wordsPrepared.Add(language))
         {
-            _fonts.Prepare(_cards.Values.SelectMany(c => c.In(language).All).Concat(AdCard.CountdownDigits));
+            fonts.Prepare(_cards.Values.SelectMany(c => c.In(language).All).Concat(AdCard.CountdownDigits));
         }
 
         return card.In(language);
@@ -95,7 +76,7 @@ internal sealed unsafe class AdOverlay
         AdCard.Words words = Words(look, language);
         var (x, y, w, h) = AdLayout.Banner(viewport);
         bool arabic = language == AdLanguage.Arabic;
-        Shapes.RoundedBox(_renderer, new SDL_FRect { x = x, y = y, w = w, h = h }, 0.3f, 8, ColourBytes.Of(card.Background));
+        Shapes.RoundedBox(renderer, new SDL_FRect { x = x, y = y, w = w, h = h }, 0.3f, 8, ColourBytes.Of(card.Background));
         var (px, py, side) = AdLayout.BannerPicture(viewport, arabic);
         DrawPicture(look.BannerPicture, px, py, side);
 
@@ -114,23 +95,23 @@ internal sealed unsafe class AdOverlay
         AdCard look = _cards[card];
         AdCard.Words words = Words(look, language);
         var screen = new SDL_FRect { x = viewport.X, y = viewport.Y, w = viewport.Width, h = viewport.Height };
-        Shapes.Box(_renderer, screen, Vector2.Zero, 0f, ColourBytes.Of(card.Background));
+        Shapes.Box(renderer, screen, Vector2.Zero, 0f, ColourBytes.Of(card.Background));
         var (px, py, side) = AdLayout.Picture(viewport);
         DrawPicture(look.Picture, px, py, side);
         float centreX = viewport.X + (viewport.Width / 2f);
         DrawCentred(words.Title, new Vector2(centreX, viewport.Y + (viewport.Height * 0.575f)), viewport.Height * 0.1f, card.Foreground);
         DrawCentred(words.Body, new Vector2(centreX, viewport.Y + (viewport.Height * 0.665f)), viewport.Height * 0.055f, card.Foreground);
         var (bx, by, bw, bh) = AdLayout.CardButton(viewport);
-        Shapes.RoundedBox(_renderer, new SDL_FRect { x = bx, y = by, w = bw, h = bh }, 0.5f, 12, ColourBytes.Of(card.Foreground));
+        Shapes.RoundedBox(renderer, new SDL_FRect { x = bx, y = by, w = bw, h = bh }, 0.5f, 12, ColourBytes.Of(card.Foreground));
         DrawCentred(words.Button, new Vector2(bx + (bw / 2f), by + (bh / 2f)), bh * 0.45f, card.Background);
         var (cx, cy, r) = AdLayout.CloseButton(viewport);
         ColourBytes ink = ColourBytes.Of(card.Foreground);
-        Shapes.Circle(_renderer, new Vector2(cx, cy), r, CloseDisc);
+        Shapes.Circle(renderer, new Vector2(cx, cy), r, CloseDisc);
         if (canClose)
         {
             float arm = r * 0.45f;
-            Shapes.Line(_renderer, new Vector2(cx - arm, cy - arm), new Vector2(cx + arm, cy + arm), r * 0.18f, ink);
-            Shapes.Line(_renderer, new Vector2(cx - arm, cy + arm), new Vector2(cx + arm, cy - arm), r * 0.18f, ink);
+            Shapes.Line(renderer, new Vector2(cx - arm, cy - arm), new Vector2(cx + arm, cy + arm), r * 0.18f, ink);
+            Shapes.Line(renderer, new Vector2(cx - arm, cy + arm), new Vector2(cx + arm, cy - arm), r * 0.18f, ink);
         }
         else
         {
@@ -140,7 +121,7 @@ internal sealed unsafe class AdOverlay
 
     private void DrawPicture(string? path, float x, float y, float side)
     {
-        if (path is null || !_textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
+        if (path is null || !textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
         {
             return;
         }
@@ -151,19 +132,19 @@ internal sealed unsafe class AdOverlay
         Vector2 origin = Vector2.Zero;
         if (!shape.IsCut || CutPicture.Map(shape.Stored, ref source, ref dest, ref origin, flipX: false))
         {
-            _quads.Draw(texture, source, dest, origin, 0f, flipX: false, ColourBytes.White);
+            quads.Draw(texture, source, dest, origin, 0f, flipX: false, ColourBytes.White);
         }
     }
 
     private void DrawCentred(string text, Vector2 centre, float size, Colour colour)
     {
-        if (_fonts.Pick(text) is not { } font)
+        if (fonts.Pick(text) is not { } font)
         {
             return;
         }
 
         float spacing = size * 0.05f;
         var measured = new Vector2(font.Width(text, size, spacing), size);
-        font.Draw(_quads, text, centre - (measured / 2f), size, spacing, ColourBytes.Of(colour));
+        font.Draw(quads, text, centre - (measured / 2f), size, spacing, ColourBytes.Of(colour));
     }
 }

@@ -12,15 +12,8 @@ internal sealed record GlyphAtlasLayout(int Width, int Height, IReadOnlyList<(in
     {
         ArgumentNullException.ThrowIfNull(sizes);
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
-        long area = 0;
-        int widest = 1;
-        for (int i = 0; i < sizes.Count; i++)
-        {
-            (int w, int h) = sizes[i];
-            area += (long)(w + (2 * padding)) * (h + (2 * padding));
-            widest = Math.Max(widest, w + (2 * padding));
-        }
-
+        long area = sizes.Sum(size => (long)(size.Width + (2 * padding)) * (size.Height + (2 * padding)));
+        int widest = sizes.Select(size => size.Width + (2 * padding)).Append(1).Max();
         int width = Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area)));
         int[] order = [.. Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenBy(i => i)];
         var places = new (int X, int Y)[sizes.Count];

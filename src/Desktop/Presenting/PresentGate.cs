@@ -3,8 +3,7 @@ namespace LetterScoop.Desktop.Presenting;
 /// <summary>Decides whether a frame is worth presenting: the first, one whose draw list differs from the last presented, or one the window needs.</summary>
 internal sealed class PresentGate
 {
-    private bool _presentedOnce;
-    private ulong _lastHash;
+    private ulong? _lastHash;
 
     public long PresentCount { get; private set; }
 
@@ -14,10 +13,9 @@ internal sealed class PresentGate
     /// <summary>True when the frame must be presented, whatever its hash when <paramref name="windowChanged"/>; remembers it as presented.</summary>
     public bool ShouldPresent(ulong drawListHash, bool windowChanged = false)
     {
-        bool present = !_presentedOnce || windowChanged || drawListHash != _lastHash;
+        bool present = windowChanged || drawListHash != _lastHash;
         if (present)
         {
-            _presentedOnce = true;
             _lastHash = drawListHash;
             PresentCount++;
         }
