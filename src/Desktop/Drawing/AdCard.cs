@@ -13,8 +13,6 @@ internal sealed record AdCard(int Number, string? Picture, string? BannerPicture
 
     public static AdCard Of(HouseCard card, int number, AssetCatalogue assets)
     {
-        ArgumentNullException.ThrowIfNull(card);
-        ArgumentNullException.ThrowIfNull(assets);
         string? picture = assets.TryGetSprite(card.PictureId)?.TexturePath;
         return new AdCard(
             number,

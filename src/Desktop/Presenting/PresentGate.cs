@@ -5,8 +5,6 @@ internal sealed class PresentGate
 {
     private ulong? _lastHash;
 
-    public long PresentCount { get; private set; }
-
     /// <summary>Frames skipped because nothing changed.</summary>
     public long SkipCount { get; private set; }
 
@@ -17,7 +15,6 @@ internal sealed class PresentGate
         if (present)
         {
             _lastHash = drawListHash;
-            PresentCount++;
         }
         else
         {
