@@ -16,7 +16,7 @@ internal sealed unsafe class WindowLoop : IDisposable
 {
     private readonly PreparedGame _game;
     private readonly WorldRun _run;
-    private readonly IQuadSink _quads;
+    private readonly Quads _quads;
     private readonly FramePresenter _presenter;
     private readonly AdOverlay? _ads;
     private readonly PresentGate _gate = new();
@@ -31,7 +31,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         _run = game.Session;
         _run.ResizeRequested += GameWindow.Resize;
         _run.TouchThroughWindow = WindowEvents.PushTouch;
-        _quads = RendererChoice.Quads(GameWindow.Renderer, GameWindow.IsSoftware);
+        _quads = new Quads(GameWindow.Renderer, prescale: GameWindow.IsSoftware);
         _ads = _run.Plan.Platform?.Ads is { } sdk
             ? new AdOverlay(GameWindow.Renderer, _quads, sdk, game.Fonts, game.Textures, game.Assets, _run.HostSound(game.Sound))
             : null;

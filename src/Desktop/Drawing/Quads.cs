@@ -1,18 +1,16 @@
 using System.Numerics;
 using LetterScoop.Desktop.Content;
-using LetterScoop.Desktop.Drawing;
 using SDL;
 using static SDL.SDL3;
 
-namespace LetterScoop.Desktop.Presenting;
+namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Quads for SDL's software renderer, which draws whole pixels and scales a picture each time it is drawn.
-/// An upright quad drawn at another size than its texels is drawn from a copy scaled once to that size and
-/// kept while frames use it: the backdrops' layers and the glyphs stay put, so a frame only blends pixels
-/// instead of filtering each picture again. Turned and mirrored quads are turned by the renderer.
+/// Draws part of a texture into <c>dest</c>, with <c>origin</c> (from the quad's top left) on its corner,
+/// turned clockwise about it. SDL's software renderer (<paramref name="prescale"/>) filters a picture each
+/// time it draws it, so there an upright quad at another size is drawn from a copy scaled once.
 /// </summary>
-internal sealed unsafe class PrescaledQuads(SDL_Renderer* renderer) : IQuadSink
+internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDisposable
 {
     // A copy no frame drew for this long is freed: a scene that went, a size the window no longer has.
     private const long KeptFrames = 120;
@@ -21,14 +19,21 @@ internal sealed unsafe class PrescaledQuads(SDL_Renderer* renderer) : IQuadSink
     private readonly List<ScaledKey> _stale = [];
     private long _frame;
 
-    /// <summary>Scaled copies kept now.</summary>
-    public int CopyCount => _copies.Count;
-
     public void Draw(TextureHandle texture, in SDL_FRect source, in SDL_FRect dest, Vector2 origin, float degrees, bool flipX, ColourBytes tint)
     {
         var drawn = (SDL_Texture*)texture.Pointer;
-        SDL_FRect box = WholePixels(dest.x - origin.X, dest.y - origin.Y, dest.w, dest.h);
         SDL_FRect from = source;
+        SDL_FlipMode flip = flipX ? SDL_FlipMode.SDL_FLIP_HORIZONTAL : SDL_FlipMode.SDL_FLIP_NONE;
+        if (!prescale)
+        {
+            Tint(drawn, tint);
+            var at = new SDL_FRect { x = dest.x - origin.X, y = dest.y - origin.Y, w = dest.w, h = dest.h };
+            var pivot = new SDL_FPoint { x = origin.X, y = origin.Y };
+            _ = SDL_RenderTextureRotated(renderer, drawn, &from, &at, degrees, &pivot, flip);
+            return;
+        }
+
+        SDL_FRect box = WholePixels(dest.x - origin.X, dest.y - origin.Y, dest.w, dest.h);
         if (degrees == 0f && !flipX)
         {
             // The renderer draws whole texels into whole pixels: the quad's edges are rounded to the nearest.
@@ -56,9 +61,10 @@ internal sealed unsafe class PrescaledQuads(SDL_Renderer* renderer) : IQuadSink
 
         Tint(drawn, tint);
         var centre = new SDL_FPoint { x = dest.x - box.x, y = dest.y - box.y };
-        _ = SDL_RenderTextureRotated(renderer, drawn, &from, &box, degrees, &centre, flipX ? SDL_FlipMode.SDL_FLIP_HORIZONTAL : SDL_FlipMode.SDL_FLIP_NONE);
+        _ = SDL_RenderTextureRotated(renderer, drawn, &from, &box, degrees, &centre, flip);
     }
 
+    /// <summary>Once a frame, after it is painted: frees the copies no frame uses any more.</summary>
     public void EndFrame()
     {
         _frame++;

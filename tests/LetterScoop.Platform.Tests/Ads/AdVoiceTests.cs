@@ -1,9 +1,8 @@
-using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Platform.Ads;
 
-namespace LetterScoop.Desktop.Tests.Drawing;
+namespace LetterScoop.Platform.Tests.Ads;
 
 public class AdVoiceTests
 {
@@ -16,8 +15,7 @@ public class AdVoiceTests
     [MemberData(nameof(Languages))]
     public void InterstitialOpens_SpeaksTheCardsLineOnceInItsLanguage_AndAgainForTheNextOne(AdLanguage language)
     {
-        var network = new ManualAdNetworkScheduler();
-        MobileAdsSdk sdk = SimulatedAds.Started(network);
+        MobileAdsSdk sdk = Started(out ManualAdNetworkScheduler network);
         sdk.ContentLanguage = language;
         var device = new CountingAudioDevice();
         var voice = new AdVoice(device, Assets);
@@ -49,8 +47,7 @@ public class AdVoiceTests
     [Fact]
     public void InterstitialOpens_WithNoSoundDevice_AsInAMutedRun_StaysSilent()
     {
-        var network = new ManualAdNetworkScheduler();
-        MobileAdsSdk sdk = SimulatedAds.Started(network);
+        MobileAdsSdk sdk = Started(out ManualAdNetworkScheduler network);
         var voice = new AdVoice(null, Assets);
 
         Show(sdk, network);
@@ -63,8 +60,7 @@ public class AdVoiceTests
     [Fact]
     public void ACardThatStandsAsideForTheGate_IsNotSpokenAgainWhenItComesBack()
     {
-        var network = new ManualAdNetworkScheduler();
-        MobileAdsSdk sdk = SimulatedAds.Started(network);
+        MobileAdsSdk sdk = Started(out ManualAdNetworkScheduler network);
         var device = new CountingAudioDevice();
         var voice = new AdVoice(device, Assets);
         Show(sdk, network);
@@ -78,10 +74,24 @@ public class AdVoiceTests
         Assert.Single(device.OneShots);
     }
 
+    private static MobileAdsSdk Started(out ManualAdNetworkScheduler network)
+    {
+        var fixture = new SdkFixture();
+        network = fixture.Network;
+        fixture.Sdk.Initialize(_ => { });
+        network.RunAll();
+        return fixture.Sdk;
+    }
+
     private static InterstitialDisplay Show(MobileAdsSdk sdk, ManualAdNetworkScheduler network)
     {
-        SimulatedAds.ShowInterstitial(sdk, network);
-        return sdk.ShownInterstitial!.Value;
+        InterstitialAd? loaded = null;
+        sdk.LoadInterstitial("unit", new AdRequest("game"), (ad, _) => loaded = ad);
+        network.RunAll();
+        Assert.NotNull(loaded);
+        loaded.Show();
+        network.RunAll();
+        return Assert.NotNull(sdk.ShownInterstitial);
     }
 
     private sealed class CountingAudioDevice : IAudioDevice
