@@ -1,4 +1,5 @@
 using LetterScoop.Desktop.Native;
+using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Files;
@@ -8,24 +9,16 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
-/// Plays the engine's voices through SDL: one audio stream per voice, all bound to one playback device
-/// that mixes them, each with its own volume; a paused voice's stream is unbound and keeps what it holds.
-/// Short clips are decoded once per file and put whole into a stream as they start (SDL copies them, so a
-/// clip can be freed while it sounds); clips longer than <see cref="StreamAboveSeconds"/> are read from
-/// their file a little at a time. One-shots share a few streams. <see cref="Update"/> every frame tops up
-/// music and looping clips and notices voices that ended. A file that does not load is logged once and
-/// stays silent.
-/// <para>
-/// Voices can be made before the device opens (the first scene is built beside the window); they are
-/// bound when <see cref="Open"/> finds a device. Without one the game says so once and runs silent.
-/// </para>
+/// Plays the engine's voices through SDL: one audio stream per voice, bound to one playback device that
+/// mixes them. Short clips are decoded once and put whole into a stream as they start (SDL copies them,
+/// so a clip can be freed while it sounds); longer ones are read from their file a little at a time.
+/// A file that does not load is logged once and stays silent. Voices can be made before the device
+/// opens (the first scene is built beside the window); <see cref="Open"/> binds them.
 /// </summary>
 internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDisposable
 {
-    public const float StreamAboveSeconds = 10f;
-
-    /// <summary>One-shots sounding at once; past it the oldest starts over, as a mixer with a voice cap does.</summary>
-    public const int MaxOneShots = 16;
+    // One-shots sounding at once; past it the oldest starts over, as a mixer with a voice cap does.
+    private const int MaxOneShots = 16;
 
     // How far ahead music and looping clips are queued: a few frames, so a late frame never starves them.
     private const double QueuedAheadSeconds = 0.25;
@@ -86,7 +79,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     public bool Preload(SoundClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return clip.FilePath is { } path && clip.Length <= StreamAboveSeconds && TryGetClip(path, out _);
+        return clip.FilePath is { } path && clip.Length <= ISoundStore.StreamAboveSeconds && TryGetClip(path, out _);
     }
 
     public int UnloadAllExcept(HashSet<string> keep)
@@ -133,7 +126,8 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         }
         else if (TryGetClip(clip.FilePath!, out DecodedClip decoded))
         {
-            int skip = (int)Math.Min(decoded.Length, (long)(Math.Max(0, offsetSeconds) * decoded.Spec.freq) * decoded.FrameBytes);
+            int frame = SDL_AUDIO_FRAMESIZE(decoded.Spec);
+            int skip = (int)Math.Min(decoded.Length, (long)(Math.Max(0, offsetSeconds) * decoded.Spec.freq) * frame);
             _ = SDL_PutAudioStreamData(state.Stream, decoded.Data + skip, decoded.Length - skip);
             EndUnlessLooping(state);
         }
@@ -155,6 +149,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         }
     }
 
+    /// <summary>Unbinds the voice's stream, which keeps what it holds until it is bound again.</summary>
     public void Pause(int voice)
     {
         if (_voices.TryGetValue(voice, out Voice? state) && state.Playing && !state.Paused)
@@ -235,7 +230,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
                 TopUpMusic(state, music);
             }
             else if (state.Loop && TryGetClip(state.Clip.FilePath!, out DecodedClip decoded)
-                && SDL_GetAudioStreamQueued(state.Stream) < (int)(QueuedAheadSeconds * decoded.Spec.freq) * decoded.FrameBytes)
+                && SDL_GetAudioStreamQueued(state.Stream) < QueuedAhead(decoded.Spec))
             {
                 _ = SDL_PutAudioStreamData(state.Stream, decoded.Data, decoded.Length);
             }
@@ -264,6 +259,8 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         }
     }
 
+    private static int QueuedAhead(SDL_AudioSpec spec) => (int)(QueuedAheadSeconds * spec.freq) * SDL_AUDIO_FRAMESIZE(spec);
+
     private void Release()
     {
         foreach (Voice state in _voices.Values)
@@ -284,8 +281,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
 
     private void TopUpMusic(Voice state, WavStream music)
     {
-        int ahead = (int)(QueuedAheadSeconds * music.Spec.freq) * music.FrameBytes;
-        while (SDL_GetAudioStreamQueued(state.Stream) < ahead && !state.Ended)
+        while (SDL_GetAudioStreamQueued(state.Stream) < QueuedAhead(music.Spec) && !state.Ended)
         {
             int read = music.Read(_musicBuffer, state.Loop);
             fixed (byte* data = _musicBuffer)
@@ -331,17 +327,15 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             return null;
         }
 
-        bool streamed = clip.Length > StreamAboveSeconds;
+        bool streamed = clip.Length > ISoundStore.StreamAboveSeconds;
         WavStream? music = streamed && File.Exists(path) ? WavStream.Open(path) : null;
-        SDL_AudioSpec spec = default;
-        if (streamed ? music is null : !TryGetClip(path, out DecodedClip decoded))
+        if (streamed ? music is null : !TryGetClip(path, out _))
         {
             Fail(path);
             return null;
         }
 
-        spec = music?.Spec ?? _clips[path].Spec;
-        SDL_AudioStream* stream = NewStream(spec);
+        SDL_AudioStream* stream = NewStream(music?.Spec ?? _clips[path].Spec);
         if (stream is null)
         {
             music?.Dispose();
@@ -377,14 +371,14 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             return true;
         }
 
-        SDL_AudioSpec spec;
-        byte* data = null;
-        uint length = 0;
         if (_failed.Contains(path) || !IsPlayable(path))
         {
             return false;
         }
 
+        SDL_AudioSpec spec;
+        byte* data = null;
+        uint length = 0;
         if (!File.Exists(path) || !SDL_LoadWAV(path, &spec, &data, &length))
         {
             Fail(path);
@@ -423,10 +417,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     }
 
     /// <summary>A short clip's samples as SDL decoded them, in SDL's memory.</summary>
-    private readonly record struct DecodedClip(SDL_AudioSpec Spec, nint Data, int Length)
-    {
-        public int FrameBytes => Math.Max(1, ((int)Spec.format & 0xFF) / 8 * Spec.channels);
-    }
+    private readonly record struct DecodedClip(SDL_AudioSpec Spec, nint Data, int Length);
 
     private sealed class Voice(SoundClip clip, SDL_AudioStream* stream, WavStream? music)
     {

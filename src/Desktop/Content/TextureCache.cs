@@ -1,16 +1,13 @@
+using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
+
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
-/// Textures by file path. The scene preparer loads a scene's textures ahead and unloads the ones no
-/// scene in memory uses after a switch; a texture drawn that is not loaded yet loads on the spot.
-/// A file that does not load is logged once and drawn as a solid quad from then on.
-/// <para>
-/// Start-up builds the first scene before the window (and its renderer) exists: until
-/// <see cref="BeginUploads"/>, a preload only notes the path and <see cref="DecodeAhead"/> decodes the noted
-/// files on a few cores; <see cref="BeginUploads"/> then uploads them, so no decoded picture waits for a
-/// draw that may never come.
-/// </para>
+/// Textures by file path: loaded ahead by the scene asset loader, or on the spot when drawn. A file that
+/// does not load is logged once and drawn as a solid quad from then on. The first scene is built before
+/// the window's renderer exists: until <see cref="BeginUploads"/> a preload only notes the path, to be
+/// decoded ahead and uploaded then.
 /// </summary>
 internal sealed class TextureCache : ITextureStore, IDisposable
 {
@@ -37,32 +34,18 @@ internal sealed class TextureCache : ITextureStore, IDisposable
 
     public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
 
-    /// <summary>The texture of <paramref name="path"/> and what its alpha says about where it shows, if it is loaded; never loads it.</summary>
-    public bool TryGetLoaded(string path, out TextureHandle texture, out PictureShape shape)
-    {
-        bool loaded = _textures.TryGetValue(path, out (TextureHandle Texture, PictureShape Shape) entry);
-        (texture, shape) = entry;
-        return loaded;
-    }
-
-    /// <summary>The texture to draw <paramref name="path"/> with, loading it if needed.</summary>
-    public bool TryGet(string path, out TextureHandle texture) => TryGet(path, out texture, out _);
-
     /// <summary>The texture to draw <paramref name="path"/> with and its picture's shape, loading it if needed.</summary>
     public bool TryGet(string path, out TextureHandle texture, out PictureShape shape)
     {
-        if (TryGetLoaded(path, out texture, out shape))
+        if (!_textures.ContainsKey(path) && !_deferred)
         {
-            return true;
+            _waiting.Remove(path);
+            _ = Load(path);
         }
 
-        if (_deferred)
-        {
-            return false;
-        }
-
-        _waiting.Remove(path);
-        return Load(path, out texture) && TryGetLoaded(path, out texture, out shape);
+        bool loaded = _textures.TryGetValue(path, out (TextureHandle Texture, PictureShape Shape) entry);
+        (texture, shape) = entry;
+        return loaded;
     }
 
     public bool Preload(string path)
@@ -74,17 +57,13 @@ internal sealed class TextureCache : ITextureStore, IDisposable
 
         if (_deferred)
         {
-            if (_failed.Contains(path))
-            {
-                return false;
-            }
-
+            // Nothing loads, so nothing fails, before uploads begin.
             _waiting.Add(path);
             return true;
         }
 
         _waiting.Remove(path);
-        return Load(path, out _);
+        return Load(path);
     }
 
     /// <summary>Decodes the noted textures and <paramref name="drawnFirst"/> on all cores, ahead of their upload.</summary>
@@ -96,8 +75,8 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     }
 
     /// <summary>
-    /// Frees the pictures decoded ahead that the first frame did not draw (a panel still hidden, say):
-    /// otherwise their pixels would wait for the whole run. One that shows later decodes when it is drawn.
+    /// Frees the pictures decoded ahead that the first frame did not draw (a panel still hidden, say), whose
+    /// pixels would otherwise wait for the whole run; one that shows later decodes when it is drawn.
     /// </summary>
     public void DiscardUndrawn()
     {
@@ -118,7 +97,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         _deferred = false;
         foreach (string path in _waiting)
         {
-            _ = Load(path, out _);
+            _ = Load(path);
         }
 
         _waiting.Clear();
@@ -145,21 +124,6 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         return count;
     }
 
-    /// <summary>The paths of <paramref name="paths"/> not in <paramref name="keep"/>, gathered first so the caller may remove them.</summary>
-    private List<string> Leaving(IEnumerable<string> paths, HashSet<string> keep)
-    {
-        _leaving.Clear();
-        foreach (string path in paths)
-        {
-            if (!keep.Contains(path))
-            {
-                _leaving.Add(path);
-            }
-        }
-
-        return _leaving;
-    }
-
     public void Dispose()
     {
         foreach ((TextureHandle texture, _) in _textures.Values)
@@ -176,15 +140,30 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         _waiting.Clear();
     }
 
-    private bool Load(string path, out TextureHandle texture)
+    /// <summary>The paths of <paramref name="paths"/> not in <paramref name="keep"/>, gathered first so the caller may remove them.</summary>
+    private List<string> Leaving(IEnumerable<string> paths, HashSet<string> keep)
     {
-        texture = default;
+        _leaving.Clear();
+        foreach (string path in paths)
+        {
+            if (!keep.Contains(path))
+            {
+                _leaving.Add(path);
+            }
+        }
+
+        return _leaving;
+    }
+
+    private bool Load(string path)
+    {
         if (_failed.Contains(path))
         {
             return false;
         }
 
         bool loaded;
+        TextureHandle texture;
         PictureShape shape;
         try
         {

@@ -1,4 +1,5 @@
 using LetterScoop.Desktop.Content;
+using LetterScoop.Desktop.Native;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Files;
@@ -262,7 +263,7 @@ internal sealed unsafe class FontSet : IDisposable
 
         // The file's bytes and the glyphs' own pictures are garbage now, and a game at rest allocates
         // nothing that would ever collect them.
-        SceneAssetLoader.ReturnFreedMemory();
+        NativeHeap.ReturnFreedMemory();
         return font;
     }
 

@@ -1,5 +1,6 @@
 using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Assets;
@@ -66,7 +67,7 @@ internal sealed class PreparedGame : IDisposable
         game.Fonts = FontSet.Open(context.Assets, log);
         try
         {
-            game.Preparer = new SceneAssetLoader(context.Assets, textures, sound, log);
+            game.Preparer = new SceneAssetLoader(context.Assets, textures, sound, log, NativeHeap.ReturnFreedMemory);
             game.Session = new WorldRun(plan, logger, game.Audio, game.Preparer);
             game.Preparer.Attach(game.Session.World);
             Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
