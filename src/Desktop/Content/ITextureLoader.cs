@@ -17,4 +17,7 @@ internal interface ITextureLoader
 
     /// <summary>Frees the decoded pixels of <paramref name="path"/> if they were never uploaded.</summary>
     void Discard(string path);
+
+    /// <summary>Frees every picture decoded and never uploaded.</summary>
+    void DiscardDecoded();
 }

@@ -29,7 +29,6 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Voice> _playing = [];
     private readonly List<nint> _oneShots = [];
-    private readonly List<string> _leaving = [];
     private readonly byte[] _musicBuffer = new byte[16 * 1024];
     private SDL_AudioDeviceID _device;
     private bool _silent;
@@ -85,23 +84,20 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     public int UnloadAllExcept(HashSet<string> keep)
     {
         ArgumentNullException.ThrowIfNull(keep);
-        foreach (string path in _clips.Keys)
+        int count = 0;
+
+        // A dictionary may lose entries while it is walked.
+        foreach ((string path, DecodedClip clip) in _clips)
         {
             // A looping voice puts its clip in again and again: its clip stays.
             if (!keep.Contains(path) && !_playing.Exists(v => v.Loop && v.Music is null && v.Clip.FilePath == path))
             {
-                _leaving.Add(path);
+                SDL_free((void*)clip.Data);
+                _clips.Remove(path);
+                count++;
             }
         }
 
-        foreach (string path in _leaving)
-        {
-            SDL_free((void*)_clips[path].Data);
-            _clips.Remove(path);
-        }
-
-        int count = _leaving.Count;
-        _leaving.Clear();
         return count;
     }
 
@@ -421,20 +417,17 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
 
     private sealed class Voice(SoundClip clip, SDL_AudioStream* stream, WavStream? music)
     {
-        public SoundClip Clip { get; } = clip;
+        public readonly SoundClip Clip = clip;
+        public readonly SDL_AudioStream* Stream = stream;
 
-        public SDL_AudioStream* Stream { get; } = stream;
+        // The file a long clip plays from; null for a clip held in memory.
+        public readonly WavStream? Music = music;
 
-        /// <summary>The file a long clip plays from; null for a clip held in memory.</summary>
-        public WavStream? Music { get; } = music;
+        public bool Loop;
+        public bool Playing;
+        public bool Paused;
 
-        public bool Loop { get; set; }
-
-        public bool Playing { get; set; }
-
-        public bool Paused { get; set; }
-
-        /// <summary>All its sound is in its stream: nothing more is put in until it plays again.</summary>
-        public bool Ended { get; set; }
+        // All its sound is in its stream: nothing more is put in until it plays again.
+        public bool Ended;
     }
 }

@@ -91,7 +91,6 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
         }
     }
 
-    /// <summary>Frees decoded pixels that were never uploaded.</summary>
     public void DiscardDecoded()
     {
         foreach (string path in _decoded.Keys)

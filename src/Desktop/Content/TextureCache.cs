@@ -14,8 +14,6 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     private readonly Dictionary<string, (TextureHandle Texture, PictureShape Shape)> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _waiting = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _decodedAhead = new(StringComparer.Ordinal);
-    private readonly List<string> _leaving = [];
     private readonly GameLog _log;
     private readonly ITextureLoader _loader;
     private bool _deferred;
@@ -67,29 +65,13 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     }
 
     /// <summary>Decodes the noted textures and <paramref name="drawnFirst"/> on all cores, ahead of their upload.</summary>
-    public void DecodeAhead(IEnumerable<string> drawnFirst)
-    {
-        _decodedAhead.UnionWith(_waiting);
-        _decodedAhead.UnionWith(drawnFirst);
-        _loader.Decode(_decodedAhead);
-    }
+    public void DecodeAhead(IEnumerable<string> drawnFirst) => _loader.Decode([.. _waiting.Union(drawnFirst, StringComparer.Ordinal)]);
 
     /// <summary>
     /// Frees the pictures decoded ahead that the first frame did not draw (a panel still hidden, say), whose
     /// pixels would otherwise wait for the whole run; one that shows later decodes when it is drawn.
     /// </summary>
-    public void DiscardUndrawn()
-    {
-        foreach (string path in _decodedAhead)
-        {
-            if (!_textures.ContainsKey(path))
-            {
-                _loader.Discard(path);
-            }
-        }
-
-        _decodedAhead.Clear();
-    }
+    public void DiscardUndrawn() => _loader.DiscardDecoded();
 
     /// <summary>Uploads the noted textures, and from now on textures upload when preloaded or drawn; on the window's thread.</summary>
     public void BeginUploads()
@@ -106,21 +88,29 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     public int UnloadAllExcept(HashSet<string> keep)
     {
         ArgumentNullException.ThrowIfNull(keep);
-        foreach (string path in Leaving(_textures.Keys, keep))
+        int count = 0;
+
+        // A dictionary or a set may lose entries while it is walked.
+        foreach ((string path, (TextureHandle texture, _)) in _textures)
         {
-            _loader.Unload(_textures[path].Texture);
-            _textures.Remove(path);
+            if (!keep.Contains(path))
+            {
+                _loader.Unload(texture);
+                _textures.Remove(path);
+                count++;
+            }
         }
 
-        int count = _leaving.Count;
-        foreach (string path in Leaving(_waiting, keep))
+        foreach (string path in _waiting)
         {
-            _waiting.Remove(path);
-            _loader.Discard(path);
+            if (!keep.Contains(path))
+            {
+                _waiting.Remove(path);
+                _loader.Discard(path);
+                count++;
+            }
         }
 
-        count += _leaving.Count;
-        _leaving.Clear();
         return count;
     }
 
@@ -138,21 +128,6 @@ internal sealed class TextureCache : ITextureStore, IDisposable
 
         _textures.Clear();
         _waiting.Clear();
-    }
-
-    /// <summary>The paths of <paramref name="paths"/> not in <paramref name="keep"/>, gathered first so the caller may remove them.</summary>
-    private List<string> Leaving(IEnumerable<string> paths, HashSet<string> keep)
-    {
-        _leaving.Clear();
-        foreach (string path in paths)
-        {
-            if (!keep.Contains(path))
-            {
-                _leaving.Add(path);
-            }
-        }
-
-        return _leaving;
     }
 
     private bool Load(string path)
