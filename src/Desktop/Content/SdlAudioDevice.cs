@@ -180,21 +180,13 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             return;
         }
 
-        SDL_AudioStream* stream = null;
-        foreach (nint free in _oneShots)
+        var stream = (SDL_AudioStream*)_oneShots.Find(static free => SDL_GetAudioStreamQueued((SDL_AudioStream*)free) == 0);
+        if (stream is null && _oneShots.Count < MaxOneShots)
         {
-            if (SDL_GetAudioStreamQueued((SDL_AudioStream*)free) == 0)
-            {
-                stream = (SDL_AudioStream*)free;
-                break;
-            }
+            stream = NewStream(decoded.Spec);
         }
 
-        if (stream is null && _oneShots.Count < MaxOneShots && NewStream(decoded.Spec) is var made && made is not null)
-        {
-            stream = made;
-        }
-        else if (stream is null)
+        if (stream is null)
         {
             stream = (SDL_AudioStream*)_oneShots[0];
             _ = SDL_ClearAudioStream(stream);
@@ -242,12 +234,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     public void Dispose()
     {
         Release();
-        foreach (DecodedClip clip in _clips.Values)
-        {
-            SDL_free((void*)clip.Data);
-        }
-
-        _clips.Clear();
+        _ = UnloadAllExcept([]);
         if (_device != 0)
         {
             SDL_CloseAudioDevice(_device);
@@ -324,7 +311,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         }
 
         bool streamed = clip.Length > ISoundStore.StreamAboveSeconds;
-        WavStream? music = streamed && File.Exists(path) ? WavStream.Open(path) : null;
+        WavStream? music = streamed ? WavStream.Open(path) : null;
         if (streamed ? music is null : !TryGetClip(path, out _))
         {
             Fail(path);

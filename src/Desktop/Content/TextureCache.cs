@@ -35,9 +35,8 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     /// <summary>The texture to draw <paramref name="path"/> with and its picture's shape, loading it if needed.</summary>
     public bool TryGet(string path, out TextureHandle texture, out PictureShape shape)
     {
-        if (!_textures.ContainsKey(path) && !_deferred)
+        if (!_deferred && !_textures.ContainsKey(path))
         {
-            _waiting.Remove(path);
             _ = Load(path);
         }
 
@@ -53,15 +52,14 @@ internal sealed class TextureCache : ITextureStore, IDisposable
             return true;
         }
 
-        if (_deferred)
+        if (!_deferred)
         {
-            // Nothing loads, so nothing fails, before uploads begin.
-            _waiting.Add(path);
-            return true;
+            return Load(path);
         }
 
-        _waiting.Remove(path);
-        return Load(path);
+        // Nothing loads, so nothing fails, before uploads begin.
+        _waiting.Add(path);
+        return true;
     }
 
     /// <summary>Decodes the noted textures and <paramref name="drawnFirst"/> on all cores, ahead of their upload.</summary>
@@ -114,21 +112,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         return count;
     }
 
-    public void Dispose()
-    {
-        foreach ((TextureHandle texture, _) in _textures.Values)
-        {
-            _loader.Unload(texture);
-        }
-
-        foreach (string path in _waiting)
-        {
-            _loader.Discard(path);
-        }
-
-        _textures.Clear();
-        _waiting.Clear();
-    }
+    public void Dispose() => UnloadAllExcept([]);
 
     private bool Load(string path)
     {
