@@ -305,13 +305,13 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             _voices.Remove(voice);
         }
 
-        if (_silent || clip.FilePath is not { } path || _failed.Contains(path) || !IsPlayable(path))
+        if (_silent || clip.FilePath is not { } path || _failed.Contains(path) || !IsPlayable(path, out WavLayout? wav))
         {
             return null;
         }
 
         bool streamed = clip.Length > ISoundStore.StreamAboveSeconds;
-        WavStream? music = streamed ? WavStream.Open(path) : null;
+        WavStream? music = streamed ? WavStream.Open(path, wav) : null;
         if (streamed ? music is null : !TryGetClip(path, out _))
         {
             Fail(path);
@@ -354,7 +354,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             return true;
         }
 
-        if (_failed.Contains(path) || !IsPlayable(path))
+        if (_failed.Contains(path) || !IsPlayable(path, out _))
         {
             return false;
         }
@@ -374,13 +374,14 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     }
 
     /// <summary>Checks the file's header before the decoder, which trusts it, reads the file; a refused one stays silent.</summary>
-    private bool IsPlayable(string path)
+    private bool IsPlayable(string path, out WavLayout? wav)
     {
+        wav = null;
         try
         {
             if (File.Exists(path))
             {
-                SoundHeader.Check(path);
+                wav = SoundHeader.Check(path);
             }
 
             return true;

@@ -24,20 +24,9 @@ internal sealed class WavStream : IDisposable
 
     private int FrameBytes => SDL_AUDIO_FRAMESIZE(Spec);
 
-    /// <summary>Opens <paramref name="path"/>; null when it is not a PCM or float WAV file SDL can take as it is.</summary>
-    public static WavStream? Open(string path)
+    /// <summary>Opens <paramref name="path"/>, which passed the sound check as <paramref name="layout"/>; null when it is not a PCM or float WAV file SDL can take as it is.</summary>
+    public static WavStream? Open(string path, WavLayout? layout)
     {
-        WavLayout? layout;
-        try
-        {
-            layout = SoundHeader.Check(path);
-        }
-        catch (IOException)
-        {
-            // Read as no stream: the caller says the file could not be played.
-            return null;
-        }
-
         if (layout is not { } wav || FormatOf(wav) is var format && format == SDL_AudioFormat.SDL_AUDIO_UNKNOWN)
         {
             return null;
