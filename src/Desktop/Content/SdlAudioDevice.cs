@@ -15,7 +15,7 @@ namespace LetterScoop.Desktop.Content;
 /// A file that does not load is logged once and stays silent. Voices can be made before the device
 /// opens (the first scene is built beside the window); <see cref="Open"/> binds them.
 /// </summary>
-internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDisposable
+internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundStore, IDisposable
 {
     // One-shots sounding at once; past it the oldest starts over, as a mixer with a voice cap does.
     private const int MaxOneShots = 16;
@@ -23,7 +23,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     // How far ahead music and looping clips are queued: a few frames, so a late frame never starves them.
     private const double QueuedAheadSeconds = 0.25;
 
-    private readonly GameLog _log;
+    private readonly GameLog _log = log ?? throw new ArgumentNullException(nameof(log));
     private readonly Dictionary<string, DecodedClip> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = [];
@@ -32,12 +32,6 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     private readonly byte[] _musicBuffer = new byte[16 * 1024];
     private SDL_AudioDeviceID _device;
     private bool _silent;
-
-    public SdlAudioDevice(GameLog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        _log = log;
-    }
 
     public int LoadedCount => _clips.Count;
 

@@ -13,19 +13,13 @@ namespace LetterScoop.Desktop.Content;
 /// is checked against the manifest's size for it before decoding, so a damaged or swapped file never
 /// reaches the decoder.
 /// </summary>
-internal sealed unsafe class SdlTextureLoader : ITextureLoader
+internal sealed unsafe class SdlTextureLoader(AssetCatalogue? assets = null) : ITextureLoader
 {
     // Each pool thread woken for decoding keeps its stack and C heap for the rest of the run.
     private const int DecodeThreads = 4;
 
     private readonly ConcurrentDictionary<string, nint> _decoded = new(StringComparer.Ordinal);
-    private readonly AssetCatalogue? _assets;
     private SDL_Renderer* _renderer;
-
-    public SdlTextureLoader(AssetCatalogue? assets = null)
-    {
-        _assets = assets;
-    }
 
     /// <summary>Pictures decoded ahead and not yet uploaded or discarded.</summary>
     public int DecodedCount => _decoded.Count;
@@ -117,7 +111,7 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
     private static void Check(string path, AssetEntry? entry) =>
         PictureHeader.Check(path, entry?.StoredPart.Width ?? 0, entry?.StoredPart.Height ?? 0);
 
-    private AssetEntry? Entry(string path) => _assets?.FindByPath(Path.GetFullPath(path));
+    private AssetEntry? Entry(string path) => assets?.FindByPath(Path.GetFullPath(path));
 
     private void DecodeOne(string path)
     {

@@ -9,21 +9,12 @@ namespace LetterScoop.Desktop.Content;
 /// the window's renderer exists: until <see cref="BeginUploads"/> a preload only notes the path, to be
 /// decoded ahead and uploaded then.
 /// </summary>
-internal sealed class TextureCache : ITextureStore, IDisposable
+internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool deferUploads = false) : ITextureStore, IDisposable
 {
     private readonly Dictionary<string, (TextureHandle Texture, PictureShape Shape)> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly HashSet<string> _waiting = new(StringComparer.Ordinal);
-    private readonly GameLog _log;
-    private readonly ITextureLoader _loader;
-    private bool _deferred;
-
-    public TextureCache(GameLog log, ITextureLoader loader, bool deferUploads = false)
-    {
-        _log = log;
-        _loader = loader;
-        _deferred = deferUploads;
-    }
+    private bool _deferred = deferUploads;
 
     /// <summary>Textures on the card plus those noted before the window opened and not drawn yet.</summary>
     public int LoadedCount => _textures.Count + _waiting.Count;
@@ -63,13 +54,13 @@ internal sealed class TextureCache : ITextureStore, IDisposable
     }
 
     /// <summary>Decodes the noted textures and <paramref name="drawnFirst"/> on all cores, ahead of their upload.</summary>
-    public void DecodeAhead(IEnumerable<string> drawnFirst) => _loader.Decode([.. _waiting.Union(drawnFirst, StringComparer.Ordinal)]);
+    public void DecodeAhead(IEnumerable<string> drawnFirst) => loader.Decode([.. _waiting.Union(drawnFirst, StringComparer.Ordinal)]);
 
     /// <summary>
     /// Frees the pictures decoded ahead that the first frame did not draw (a panel still hidden, say), whose
     /// pixels would otherwise wait for the whole run; one that shows later decodes when it is drawn.
     /// </summary>
-    public void DiscardUndrawn() => _loader.DiscardDecoded();
+    public void DiscardUndrawn() => loader.DiscardDecoded();
 
     /// <summary>Uploads the noted textures, and from now on textures upload when preloaded or drawn; on the window's thread.</summary>
     public void BeginUploads()
@@ -93,7 +84,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         {
             if (!keep.Contains(path))
             {
-                _loader.Unload(texture);
+                loader.Unload(texture);
                 _textures.Remove(path);
                 count++;
             }
@@ -104,7 +95,7 @@ internal sealed class TextureCache : ITextureStore, IDisposable
             if (!keep.Contains(path))
             {
                 _waiting.Remove(path);
-                _loader.Discard(path);
+                loader.Discard(path);
                 count++;
             }
         }
@@ -126,19 +117,19 @@ internal sealed class TextureCache : ITextureStore, IDisposable
         PictureShape shape;
         try
         {
-            loaded = _loader.TryLoad(path, out texture, out shape);
+            loaded = loader.TryLoad(path, out texture, out shape);
         }
         catch (IOException ex)
         {
             _failed.Add(path);
-            _log.Error($"{ex.Message} Its sprites are drawn as plain quads.");
+            log.Error($"{ex.Message} Its sprites are drawn as plain quads.");
             return false;
         }
 
         if (!loaded)
         {
             _failed.Add(path);
-            _log.Error($"The texture '{path}' could not be loaded; its sprites are drawn as plain quads.");
+            log.Error($"The texture '{path}' could not be loaded; its sprites are drawn as plain quads.");
             return false;
         }
 
