@@ -1,4 +1,5 @@
 using LetterScoop.Desktop.Content;
+using LetterScoop.Desktop.Native;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Files;
@@ -201,7 +202,7 @@ internal sealed unsafe class FontSet : IDisposable
 
         // The file's bytes and the atlas's pixels are garbage now, and a game at rest allocates
         // nothing that would ever collect them.
-        SceneAssetLoader.ReturnFreedMemory();
+        NativeHeap.ReturnFreedMemory();
         return font;
     }
 

@@ -1,5 +1,6 @@
 using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Assets;
@@ -45,7 +46,7 @@ internal sealed class PreparedGame(
         var game = new PreparedGame(log, context.Assets, sound, loader, textures, FontSet.Open(context.Assets, log));
         try
         {
-            var preparer = new SceneAssetLoader(context.Assets, textures, sound, log);
+            var preparer = new SceneAssetLoader(context.Assets, textures, sound, log, NativeHeap.ReturnFreedMemory);
             game.Session = new WorldRun(plan, logger, (IAudioDevice?)sound ?? NullAudioDevice.Instance, preparer);
             preparer.Attach(game.Session.World);
             Viewport planned = Letterbox.Fit(plan.Width, plan.Height);

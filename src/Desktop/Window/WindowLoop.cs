@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Presenting;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Engine.Input;
@@ -71,7 +71,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         _game.Textures.DiscardUndrawn();
 
         // Start-up's garbage, and the first scene's pictures decoded in worker threads' heaps and freed after upload.
-        SceneAssetLoader.ReturnFreedMemory();
+        NativeHeap.ReturnFreedMemory();
         while (IsRunning())
         {
             _ = RunFrame();

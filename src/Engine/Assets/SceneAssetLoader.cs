@@ -1,26 +1,16 @@
-using LetterScoop.Desktop.Native;
-using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 
-namespace LetterScoop.Desktop.Content;
+namespace LetterScoop.Engine.Assets;
 
 /// <summary>
-/// Loads a scene's textures and sounds while the scene loads, one asset per step of the
-/// preparation, and after each switch unloads what no scene in memory uses any more.
-/// <para>
-/// A scene declares what a visit opens with (its asset list, asked again at each load from what the
-/// store holds then); those load ahead, in the order they are listed, up to
-/// <see cref="LoadAheadBudgetBytes"/> of decoded size. What a scene draws later loads when first drawn.
-/// </para>
-/// <para>
-/// After a switch the assets kept are the declared ones of the scenes in memory and everything the
-/// live objects point at (the new scene's and the ones kept across loads: music, the hub), plus any
-/// sound still playing. Without stores (headless), it only keeps track.
-/// </para>
+/// Loads the assets a scene declares it opens with, one per preparation step and within
+/// <see cref="LoadAheadBudgetBytes"/>, and after each switch unloads what neither the scenes in
+/// memory declare nor the live objects (or a playing sound) use. What a scene draws later loads when
+/// first drawn.
 /// </summary>
 internal sealed class SceneAssetLoader : IScenePreparer
 {
@@ -30,9 +20,10 @@ internal sealed class SceneAssetLoader : IScenePreparer
     private const long SoundBytesPerSecond = 48_000 * 2 * 4;
 
     private readonly AssetCatalogue _assets;
-    private readonly ITextureStore? _textures;
+    private readonly ITextureStore _textures;
     private readonly ISoundStore? _sounds;
     private readonly GameLog _log;
+    private readonly Action? _released;
     private readonly Dictionary<string, (IReadOnlyList<string> Ids, AssetSet Assets)> _scenes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keepTextures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keepSounds = new(StringComparer.Ordinal);
@@ -43,27 +34,26 @@ internal sealed class SceneAssetLoader : IScenePreparer
     private readonly List<SceneDefinition> _inUse = [];
     private World? _world;
 
-    public SceneAssetLoader(AssetCatalogue assets, ITextureStore? textures, ISoundStore? sounds, GameLog log)
+    /// <param name="released">Called after each switch's unloading, to give the freed memory back.</param>
+    public SceneAssetLoader(AssetCatalogue assets, ITextureStore textures, ISoundStore? sounds, GameLog log, Action? released = null)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        ArgumentNullException.ThrowIfNull(textures);
         ArgumentNullException.ThrowIfNull(log);
         _assets = assets;
         _textures = textures;
         _sounds = sounds;
         _log = log;
+        _released = released;
     }
 
     /// <summary>The world whose live objects count as users of assets after a switch.</summary>
     public void Attach(World world) => _world = world;
 
-    /// <summary>The textures <paramref name="scene"/> loads when it loads next.</summary>
-    public IReadOnlyCollection<string> TexturesOf(SceneDefinition scene) => AssetsOf(scene).Textures;
-
     public IEnumerable<float> Prepare(SceneDefinition scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        AssetSet assets = AssetsOf(scene);
-        return _textures is null && _sounds is null ? [] : Load(assets);
+        return Load(AssetsOf(scene));
     }
 
     public void Release(IReadOnlyList<SceneDefinition> scenesInUse)
@@ -71,31 +61,10 @@ internal sealed class SceneAssetLoader : IScenePreparer
         ArgumentNullException.ThrowIfNull(scenesInUse);
         _inUse.Clear();
         _inUse.AddRange(scenesInUse);
-        if (_textures is null && _sounds is null)
-        {
-            return;
-        }
-
         UnloadUnused();
-        ReturnFreedMemory();
+        _released?.Invoke();
     }
 
-    /// <summary>
-    /// Collects the managed heap and trims the C heap. The old scene's objects are garbage by now, and the
-    /// game allocates so little between switches that the collector's first-generation budget (sized by the
-    /// CPU's cache, tens of megabytes) would otherwise let every visit's garbage pile up as resident memory;
-    /// an aggressive collection also gives back the free space a forced one keeps committed. Unloaded
-    /// pictures that lived in the C heap are trimmed back. Both run when a scene has just loaded, when a
-    /// pause of a few milliseconds goes unseen, once the first frame is on screen and after a font is
-    /// baked: at rest the game allocates nothing, so no collection would ever come for that garbage.
-    /// </summary>
-    public static void ReturnFreedMemory()
-    {
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.Trim();
-    }
-
-    /// <summary>Unloads what neither the scenes in use nor the live objects use.</summary>
     private void UnloadUnused()
     {
         _keepTextures.Clear();
@@ -111,12 +80,12 @@ internal sealed class SceneAssetLoader : IScenePreparer
         }
 
         KeepWhatLiveObjectsUse();
-        int texturesGone = _textures?.UnloadAllExcept(_keepTextures) ?? 0;
+        int texturesGone = _textures.UnloadAllExcept(_keepTextures);
         int soundsGone = _sounds?.UnloadAllExcept(_keepSounds) ?? 0;
         if (_inUse.Count > 0)
         {
             _log.Line(
-                $"Assets after loading {_inUse[^1]}: {_textures?.LoadedCount ?? 0} textures and {_sounds?.LoadedCount ?? 0} sounds in memory, " +
+                $"Assets after loading {_inUse[^1]}: {_textures.LoadedCount} textures and {_sounds?.LoadedCount ?? 0} sounds in memory, " +
                 $"{texturesGone} textures and {soundsGone} sounds unloaded.");
         }
     }
@@ -126,7 +95,7 @@ internal sealed class SceneAssetLoader : IScenePreparer
         var textures = new List<string>();
         foreach (string path in wanted.Textures)
         {
-            if (_textures is not null && !_textures.IsLoaded(path))
+            if (!_textures.IsLoaded(path))
             {
                 textures.Add(path);
             }
@@ -144,7 +113,7 @@ internal sealed class SceneAssetLoader : IScenePreparer
         int total = textures.Count + sounds.Count;
         for (int i = 0; i < textures.Count; i++)
         {
-            _textures!.Preload(textures[i]);
+            _textures.Preload(textures[i]);
             yield return (float)(i + 1) / total;
         }
 
@@ -162,24 +131,9 @@ internal sealed class SceneAssetLoader : IScenePreparer
             return;
         }
 
-        world.FindAll(_renderers);
-        foreach (SpriteRenderer renderer in _renderers)
-        {
-            Keep(renderer.Sprite);
-        }
-
-        world.FindAll(_images);
-        foreach (ImageWidget image in _images)
-        {
-            Keep(image.Sprite);
-        }
-
-        world.FindAll(_controls);
-        foreach (UiControl control in _controls)
-        {
-            Keep(control.PressedSprite);
-        }
-
+        KeepSprites(world, _renderers, static renderer => renderer.Sprite);
+        KeepSprites(world, _images, static image => image.Sprite);
+        KeepSprites(world, _controls, static control => control.PressedSprite);
         world.FindAll(_sources);
         foreach (SoundSource source in _sources)
         {
@@ -189,20 +143,25 @@ internal sealed class SceneAssetLoader : IScenePreparer
             }
         }
 
-        _renderers.Clear();
-        _images.Clear();
-        _controls.Clear();
         _sources.Clear();
     }
 
-    private void Keep(Sprite? sprite)
+    private void KeepSprites<T>(World world, List<T> found, Func<T, Sprite?> sprite)
+        where T : class
     {
-        if (sprite?.TexturePath is { } path)
+        world.FindAll(found);
+        foreach (T user in found)
         {
-            _keepTextures.Add(path);
+            if (sprite(user)?.TexturePath is { } path)
+            {
+                _keepTextures.Add(path);
+            }
         }
+
+        found.Clear();
     }
 
+    /// <summary>What <paramref name="scene"/> opens with, worked out again when its list changes (it may depend on the store).</summary>
     private AssetSet AssetsOf(SceneDefinition scene)
     {
         IReadOnlyList<string> ids = scene.OpeningAssets(_world?.Store);
@@ -215,6 +174,7 @@ internal sealed class SceneAssetLoader : IScenePreparer
         return known.Assets;
     }
 
+    /// <summary>The listed assets that fit in the budget, in list order; streamed sounds are not loaded ahead.</summary>
     private AssetSet Declared(SceneDefinition scene, IReadOnlyList<string> ids)
     {
         var set = new AssetSet();
@@ -231,7 +191,7 @@ internal sealed class SceneAssetLoader : IScenePreparer
             long size = entry.Kind switch
             {
                 AssetKind.Sprite => (long)entry.StoredPart.Width * entry.StoredPart.Height * 4,
-                AssetKind.Voice or AssetKind.Effect when entry.Seconds <= SdlAudioDevice.StreamAboveSeconds => (long)(entry.Seconds * SoundBytesPerSecond),
+                AssetKind.Voice or AssetKind.Effect when entry.Seconds <= ISoundStore.StreamAboveSeconds => (long)(entry.Seconds * SoundBytesPerSecond),
                 _ => -1,
             };
             if (size < 0 || bytes + size > LoadAheadBudgetBytes)

@@ -1,13 +1,13 @@
-namespace LetterScoop.Desktop.Content;
+namespace LetterScoop.Engine.Assets;
 
-/// <summary>The textures loaded in the window, as the scene preparer sees them: by file path.</summary>
+/// <summary>The host's loaded textures, by file path, as the scene asset loader sees them.</summary>
 internal interface ITextureStore
 {
     int LoadedCount { get; }
 
     bool IsLoaded(string path);
 
-    /// <summary>Loads <paramref name="path"/> now unless it is loaded (or failed before); true when it is loaded afterwards.</summary>
+    /// <summary>Loads <paramref name="path"/> unless it is loaded (or failed before); true when it is loaded afterwards.</summary>
     bool Preload(string path);
 
     /// <summary>Unloads every texture whose path is not in <paramref name="keep"/>; returns how many went.</summary>
