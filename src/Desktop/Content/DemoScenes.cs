@@ -1,5 +1,4 @@
 using System.Numerics;
-using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
@@ -8,6 +7,7 @@ using LetterScoop.Engine.Physics2D;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
 
 namespace LetterScoop.Desktop.Content;
 
@@ -35,7 +35,7 @@ internal static class DemoScenes
     public static readonly Colour PanelColour = Colour.FromBytes(30, 200, 60);
     public static readonly Colour ButtonColour = Colour.FromBytes(250, 200, 40);
 
-    public static SceneCatalogue CreateCatalogue(HostContext context)
+    public static SceneCatalogue CreateCatalogue(ContentContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         AssetCatalogue assets = context.Assets;
@@ -46,7 +46,7 @@ internal static class DemoScenes
     /// The same scene by name only, beside the game's own scenes: <c>--scene Demo</c> checks that the
     /// window, the letterbox and the painter work on a machine, with colours a test can sample.
     /// </summary>
-    public static SceneDefinition NamedScene(HostContext context)
+    public static SceneDefinition NamedScene(ContentContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         AssetCatalogue assets = context.Assets;

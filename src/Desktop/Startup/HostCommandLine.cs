@@ -3,9 +3,8 @@ using System.CommandLine;
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// The game's command line, made from <see cref="HostOptionTable"/>. A command line that cannot be
-/// read is one line in plain words, naming the option and the value, pointing to <c>--help</c>, and
-/// exit code 2; a well-formed command line is handed to the run action as <see cref="HostOptions"/>.
+/// The game's command line, made from <see cref="HostOptionTable"/>: one that cannot be read is one
+/// line naming the option and the value, and exit code 2; else the run action gets its <see cref="HostOptions"/>.
 /// </summary>
 internal static class HostCommandLine
 {

@@ -5,10 +5,9 @@ using Microsoft.Extensions.Configuration;
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// Builds the game's configuration: <c>appsettings.json</c> beside the executable, then environment
-/// variables starting with <c>LETTERSCOOP_</c> (<c>LETTERSCOOP_Host__Width=800</c>), then the command
-/// line (its options that stand for settings, then <c>--set</c>), each overriding the one before.
-/// Values are read trimmed, and a blank value counts as not set.
+/// The game's configuration: <c>appsettings.json</c> beside the executable, then environment variables
+/// starting with <c>LETTERSCOOP_</c>, then the command line (its options that stand for settings, then
+/// <c>--set</c>), each overriding the one before. Values are read trimmed, a blank one as not set.
 /// </summary>
 internal static class HostConfiguration
 {
@@ -18,16 +17,11 @@ internal static class HostConfiguration
     /// <summary>Far above any settings file a build ships, far below what would hold up the start.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    /// <summary>The settings file beside the program in <paramref name="settingsDirectory"/>.</summary>
     public static string FilePath(string settingsDirectory) => Path.Combine(Path.GetFullPath(settingsDirectory), FileName);
 
-    /// <summary>
-    /// Reads the configuration. A settings file that is not a regular file, is too large or is not
-    /// well-formed JSON throws a <see cref="HostStartupException"/> naming it; a missing one is no settings.
-    /// </summary>
+    /// <summary>A settings file that cannot be read throws a <see cref="HostStartupException"/> naming it; a missing one is no settings.</summary>
     public static IConfiguration Build(string settingsDirectory, HostOptions options)
     {
-        ArgumentNullException.ThrowIfNull(options);
         string settingsFile = FilePath(settingsDirectory);
         var builder = new ConfigurationBuilder();
         if (ReadFile(settingsFile) is { } json)
@@ -36,22 +30,25 @@ internal static class HostConfiguration
         }
 
         builder.AddEnvironmentVariables(EnvironmentPrefix).AddInMemoryCollection(CommandLineValues(options));
+        IConfigurationRoot merged;
         try
         {
-            return new TrimmedConfiguration(builder.Build());
+            merged = builder.Build();
         }
         catch (Exception ex) when (ex is FormatException or InvalidDataException or JsonException)
         {
             throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {Innermost(ex).Message}", ex);
         }
+
+        IEnumerable<KeyValuePair<string, string?>> values = merged.AsEnumerable()
+            .Where(pair => !string.IsNullOrWhiteSpace(pair.Value))
+            .Select(pair => KeyValuePair.Create(pair.Key, pair.Value?.Trim()));
+        return new ConfigurationBuilder().AddInMemoryCollection(values).Build();
     }
 
     /// <summary>The keys that <c>--set</c> gave, as written.</summary>
-    public static IEnumerable<string> SetKeys(HostOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        return options.Settings.Select(setting => setting[..setting.IndexOf('=', StringComparison.Ordinal)].Trim());
-    }
+    public static IEnumerable<string> SetKeys(HostOptions options) =>
+        options.Settings.Select(setting => setting[..setting.IndexOf('=', StringComparison.Ordinal)].Trim());
 
     private static byte[]? ReadFile(string settingsFile)
     {

@@ -7,9 +7,7 @@ namespace LetterScoop.Desktop.Startup;
 /// <summary>
 /// Every option of the command line, in the order <c>--help</c> lists them, and where each value goes.
 /// An option that stands for a setting writes that configuration key, so the settings file, the
-/// environment and <c>--set</c> reach the same place; a file option is kept by its name, and the
-/// start-up checks every input and output file the same way. A new option is one row here (and, for a
-/// value of the run alone, a property of <see cref="HostOptions"/>).
+/// environment and <c>--set</c> reach the same place.
 /// </summary>
 internal static class HostOptionTable
 {
@@ -32,7 +30,7 @@ internal static class HostOptionTable
         Value(FixedDelta(), (o, v) => o with { FixedDelta = v }),
         Value(Whole(new Option<int?>("--seed") { Description = "Seed of the game's random source.", HelpName = "N" }), (o, v) => o with { Seed = v }),
         Output(Record, "Write the input of every frame to this file."),
-        Input(Replay, "Feed the input recorded (or scripted) in this file."),
+        Value(FileOption(Replay, "Feed the input recorded (or scripted) in this file."), (o, v) => o with { Replay = v }),
         Output(Screenshot, "Save the last presented frame as a PNG at exit."),
         Setting(new Option<string?>("--data-dir") { Description = "Folder of the saved settings, the players and their learning records.", HelpName = "DIR" }, "Host:DataDirectory"),
         Setting(new Option<string?>("--log-file") { Description = "Write the log to this file (instead of the kept log).", HelpName = "FILE" }, "Host:LogFile"),
@@ -53,19 +51,27 @@ internal static class HostOptionTable
     /// <summary>The option that stands for the setting <paramref name="key"/> ("--width" for "Host:Width"), or null.</summary>
     public static string? OptionFor(string key) => SettingOptions.Value.GetValueOrDefault(key);
 
-    private static HostOption<T> Setting<T>(Option<T> option, string key) =>
-        new(option, key, (options, value) => options with { OptionSettings = With(options.OptionSettings, key, HostOption<T>.Text(value)) });
+    private static HostOption Value<T>(Option<T> option, Func<HostOptions, T, HostOptions> apply, string? setting = null) =>
+        new(option, setting, (options, parse) => parse.GetResult(option) is OptionResult { Implicit: false } ? apply(options, parse.GetValue(option)!) : options);
 
-    private static HostOption<T> Value<T>(Option<T> option, Func<HostOptions, T, HostOptions> apply) => new(option, null, apply);
+    private static HostOption Setting<T>(Option<T> option, string key) =>
+        Value(option, (options, value) => options with { OptionSettings = With(options.OptionSettings, key, Text(value)) }, key);
 
-    private static HostOption<string?> Input(string name, string description) =>
-        new(new Option<string?>(name) { Description = description, HelpName = "FILE" }, null, (options, path) => path is null ? options : options with { Inputs = With(options.Inputs, name, path) });
+    private static HostOption Output(string name, string description) =>
+        Value(FileOption(name, description), (options, path) => path is null ? options : options with { Outputs = With(options.Outputs, name, path) });
 
-    private static HostOption<string?> Output(string name, string description) =>
-        new(new Option<string?>(name) { Description = description, HelpName = "FILE" }, null, (options, path) => path is null ? options : options with { Outputs = With(options.Outputs, name, path) });
+    private static Option<string?> FileOption(string name, string description) => new(name) { Description = description, HelpName = "FILE" };
 
     private static Dictionary<string, string> With(IReadOnlyDictionary<string, string> values, string key, string value) =>
         new(values, StringComparer.Ordinal) { [key] = value };
+
+    /// <summary>The configuration text of a value: numbers in the invariant culture, flags as true or false.</summary>
+    private static string Text<T>(T value) => value switch
+    {
+        bool flag => flag ? "true" : "false",
+        IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
+        _ => value?.ToString() ?? "",
+    };
 
     private static Option<string[]> SetOption()
     {
@@ -134,8 +140,7 @@ internal static class HostOptionTable
 
     private static Option<int?> Positive(Option<int?> option)
     {
-        option.CustomParser = result => Whole(result, option.Name);
-        option.Validators.Add(result =>
+        Whole(option).Validators.Add(result =>
         {
             if (Token(result) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value <= 0)
             {

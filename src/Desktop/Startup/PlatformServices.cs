@@ -10,9 +10,9 @@ namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
 /// The device stand-ins the game talks to, made from the settings: the simulated ads SDK (one per
-/// world), the Android runtime and the system shell. A run that can be replayed (a fixed frame
-/// time, a recording, a replay) drives the ad network by the frame clock and seeds it with the run's
-/// seed unless the settings give one, so a replay shows the same ads at the same frames.
+/// world), the Android runtime and the system shell. A run that can be replayed drives the ad network
+/// by the frame clock and seeds it with the run's seed unless the settings give one, so a replay
+/// shows the same ads at the same frames.
 /// </summary>
 internal sealed class PlatformServices
 {
@@ -34,7 +34,6 @@ internal sealed class PlatformServices
     /// <summary>Installs the process-wide Android runtime and link settings from the checked settings.</summary>
     public static PlatformServices Create(AppSettings settings, string dataDirectory, ILogger logger)
     {
-        ArgumentNullException.ThrowIfNull(settings);
         AndroidRuntimeOptions androidOptions = settings.Android;
         if (string.IsNullOrEmpty(androidOptions.DataFolder))
         {

@@ -52,7 +52,7 @@ public sealed class HostCommandLineTests
                 ["Host:Fps"] = "30",
             },
             seen.OptionSettings);
-        Assert.Equal(new Dictionary<string, string> { ["--replay"] = "p.txt" }, seen.Inputs);
+        Assert.Equal("p.txt", seen.Replay);
         Assert.Equal(
             new Dictionary<string, string> { ["--record"] = "r.txt", ["--screenshot"] = "s.png", ["--dump-scene"] = "scene.json", ["--trace-frames"] = "t.txt", ["--trace-sounds"] = "sounds.txt" },
             seen.Outputs);
@@ -71,7 +71,7 @@ public sealed class HostCommandLineTests
         Assert.Equal((false, null, null, null, false), (seen!.Headless, seen.Frames, seen.FixedDelta, seen.Seed, seen.ListScenes));
         Assert.Empty(seen.Settings);
         Assert.Empty(seen.OptionSettings);
-        Assert.Empty(seen.Inputs);
+        Assert.Null(seen.Replay);
         Assert.Empty(seen.Outputs);
     }
 
