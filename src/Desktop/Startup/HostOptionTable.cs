@@ -26,7 +26,7 @@ internal static class HostOptionTable
     [
         Setting(new Option<string?>("--scene") { Description = "Scene to start with, by number or by name.", HelpName = "number|name" }, "Host:Scene"),
         Value(new Option<bool>("--headless") { Description = "Run without a window and without sound." }, (o, v) => o with { Headless = v }),
-        Value(Positive(new Option<int?>("--frames") { Description = "Stop after this many frames.", HelpName = "N" }), (o, v) => o with { Frames = v }),
+        Value(Whole(new Option<int?>("--frames") { Description = "Stop after this many frames.", HelpName = "N" }, positive: true), (o, v) => o with { Frames = v }),
         Value(FixedDelta(), (o, v) => o with { FixedDelta = v }),
         Value(Whole(new Option<int?>("--seed") { Description = "Seed of the game's random source.", HelpName = "N" }), (o, v) => o with { Seed = v }),
         Output(Record, "Write the input of every frame to this file."),
@@ -36,10 +36,10 @@ internal static class HostOptionTable
         Setting(new Option<string?>("--log-file") { Description = "Write the log to this file (instead of the kept log).", HelpName = "FILE" }, "Host:LogFile"),
         Setting(new Option<bool>("--mute") { Description = "Play no sound." }, "Host:Mute"),
         Setting(new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)." }, "Host:Fullscreen"),
-        Setting(Positive(new Option<int?>("--width") { Description = "Window width in pixels (default 1280).", HelpName = "PIXELS" }), "Host:Width"),
-        Setting(Positive(new Option<int?>("--height") { Description = "Window height in pixels (default 720).", HelpName = "PIXELS" }), "Host:Height"),
+        Setting(Whole(new Option<int?>("--width") { Description = "Window width in pixels (default 1280).", HelpName = "PIXELS" }, positive: true), "Host:Width"),
+        Setting(Whole(new Option<int?>("--height") { Description = "Window height in pixels (default 720).", HelpName = "PIXELS" }, positive: true), "Host:Height"),
         Output(DumpScene, "Write the active scene as JSON at exit."),
-        Setting(Positive(new Option<int?>("--fps") { Description = "Frames per second (default 60).", HelpName = "N" }), "Host:Fps"),
+        Setting(Whole(new Option<int?>("--fps") { Description = "Frames per second (default 60).", HelpName = "N" }, positive: true), "Host:Fps"),
         Output(TraceFrames, "Write one line per frame: frame, step ms, draw ms, presented."),
         Output(TraceSounds, "Write one line per sound started or stopped: frame, game time, event, voice, clip, length."),
         Value(new Option<bool>("--list-scenes") { Description = "Print the scenes' numbers and names, then exit." }, (o, v) => o with { ListScenes = v }),
@@ -120,61 +120,51 @@ internal static class HostOptionTable
     private static Option<double?> FixedDelta()
     {
         var fixedDelta = new Option<double?>("--fixed-dt") { Description = "Fixed frame time in seconds (default: real time; 1/60 headless).", HelpName = "S" };
-        fixedDelta.CustomParser = result => Number(result, "--fixed-dt");
-        fixedDelta.Validators.Add(result =>
+        fixedDelta.CustomParser = result =>
         {
-            // Validators also run for values that failed to convert; those already carry their own error.
-            if (Token(result) is { } text && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && !(v > 0 && v <= 1))
+            string text = Token(result) ?? "";
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
             {
-                result.AddError(string.Create(CultureInfo.InvariantCulture, $"--fixed-dt must be above 0 and at most 1 second, not {v}."));
+                result.AddError($"--fixed-dt expects a number of seconds such as 0.0166667, not \"{text}\".");
             }
-        });
+            else if (!(value > 0 && value <= 1))
+            {
+                result.AddError(string.Create(CultureInfo.InvariantCulture, $"--fixed-dt must be above 0 and at most 1 second, not {value}."));
+            }
+            else
+            {
+                return value;
+            }
+
+            return null;
+        };
         return fixedDelta;
     }
 
-    private static Option<int?> Whole(Option<int?> option)
+    private static Option<int?> Whole(Option<int?> option, bool positive = false)
     {
-        option.CustomParser = result => Whole(result, option.Name);
-        return option;
-    }
-
-    private static Option<int?> Positive(Option<int?> option)
-    {
-        Whole(option).Validators.Add(result =>
+        option.CustomParser = result =>
         {
-            if (Token(result) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value <= 0)
+            string text = Token(result) ?? "";
+            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            {
+                result.AddError(long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+                    ? string.Create(CultureInfo.InvariantCulture, $"{option.Name} takes whole numbers up to {int.MaxValue}, not \"{text}\".")
+                    : $"{option.Name} expects a whole number, not \"{text}\".");
+            }
+            else if (positive && value <= 0)
             {
                 result.AddError(string.Create(CultureInfo.InvariantCulture, $"{option.Name} must be at least 1, not {value}."));
             }
-        });
+            else
+            {
+                return value;
+            }
+
+            return null;
+        };
         return option;
     }
 
-    private static int? Whole(ArgumentResult result, string option)
-    {
-        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
-        {
-            return value;
-        }
-
-        result.AddError(long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
-            ? string.Create(CultureInfo.InvariantCulture, $"{option} takes whole numbers up to {int.MaxValue}, not \"{text}\".")
-            : $"{option} expects a whole number, not \"{text}\".");
-        return null;
-    }
-
-    private static double? Number(ArgumentResult result, string option)
-    {
-        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value))
-        {
-            return value;
-        }
-
-        result.AddError($"{option} expects a number of seconds such as 0.0166667, not \"{text}\".");
-        return null;
-    }
-
-    private static string? Token(OptionResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
+    private static string? Token(SymbolResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : null;
 }
