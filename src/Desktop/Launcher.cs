@@ -26,17 +26,7 @@ internal static class Launcher
         ArgumentNullException.ThrowIfNull(content);
         TextWriter errors = error ?? Console.Error;
         using var signals = StopSignals.Listen();
-        HostOptions? parsed = null;
-        int code = HostCommandLine.Invoke(
-            args,
-            options =>
-            {
-                parsed = options;
-                return 0;
-            },
-            output,
-            error);
-        if (parsed is not { } options)
+        if (HostCommandLine.Read(args, out int code, output, error) is not { } options)
         {
             // Help, the version, or a bad option: System.CommandLine has answered.
             return code;

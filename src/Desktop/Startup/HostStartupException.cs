@@ -5,10 +5,6 @@ internal sealed class HostStartupException : Exception
 {
     public const int UsageExitCode = 2;
 
-    public HostStartupException()
-    {
-    }
-
     public HostStartupException(string message)
         : base(message)
     {
