@@ -1,3 +1,4 @@
+using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Desktop.Session.Replay;
@@ -21,6 +22,12 @@ namespace LetterScoop.Desktop;
 /// </summary>
 internal static class Launcher
 {
+    private static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return Run(args, HostContent.CreateCatalogue);
+    }
+
     public static int Run(string[] args, Func<ContentContext, SceneCatalogue> content, TextWriter? output = null, TextWriter? error = null)
     {
         ArgumentNullException.ThrowIfNull(content);
@@ -233,11 +240,11 @@ internal static class Launcher
             StorePath = files.StorePath,
             Replay = replay,
             Player = options.Player,
-            RecordFile = files.Output(HostOptionTable.Record),
-            ScreenshotFile = files.Output(HostOptionTable.Screenshot),
-            DumpSceneFile = files.Output(HostOptionTable.DumpScene),
-            TraceFramesFile = files.Output(HostOptionTable.TraceFrames),
-            TraceSoundsFile = files.Output(HostOptionTable.TraceSounds),
+            RecordFile = files.Output(HostCommandLine.Record),
+            ScreenshotFile = files.Output(HostCommandLine.Screenshot),
+            DumpSceneFile = files.Output(HostCommandLine.DumpScene),
+            TraceFramesFile = files.Output(HostCommandLine.TraceFrames),
+            TraceSoundsFile = files.Output(HostCommandLine.TraceSounds),
 
             // Pictures to share need a folder even when the game keeps its settings in memory.
             Platform = PlatformServices.Create(settings, files.DataDirectory ?? RunFiles.ScratchFolder(), logger),

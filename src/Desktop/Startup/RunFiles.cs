@@ -34,7 +34,7 @@ internal sealed record RunFiles
     /// <summary>Settles the run's files; a path the run cannot use throws a <see cref="HostStartupException"/> naming it.</summary>
     public static RunFiles Resolve(HostOptions options, HostSettings host, AssetCatalogue assets, string settingsFile)
     {
-        string? replay = options.Replay is { } given ? PathCheck.ReadableFile(HostOptionTable.Replay, given) : null;
+        string? replay = options.Replay is { } given ? PathCheck.ReadableFile(HostCommandLine.Replay, given) : null;
         var notes = new List<(LogLevel, string)>();
         string? data = DataFolderOf(options, host, replay is not null, notes);
 
@@ -57,7 +57,7 @@ internal sealed record RunFiles
 
     /// <summary>How a start-up line names a path setting: by its option when the command line gave it, else as the setting.</summary>
     public static string Named(HostOptions options, string setting) =>
-        options.OptionSettings.ContainsKey(setting) && HostOptionTable.OptionFor(setting) is { } option ? option : $"The setting '{setting}'";
+        options.OptionSettings.ContainsKey(setting) && HostCommandLine.OptionFor(setting) is { } option ? option : $"The setting '{setting}'";
 
     /// <summary>
     /// A data folder of a run's own, for runs that are not play and were given no <c>--data-dir</c>:

@@ -106,7 +106,7 @@ internal static class SettingRules
         allowed,
         text => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value >= minimum && value <= maximum);
 
-    private static string Option(string key) => HostOptionTable.OptionFor(key) is { } option ? $" ({option})" : "";
+    private static string Option(string key) => HostCommandLine.OptionFor(key) is { } option ? $" ({option})" : "";
 
     /// <summary>What a value may be, in the words of the line that refuses it, and the test of it.</summary>
     private sealed record Rule(string Allowed, Func<string, bool> Accepts, bool IsList = false);
