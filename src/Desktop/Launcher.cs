@@ -15,10 +15,8 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop;
 
 /// <summary>
-/// Starts the game on one path: parse the command line, then (for a window) open the window hidden
-/// while the settings, logging, assets, fonts and first scene are read and made beside it, then show
-/// it and play; a headless run takes the same path without the window. Every input the player can get
-/// wrong is one line on the error output and exit code 2.
+/// Starts the game on one path, a window run and a headless one alike: every input the player can
+/// get wrong is one line on the error output and exit code 2.
 /// </summary>
 internal static class Launcher
 {
@@ -91,9 +89,8 @@ internal static class Launcher
     }
 
     /// <summary>
-    /// Opening the window takes as long as everything else start-up does, and only the window needs
-    /// this thread: it opens (hidden) at once, at the default size, while the rest is prepared beside
-    /// it, and is shown at its configured size when both are done.
+    /// Opening the window takes as long as the rest of start-up, and only it needs this thread: it
+    /// opens hidden at the default size while the rest is prepared beside it, and is shown when both are done.
     /// </summary>
     private static int RunInWindow(HostOptions options, Func<ContentContext, SceneCatalogue> content, TextWriter errors)
     {
@@ -161,7 +158,8 @@ internal static class Launcher
                 Log(loggers.Logger, level, line);
             }
 
-            (RunPlan plan, ContentContext context) = Plan(options, settings, assets, files, loggers.Logger, content);
+            var context = new ContentContext(assets, settings.ForContent());
+            RunPlan plan = Plan(options, settings, files, context, content, loggers.Logger);
             PreparedGame? game = forWindow ? PreparedGame.Prepare(plan, loggers.Logger, context) : null;
             return new Launch(0, Plan: plan, Game: game, Loggers: loggers);
         }
@@ -195,23 +193,17 @@ internal static class Launcher
         return code;
     }
 
-    /// <summary>Everything start-up reads besides the window, the settings and the files: replay, scenes, device stand-ins.</summary>
-    private static (RunPlan Plan, ContentContext Context) Plan(
-        HostOptions options,
-        AppSettings settings,
-        AssetCatalogue assets,
-        RunFiles files,
-        ILogger logger,
-        Func<ContentContext, SceneCatalogue> content)
+    /// <summary>The replay, the scenes, the device stand-ins.</summary>
+    private static RunPlan Plan(HostOptions options, AppSettings settings, RunFiles files, ContentContext context, Func<ContentContext, SceneCatalogue> content, ILogger logger)
     {
         HostSettings host = settings.Host;
+        AssetCatalogue assets = context.Assets;
         ReplayScript? replay = files.Replay is { } replayFile ? ReplayParser.ParseFile(replayFile) : null;
         if (settings.Android.DataFolder is { } androidFolder)
         {
             settings.Android.DataFolder = PathCheck.Folder("The setting 'Android:DataFolder'", androidFolder);
         }
 
-        var context = new ContentContext(assets, settings.ForContent());
         SceneCatalogue catalogue = content(context);
         SceneDefinition first = SceneSelector.Select(catalogue, host.Scene);
 
@@ -224,7 +216,7 @@ internal static class Launcher
             Log(logger, LogLevel.Warning, beyond);
         }
 
-        var plan = new RunPlan
+        return new RunPlan
         {
             Catalogue = catalogue,
             FirstScene = first,
@@ -249,8 +241,6 @@ internal static class Launcher
             // Pictures to share need a folder even when the game keeps its settings in memory.
             Platform = PlatformServices.Create(settings, files.DataDirectory ?? RunFiles.ScratchFolder(), logger),
         };
-
-        return (plan, context);
     }
 
     // Lines are logged as they are, never as message templates, so braces in them are kept.

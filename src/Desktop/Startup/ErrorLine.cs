@@ -13,10 +13,7 @@ internal static class ErrorLine
 {
     public static void Write(TextWriter errors, string message) => errors.WriteLine("LetterScoop: " + Printable(message, keepNewLines: false));
 
-    /// <summary>
-    /// <paramref name="text"/> with control, format and separator characters (and lone surrogates)
-    /// escaped; new lines and tabs too unless <paramref name="keepNewLines"/>.
-    /// </summary>
+    /// <summary>Control, format and separator characters and lone surrogates escaped; new lines and tabs too unless <paramref name="keepNewLines"/>.</summary>
     public static string Printable(string text, bool keepNewLines)
     {
         StringBuilder? line = null;

@@ -5,9 +5,8 @@ using Microsoft.Extensions.Configuration;
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// The game's configuration: <c>appsettings.json</c> beside the executable, then environment variables
-/// starting with <c>LETTERSCOOP_</c>, then the command line (its options that stand for settings, then
-/// <c>--set</c>), each overriding the one before. Values are read trimmed, a blank one as not set.
+/// The game's configuration: <c>appsettings.json</c> beside the executable, then <c>LETTERSCOOP_</c>
+/// environment variables, then the command line, each overriding the one before; values trimmed, a blank one not set.
 /// </summary>
 internal static class HostConfiguration
 {
@@ -46,9 +45,7 @@ internal static class HostConfiguration
         return new ConfigurationBuilder().AddInMemoryCollection(values).Build();
     }
 
-    /// <summary>The keys that <c>--set</c> gave, as written.</summary>
-    public static IEnumerable<string> SetKeys(HostOptions options) =>
-        options.Settings.Select(setting => setting[..setting.IndexOf('=', StringComparison.Ordinal)].Trim());
+    public static IEnumerable<string> SetKeys(HostOptions options) => options.Settings.Select(setting => Split(setting).Key);
 
     private static byte[]? ReadFile(string settingsFile)
     {
@@ -81,17 +78,17 @@ internal static class HostConfiguration
     private static Dictionary<string, string?> CommandLineValues(HostOptions options)
     {
         var values = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        foreach ((string key, string value) in options.OptionSettings)
+        foreach ((string key, string value) in options.OptionSettings.Select(pair => (pair.Key, pair.Value)).Concat(options.Settings.Select(Split)))
         {
             values[key] = value;
         }
 
-        foreach (string setting in options.Settings)
-        {
-            int split = setting.IndexOf('=', StringComparison.Ordinal);
-            values[setting[..split].Trim()] = setting[(split + 1)..];
-        }
-
         return values;
+    }
+
+    private static (string Key, string Value) Split(string setting)
+    {
+        int split = setting.IndexOf('=', StringComparison.Ordinal);
+        return (setting[..split].Trim(), setting[(split + 1)..]);
     }
 }

@@ -1,10 +1,6 @@
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// What one run of the game is asked to do, as the command line gave it: options that stand for a
-/// setting as configuration values, output files by their option; what was not given is left to
-/// configuration or the default.
-/// </summary>
+/// <summary>What one run of the game is asked to do, as the command line gave it; what was not given is left to configuration or the default.</summary>
 internal sealed record HostOptions
 {
     public bool Headless { get; init; }
@@ -17,15 +13,13 @@ internal sealed record HostOptions
 
     public bool ListScenes { get; init; }
 
-    /// <summary>The name of the player to play as (added when the data folder has none of that name), or null.</summary>
     public string? Player { get; init; }
 
     public bool ListPlayers { get; init; }
 
-    /// <summary>The file <c>--replay</c> reads, or null.</summary>
     public string? Replay { get; init; }
 
-    /// <summary>Settings given as KEY=VALUE with <c>--set</c>; they override every other source.</summary>
+    /// <summary>Settings given as KEY=VALUE with <c>--set</c>.</summary>
     public IReadOnlyList<string> Settings { get; init; } = [];
 
     /// <summary>The settings the options that stand for one gave, by key ("Host:Width" → "800").</summary>

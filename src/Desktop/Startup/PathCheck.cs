@@ -36,7 +36,7 @@ internal static class PathCheck
         }
     }
 
-    /// <summary>Makes the folder <paramref name="path"/> if it is missing; its full path.</summary>
+    /// <summary>Makes the folder if it is missing; its full path.</summary>
     public static string Folder(string what, string path)
     {
         string fullPath = Path.GetFullPath(path);
@@ -57,14 +57,13 @@ internal static class PathCheck
         return fullPath;
     }
 
-    /// <summary>Makes sure the file <paramref name="path"/> exists and is a file; its full path.</summary>
     public static string ReadableFile(string what, string path)
     {
         string fullPath = NotAFolder(what, path);
         return File.Exists(fullPath) ? fullPath : throw new HostStartupException($"{what} '{fullPath}': there is no such file.");
     }
 
-    /// <summary>Makes sure the file <paramref name="path"/> can be written (its folder made, the file opened for writing); its full path.</summary>
+    /// <summary>Makes sure the file can be written (its folder made, the file opened for writing); its full path.</summary>
     public static string WritableFile(string what, string path)
     {
         string fullPath = NotAFolder(what, path);
@@ -109,7 +108,6 @@ internal static class PathCheck
         return Directory.Exists(fullPath) ? throw new HostStartupException($"{what} '{fullPath}' is a folder; it must name a file.") : fullPath;
     }
 
-    /// <summary>The full path of the file <paramref name="path"/> ends at, through any links.</summary>
     private static string Canonical(string path)
     {
         string full = Path.GetFullPath(path);

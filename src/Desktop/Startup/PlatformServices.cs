@@ -31,7 +31,7 @@ internal sealed class PlatformServices
 
     public MobileAdsSdk? Ads { get; private set; }
 
-    /// <summary>Installs the process-wide Android runtime and link settings from the checked settings.</summary>
+    /// <summary>Installs the process-wide Android runtime and link settings.</summary>
     public static PlatformServices Create(AppSettings settings, string dataDirectory, ILogger logger)
     {
         AndroidRuntimeOptions androidOptions = settings.Android;

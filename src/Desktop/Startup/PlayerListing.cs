@@ -5,11 +5,7 @@ using LetterScoop.Game.Players;
 
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// The lines of <c>--list-players</c>: one per player, "NUMBER, PICTURE, RECORD FILE, NAME" joined by
-/// tabs (the name last, as typed; "-" for a player without one). The folder is only read: a damaged
-/// list is told on the error output, not mended.
-/// </summary>
+/// <summary>The lines of <c>--list-players</c>, tab-separated; the folder is only read: a damaged list is told on the error output, not mended.</summary>
 internal static class PlayerListing
 {
     public static IEnumerable<string> Lines(HostOptions options, HostSettings host, TextWriter errors)

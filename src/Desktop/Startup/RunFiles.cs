@@ -23,10 +23,9 @@ internal sealed record RunFiles
 
     public string? LogFile { get; init; }
 
-    /// <summary>The output files, full paths, by option.</summary>
     public IReadOnlyDictionary<string, string> Outputs { get; init; } = new Dictionary<string, string>();
 
-    /// <summary>Lines for the log once it is open: where a run that is not play keeps its store, or why the game keeps its settings in memory.</summary>
+    /// <summary>Lines for the log once it is open.</summary>
     public IReadOnlyList<(LogLevel Level, string Text)> Notes { get; init; } = [];
 
     public string? Output(string option) => Outputs.GetValueOrDefault(option);
@@ -59,10 +58,7 @@ internal sealed record RunFiles
     public static string Named(HostOptions options, string setting) =>
         options.OptionSettings.ContainsKey(setting) && HostCommandLine.OptionFor(setting) is { } option ? option : $"The setting '{setting}'";
 
-    /// <summary>
-    /// A data folder of a run's own, for runs that are not play and were given no <c>--data-dir</c>:
-    /// they never read or change the family's store. It is removed when the process ends.
-    /// </summary>
+    /// <summary>A data folder of the run's own, removed when the process ends: a run that is not play never touches the family's store.</summary>
     public static string ScratchFolder()
     {
         string path = Path.Combine(Path.GetTempPath(), $"letterscoop-run-{Environment.ProcessId}-{Guid.NewGuid():N}");
@@ -115,48 +111,39 @@ internal sealed record RunFiles
         }
     }
 
+    /// <summary>The files the run reads, each with how a line names it.</summary>
+    private static List<(string What, string Path)> Inputs(string? replay, string settingsFile, string? data, AssetCatalogue assets)
+    {
+        List<(string What, string Path)> inputs = replay is null ? [] : [("the file --replay reads", replay)];
+        inputs.Add(("the settings file", settingsFile));
+        if (data is not null)
+        {
+            string store = Path.Combine(data, StoreFileName);
+            inputs.AddRange(
+            [
+                ("the saved settings", store),
+                ("the saved settings' last good copy", store + ".bak"),
+                ("the learning record", Path.Combine(data, ProgressFile.FileName)),
+                ("the players' list", Path.Combine(data, RosterFile.FileName)),
+            ]);
+            inputs.AddRange(PlayersRecords(data).Select(record => ($"the learning record '{Path.GetFileName(record)}'", record)));
+        }
+
+        inputs.Add(("the assets' manifest", Path.Combine(assets.Root, AssetCatalogue.ManifestFileName)));
+        inputs.AddRange(assets.Entries.Select(entry => ($"the asset \"{entry.Id}\"", entry.FullPath)));
+        return inputs;
+    }
+
     /// <summary>The learning records of the players after the first, as the data folder holds them now.</summary>
     private static string[] PlayersRecords(string data)
     {
         try
         {
-            return Directory.Exists(data) ? Directory.GetFiles(data, "progress-*.json") : [];
+            return Directory.GetFiles(data, "progress-*.json");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return [];
         }
-    }
-
-    /// <summary>The files the run reads, each with how a line names it.</summary>
-    private static List<(string What, string Path)> Inputs(string? replay, string settingsFile, string? data, AssetCatalogue assets)
-    {
-        var inputs = new List<(string What, string Path)>();
-        if (replay is not null)
-        {
-            inputs.Add(("the file --replay reads", replay));
-        }
-
-        inputs.Add(("the settings file", settingsFile));
-        if (data is not null)
-        {
-            string store = Path.Combine(data, StoreFileName);
-            inputs.Add(("the saved settings", store));
-            inputs.Add(("the saved settings' last good copy", store + ".bak"));
-            inputs.Add(("the learning record", Path.Combine(data, ProgressFile.FileName)));
-            inputs.Add(("the players' list", Path.Combine(data, RosterFile.FileName)));
-            foreach (string record in PlayersRecords(data))
-            {
-                inputs.Add(($"the learning record '{Path.GetFileName(record)}'", record));
-            }
-        }
-
-        inputs.Add(("the assets' manifest", Path.Combine(assets.Root, AssetCatalogue.ManifestFileName)));
-        foreach (AssetEntry entry in assets.Entries)
-        {
-            inputs.Add(($"the asset \"{entry.Id}\"", entry.FullPath));
-        }
-
-        return inputs;
     }
 }

@@ -1,21 +1,18 @@
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// The user's folders the game keeps its files in, by the platform's rules: on Linux the XDG base
-/// folders (a variable that is not an absolute path is ignored), elsewhere the system's local
-/// application data. Null when there is no home folder to name them from, never a path relative to
-/// the working folder.
+/// The user's folders the game keeps its files in, by the platform's rules (on Linux the XDG base
+/// folders); null when there is no home folder to name them from, never a path relative to the working folder.
 /// </summary>
 internal static class UserFolders
 {
     public const string GameFolder = "LetterScoop";
     public const string LogFileName = "letterscoop.log";
 
-    /// <summary>The home folder, as <c>HOME</c> (or the system's user record) names it; null when that is not an absolute path.</summary>
     public static string? Home() =>
         Absolute(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
-    /// <summary>The game's data folder, where play keeps its store and learning record, whether or not it exists.</summary>
+    /// <summary>Where play keeps its store and learning record, whether or not it exists.</summary>
     public static string? DataFolder()
     {
         string? data = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
@@ -47,10 +44,7 @@ internal static class UserFolders
         return path == "~" ? home : Path.Combine(home, path[2..]);
     }
 
-    /// <summary>
-    /// Makes <paramref name="folder"/> and every missing folder above it, each open to the user alone
-    /// where the system has such modes (the base folders' rule); throws as <see cref="Directory.CreateDirectory(string)"/> does.
-    /// </summary>
+    /// <summary>Makes <paramref name="folder"/> and every missing folder above it, each open to the user alone (the base folders' rule).</summary>
     public static void Create(string folder)
     {
         string full = Path.GetFullPath(folder);

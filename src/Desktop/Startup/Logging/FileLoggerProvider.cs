@@ -6,12 +6,10 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// Writes the log to one file as lines <c>INFO text</c> and <c>ERROR text</c>, unprintable characters
-/// escaped: the file <c>--log-file</c> names, started afresh, or the kept log, which puts the time
-/// before each line, is appended to (two copies of the game writing it keep both their lines whole),
-/// and is capped in size with a few old files kept. Each line is one write, so a crash keeps what was
-/// logged before it. Writing never throws: a file that stops taking lines drops out, and
-/// <c>reportFailure</c> is told once.
+/// Writes the log to one file as lines <c>INFO text</c>, unprintable characters escaped: the file
+/// <c>--log-file</c> names, started afresh, or the kept log, timed, appended to (two copies of the
+/// game keep both their lines whole) and turned over past its cap. Each line is one write, so a crash
+/// keeps what came before; a file that stops taking lines drops out, told once, and writing never throws.
 /// </summary>
 internal sealed class FileLoggerProvider : ILoggerProvider
 {
@@ -23,9 +21,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
     private readonly Lock _gate = new();
     private Stream? _plain;
     private AppendedFile? _appended;
-    private long _length;
 
-    /// <summary>Opens the file; throws when it cannot be opened.</summary>
     public FileLoggerProvider(string path, bool kept = false, Action<string>? reportFailure = null)
     {
         FilePath = Path.GetFullPath(path);
@@ -37,12 +33,19 @@ internal sealed class FileLoggerProvider : ILoggerProvider
             Directory.CreateDirectory(folder);
         }
 
-        if (kept && File.Exists(FilePath) && new FileInfo(FilePath).Length >= KeptFileCap)
+        if (!kept)
+        {
+            // Unbuffered: a log is read while the game runs or after it went wrong.
+            _plain = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            return;
+        }
+
+        if (File.Exists(FilePath) && new FileInfo(FilePath).Length >= KeptFileCap)
         {
             Rotate();
         }
 
-        Open();
+        _appended = AppendedFile.Open(FilePath);
     }
 
     public string FilePath { get; }
@@ -69,22 +72,18 @@ internal sealed class FileLoggerProvider : ILoggerProvider
             try
             {
                 byte[] line = Encoding.UTF8.GetBytes(Line(level, ErrorLine.Printable(message, keepNewLines: true)) + "\n");
-                if (_appended is not null)
-                {
-                    _appended.Append(line);
-                    _length = _appended.Length;
-                }
-                else
+                if (_appended is null)
                 {
                     _plain!.Write(line);
-                    _length += line.Length;
+                    return;
                 }
 
-                if (_kept && _length >= KeptFileCap)
+                _appended.Append(line);
+                if (_appended.Length >= KeptFileCap)
                 {
                     Close(reportAs: null);
                     Rotate();
-                    Open();
+                    _appended = AppendedFile.Open(FilePath);
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -101,21 +100,6 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         return _kept
             ? string.Create(CultureInfo.InvariantCulture, $"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss.fff zzz} {kind}{message}")
             : kind + message;
-    }
-
-    private void Open()
-    {
-        if (_kept)
-        {
-            _appended = AppendedFile.Open(FilePath);
-            _length = _appended.Length;
-        }
-        else
-        {
-            // Unbuffered: a log is read while the game runs or after it went wrong.
-            _plain = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-            _length = 0;
-        }
     }
 
     /// <summary>

@@ -29,13 +29,9 @@ internal sealed class HostLogging : IDisposable
 
     public ILogger Logger { get; }
 
-    /// <summary>The logger of the native libraries' own messages.</summary>
     public ILogger Native => _factory.CreateLogger(NativeCategory);
 
-    /// <summary>
-    /// Logs to the console and to <paramref name="logFile"/> (started afresh; the caller checked it can be
-    /// written), or, with no file given and <paramref name="keptLog"/>, to the kept log.
-    /// </summary>
+    /// <summary>Logs to the console and to <paramref name="logFile"/> (checked by the caller), or with none given and <paramref name="keptLog"/> to the kept log.</summary>
     public static HostLogging Create(string? logFile, bool keptLog)
     {
         var console = new ConsoleLineProvider();

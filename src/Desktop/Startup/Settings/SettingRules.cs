@@ -4,9 +4,8 @@ using Microsoft.Extensions.Configuration;
 namespace LetterScoop.Desktop.Startup.Settings;
 
 /// <summary>
-/// What each setting of <see cref="AppSettings"/> may be, checked on the values as written, before
-/// they are bound: one that breaks its rule stops start-up with one line naming the key (and the
-/// option that sets it), the value and what is allowed. A key without a rule is left to the binding.
+/// What each setting may be, checked on the values as written, before they are bound: one that breaks
+/// its rule stops start-up with one line naming the key (and its option), the value and what is allowed.
 /// </summary>
 internal static class SettingRules
 {
@@ -49,7 +48,6 @@ internal static class SettingRules
         ("Gate:Enabled", Flag),
     ];
 
-    /// <summary>Every key a rule checks, in the rules' order.</summary>
     public static IEnumerable<string> Keys => Rules.Select(rule => rule.Key);
 
     public static void Check(IConfiguration configuration)

@@ -2,11 +2,7 @@ using Microsoft.Extensions.Configuration;
 
 namespace LetterScoop.Desktop.Startup.Settings;
 
-/// <summary>
-/// Reads every setting of the game from the merged configuration, once: checks each value by
-/// <see cref="SettingRules"/>, binds them to <see cref="AppSettings"/> (with the binding the build
-/// generates, no reflection), and warns of each <c>--set</c> key that names no setting.
-/// </summary>
+/// <summary>Reads the game's settings once: checked by <see cref="SettingRules"/>, bound by the code the build generates, with a warning for each <c>--set</c> key that names no setting.</summary>
 internal static class SettingsReader
 {
     public static (AppSettings Settings, IReadOnlyList<string> Warnings) Read(IConfiguration configuration, IEnumerable<string> setKeys)
