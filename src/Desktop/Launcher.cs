@@ -10,6 +10,8 @@ using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Game.Content;
+using LetterScoop.Game.Social;
+using LetterScoop.Platform;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop;
@@ -216,6 +218,9 @@ internal static class Launcher
             Log(logger, LogLevel.Warning, beyond);
         }
 
+        // Pictures to share need a folder even when the game keeps its settings in memory.
+        PlatformServices platform = PlatformServices.Create(settings.Android, settings.Ads.Simulation, files.DataDirectory ?? RunFiles.ScratchFolder(), logger);
+        LinkSettings.Current = settings.Links;
         return new RunPlan
         {
             Catalogue = catalogue,
@@ -238,8 +243,7 @@ internal static class Launcher
             TraceFramesFile = files.Output(HostCommandLine.TraceFrames),
             TraceSoundsFile = files.Output(HostCommandLine.TraceSounds),
 
-            // Pictures to share need a folder even when the game keeps its settings in memory.
-            Platform = PlatformServices.Create(settings, files.DataDirectory ?? RunFiles.ScratchFolder(), logger),
+            Platform = platform,
         };
     }
 
