@@ -1,6 +1,7 @@
 using System.Text.Json;
 using LetterScoop.Engine.Files;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Primitives;
 
 namespace LetterScoop.Desktop.Startup;
 
@@ -29,20 +30,14 @@ internal static class HostConfiguration
         }
 
         builder.AddEnvironmentVariables(EnvironmentPrefix).AddInMemoryCollection(CommandLineValues(options));
-        IConfigurationRoot merged;
         try
         {
-            merged = builder.Build();
+            return new ConfigurationRoot([new Trimmed([.. builder.Build().Providers])]);
         }
         catch (Exception ex) when (ex is FormatException or InvalidDataException or JsonException)
         {
             throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {Innermost(ex).Message}", ex);
         }
-
-        IEnumerable<KeyValuePair<string, string?>> values = merged.AsEnumerable()
-            .Where(pair => !string.IsNullOrWhiteSpace(pair.Value))
-            .Select(pair => KeyValuePair.Create(pair.Key, pair.Value?.Trim()));
-        return new ConfigurationBuilder().AddInMemoryCollection(values).Build();
     }
 
     public static IEnumerable<string> SetKeys(HostOptions options) => options.Settings.Select(setting => Split(setting).Key);
@@ -90,5 +85,40 @@ internal static class HostConfiguration
     {
         int split = setting.IndexOf('=', StringComparison.Ordinal);
         return (setting[..split].Trim(), setting[(split + 1)..]);
+    }
+
+    /// <summary>
+    /// The sources as one, each value trimmed and a blank one not set (nor an earlier source's value
+    /// under it). It reads through to the sources rather than copying them, so only the keys the game
+    /// asks for are ever visited.
+    /// </summary>
+    private sealed class Trimmed(IReadOnlyList<IConfigurationProvider> sources) : IConfigurationProvider
+    {
+        public bool TryGet(string key, out string? value)
+        {
+            for (int i = sources.Count - 1; i >= 0; i--)
+            {
+                if (sources[i].TryGet(key, out value))
+                {
+                    value = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
+                    return value is not null;
+                }
+            }
+
+            value = null;
+            return false;
+        }
+
+        public IEnumerable<string> GetChildKeys(IEnumerable<string> earlierKeys, string? parentPath) =>
+            sources.Aggregate(earlierKeys, (keys, source) => source.GetChildKeys(keys, parentPath));
+
+        public void Set(string key, string? value) => sources[^1].Set(key, value);
+
+        public IChangeToken GetReloadToken() => new CancellationChangeToken(CancellationToken.None);
+
+        // The builder loaded the sources.
+        public void Load()
+        {
+        }
     }
 }
