@@ -149,7 +149,7 @@ internal static class Launcher
             (AppSettings settings, IReadOnlyList<string> warnings) = ReadSettings(options);
             AssetCatalogue assets = AssetsFolder.Open(settings.Host);
             RunFiles files = RunFiles.Resolve(options, settings.Host, assets, HostConfiguration.FilePath(AppContext.BaseDirectory));
-            loggers = HostLogging.Create(files.LogFile, keptLog: forWindow && files.LogFile is null);
+            loggers = new HostLogging(files.LogFile, keptLog: forWindow && files.LogFile is null);
             if (forWindow)
             {
                 SdlLog.Attach(loggers.Native);

@@ -19,7 +19,17 @@ internal sealed class ConsoleLineProvider : ILoggerProvider
     public ILogger CreateLogger(string categoryName) =>
         categoryName == HostLogging.NativeCategory ? NullLogger.Instance : new LineLogger(WriteLine);
 
-    public void WriteLine(LogLevel level, string message)
+    public void WriteLine(LogLevel level, string message) =>
+        Write(() => (level >= LogLevel.Error ? _errors : _output).WriteLine(Prefix(level) + ErrorLine.Printable(message, keepNewLines: true)));
+
+    public void Dispose() => Write(() =>
+    {
+        _output.Flush();
+        _errors.Flush();
+    });
+
+    // A console that cannot be written is left alone from then on.
+    private void Write(Action write)
     {
         lock (_gate)
         {
@@ -30,24 +40,7 @@ internal sealed class ConsoleLineProvider : ILoggerProvider
 
             try
             {
-                TextWriter console = level >= LogLevel.Error ? _errors : _output;
-                console.WriteLine(Prefix(level) + ErrorLine.Printable(message, keepNewLines: true));
-            }
-            catch (IOException)
-            {
-                _broken = true;
-            }
-        }
-    }
-
-    public void Dispose()
-    {
-        lock (_gate)
-        {
-            try
-            {
-                _output.Flush();
-                _errors.Flush();
+                write();
             }
             catch (IOException)
             {

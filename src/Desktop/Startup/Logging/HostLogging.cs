@@ -13,16 +13,19 @@ internal sealed class HostLogging : IDisposable
     public const string NativeCategory = "Native";
 
     private readonly ILoggerFactory _factory;
+    private readonly ConsoleLineProvider _console = new();
     private readonly FileLoggerProvider? _file;
-    private readonly ConsoleLineProvider _console;
 
-    private HostLogging(ConsoleLineProvider console, FileLoggerProvider? file)
+    /// <summary>Logs to the console and to <paramref name="logFile"/> (checked by the caller), or with none given and <paramref name="keptLog"/> to the kept log.</summary>
+    public HostLogging(string? logFile, bool keptLog)
     {
-        _console = console;
-        _file = file;
+        void Report(string line) => _console.WriteLine(LogLevel.Error, line);
+        _file = logFile is not null ? new FileLoggerProvider(logFile, kept: false, Report)
+            : keptLog ? OpenKeptLog(Report)
+            : null;
 
         // Made from its providers directly: its dependency-injection builder costs tens of milliseconds of start-up.
-        _factory = new LoggerFactory(file is null ? [console] : [console, file]);
+        _factory = new LoggerFactory(_file is null ? [_console] : [_console, _file]);
         Logger = _factory.CreateLogger(Category);
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
     }
@@ -30,17 +33,6 @@ internal sealed class HostLogging : IDisposable
     public ILogger Logger { get; }
 
     public ILogger Native => _factory.CreateLogger(NativeCategory);
-
-    /// <summary>Logs to the console and to <paramref name="logFile"/> (checked by the caller), or with none given and <paramref name="keptLog"/> to the kept log.</summary>
-    public static HostLogging Create(string? logFile, bool keptLog)
-    {
-        var console = new ConsoleLineProvider();
-        void Report(string line) => console.WriteLine(LogLevel.Error, line);
-        FileLoggerProvider? file = logFile is not null ? new FileLoggerProvider(logFile, kept: false, Report)
-            : keptLog ? OpenKeptLog(Report)
-            : null;
-        return new HostLogging(console, file);
-    }
 
     /// <summary>Writes why a window run stopped before it started into its log file, else the kept log (opened for this line); never throws.</summary>
     public static void RecordStartupFailure(HostLogging? loggers, string message)
