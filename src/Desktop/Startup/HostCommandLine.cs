@@ -117,12 +117,9 @@ internal static class HostCommandLine
         };
         set.Validators.Add(result =>
         {
-            foreach (string token in result.Tokens.Select(t => t.Value))
+            foreach (string token in result.Tokens.Select(t => t.Value).Where(token => token.IndexOf('=', StringComparison.Ordinal) <= 0))
             {
-                if (token.IndexOf('=', StringComparison.Ordinal) <= 0)
-                {
-                    result.AddError($"--set expects KEY=VALUE, not \"{token}\".");
-                }
+                result.AddError($"--set expects KEY=VALUE, not \"{token}\".");
             }
         });
         return set;

@@ -12,7 +12,7 @@ namespace LetterScoop.Desktop.Startup;
 /// </summary>
 internal sealed record RunFiles
 {
-    public const string StoreFileName = "store.json";
+    private const string StoreFileName = "store.json";
 
     /// <summary>The data folder, made; null when the game keeps its settings and learning record in memory.</summary>
     public string? DataDirectory { get; init; }
