@@ -1,4 +1,4 @@
-using LetterScoop.Desktop.Session.Replay;
+using LetterScoop.Engine.Input.Replay;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Platform;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Input.Replay;
 using Microsoft.Extensions.Logging;
 
-namespace LetterScoop.Desktop.Tests.Session.Replay;
+namespace LetterScoop.Engine.Tests.Input.Replay;
 
 public sealed class ReplayPlayerTests
 {
@@ -13,7 +13,7 @@ public sealed class ReplayPlayerTests
     [Fact]
     public void Next_Tap_PressesInItsFrameAndReleasesInTheNextOnTheObject()
     {
-        var player = new ReplayPlayer(ReplayParser.Parse("at 3 tap Play", "t.txt"), new FixedLocator("Play", Target));
+        var player = new ReplayPlayer(ReplayParser.Parse("at 3 tap Play", "t.txt"), Locate("Play", Target));
         var world = new World();
 
         InputFrame[] frames = [.. Enumerable.Range(1, 5).Select(frame => player.Next(frame, world))];
@@ -27,7 +27,7 @@ public sealed class ReplayPlayerTests
     [Fact]
     public void Next_Drag_HoldsThePointerFromItsDownToItsUp()
     {
-        var player = new ReplayPlayer(ReplayParser.Parse("at 2 down 10 20\nat 4 move 30 40\nat 6 up 31 41", "d.txt"), new FixedLocator("x", Vector2.Zero));
+        var player = new ReplayPlayer(ReplayParser.Parse("at 2 down 10 20\nat 4 move 30 40\nat 6 up 31 41", "d.txt"), Locate("x", Vector2.Zero));
         var world = new World();
 
         InputFrame[] frames = [.. Enumerable.Range(1, 7).Select(frame => player.Next(frame, world))];
@@ -44,7 +44,7 @@ public sealed class ReplayPlayerTests
     [Fact]
     public void Next_KeyBack_PressedThenReleased()
     {
-        var player = new ReplayPlayer(ReplayParser.Parse("at 2 key back", "k.txt"), new FixedLocator("x", Vector2.Zero));
+        var player = new ReplayPlayer(ReplayParser.Parse("at 2 key back", "k.txt"), Locate("x", Vector2.Zero));
         var world = new World();
 
         InputFrame first = player.Next(1, world);
@@ -60,7 +60,7 @@ public sealed class ReplayPlayerTests
     public void Next_Type_TypesInItsFrame_ALongTextGoesOnInTheNextFrames()
     {
         string name = "Sam al-" + new string('x', TypedText.Capacity);
-        var player = new ReplayPlayer(ReplayParser.Parse($"at 2 type {name}\nat 3 key erase\nat 4 key confirm", "t.txt"), new FixedLocator("x", Vector2.Zero));
+        var player = new ReplayPlayer(ReplayParser.Parse($"at 2 type {name}\nat 3 key erase\nat 4 key confirm", "t.txt"), Locate("x", Vector2.Zero));
         var world = new World();
 
         InputFrame[] frames = [.. Enumerable.Range(1, 5).Select(frame => player.Next(frame, world))];
@@ -76,7 +76,7 @@ public sealed class ReplayPlayerTests
     [Fact]
     public void Next_TapOnMissingObject_LogsItsNameAndFrameAndGoesOn()
     {
-        var player = new ReplayPlayer(ReplayParser.Parse("at 2 tap Ghost\nframe 3 5 6 h - - -", "m.txt"), new FixedLocator("Play", Target));
+        var player = new ReplayPlayer(ReplayParser.Parse("at 2 tap Ghost\nframe 3 5 6 h - - -", "m.txt"), Locate("Play", Target));
         var errors = new List<string>();
         var world = new World();
         world.Log.LineWritten += (level, line) =>
@@ -98,8 +98,7 @@ public sealed class ReplayPlayerTests
         Assert.Equal(InputFrame.Hold(new Vector2(5f, 6f)), recorded);
     }
 
-    private sealed class FixedLocator(string name, Vector2 point) : ITapLocator
-    {
-        public Vector2? Locate(World world, string objectName) => objectName == name ? point : null;
-    }
+    /// <summary>Finds only the object named <paramref name="name"/>, at <paramref name="point"/>.</summary>
+    private static Func<World, string, Vector2?> Locate(string name, Vector2 point) =>
+        (_, objectName) => objectName == name ? point : null;
 }

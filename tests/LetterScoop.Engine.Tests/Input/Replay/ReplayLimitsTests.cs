@@ -1,6 +1,6 @@
-using LetterScoop.Desktop.Session.Replay;
+using LetterScoop.Engine.Input.Replay;
 
-namespace LetterScoop.Desktop.Tests.Session.Replay;
+namespace LetterScoop.Engine.Tests.Input.Replay;
 
 public sealed class ReplayLimitsTests
 {

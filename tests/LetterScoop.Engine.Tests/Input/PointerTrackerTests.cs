@@ -1,8 +1,7 @@
 using System.Numerics;
-using LetterScoop.Desktop.Window;
 using LetterScoop.Engine.Input;
 
-namespace LetterScoop.Desktop.Tests.Window;
+namespace LetterScoop.Engine.Tests.Input;
 
 public sealed class PointerTrackerTests
 {
@@ -14,8 +13,8 @@ public sealed class PointerTrackerTests
     {
         var tracker = new PointerTracker();
 
-        tracker.Press(At);
-        tracker.Release(At);
+        tracker.Button(down: true, At);
+        tracker.Button(down: false, At);
         InputFrame tap = tracker.Sample();
         InputFrame after = tracker.Sample();
 
@@ -30,8 +29,8 @@ public sealed class PointerTrackerTests
         Vector2[] places = [At, There, At + There];
         foreach (Vector2 place in places)
         {
-            tracker.Press(place);
-            tracker.Release(place);
+            tracker.Button(down: true, place);
+            tracker.Button(down: false, place);
         }
 
         InputFrame[] frames = [.. Enumerable.Range(0, 4).Select(_ => tracker.Sample())];
@@ -41,14 +40,31 @@ public sealed class PointerTrackerTests
     }
 
     [Fact]
+    public void Sample_FarMoreTapsThanItKeeps_KeepsTheLatestTaps_EachWithItsRelease()
+    {
+        var tracker = new PointerTracker();
+        Vector2[] places = [.. Enumerable.Range(1, 20).Select(i => new Vector2(i, i))];
+        foreach (Vector2 place in places)
+        {
+            tracker.Button(down: true, place);
+            tracker.Button(down: false, place);
+        }
+
+        InputFrame[] frames = [.. Enumerable.Range(0, 17).Select(_ => tracker.Sample())];
+
+        Assert.Equal(places[4..].Select(InputFrame.Tap), frames[..16]);
+        Assert.False(frames[16].PointerPressed || frames[16].PointerReleased);
+    }
+
+    [Fact]
     public void Sample_PressHeldOverFrames_PressesOnceAndReleasesOnce_FollowingThePointer()
     {
         var tracker = new PointerTracker();
-        tracker.Press(At);
+        tracker.Button(down: true, At);
         InputFrame pressed = tracker.Sample();
         tracker.Move(There);
         InputFrame held = tracker.Sample();
-        tracker.Release(There);
+        tracker.Button(down: false, There);
         InputFrame released = tracker.Sample();
         InputFrame after = tracker.Sample();
 
@@ -66,15 +82,15 @@ public sealed class PointerTrackerTests
         var tracker = new PointerTracker();
         if (edges == "release alone")
         {
-            tracker.Release(At);
+            tracker.Button(down: false, At);
         }
         else
         {
-            tracker.Press(At);
-            tracker.Press(There);
+            tracker.Button(down: true, At);
+            tracker.Button(down: true, There);
         }
 
-        tracker.Release(There);
+        tracker.Button(down: false, There);
         InputFrame[] frames = [.. Enumerable.Range(0, 3).Select(_ => tracker.Sample())];
 
         Assert.Equal(frames.Count(f => f.PointerPressed), frames.Count(f => f.PointerReleased));
@@ -87,8 +103,8 @@ public sealed class PointerTrackerTests
         var tracker = new PointerTracker();
         for (int i = 0; i < 4; i++)
         {
-            tracker.KeyDown(GameKeys.Erase);
-            tracker.KeyUp(GameKeys.Erase);
+            tracker.Key(GameKeys.Erase, down: true);
+            tracker.Key(GameKeys.Erase, down: false);
         }
 
         InputFrame[] frames = [.. Enumerable.Range(0, 5).Select(_ => tracker.Sample())];
@@ -101,10 +117,10 @@ public sealed class PointerTrackerTests
     public void Sample_AHeldKeyLetGoAndPressedAgainBetweenFrames_IsReleasedThenPressed()
     {
         var tracker = new PointerTracker();
-        tracker.KeyDown(GameKeys.Left);
+        tracker.Key(GameKeys.Left, down: true);
         InputFrame held = tracker.Sample();
-        tracker.KeyUp(GameKeys.Left);
-        tracker.KeyDown(GameKeys.Left);
+        tracker.Key(GameKeys.Left, down: false);
+        tracker.Key(GameKeys.Left, down: true);
         InputFrame letGo = tracker.Sample();
         InputFrame again = tracker.Sample();
 
@@ -118,13 +134,13 @@ public sealed class PointerTrackerTests
     {
         var tracker = new PointerTracker();
 
-        tracker.KeyDown(GameKeys.Jump);
-        tracker.KeyUp(GameKeys.Jump);
+        tracker.Key(GameKeys.Jump, down: true);
+        tracker.Key(GameKeys.Jump, down: false);
         InputFrame tapped = tracker.Sample();
-        tracker.KeyDown(GameKeys.Back);
+        tracker.Key(GameKeys.Back, down: true);
         InputFrame held = tracker.Sample();
         InputFrame stillHeld = tracker.Sample();
-        tracker.KeyUp(GameKeys.Back);
+        tracker.Key(GameKeys.Back, down: false);
         InputFrame lifted = tracker.Sample();
 
         Assert.Equal((GameKeys.Jump, GameKeys.Jump, GameKeys.None), (tapped.KeysPressed, tapped.KeysReleased, tapped.KeysHeld));

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Files;
 
-namespace LetterScoop.Desktop.Session.Replay;
+namespace LetterScoop.Engine.Input.Replay;
 
 /// <summary>
 /// Writes the input of a run for <c>--replay</c>: a header with the frame time and the seed, then
@@ -10,7 +10,7 @@ namespace LetterScoop.Desktop.Session.Replay;
 /// a line replays as "pointer where it last was, nothing pressed". A run at real frame times also
 /// writes every frame's time, which its replay steps by.
 /// </summary>
-internal sealed class InputRecorder : IDisposable
+public sealed class InputRecorder : IDisposable
 {
     private readonly StreamWriter _writer;
     private readonly bool _realTimes;
@@ -18,14 +18,7 @@ internal sealed class InputRecorder : IDisposable
 
     public InputRecorder(string path, double? fixedDelta, int seed)
     {
-        FilePath = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        _writer = new StreamWriter(FilePath, append: false);
+        _writer = new StreamWriter(OutputFile.Create(path));
         _writer.WriteLine("# LetterScoop input recording: replay with --replay FILE (and the same --fixed-dt and --seed).");
         _writer.WriteLine("# frame N X Y POINTER(h p r) HELD PRESSED RELEASED [TYPED]; pointer in game-screen pixels, origin lower left.");
         if (fixedDelta is double dt)
@@ -40,8 +33,6 @@ internal sealed class InputRecorder : IDisposable
 
         _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seed {seed}"));
     }
-
-    public string FilePath { get; }
 
     /// <summary>Records frame <paramref name="frame"/>, which steps <paramref name="deltaSeconds"/> with <paramref name="input"/>.</summary>
     public void Record(long frame, in InputFrame input, double deltaSeconds)
@@ -63,9 +54,5 @@ internal sealed class InputRecorder : IDisposable
         _writer.WriteLine(InputLineFormat.Format(frame, input));
     }
 
-    public void Dispose()
-    {
-        _writer.Flush();
-        _writer.Dispose();
-    }
+    public void Dispose() => _writer.Dispose();
 }

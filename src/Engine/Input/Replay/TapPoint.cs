@@ -3,16 +3,18 @@ using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Physics2D;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.UI;
 
-namespace LetterScoop.Desktop.Session.Replay;
+namespace LetterScoop.Engine.Input.Replay;
 
-/// <summary>
-/// Locates a named active object on the game's screen: the centre of its 2D collider's bounds, else of
-/// its sprite's bounds (both through the main camera), else of its UI rectangle.
-/// </summary>
-internal sealed class WorldTapLocator : ITapLocator
+/// <summary>Where a tap on a named active object lands on the game's screen (pixels, origin lower left).</summary>
+public static class TapPoint
 {
-    public Vector2? Locate(World world, string objectName)
+    /// <summary>
+    /// The centre of the object's 2D collider's bounds, else of its sprite's bounds (both through the
+    /// main camera), else of its UI rectangle; null when no active object has that name or it has no shape.
+    /// </summary>
+    public static Vector2? Locate(World world, string objectName)
     {
         ArgumentNullException.ThrowIfNull(world);
         SceneObject? target = world.Find(objectName);
@@ -21,8 +23,7 @@ internal sealed class WorldTapLocator : ITapLocator
             return null;
         }
 
-        Camera? camera = world.Rendering.MainCamera;
-        if (camera is not null)
+        if (world.Rendering.MainCamera is { } camera)
         {
             if (target.GetComponent<Collider2D>() is { Enabled: true } collider)
             {
@@ -35,7 +36,7 @@ internal sealed class WorldTapLocator : ITapLocator
             }
         }
 
-        return UiTapPoint.Of(target);
+        return target.GetComponent<RectNode>()?.ScreenRect.Center;
     }
 
     private static Vector2 ToScreen(Camera camera, Vector3 worldPoint)

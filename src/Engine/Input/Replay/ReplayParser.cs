@@ -1,27 +1,23 @@
 using System.Globalization;
+using System.Numerics;
+using System.Text;
 using LetterScoop.Engine.Files;
-using LetterScoop.Engine.Input;
 
-namespace LetterScoop.Desktop.Session.Replay;
+namespace LetterScoop.Engine.Input.Replay;
 
 /// <summary>
 /// Reads replay files. A file holds, one per line: comments (<c>#</c>), blank lines, the header
-/// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>), the
-/// time a frame of a recording at real frame times stepped (<c>frame-time FRAME S</c>) and
-/// scripted steps <c>at FRAME tap OBJECT-NAME</c>, <c>at FRAME key back|left|right|jump|erase|confirm</c>,
-/// <c>at FRAME type TEXT</c>, <c>at FRAME resize WIDTH HEIGHT</c>, <c>at FRAME touch OBJECT-NAME</c> (a
-/// finger's tap, given to the window as the system gives it) and the drag steps <c>at FRAME down X Y</c>,
-/// <c>at FRAME move X Y</c> and <c>at FRAME up X Y</c> (game-screen pixels, origin lower left; the
-/// pointer stays held from a down to its up). Frames count from 1. Any other line is an error naming the
-/// file and the line number.
+/// lines <c>fixed-dt S</c> and <c>seed N</c>, recorded frames (<see cref="InputLineFormat"/>),
+/// <c>frame-time FRAME S</c> and the steps <c>at FRAME KIND ...</c> of <see cref="ReplayStepKind"/>.
+/// Frames count from 1. Any other line is an error naming the file and the line number.
 /// </summary>
-internal static class ReplayParser
+public static class ReplayParser
 {
     /// <summary>The last frame a replay may name: a year and more at 60 frames a second, with room to count past it.</summary>
-    public const long MaxFrame = int.MaxValue;
+    private const long MaxFrame = int.MaxValue;
 
     /// <summary>The most characters of a line an error quotes.</summary>
-    public const int QuotedLength = 80;
+    private const int QuotedLength = 80;
 
     public static ReplayScript ParseFile(string path)
     {
@@ -29,7 +25,7 @@ internal static class ReplayParser
         string text;
         try
         {
-            text = System.Text.Encoding.UTF8.GetString(BoundedFile.Read(fullPath, FileLimits.Replay));
+            text = Encoding.UTF8.GetString(BoundedFile.Read(fullPath, FileLimits.Replay));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -120,17 +116,17 @@ internal static class ReplayParser
         {
             case "tap" or "touch":
                 // The object's name is the rest of the line: names may hold spaces.
-                return new ReplayStep(frame, fields[2] == "tap" ? ReplayStepKind.Tap : ReplayStepKind.Touch, lineNumber) { ObjectName = RestAfterWords(line, 3) };
+                return new ReplayStep(frame, fields[2] == "tap" ? ReplayStepKind.Tap : ReplayStepKind.Touch, lineNumber) { ObjectName = RestAfterWords(line, fields) };
             case "key":
                 if (fields.Length != 4 || !InputLineFormat.TryParseKey(fields[3], out GameKeys key))
                 {
-                    throw Error(fileName, lineNumber, $"{Quote(line)}: the key must be one of back, left, right, jump, fullscreen, erase, confirm");
+                    throw Error(fileName, lineNumber, $"{Quote(line)}: the key must be one of back, left, right, jump, fullscreen, erase, confirm, close");
                 }
 
                 return new ReplayStep(frame, ReplayStepKind.Key, lineNumber) { Key = key };
             case "type":
                 // The text is the rest of the line, spaces inside it included.
-                return new ReplayStep(frame, ReplayStepKind.Type, lineNumber) { Text = RestAfterWords(line, 3) };
+                return new ReplayStep(frame, ReplayStepKind.Type, lineNumber) { Text = RestAfterWords(line, fields) };
             case "resize":
                 if (fields.Length != 5 ||
                     !int.TryParse(fields[3], NumberStyles.Integer, CultureInfo.InvariantCulture, out int width) ||
@@ -142,16 +138,13 @@ internal static class ReplayParser
 
                 return new ReplayStep(frame, ReplayStepKind.Resize, lineNumber) { Width = width, Height = height };
             case "down" or "move" or "up":
-                if (fields.Length != 5 ||
-                    !float.TryParse(fields[3], NumberStyles.Float, CultureInfo.InvariantCulture, out float x) ||
-                    !float.TryParse(fields[4], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) ||
-                    !float.IsFinite(x) || !float.IsFinite(y))
+                if (fields.Length != 5 || !InputLineFormat.TryParsePoint(fields[3], fields[4], out Vector2 point))
                 {
                     throw Error(fileName, lineNumber, $"{Quote(line)} must be: at FRAME {fields[2]} X Y (game-screen pixels)");
                 }
 
                 ReplayStepKind kind = fields[2] switch { "down" => ReplayStepKind.Down, "move" => ReplayStepKind.Move, _ => ReplayStepKind.Up };
-                return new ReplayStep(frame, kind, lineNumber) { Point = new System.Numerics.Vector2(x, y) };
+                return new ReplayStep(frame, kind, lineNumber) { Point = point };
             default:
                 throw Error(fileName, lineNumber, $"{Quote(fields[2])} is not a step (expected tap, touch, key, type, resize, down, move or up)");
         }
@@ -162,30 +155,19 @@ internal static class ReplayParser
             ? frame
             : throw Error(fileName, lineNumber, $"{Quote(text)} is not a frame number (frames count from 1, up to {MaxFrame.ToString(CultureInfo.InvariantCulture)})");
 
-    /// <summary>What follows the first <paramref name="count"/> words of <paramref name="line"/>, words being split on any white space.</summary>
-    private static string RestAfterWords(string line, int count)
+    /// <summary>What follows the first three words of <paramref name="line"/>, which split into <paramref name="words"/>.</summary>
+    private static string RestAfterWords(string line, string[] words)
     {
-        int i = 0;
-        for (int word = 0; word < count; word++)
+        int end = 0;
+        for (int word = 0; word < 3; word++)
         {
-            while (i < line.Length && char.IsWhiteSpace(line[i]))
-            {
-                i++;
-            }
-
-            while (i < line.Length && !char.IsWhiteSpace(line[i]))
-            {
-                i++;
-            }
+            end = line.IndexOf(words[word], end, StringComparison.Ordinal) + words[word].Length;
         }
 
-        return line[i..].Trim();
+        return line[end..].Trim();
     }
 
-    /// <summary>
-    /// Text of the file quoted in an error line, cut short past <see cref="QuotedLength"/> characters:
-    /// a file that is not a replay at all may hold one line of megabytes.
-    /// </summary>
+    /// <summary>Text of the file quoted in an error line, cut short: a file that is not a replay at all may hold one line of megabytes.</summary>
     internal static string Quote(string text)
     {
         ArgumentNullException.ThrowIfNull(text);

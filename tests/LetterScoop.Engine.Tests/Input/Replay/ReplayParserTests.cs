@@ -1,8 +1,8 @@
 using System.Numerics;
-using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Input.Replay;
 
-namespace LetterScoop.Desktop.Tests.Session.Replay;
+namespace LetterScoop.Engine.Tests.Input.Replay;
 
 public sealed class ReplayParserTests
 {
@@ -31,7 +31,7 @@ public sealed class ReplayParserTests
     public void Parse_StepsHeaderAndComments_AreRead()
     {
         ReplayScript script = ReplayParser.Parse(
-            "# a test\nfixed-dt 0.02\nseed 9\n\nat 12 tap Play Button\nat 4 key back\nat 5 key jump\nat 6 resize 1000 400\nat 7 key fullscreen\nat 8 type Sam  Lee\n",
+            "# a test\nfixed-dt 0.02\nseed 9\n\nat 12 tap Play Button\nat 4 key back\nat 5 key jump\nat 6 resize 1000 400\nat 7 key fullscreen\nat 8 type Sam  Lee\nat 9 key close\n",
             "steps.txt");
 
         Assert.Equal(0.02, script.FixedDelta);
@@ -43,6 +43,7 @@ public sealed class ReplayParserTests
                 new ReplayStep(6, ReplayStepKind.Resize, 8) { Width = 1000, Height = 400 },
                 new ReplayStep(7, ReplayStepKind.Key, 9) { Key = GameKeys.Fullscreen },
                 new ReplayStep(8, ReplayStepKind.Type, 10) { Text = "Sam  Lee" },
+                new ReplayStep(9, ReplayStepKind.Key, 11) { Key = GameKeys.Close },
                 new ReplayStep(12, ReplayStepKind.Tap, 5) { ObjectName = "Play Button" },
             ],
             script.Steps);
@@ -84,12 +85,13 @@ public sealed class ReplayParserTests
             [7] = InputFrame.Key(GameKeys.Fullscreen | GameKeys.Right) with { PointerPosition = new Vector2(11f, 690f) },
             [8] = InputFrame.Type("S a-m%") with { PointerPosition = new Vector2(11f, 690f) },
             [9] = InputFrame.Type("سام \U0001F431") with { PointerPosition = new Vector2(11f, 690f), KeysPressed = GameKeys.Erase | GameKeys.Confirm },
+            [10] = InputFrame.Key(GameKeys.Close) with { PointerPosition = new Vector2(11f, 690f) },
         };
         try
         {
             using (var recorder = new InputRecorder(path, 0.0166667, 42))
             {
-                for (long frame = 1; frame <= 9; frame++)
+                for (long frame = 1; frame <= 10; frame++)
                 {
                     // Frames 1, 5 and 6 have no input and a pointer that did not move: they get no line.
                     recorder.Record(frame, frames.TryGetValue(frame, out InputFrame input) ? input : new InputFrame { PointerPosition = frame == 1 ? Vector2.Zero : new Vector2(11f, 690f) }, 0.0166667);

@@ -1,12 +1,8 @@
-namespace LetterScoop.Desktop.Session.Replay;
+namespace LetterScoop.Engine.Input.Replay;
 
 /// <summary>A replay file that cannot be read; the message names the file and the line.</summary>
-internal sealed class ReplayFormatException : Exception
+public sealed class ReplayFormatException : Exception
 {
-    public ReplayFormatException()
-    {
-    }
-
     public ReplayFormatException(string message)
         : base(message)
     {

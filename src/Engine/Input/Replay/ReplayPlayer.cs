@@ -1,22 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using LetterScoop.Engine.Core;
-using LetterScoop.Engine.Input;
 
-namespace LetterScoop.Desktop.Session.Replay;
+namespace LetterScoop.Engine.Input.Replay;
 
 /// <summary>
 /// Feeds a <see cref="ReplayScript"/> frame by frame: recorded frames as they were, a frame without a
-/// record as "pointer where it last was, nothing pressed", and scripted taps and keys merged in
-/// (pressed in their frame, released in the next), drags held from their down step to their up
-/// step, the frames between keeping the pointer down where it was, and scripted text typed in its frame
-/// and, past what a frame holds, in the frames after. A tap on a name that no active object has is
-/// logged as an error naming the object and the frame, and the replay goes on.
+/// record as "pointer where it last was, nothing pressed", with the scripted steps merged in. A tap on
+/// a name that no active object has is logged as an error naming the object and the frame, and the
+/// replay goes on.
 /// </summary>
-internal sealed class ReplayPlayer
+/// <param name="locate">Where a tap on a named object lands (<see cref="TapPoint.Locate"/>), or null when nothing has the name.</param>
+public sealed class ReplayPlayer(ReplayScript script, Func<World, string, Vector2?> locate)
 {
-    private readonly ReplayScript _script;
-    private readonly ITapLocator _locator;
     private int _nextStep;
     private Vector2 _lastPosition;
     private long _releaseFrame = -1;
@@ -25,12 +21,6 @@ internal sealed class ReplayPlayer
     private GameKeys _releaseKeys;
     private string _typing = "";
     private bool _dragHeld;
-
-    public ReplayPlayer(ReplayScript script, ITapLocator locator)
-    {
-        _script = script;
-        _locator = locator;
-    }
 
     /// <summary>Raised by a resize step with the new window width and height.</summary>
     public event Action<int, int>? ResizeRequested;
@@ -47,7 +37,7 @@ internal sealed class ReplayPlayer
     /// </summary>
     public InputFrame Next(long frame, World world, in InputFrame live = default)
     {
-        InputFrame input = _script.Frames.TryGetValue(frame, out InputFrame recorded)
+        InputFrame input = script.Frames.TryGetValue(frame, out InputFrame recorded)
             ? recorded
             : new InputFrame { PointerPosition = _lastPosition, PointerHeld = _dragHeld };
 
@@ -69,9 +59,9 @@ internal sealed class ReplayPlayer
             input = TypeOn(input, _typing);
         }
 
-        while (_nextStep < _script.Steps.Count && _script.Steps[_nextStep].Frame <= frame)
+        while (_nextStep < script.Steps.Count && script.Steps[_nextStep].Frame <= frame)
         {
-            ReplayStep step = _script.Steps[_nextStep++];
+            ReplayStep step = script.Steps[_nextStep++];
             if (step.Frame < frame)
             {
                 continue;
@@ -100,12 +90,12 @@ internal sealed class ReplayPlayer
         switch (step.Kind)
         {
             case ReplayStepKind.Tap or ReplayStepKind.Touch:
-                Vector2? point = _locator.Locate(world, step.ObjectName);
+                Vector2? point = locate(world, step.ObjectName);
                 if (point is not Vector2 p)
                 {
                     world.Log.Error(string.Create(
                         CultureInfo.InvariantCulture,
-                        $"Replay '{_script.FilePath}' line {step.Line}: there is no active object named \"{step.ObjectName}\" to tap at frame {step.Frame}."));
+                        $"Replay '{script.FilePath}' line {step.Line}: there is no active object named \"{step.ObjectName}\" to tap at frame {step.Frame}."));
                     return input;
                 }
 

@@ -1,8 +1,8 @@
 using System.Globalization;
-using LetterScoop.Engine.Audio;
+using LetterScoop.Engine.Files;
 using LetterScoop.Engine.Timing;
 
-namespace LetterScoop.Desktop.Session;
+namespace LetterScoop.Engine.Audio;
 
 /// <summary>
 /// The <c>--trace-sounds</c> log. It stands between the game and the sound device and writes one line
@@ -12,31 +12,21 @@ namespace LetterScoop.Desktop.Session;
 /// A clip that plays to its end has no stop line: its start and its length tell when it ended. Each line
 /// is on disk once written, so a script can follow a running game.
 /// </summary>
-internal sealed class SoundTracer : IAudioDevice, IDisposable
+public sealed class SoundTracer : IAudioDevice, IDisposable
 {
     private readonly IAudioDevice _device;
     private readonly StreamWriter _writer;
     private readonly Dictionary<int, VoiceState> _voices = [];
-    private readonly char[] _number = new char[32];
     private Func<long> _frame = static () => 0;
     private GameClock? _clock;
 
     public SoundTracer(string path, IAudioDevice device)
     {
         _device = device;
-        FilePath = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        _writer = new StreamWriter(FilePath, append: false);
+        _writer = new StreamWriter(OutputFile.Create(path));
         _writer.WriteLine("# frame game_time event voice clip length");
         _writer.Flush();
     }
-
-    public string FilePath { get; }
 
     /// <summary>Where the lines take their frame number and game time from, once the world exists.</summary>
     public void Follow(GameClock clock, Func<long> frame)
@@ -89,11 +79,7 @@ internal sealed class SoundTracer : IAudioDevice, IDisposable
         _device.PlayOneShot(clip, volume);
     }
 
-    public void Dispose()
-    {
-        _writer.Flush();
-        _writer.Dispose();
-    }
+    public void Dispose() => _writer.Dispose();
 
     /// <summary>Sound runs on the real-time clock, so a clip's end is reckoned by it.</summary>
     private double Now => _clock?.RealTime ?? 0;
@@ -115,31 +101,9 @@ internal sealed class SoundTracer : IAudioDevice, IDisposable
 
     private void Write(string what, int voice, SoundClip clip)
     {
-        WriteNumber(_frame());
-        _writer.Write(' ');
-        WriteSeconds(_clock?.ExactGameTime ?? 0);
-        _writer.Write(' ');
-        _writer.Write(what);
-        _writer.Write(' ');
-        WriteNumber(voice);
-        _writer.Write(' ');
-        _writer.Write(clip.Id);
-        _writer.Write(' ');
-        WriteSeconds(clip.Length);
-        _writer.Write('\n');
+        double gameTime = _clock?.ExactGameTime ?? 0;
+        _writer.Write(string.Create(CultureInfo.InvariantCulture, $"{_frame()} {gameTime:F3} {what} {voice} {clip.Id} {(double)clip.Length:F3}\n"));
         _writer.Flush();
-    }
-
-    private void WriteNumber(long value)
-    {
-        value.TryFormat(_number, out int written, default, CultureInfo.InvariantCulture);
-        _writer.Write(_number, 0, written);
-    }
-
-    private void WriteSeconds(double value)
-    {
-        value.TryFormat(_number, out int written, "F3", CultureInfo.InvariantCulture);
-        _writer.Write(_number, 0, written);
     }
 
     private readonly record struct VoiceState(SoundClip Clip, double StartedAt, bool Loop)

@@ -1,13 +1,12 @@
-using LetterScoop.Desktop.Session;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 
-namespace LetterScoop.Desktop.Tests.Session;
+namespace LetterScoop.Engine.Tests.Audio;
 
 /// <summary>The sound trace's lines: every start, a stop only for a clip cut before its end, pauses and one-shots.</summary>
 public sealed class SoundTracerTests : IDisposable
 {
-    private readonly string _folder = ProgramRun.Folder("sound-trace");
+    private readonly string _folder = Directory.CreateTempSubdirectory("letterscoop-sound-trace-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
