@@ -6,7 +6,7 @@ namespace LetterScoop.Desktop.Startup;
 /// </summary>
 internal static class UserFolders
 {
-    public const string GameFolder = "LetterScoop";
+    private const string GameFolder = "LetterScoop";
     public const string LogFileName = "letterscoop.log";
 
     public static string? Home() =>
