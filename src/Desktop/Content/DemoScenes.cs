@@ -1,5 +1,4 @@
 using System.Numerics;
-using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
@@ -8,6 +7,7 @@ using LetterScoop.Engine.Physics2D;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
 
 namespace LetterScoop.Desktop.Content;
 
@@ -35,15 +35,15 @@ internal static class DemoScenes
     public static readonly Colour ButtonColour = Colour.FromBytes(250, 200, 40);
 
     /// <summary>A catalogue of the scene alone, as scene 0.</summary>
-    public static SceneCatalogue CreateCatalogue(HostContext context) => new SceneCatalogue().Add(Scene(0, context));
+    public static SceneCatalogue CreateCatalogue(ContentContext context) => new SceneCatalogue().Add(Scene(0, context));
 
     /// <summary>
     /// The scene by name only, beside the game's own: <c>--scene Demo</c> checks that the window, the
     /// letterbox and the painter work on a machine, with colours a test can sample.
     /// </summary>
-    public static SceneDefinition NamedScene(HostContext context) => Scene(-1, context);
+    public static SceneDefinition NamedScene(ContentContext context) => Scene(-1, context);
 
-    private static SceneDefinition Scene(int number, HostContext context)
+    private static SceneDefinition Scene(int number, ContentContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         AssetCatalogue assets = context.Assets;

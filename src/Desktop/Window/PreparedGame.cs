@@ -2,12 +2,12 @@ using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Session;
-using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Window;
@@ -35,7 +35,7 @@ internal sealed class PreparedGame(
     public WorldRun Session { get; private set; } = null!;
 
     /// <summary>Builds the session and its first scene for <paramref name="plan"/>; any thread, before the window.</summary>
-    public static PreparedGame Prepare(RunPlan plan, ILogger logger, HostContext context)
+    public static PreparedGame Prepare(RunPlan plan, ILogger logger, ContentContext context)
     {
         ArgumentNullException.ThrowIfNull(plan);
         ArgumentNullException.ThrowIfNull(context);
