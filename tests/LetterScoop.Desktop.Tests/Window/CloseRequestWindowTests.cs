@@ -9,12 +9,15 @@ namespace LetterScoop.Desktop.Tests.Window;
 /// </summary>
 public sealed class CloseRequestWindowTests
 {
-    private const int Frames = 420;
+    private const int Frames = 600;
 
-    // A window manager to answer Alt+F4, then the game; the keys are pressed once its window is shown.
+    // A window manager to answer Alt+F4, settled before the game starts; the keys go to the game's window
+    // once it is shown and has the focus (Alt+F4 closes the focused window, and a busy machine can be slow
+    // to give it).
     private const string PressAltF4 =
-        "openbox >/dev/null 2>&1 & wm=$!; \"$@\" & game=$!; timeout 60 xdotool search --sync --onlyvisible --name LetterScoop >/dev/null; " +
-        "sleep 1.5; xdotool key alt+F4; wait $game; code=$?; kill $wm; exit $code";
+        "openbox >/dev/null 2>&1 & wm=$!; sleep 1; \"$@\" & game=$!; " +
+        "win=$(timeout 60 xdotool search --sync --onlyvisible --name LetterScoop | head -n 1); sleep 1.5; " +
+        "timeout 20 xdotool windowactivate --sync \"$win\"; xdotool key alt+F4; wait $game; code=$?; kill $wm; exit $code";
 
     private readonly ITestOutputHelper _output;
 
