@@ -116,7 +116,19 @@ strings -el "$exe" > "$WORK/exe-strings.txt"
 for name in ProductName FileDescription CompanyName; do
   [[ "$(grep -A1 -x "$name" "$WORK/exe-strings.txt" | sed -n 2p)" == LetterScoop ]] || fail "LetterScoop.Desktop.exe's $name is not LetterScoop"
 done
-echo "check-packages: $(basename "$zip"): a windowed program with its icon, names, SDL3.dll and assets"
+# Only the native code the game loads (its program, SDL, the runtime and its messages; each .dll whose
+# PE header has no CLR header is native) and no translated resources.
+natives=$(cd "$WORK/windows/LetterScoop" && for file in *.dll *.exe; do
+  pe=$(od -An -tu4 -j60 -N4 "$file" | tr -d ' ')
+  # The CLR header's entry among the data directories: 208 bytes into a PE32 optional header, 224 into a PE32+ one.
+  clr=$((pe + 24 + 208))
+  [[ "$(od -An -tu2 -j$((pe + 24)) -N2 "$file" | tr -d ' ')" == 523 ]] && clr=$((pe + 24 + 224))
+  [[ "$(od -An -tu4 -j$clr -N4 "$file" | tr -d ' ')" == 0 ]] && echo "$file"
+done)
+extra=$({ grep -v -x -E 'LetterScoop\.Desktop\.exe|SDL3\.dll|clrjit\.dll|coreclr\.dll|hostfxr\.dll|hostpolicy\.dll|mscorrc\.dll' <<< "$natives" || true; } | xargs)
+[[ -z "$extra" ]] || fail "$(basename "$zip") carries native libraries the game does not load: $extra"
+! find "$WORK/windows" -name '*.resources.dll' | grep -q . || fail "$(basename "$zip") carries translated resources"
+echo "check-packages: $(basename "$zip"): a windowed program with its icon, names, SDL3.dll and assets, and no other native library than it loads"
 
 # macOS: an application bundle with its program, icon and assets.
 zip="$(one 'letterscoop-*-macos-arm64.zip')"
@@ -127,4 +139,7 @@ for file in Info.plist MacOS/LetterScoop.Desktop MacOS/libSDL3.dylib MacOS/appse
 done
 [[ -x "$contents/MacOS/LetterScoop.Desktop" ]] || fail "the bundle's program is not executable"
 grep -q "<string>LetterScoop.Desktop</string>" "$contents/Info.plist" || fail "Info.plist does not name the program"
-echo "check-packages: $(basename "$zip"): a bundle with its program, icon and assets"
+extra=$(cd "$contents/MacOS" && ls | { grep -E '\.dylib$|^createdump$' || true; } | { grep -v -x -E 'lib(SDL3|System\.Native|clrjit|coreclr|hostfxr|hostpolicy)\.dylib' || true; } | xargs)
+[[ -z "$extra" ]] || fail "$(basename "$zip") carries native libraries the game does not load: $extra"
+! find "$WORK/macos" -name '*.resources.dll' | grep -q . || fail "$(basename "$zip") carries translated resources"
+echo "check-packages: $(basename "$zip"): a bundle with its program, icon and assets, and no other native library than it loads"
