@@ -4,9 +4,10 @@
 #                beside SDL's libSDL3.so)
 #   Linux arm64  letterscoop-VERSION-linux-arm64.tar.gz and letterscoop_VERSION_arm64.deb (the same, compiled
 #                natively for AArch64 with Debian's cross toolchain, beside SDL's arm64 libSDL3.so)
-#   Windows x64  letterscoop-VERSION-win-x64.zip (self-contained, ReadyToRun, a windowed program with its icon)
-#   macOS arm64  letterscoop-VERSION-macos-arm64.zip (LetterScoop.app, self-contained, ReadyToRun)
-# The SDK compiles natively only for Linux (any architecture), so the other two are ReadyToRun builds.
+#   Windows x64  letterscoop-VERSION-win-x64.zip (self-contained, trimmed, ReadyToRun, a windowed program with its icon)
+#   macOS arm64  letterscoop-VERSION-macos-arm64.zip (LetterScoop.app, self-contained, trimmed, ReadyToRun)
+# The SDK compiles natively only for Linux (any architecture), so the other two are ReadyToRun builds,
+# trimmed as the native ones are (the trim analyzers check every build for what trimming would break).
 # Installs what it lacks from Debian: clang and zlib1g-dev (native compilation), zip, help2man (the
 # manual page, made from --help) and binutils (strip); for arm64 the cross linker, C library and strip
 # (gcc-aarch64-linux-gnu, libc6-dev-arm64-cross, binutils-aarch64-linux-gnu) and qemu-user-static with
@@ -125,7 +126,7 @@ linux-arm64() { linux_packages linux-arm64 arm64 aarch64-linux-gnu-strip qemu-aa
 
 windows() {
   local program="$WORK/windows/LetterScoop"
-  publish win-x64 "$program" -p:PublishReadyToRun=true
+  publish win-x64 "$program" -p:PublishReadyToRun=true -p:PublishTrimmed=true
   normalise "$WORK/windows"
   rm -f "$OUT/letterscoop-$VERSION-win-x64.zip"
   (cd "$WORK/windows" && zip -qrX "$OUT/letterscoop-$VERSION-win-x64.zip" LetterScoop)
@@ -133,7 +134,7 @@ windows() {
 
 macos() {
   local contents="$WORK/macos/LetterScoop.app/Contents"
-  publish osx-arm64 "$contents/MacOS" -p:PublishReadyToRun=true
+  publish osx-arm64 "$contents/MacOS" -p:PublishReadyToRun=true -p:PublishTrimmed=true
   # A bundle keeps its data under Resources; the game looks there beside MacOS.
   mkdir -p "$contents/Resources"
   mv "$contents/MacOS/assets" "$contents/Resources/assets"
