@@ -6,7 +6,8 @@
 #             its architecture, its desktop entry and metainfo validated, lintian reporting no error;
 #             the arm64 packages holding the amd64 ones' files and assets;
 #   Windows   the executable is a windowed (GUI) program with the game's icon and names, SDL3.dll and its
-#             assets beside it;
+#             assets beside it, no native library the game does not load, and under Wine it answers
+#             --help and plays every scene headless;
 #   macOS     the bundle holds its Info.plist, program, icon and assets.
 set -euo pipefail
 
@@ -14,7 +15,8 @@ ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 OUT="$ROOT/packaging/out"
 ID=com.letterscoop.LetterScoop
 WORK="$(mktemp -d /tmp/letterscoop-check.XXXXXX)"
-trap 'rm -rf "$WORK"' EXIT
+# The Wine server of the check's own prefix ends with it, passed or failed.
+trap '[[ -z "${WINEPREFIX:-}" ]] || /usr/lib/wine/wineserver -k 2>/dev/null || true; rm -rf "$WORK"' EXIT
 fail() { echo "check-packages: $*" >&2; exit 1; }
 
 one() {
@@ -129,6 +131,23 @@ extra=$({ grep -v -x -E 'LetterScoop\.Desktop\.exe|SDL3\.dll|clrjit\.dll|coreclr
 [[ -z "$extra" ]] || fail "$(basename "$zip") carries native libraries the game does not load: $extra"
 ! find "$WORK/windows" -name '*.resources.dll' | grep -q . || fail "$(basename "$zip") carries translated resources"
 echo "check-packages: $(basename "$zip"): a windowed program with its icon, names, SDL3.dll and assets, and no other native library than it loads"
+# Trimmed, it must still start and play: under Wine, in a prefix of its own, it answers --help and plays
+# every scene headless.
+wine=/usr/lib/wine/wine64
+export WINEPREFIX="$WORK/wine" WINEDEBUG=-all
+"$wine" wineboot -i >/dev/null 2>&1 || fail "Wine could not make a prefix to run LetterScoop.Desktop.exe in"
+cd "$WORK/windows/LetterScoop"
+"$wine" LetterScoop.Desktop.exe --help 2>/dev/null | tr -d '\r' > "$WORK/wine-help.txt" && grep -q -- '--headless' "$WORK/wine-help.txt" ||
+  fail "LetterScoop.Desktop.exe --help printed no options under Wine"
+scenes="$("$wine" LetterScoop.Desktop.exe --list-scenes 2>/dev/null | tr -d '\r' | awk '{print $NF}')"
+[[ -n "$scenes" ]] || fail "LetterScoop.Desktop.exe listed no scenes under Wine"
+for scene in $scenes; do
+  "$wine" LetterScoop.Desktop.exe --headless --frames 3600 --seed 1 --scene "$scene" --data-dir "Z:$WORK/wine-data-$scene" > "$WORK/wine-$scene.txt" 2>&1 ||
+    fail "LetterScoop.Desktop.exe stopped with an error in scene $scene under Wine: $(tr -d '\r' < "$WORK/wine-$scene.txt" | tail -1)"
+  ! grep -q "Error in\|Exception" "$WORK/wine-$scene.txt" || fail "LetterScoop.Desktop.exe logged an exception in scene $scene under Wine"
+done
+cd "$ROOT"
+echo "check-packages: $(basename "$zip"): under Wine it answers --help and plays all $(wc -w <<< "$scenes") scenes headless"
 
 # macOS: an application bundle with its program, icon and assets.
 zip="$(one 'letterscoop-*-macos-arm64.zip')"
