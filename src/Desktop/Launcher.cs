@@ -1,12 +1,12 @@
 using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Session;
-using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Desktop.Startup.Logging;
 using LetterScoop.Desktop.Startup.Settings;
 using LetterScoop.Desktop.Window;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Input.Replay;
 using LetterScoop.Engine.Scenes;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.Logging;

@@ -1,5 +1,5 @@
-using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Desktop.Startup;
+using LetterScoop.Engine.Input.Replay;
 using LetterScoop.Engine.Scenes;
 
 namespace LetterScoop.Desktop.Session;
