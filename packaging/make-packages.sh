@@ -2,13 +2,18 @@
 # Makes the game's packages, from a clean clone, into packaging/out/:
 #   Linux x64    letterscoop-VERSION-linux-x64.tar.gz and letterscoop_VERSION_amd64.deb (a native executable
 #                beside SDL's libSDL3.so)
-#   Windows x64  letterscoop-VERSION-win-x64.zip (self-contained, ReadyToRun, a windowed program with its icon)
-#   macOS arm64  letterscoop-VERSION-macos-arm64.zip (LetterScoop.app, self-contained, ReadyToRun)
-# The SDK compiles natively only for the machine's own system, so the other two are ReadyToRun builds.
+#   Linux arm64  letterscoop-VERSION-linux-arm64.tar.gz and letterscoop_VERSION_arm64.deb (the same, compiled
+#                natively for AArch64 with Debian's cross toolchain, beside SDL's arm64 libSDL3.so)
+#   Windows x64  letterscoop-VERSION-win-x64.zip (self-contained, trimmed, ReadyToRun, a windowed program with its icon)
+#   macOS arm64  letterscoop-VERSION-macos-arm64.zip (LetterScoop.app, self-contained, trimmed, ReadyToRun)
+# The SDK compiles natively only for Linux (any architecture), so the other two are ReadyToRun builds,
+# trimmed as the native ones are (the trim analyzers check every build for what trimming would break).
 # Installs what it lacks from Debian: clang and zlib1g-dev (native compilation), zip, help2man (the
-# manual page, made from --help) and binutils (strip).
+# manual page, made from --help) and binutils (strip); for arm64 the cross linker, C library and strip
+# (gcc-aarch64-linux-gnu, libc6-dev-arm64-cross, binutils-aarch64-linux-gnu) and qemu-user-static with
+# libc6-arm64-cross, which run the arm64 program's --help for its manual page.
 #
-#   packaging/make-packages.sh [linux] [windows] [macos]      (all three when none is named)
+#   packaging/make-packages.sh [linux] [linux-arm64] [windows] [macos]      (all four when none is named)
 set -euo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -19,13 +24,16 @@ WORK="$(mktemp -d /tmp/letterscoop-packages.XXXXXX)"
 trap 'rm -rf "$WORK"' EXIT
 
 targets=("$@")
-((${#targets[@]})) || targets=(linux windows macos)
+((${#targets[@]})) || targets=(linux linux-arm64 windows macos)
 for t in "${targets[@]}"; do
-  [[ "$t" == linux || "$t" == windows || "$t" == macos ]] || { echo "make-packages: unknown target '$t' (linux, windows, macos)" >&2; exit 2; }
+  [[ "$t" == linux || "$t" == linux-arm64 || "$t" == windows || "$t" == macos ]] ||
+    { echo "make-packages: unknown target '$t' (linux, linux-arm64, windows, macos)" >&2; exit 2; }
 done
 
 needed=(zip)
 [[ " ${targets[*]} " == *" linux "* ]] && needed+=(clang zlib1g-dev help2man binutils)
+[[ " ${targets[*]} " == *" linux-arm64 "* ]] && needed+=(clang help2man gcc-aarch64-linux-gnu libc6-dev-arm64-cross
+  binutils-aarch64-linux-gnu qemu-user-static libc6-arm64-cross)
 missing=()
 for p in "${needed[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
@@ -52,18 +60,23 @@ publish() {
 # Files 0644 and folders 0755, whatever the umask; the programs 0755.
 normalise() { chmod -R u=rwX,go=rX "$1"; }
 
-linux() {
-  local program="$WORK/linux"
-  publish linux-x64 "$program" -p:PublishAot=true
+# The Linux packages of one architecture: its runtime identifier, Debian's name for it, the strip that
+# reads its code, and what runs its program here (nothing for the machine's own).
+linux_packages() {
+  local rid="$1" arch="$2" strip="$3"
+  shift 3
+  local run=("$@")
+  local program="$WORK/$rid/program"
+  publish "$rid" "$program" -p:PublishAot=true
   normalise "$program"
 
   local name="letterscoop-$VERSION"
-  mkdir -p "$WORK/tar/$name"
-  cp -a "$program/." "$WORK/tar/$name/"
-  cp "$HERE/icons/letterscoop-256.png" "$WORK/tar/$name/letterscoop.png"
-  tar -C "$WORK/tar" --owner=0 --group=0 --numeric-owner --sort=name --mtime="$DATE" -czf "$OUT/$name-linux-x64.tar.gz" "$name"
+  mkdir -p "$WORK/$rid/tar/$name"
+  cp -a "$program/." "$WORK/$rid/tar/$name/"
+  cp "$HERE/icons/letterscoop-256.png" "$WORK/$rid/tar/$name/letterscoop.png"
+  tar -C "$WORK/$rid/tar" --owner=0 --group=0 --numeric-owner --sort=name --mtime="$DATE" -czf "$OUT/$name-$rid.tar.gz" "$name"
 
-  local deb="$WORK/deb"
+  local deb="$WORK/$rid/deb"
   mkdir -p "$deb/usr/lib/letterscoop"
   cp -a "$program/." "$deb/usr/lib/letterscoop/"
   install -Dm755 "$HERE/linux/letterscoop" "$deb/usr/bin/letterscoop"
@@ -78,20 +91,22 @@ linux() {
   install -Dm644 "$HERE/linux/copyright" "$doc/copyright"
   sed -e "s/@VERSION@/$VERSION/" -e "s/@DATE@/$DATE/" -e "s/@RFC2822@/$(LC_ALL=C date -u -R -d "$DATE")/" \
     "$HERE/linux/changelog" | gzip -9n > "$doc/changelog.gz"
-  mkdir -p "$deb/usr/share/man/man6" "$WORK/man"
-  ln -s "$program/LetterScoop.Desktop" "$WORK/man/letterscoop"
+  local man="$WORK/$rid/man"
+  mkdir -p "$deb/usr/share/man/man6" "$man"
+  printf '#!/bin/sh\nexec %s "$@"\n' "${run[*]} $program/LetterScoop.Desktop" > "$man/letterscoop"
+  chmod 755 "$man/letterscoop"
   SOURCE_DATE_EPOCH="$(date -u -d "$DATE" +%s)" help2man --no-info --section=6 --version-string="$VERSION" --name="English and Arabic letters and numbers for young children" \
-    --output="$WORK/man/letterscoop.6" "$WORK/man/letterscoop"
-  gzip -9n < "$WORK/man/letterscoop.6" > "$deb/usr/share/man/man6/letterscoop.6.gz"
+    --output="$man/letterscoop.6" "$man/letterscoop"
+  gzip -9n < "$man/letterscoop.6" > "$deb/usr/share/man/man6/letterscoop.6.gz"
   normalise "$deb/usr"
   # The program loads its native libraries with dlopen: they need no symbols for debugging and no execute bit.
-  find "$deb/usr/lib/letterscoop" -maxdepth 1 -name '*.so*' -type f -exec strip --strip-unneeded {} + -exec chmod 644 {} +
+  find "$deb/usr/lib/letterscoop" -maxdepth 1 -name '*.so*' -type f -exec "$strip" --strip-unneeded {} + -exec chmod 644 {} +
   chmod 755 "$deb/usr/bin/letterscoop" "$deb/usr/lib/letterscoop/LetterScoop.Desktop"
   mkdir -p "$deb/DEBIAN"
   cat > "$deb/DEBIAN/control" <<CONTROL
 Package: letterscoop
 Version: $VERSION
-Architecture: amd64
+Architecture: $arch
 Maintainer: LetterScoop <games@letterscoop.com>
 Installed-Size: $(du -sk "$deb/usr" | cut -f1)
 Depends: libc6 (>= 2.31), libx11-6, libxext6, libxcursor1, libxi6, libxrandr2, libxfixes3
@@ -103,12 +118,15 @@ Description: English and Arabic letters and numbers for young children
  number, and the child catches it with a cone and a scoop of cream, taps it on
  a sound board that speaks, or puts its picture together in a puzzle.
 CONTROL
-  dpkg-deb --root-owner-group -Zxz --build "$deb" "$OUT/letterscoop_${VERSION}_amd64.deb" >/dev/null
+  dpkg-deb --root-owner-group -Zxz --build "$deb" "$OUT/letterscoop_${VERSION}_$arch.deb" >/dev/null
 }
+
+linux() { linux_packages linux-x64 amd64 strip; }
+linux-arm64() { linux_packages linux-arm64 arm64 aarch64-linux-gnu-strip qemu-aarch64-static -L /usr/aarch64-linux-gnu; }
 
 windows() {
   local program="$WORK/windows/LetterScoop"
-  publish win-x64 "$program" -p:PublishReadyToRun=true
+  publish win-x64 "$program" -p:PublishReadyToRun=true -p:PublishTrimmed=true
   normalise "$WORK/windows"
   rm -f "$OUT/letterscoop-$VERSION-win-x64.zip"
   (cd "$WORK/windows" && zip -qrX "$OUT/letterscoop-$VERSION-win-x64.zip" LetterScoop)
@@ -116,7 +134,7 @@ windows() {
 
 macos() {
   local contents="$WORK/macos/LetterScoop.app/Contents"
-  publish osx-arm64 "$contents/MacOS" -p:PublishReadyToRun=true
+  publish osx-arm64 "$contents/MacOS" -p:PublishReadyToRun=true -p:PublishTrimmed=true
   # A bundle keeps its data under Resources; the game looks there beside MacOS.
   mkdir -p "$contents/Resources"
   mv "$contents/MacOS/assets" "$contents/Resources/assets"

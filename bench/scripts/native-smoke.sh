@@ -9,6 +9,8 @@
 #   bench/scripts/native-smoke.sh [--no-build | --game PROGRAM]
 #     --no-build       run the last build in bench/out/native-smoke
 #     --game PROGRAM   run this native executable (an unpacked package's, say)
+#   RUNNER="qemu-aarch64-static -L /usr/aarch64-linux-gnu" runs it through that command (another
+#   architecture's build under QEMU's user mode).
 set -euo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -24,14 +26,15 @@ case "${1:-}" in
   *) dotnet publish "$ROOT/src/Desktop" -c Release -r linux-x64 -p:PublishAot=true -o "$OUT" -v q -nologo >/dev/null ;;
 esac
 cd "$WORK"
+read -r -a runner <<< "${RUNNER:-}"
 
-scenes="$("$GAME" --list-scenes | awk '{print $NF}' || true)"
+scenes="$("${runner[@]}" "$GAME" --list-scenes | awk '{print $NF}' || true)"
 [[ -n "$scenes" ]] || { echo "native smoke: could not read the scene list" >&2; exit 1; }
 
 failed=0
 for scene in $scenes; do
   log="$WORK/scene-$scene.txt"
-  if ! "$GAME" --headless --frames "$FRAMES" --scene "$scene" --seed 1 --data-dir "$WORK/data-$scene" >"$log" 2>&1; then
+  if ! "${runner[@]}" "$GAME" --headless --frames "$FRAMES" --scene "$scene" --seed 1 --data-dir "$WORK/data-$scene" >"$log" 2>&1; then
     echo "native smoke: scene $scene exited with an error:" >&2
     tail -5 "$log" >&2
     failed=1
