@@ -42,7 +42,7 @@ internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, Mobi
     /// <summary>Speaks the line of a full-screen ad that has just opened; once per frame, after the world's step.</summary>
     public void Update() => _voice.Update(ads);
 
-    public void Paint(Viewport viewport)
+    public void Paint(PixelRect viewport)
     {
         if (ads.ShownInterstitial is InterstitialDisplay interstitial)
         {
@@ -70,7 +70,7 @@ internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, Mobi
         return card.In(language);
     }
 
-    private void PaintBanner(Viewport viewport, HouseCard card, AdLanguage language)
+    private void PaintBanner(PixelRect viewport, HouseCard card, AdLanguage language)
     {
         AdCard look = _cards[card];
         AdCard.Words words = Words(look, language);
@@ -90,7 +90,7 @@ internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, Mobi
         DrawCentred(words.Mark, new Vector2(mark, y + (h * 0.22f)), h * 0.2f, card.Foreground);
     }
 
-    private void PaintFullScreen(Viewport viewport, HouseCard card, AdLanguage language, bool canClose, float countdown)
+    private void PaintFullScreen(PixelRect viewport, HouseCard card, AdLanguage language, bool canClose, float countdown)
     {
         AdCard look = _cards[card];
         AdCard.Words words = Words(look, language);

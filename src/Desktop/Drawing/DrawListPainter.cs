@@ -21,7 +21,7 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
 
     private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
 
-    public void Paint(DrawList list, Viewport viewport)
+    public void Paint(DrawList list, PixelRect viewport)
     {
         ArgumentNullException.ThrowIfNull(list);
         fonts.Prepare(list.Commands);
@@ -51,7 +51,7 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
         quads.EndFrame();
     }
 
-    private void PaintCommands(DrawList list, Viewport viewport)
+    private void PaintCommands(DrawList list, PixelRect viewport)
     {
         // A list is in pixels of the screen it was built for; scale if the window changed since.
         float scale = list.ScreenWidth > 0 ? (float)viewport.Width / list.ScreenWidth : 1f;
@@ -78,7 +78,7 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
     }
 
     /// <summary>True when the quad, turned any way about its pivot, may reach into the game's screen (else its picture is not loaded).</summary>
-    private static bool OnScreen(in DrawCommand command, Vector2 offset, float scale, Viewport viewport)
+    private static bool OnScreen(in DrawCommand command, Vector2 offset, float scale, PixelRect viewport)
     {
         Vector2 size = command.Size * scale;
         Vector2 position = offset + (command.Position * scale);

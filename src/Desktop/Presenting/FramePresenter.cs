@@ -16,7 +16,7 @@ internal sealed unsafe class FramePresenter(DrawListPainter painter, SDL_Rendere
     /// <summary>True until a graphics card has presented twice: its first present can be lost before the window is on screen (Wine's Direct3D loses it).</summary>
     public bool WantsAnother => !keepsFrame && Presents < 2;
 
-    public void Present(DrawList list, Viewport viewport)
+    public void Present(DrawList list, PixelRect viewport)
     {
         painter.Paint(list, viewport);
         PresentPainted();
@@ -24,7 +24,7 @@ internal sealed unsafe class FramePresenter(DrawListPainter painter, SDL_Rendere
     }
 
     /// <summary>Paints <paramref name="list"/> without presenting it (for a screenshot).</summary>
-    public void Paint(DrawList list, Viewport viewport) => painter.Paint(list, viewport);
+    public void Paint(DrawList list, PixelRect viewport) => painter.Paint(list, viewport);
 
     public void PresentPainted() => _ = SDL_RenderPresent(renderer);
 }

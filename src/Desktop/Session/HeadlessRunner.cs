@@ -25,7 +25,7 @@ internal static class HeadlessRunner
         int windowWidth = plan.Width;
         int windowHeight = plan.Height;
         session.ResizeRequested += (width, height) => (windowWidth, windowHeight) = (width, height);
-        Viewport viewport = Letterbox.Fit(windowWidth, windowHeight);
+        PixelRect viewport = Letterbox.Fit(windowWidth, windowHeight);
         session.Start(viewport.Width, viewport.Height);
         if (plan.ScreenshotFile is not null)
         {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
@@ -10,6 +9,8 @@ using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Game.Players;
 using LetterScoop.Game.Progress;
+using LetterScoop.Platform.Ads;
+using LetterScoop.Platform.Diagnostics;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Session;
@@ -119,7 +120,7 @@ internal sealed class WorldRun : IDisposable
     /// <paramref name="realDeltaSeconds"/>; with <paramref name="liveInput"/>, or the replay's input
     /// when replaying, on the game's screen shown at <paramref name="viewport"/> of the window.
     /// </summary>
-    public void Step(double realDeltaSeconds, in InputFrame liveInput, Viewport viewport)
+    public void Step(double realDeltaSeconds, in InputFrame liveInput, PixelRect viewport)
     {
         long frame = NextFrame++;
         World.Screen.Resize(viewport.Width, viewport.Height);

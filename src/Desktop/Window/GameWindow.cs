@@ -2,6 +2,7 @@ using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Presenting;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Rendering;
 using SDL;
 using static SDL.SDL3;
 
@@ -191,7 +192,7 @@ internal static unsafe class GameWindow
     }
 
     /// <summary>The game's screen inside the window as it is now.</summary>
-    public static Viewport Viewport()
+    public static PixelRect Viewport()
     {
         (int width, int height) = OutputSize();
         return Letterbox.Fit(width, height);

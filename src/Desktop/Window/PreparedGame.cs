@@ -49,7 +49,7 @@ internal sealed class PreparedGame(
             var preparer = new SceneAssetLoader(context.Assets, textures, sound, log, NativeHeap.ReturnFreedMemory);
             game.Session = new WorldRun(plan, logger, (IAudioDevice?)sound ?? NullAudioDevice.Instance, preparer);
             preparer.Attach(game.Session.World);
-            Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
+            PixelRect planned = Letterbox.Fit(plan.Width, plan.Height);
             game.Session.Start(planned.Width, planned.Height);
             textures.DecodeAhead(FirstFramePictures(game.Session.World));
             return game;

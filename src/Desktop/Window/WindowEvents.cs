@@ -5,6 +5,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Rendering;
 using SDL;
 using static SDL.SDL3;
 
@@ -66,7 +67,7 @@ internal sealed unsafe class WindowEvents
     /// Handles every event waiting, then tells the game's screen in the window, what the window went through
     /// since the last frame, and this frame's input in game-screen pixels.
     /// </summary>
-    public (Viewport Viewport, WindowState Window, InputFrame Input) TakeFrame()
+    public (PixelRect Viewport, WindowState Window, InputFrame Input) TakeFrame()
     {
         SDL_Event e;
         while (SDL_PollEvent(&e))
@@ -75,7 +76,7 @@ internal sealed unsafe class WindowEvents
         }
 
         // A size the window system changed without saying so (or said after the frame looked) is a resize too.
-        Viewport viewport = Measure(out bool resized);
+        PixelRect viewport = Measure(out bool resized);
         WindowState window = resized ? _window with { Resized = true } : _window;
         _window = _window with { Resized = false, Exposed = false };
         InputFrame input = _pointer.Sample();
@@ -85,7 +86,7 @@ internal sealed unsafe class WindowEvents
     }
 
     /// <summary>The game's screen in the window now; <paramref name="resized"/> when its size is not the last one measured.</summary>
-    public Viewport Measure(out bool resized)
+    public PixelRect Measure(out bool resized)
     {
         (int Width, int Height) size = GameWindow.OutputSize();
         resized = size != _renderSize;

@@ -94,7 +94,7 @@ internal sealed unsafe class WindowLoop : IDisposable
     {
         // Input: the window's state and what the player did since the last frame.
         long started = Stopwatch.GetTimestamp();
-        (Viewport viewport, WindowState window, InputFrame input) = _events.TakeFrame();
+        (PixelRect viewport, WindowState window, InputFrame input) = _events.TakeFrame();
 
         // Update: the world steps one frame.
         Update(started, viewport, input);
@@ -114,7 +114,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         return presented;
     }
 
-    private void Update(long started, Viewport viewport, in InputFrame input)
+    private void Update(long started, PixelRect viewport, in InputFrame input)
     {
         double realDelta = Stopwatch.GetElapsedTime(_lastFrame, started).TotalSeconds;
         _lastFrame = started;
