@@ -9,10 +9,7 @@ using SDL;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// Shows the simulated ads over the game: the banner at the bottom, or a full-screen house card with its
-/// own button and a close button that appears after its countdown, in the language it is shown in.
-/// </summary>
+/// <summary>Draws the simulated ads over the game: the banner, or a full-screen house card with its countdown to the close button.</summary>
 internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
 {
     private static readonly ColourBytes CloseDisc = new(255, 255, 255, 230);
@@ -39,7 +36,7 @@ internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, Mobi
         return signature;
     }
 
-    /// <summary>Speaks the line of a full-screen ad that has just opened; once per frame, after the world's step.</summary>
+    /// <summary>Speaks the line of a full-screen ad that has just opened; once a frame, after the world's step.</summary>
     public void Update() => _voice.Update(ads);
 
     public void Paint(PixelRect viewport)

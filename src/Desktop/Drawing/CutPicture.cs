@@ -10,7 +10,7 @@ namespace LetterScoop.Desktop.Drawing;
 /// </summary>
 internal static class CutPicture
 {
-    /// <summary>Maps a quad of the whole picture onto the texture holding <paramref name="stored"/>; false when it shows none of it.</summary>
+    /// <summary>False when the quad shows none of the stored part.</summary>
     public static bool Map(PixelRect stored, ref SDL_FRect source, ref SDL_FRect dest, ref Vector2 origin, bool flipX)
     {
         float left = MathF.Max(source.x, stored.X);

@@ -30,11 +30,10 @@ internal static class Letterbox
         return new PixelRect(0, (windowHeight - height) / 2, windowWidth, height);
     }
 
-    /// <summary>A window point as a game-screen point (origin lower left); points in the bars fall outside 0..size.</summary>
+    /// <summary>Points in the bars fall outside 0..size.</summary>
     public static Vector2 WindowToScreen(PixelRect viewport, Vector2 windowPoint) =>
         new(windowPoint.X - viewport.X, viewport.Height - (windowPoint.Y - viewport.Y));
 
-    /// <summary>A game-screen point (origin lower left) as a window point (origin top left).</summary>
     public static Vector2 ScreenToWindow(PixelRect viewport, Vector2 screenPoint) =>
         new(screenPoint.X + viewport.X, viewport.Y + (viewport.Height - screenPoint.Y));
 }

@@ -6,9 +6,9 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Draws part of a texture into <c>dest</c>, with <c>origin</c> (from the quad's top left) on its corner,
-/// turned clockwise about it. SDL's software renderer (<paramref name="prescale"/>) filters a picture each
-/// time it draws it, so there an upright quad at another size is drawn from a copy scaled once.
+/// Draws part of a texture into <c>dest</c>, turned clockwise about <c>origin</c> (from its top left). SDL's
+/// software renderer filters a picture each time it draws it, so there an upright quad at another size is drawn
+/// from a copy scaled once.
 /// </summary>
 internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDisposable
 {
@@ -64,7 +64,7 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
         _ = SDL_RenderTextureRotated(renderer, drawn, &from, &box, degrees, &centre, flip);
     }
 
-    /// <summary>Once a frame, after it is painted: frees the copies no frame uses any more.</summary>
+    /// <summary>Once a frame, after it is painted.</summary>
     public void EndFrame()
     {
         _frame++;
@@ -100,7 +100,6 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
         _copies.Clear();
     }
 
-    /// <summary>The box whose edges are those given, each rounded to the nearest pixel edge.</summary>
     private static SDL_FRect WholePixels(float x, float y, float w, float h)
     {
         float left = MathF.Round(x);
@@ -114,7 +113,6 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
         _ = SDL_SetTextureAlphaMod(texture, tint.A);
     }
 
-    /// <summary>The copy of part of <paramref name="texture"/> scaled to the size <paramref name="key"/> names, made the first time.</summary>
     private SDL_Texture* CopyOf(SDL_Texture* texture, in ScaledKey key)
     {
         if (_copies.TryGetValue(key, out Scaled known))

@@ -9,10 +9,8 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop.Session;
 
 /// <summary>
-/// The same game with no window and no sound device: steps the world at the fixed frame time for the
-/// planned number of frames (replayed input only), building each frame's draw list as the window
-/// would, then exits cleanly. The window it does not have fills the display with <c>--fullscreen</c>
-/// and follows what the game asks of it.
+/// The same game with no window and no sound device: the planned frames at the fixed frame time, replayed input
+/// only, each draw list built as the window would.
 /// </summary>
 internal static class HeadlessRunner
 {

@@ -41,7 +41,6 @@ internal static class SceneSelector
         throw new HostStartupException($"Unknown scene \"{requested}\" (--scene). Known scenes: {known}.");
     }
 
-    /// <summary>One line per scene, "number name" (the name alone for a scene without a number), in catalogue order.</summary>
     public static IEnumerable<string> Lines(SceneCatalogue catalogue)
     {
         ArgumentNullException.ThrowIfNull(catalogue);

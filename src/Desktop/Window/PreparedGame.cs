@@ -13,19 +13,18 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Everything the window plays besides the window itself. It is prepared while the window opens, so it
-/// touches neither the renderer nor the audio device until <see cref="AttachToWindow"/>: the first scene's
-/// pictures are only decoded. Fonts are baked when a text first needs them.
+/// Everything the window plays besides the window, prepared while the window opens: until <see cref="AttachToWindow"/>
+/// it touches neither the renderer nor the audio device, and the first scene's pictures are only decoded.
 /// </summary>
 internal sealed class PreparedGame(
     GameLog log, AssetCatalogue assets, SdlAudioDevice? sound, SdlTextureLoader loader, TextureCache textures, FontSet fonts) : IDisposable
 {
     public GameLog Log { get; } = log;
 
-    /// <summary>The assets the game plays, for what the host draws and plays itself (the ads' pictures and lines).</summary>
+    /// <summary>For what the host draws and plays itself (the ads' pictures and lines).</summary>
     public AssetCatalogue Assets { get; } = assets;
 
-    /// <summary>The sound card, or null when muted (silent when there is none).</summary>
+    /// <summary>Null when muted.</summary>
     public SdlAudioDevice? Sound { get; } = sound;
 
     public TextureCache Textures { get; } = textures;
@@ -34,7 +33,7 @@ internal sealed class PreparedGame(
 
     public WorldRun Session { get; private set; } = null!;
 
-    /// <summary>Builds the session and its first scene for <paramref name="plan"/>; any thread, before the window.</summary>
+    /// <summary>Builds the session and its first scene; any thread, before the window.</summary>
     public static PreparedGame Prepare(RunPlan plan, ILogger logger, ContentContext context)
     {
         ArgumentNullException.ThrowIfNull(plan);
@@ -61,10 +60,7 @@ internal sealed class PreparedGame(
         }
     }
 
-    /// <summary>
-    /// Sets the window's icon, opens the audio device and lets textures upload from now on; on the window's
-    /// thread, once it is open (SDL's subsystems start on the main thread).
-    /// </summary>
+    /// <summary>Sets the icon, opens the audio device and lets textures upload; on the window's thread (SDL's subsystems start there).</summary>
     public unsafe void AttachToWindow()
     {
         GameWindow.SetIcon(Session.Plan.WindowIcon, Log);
@@ -83,7 +79,7 @@ internal sealed class PreparedGame(
         Sound?.Dispose();
     }
 
-    /// <summary>The pictures the first scene shows, decoded on all cores so its first frame only uploads them.</summary>
+    // Decoded on all cores so the first frame only uploads them.
     private static HashSet<string> FirstFramePictures(World world) =>
         world.FindAll<SpriteRenderer>().Select(renderer => renderer.Sprite)
             .Concat(world.FindAll<ImageWidget>().Select(image => image.Sprite))
