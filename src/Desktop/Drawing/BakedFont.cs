@@ -31,7 +31,6 @@ internal sealed class BakedFont(TextureHandle atlas, BakedGlyph[] glyphs, int pa
 
     public void Draw(Quads quads, ReadOnlySpan<char> line, Vector2 position, float fontSize, float spacing, ColourBytes tint)
     {
-        ArgumentNullException.ThrowIfNull(quads);
         float scale = fontSize / FontSet.AtlasSize;
         float pad = padding;
         float pen = 0f;

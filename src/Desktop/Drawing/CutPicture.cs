@@ -4,10 +4,7 @@ using SDL;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// Draws part of a picture whose texture holds only the part inside its clear margins: the quad shrinks
-/// to the stored part it shows, in the same place and turned about the same point, as if drawn whole.
-/// </summary>
+/// <summary>A picture whose texture holds only the part inside its clear margins, drawn as if whole: the quad shrinks to that part.</summary>
 internal static class CutPicture
 {
     /// <summary>False when the quad shows none of the stored part.</summary>

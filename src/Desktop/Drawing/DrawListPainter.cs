@@ -20,7 +20,6 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
 
     public void Paint(DrawList list, PixelRect viewport)
     {
-        ArgumentNullException.ThrowIfNull(list);
         fonts.Prepare(list.Commands);
         _ = SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         _ = SDL_SetRenderClipRect(renderer, null);

@@ -16,7 +16,7 @@ namespace LetterScoop.Desktop.Drawing;
 /// needed so far: most scenes draw their words as pictures, and a font no text asks for (the Arabic one in an
 /// English session) would otherwise hold a whole atlas for the run.
 /// </summary>
-internal sealed unsafe class FontSet : IDisposable
+internal sealed unsafe class FontSet(GameLog log) : IDisposable
 {
     public const int AtlasSize = 64;
     public const string PreferredFontId = "font/latin";
@@ -25,19 +25,11 @@ internal sealed unsafe class FontSet : IDisposable
     private const int GlyphPadding = 4;
 
     private readonly List<FontFile> _files = [];
-    private readonly GameLog _log;
     private SDL_Renderer* _renderer;
-
-    private FontSet(GameLog log)
-    {
-        _log = log;
-    }
 
     /// <summary>Reads which characters every font has; no rasterising, so any thread may do it.</summary>
     public static FontSet Open(AssetCatalogue assets, GameLog log)
     {
-        ArgumentNullException.ThrowIfNull(assets);
-        ArgumentNullException.ThrowIfNull(log);
         var set = new FontSet(log);
         foreach (AssetEntry entry in assets.Entries.Where(e => e.Kind == AssetKind.Font).OrderBy(e => e.Id == PreferredFontId ? 0 : 1))
         {
@@ -74,7 +66,6 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Prepare(IEnumerable<string> texts)
     {
-        ArgumentNullException.ThrowIfNull(texts);
         foreach (string text in texts)
         {
             FileFor(text)?.NoteMissing(text);
@@ -100,7 +91,8 @@ internal sealed unsafe class FontSet : IDisposable
         // A font that fails to bake is passed over from then on: the next one is tried.
         for (FontFile? file = FileFor(text); file is not null; file = file.Failed ? FileFor(text) : null)
         {
-            if (Baked(file, text) is { } font)
+            bool lacks = !file.Full && file.NoteMissing(text);
+            if ((file.Font is { } baked && !lacks ? baked : Grow(file)) is { } font)
             {
                 return font;
             }
@@ -152,18 +144,12 @@ internal sealed unsafe class FontSet : IDisposable
         return info is null ? [] : [.. wanted.Where(c => StbTrueType.stbtt_FindGlyphIndex(info, c) > 0)];
     }
 
-    private BakedFont? Baked(FontFile file, string text)
-    {
-        bool lacks = !file.Full && file.NoteMissing(text);
-        return file.Font is { } font && !lacks ? font : Grow(file);
-    }
-
     // Bakes the file again with the characters it has and those texts now need, in place of the atlas before.
     private BakedFont? Grow(FontFile file)
     {
         int[] codepoints = [.. file.InAtlas.Union(file.Pending).Order()];
         file.Pending.Clear();
-        if (_renderer is null || Read(file.Path, _log) is not { } data || Bake(data, file.Path, codepoints, _log) is not { } baked)
+        if (_renderer is null || Read(file.Path, log) is not { } data || Bake(data, file.Path, codepoints, log) is not { } baked)
         {
             return file.GiveUp();
         }
@@ -178,7 +164,7 @@ internal sealed unsafe class FontSet : IDisposable
 
         if (atlas is null)
         {
-            _log.Error($"The font '{file.Path}' could not be uploaded to the renderer: {SDL_GetError()}");
+            log.Error($"The font '{file.Path}' could not be uploaded to the renderer: {SDL_GetError()}");
             return file.GiveUp();
         }
 
@@ -187,11 +173,11 @@ internal sealed unsafe class FontSet : IDisposable
         if (file.Font is { } before)
         {
             SDL_DestroyTexture((SDL_Texture*)before.Atlas.Pointer);
-            _log.Line($"The font '{file.Path}' is baked again with {font.GlyphCount} characters, for a text that needs more.");
+            log.Line($"The font '{file.Path}' is baked again with {font.GlyphCount} characters, for a text that needs more.");
         }
         else
         {
-            _log.Line($"The font '{file.Path}' is baked for the first text that needs it ({font.GlyphCount} characters).");
+            log.Line($"The font '{file.Path}' is baked for the first text that needs it ({font.GlyphCount} characters).");
         }
 
         file.Font = font;

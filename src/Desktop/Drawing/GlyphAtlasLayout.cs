@@ -9,7 +9,6 @@ internal sealed record GlyphAtlasLayout(int Width, int Height, IReadOnlyList<(in
     /// <summary>The top-left corner of each glyph's own pixels, in the order given, with clear padding on every side.</summary>
     public static GlyphAtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int padding)
     {
-        ArgumentNullException.ThrowIfNull(sizes);
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
         long area = sizes.Sum(size => (long)(size.Width + (2 * padding)) * (size.Height + (2 * padding)));
         int widest = sizes.Select(size => size.Width + (2 * padding)).Append(1).Max();

@@ -4,8 +4,8 @@ using LetterScoop.Engine.Rendering;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// The game's screen: the largest 16:9 rectangle centred in the window, black bars round it. Window points
-/// have their origin top left; game-screen points lower left, y up, as the engine's input expects.
+/// The game's screen: the largest 16:9 rectangle centred in the window. Window points have their origin top left;
+/// game-screen points lower left, y up, as the engine's input expects.
 /// </summary>
 internal static class Letterbox
 {

@@ -16,7 +16,6 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
     private const long KeptFrames = 120;
 
     private readonly Dictionary<ScaledKey, Scaled> _copies = [];
-    private readonly List<ScaledKey> _stale = [];
     private long _frame;
 
     public void Draw(TextureHandle texture, in SDL_FRect source, in SDL_FRect dest, Vector2 origin, float degrees, bool flipX, ColourBytes tint)
@@ -73,21 +72,15 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
             return;
         }
 
+        // A dictionary may lose entries while it is enumerated.
         foreach ((ScaledKey key, Scaled copy) in _copies)
         {
             if (_frame - copy.LastDrawn > KeptFrames)
             {
-                _stale.Add(key);
+                SDL_DestroyTexture((SDL_Texture*)copy.Texture);
+                _copies.Remove(key);
             }
         }
-
-        foreach (ScaledKey key in _stale)
-        {
-            SDL_DestroyTexture((SDL_Texture*)_copies[key].Texture);
-            _copies.Remove(key);
-        }
-
-        _stale.Clear();
     }
 
     public void Dispose()

@@ -18,7 +18,6 @@ internal static unsafe class RendererChoice
     /// <summary>True when the renderer SDL named draws with the CPU; <paramref name="glRenderer"/> is GL_RENDERER for a GL one.</summary>
     public static bool DrawsWithTheCpu(string renderer, string glRenderer)
     {
-        ArgumentNullException.ThrowIfNull(glRenderer);
         return renderer == SoftwareRendererName || SoftwareRasterisers.Any(name => glRenderer.Contains(name, StringComparison.OrdinalIgnoreCase));
     }
 

@@ -8,10 +8,7 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Session;
 
-/// <summary>
-/// The same game with no window and no sound device: the planned frames at the fixed frame time, replayed input
-/// only, each draw list built as the window would.
-/// </summary>
+/// <summary>The same game with no window and no sound: the planned frames at the fixed frame time, replayed input only.</summary>
 internal static class HeadlessRunner
 {
     public const int DefaultFrames = 600;

@@ -9,7 +9,6 @@ internal static class SceneSelector
 {
     public static SceneDefinition Select(SceneCatalogue catalogue, string? requested)
     {
-        ArgumentNullException.ThrowIfNull(catalogue);
         if (catalogue.Scenes.Count == 0)
         {
             throw new HostStartupException("The game's scene catalogue is empty: there is no scene to start.");
@@ -43,7 +42,6 @@ internal static class SceneSelector
 
     public static IEnumerable<string> Lines(SceneCatalogue catalogue)
     {
-        ArgumentNullException.ThrowIfNull(catalogue);
         return catalogue.Scenes.Select(scene => Describe(scene, scene.Name));
     }
 

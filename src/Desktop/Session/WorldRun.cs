@@ -15,10 +15,7 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Session;
 
-/// <summary>
-/// One run of the world, for the window and the headless runner: each frame's input (live or replayed) is recorded
-/// as the player gave it, a press on an ad is the ad's, and the world steps; at exit the scene dump and the saves.
-/// </summary>
+/// <summary>One run of the world, for the window and the headless runner: input recorded as the player gave it, then the ads' share.</summary>
 internal sealed class WorldRun : IDisposable
 {
     public const string FillsTheDisplayLine = "The window fills the display.";

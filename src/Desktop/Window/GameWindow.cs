@@ -141,7 +141,6 @@ internal static unsafe class GameWindow
     /// <summary>The picture the packages use; a missing or unreadable one is a line, not a stop.</summary>
     public static void SetIcon(string? path, GameLog log)
     {
-        ArgumentNullException.ThrowIfNull(log);
         if (path is null)
         {
             log.Error($"The game's assets hold no \"{IconAssetId}\": the window has no icon.");

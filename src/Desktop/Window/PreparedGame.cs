@@ -12,10 +12,7 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Window;
 
-/// <summary>
-/// Everything the window plays besides the window, prepared while the window opens: until <see cref="AttachToWindow"/>
-/// it touches neither the renderer nor the audio device, and the first scene's pictures are only decoded.
-/// </summary>
+/// <summary>Everything the window plays, prepared while it opens: the renderer and audio device wait for <see cref="AttachToWindow"/>.</summary>
 internal sealed class PreparedGame(
     GameLog log, AssetCatalogue assets, SdlAudioDevice? sound, SdlTextureLoader loader, TextureCache textures, FontSet fonts) : IDisposable
 {
@@ -36,8 +33,6 @@ internal sealed class PreparedGame(
     /// <summary>Builds the session and its first scene; any thread, before the window.</summary>
     public static PreparedGame Prepare(RunPlan plan, ILogger logger, ContentContext context)
     {
-        ArgumentNullException.ThrowIfNull(plan);
-        ArgumentNullException.ThrowIfNull(context);
         var log = new GameLog(logger);
         SdlAudioDevice? sound = plan.Mute ? null : new SdlAudioDevice(log);
         var loader = new SdlTextureLoader(context.Assets);

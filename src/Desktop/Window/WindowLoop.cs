@@ -40,7 +40,6 @@ internal sealed unsafe class WindowLoop : IDisposable
     /// <summary>Plays the game, then closes it and the window.</summary>
     public static int Run(PreparedGame game)
     {
-        ArgumentNullException.ThrowIfNull(game);
         try
         {
             game.AttachToWindow();
