@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace LetterScoop.Desktop.Session;
 
 /// <summary>
-/// Ctrl+C, SIGTERM and SIGHUP end the game as closing its window does: a playing run stops after its frame and
-/// saves. Outside a run (nothing to save) the process ends at once; a run not ended <see cref="Grace"/> after the
-/// signal (its loop held up outside the game) ends without its save. A second signal is left to the system.
+/// Ctrl+C, SIGTERM and SIGHUP end the game with 0: a playing run stops after its frame and saves; outside a run
+/// (nothing to save) the process ends at once. A run not ended <see cref="Grace"/> after the signal (its loop held
+/// up outside the game) ends without its save, with 128 + the signal's number. A second one is left to the system.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
