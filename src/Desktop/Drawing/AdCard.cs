@@ -8,7 +8,6 @@ namespace LetterScoop.Desktop.Drawing;
 /// <summary>A house card as the ad overlay draws it, made once so a frame builds no string; numbered from 1 in <see cref="HouseCard.All"/>.</summary>
 internal sealed record AdCard(int Number, string? Picture, string? BannerPicture, AdCard.Words English, AdCard.Words Arabic)
 {
-    /// <summary>The close button's countdown in whole seconds.</summary>
     public static readonly string[] CountdownDigits = [.. Enumerable.Range(0, 31).Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     public static AdCard Of(HouseCard card, int number, AssetCatalogue assets)
@@ -35,7 +34,6 @@ internal sealed record AdCard(int Number, string? Picture, string? BannerPicture
     private static string Visual(string logical) =>
         RightToLeftText.Visual(string.Concat(logical.Where(c => c is < '\u064B' or > '\u0652')));
 
-    /// <summary>A card's words as drawn: title, line, the "Ad" mark and the card's button.</summary>
     public sealed record Words(string Title, string Body, string Mark, string Button)
     {
         public IEnumerable<string> All => [Title, Body, Mark, Button];

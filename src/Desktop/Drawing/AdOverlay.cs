@@ -9,10 +9,7 @@ using SDL;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// Shows the simulated ads over the game: the banner at the bottom, or a full-screen house card with its
-/// own button and a close button that appears after its countdown, in the language it is shown in.
-/// </summary>
+/// <summary>Draws the simulated ads over the game: the banner, or a full-screen house card with its countdown to the close button.</summary>
 internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
 {
     private static readonly ColourBytes CloseDisc = new(255, 255, 255, 230);
@@ -39,10 +36,10 @@ internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, Mobi
         return signature;
     }
 
-    /// <summary>Speaks the line of a full-screen ad that has just opened; once per frame, after the world's step.</summary>
+    /// <summary>Speaks the line of a full-screen ad that has just opened; once a frame, after the world's step.</summary>
     public void Update() => _voice.Update(ads);
 
-    public void Paint(Viewport viewport)
+    public void Paint(PixelRect viewport)
     {
         if (ads.ShownInterstitial is InterstitialDisplay interstitial)
         {
@@ -70,7 +67,7 @@ internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, Mobi
         return card.In(language);
     }
 
-    private void PaintBanner(Viewport viewport, HouseCard card, AdLanguage language)
+    private void PaintBanner(PixelRect viewport, HouseCard card, AdLanguage language)
     {
         AdCard look = _cards[card];
         AdCard.Words words = Words(look, language);
@@ -90,7 +87,7 @@ internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, Mobi
         DrawCentred(words.Mark, new Vector2(mark, y + (h * 0.22f)), h * 0.2f, card.Foreground);
     }
 
-    private void PaintFullScreen(Viewport viewport, HouseCard card, AdLanguage language, bool canClose, float countdown)
+    private void PaintFullScreen(PixelRect viewport, HouseCard card, AdLanguage language, bool canClose, float countdown)
     {
         AdCard look = _cards[card];
         AdCard.Words words = Words(look, language);

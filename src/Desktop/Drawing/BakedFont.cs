@@ -5,11 +5,7 @@ using SDL;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// A font baked at <see cref="FontSet.AtlasSize"/> pixels, and a line of text laid out in it: each glyph scaled from
-/// that size, the pen moved by its advance (or width) and the spacing. A character it lacks is drawn as its '?', or
-/// as its first character.
-/// </summary>
+/// <summary>A font baked at <see cref="FontSet.AtlasSize"/> pixels; a character it lacks is drawn as its '?', or its first.</summary>
 internal sealed class BakedFont(TextureHandle atlas, BakedGlyph[] glyphs, int padding)
 {
     private readonly Dictionary<int, int> _indices = Enumerable.Range(0, glyphs.Length).ToDictionary(i => glyphs[i].Codepoint);
@@ -19,7 +15,6 @@ internal sealed class BakedFont(TextureHandle atlas, BakedGlyph[] glyphs, int pa
 
     public int GlyphCount => _glyphs.Length;
 
-    /// <summary>The width <paramref name="line"/> takes at <paramref name="fontSize"/>, with <paramref name="spacing"/> between characters.</summary>
     public float Width(ReadOnlySpan<char> line, float fontSize, float spacing)
     {
         float width = 0f;
@@ -34,10 +29,8 @@ internal sealed class BakedFont(TextureHandle atlas, BakedGlyph[] glyphs, int pa
         return count == 0 ? 0f : (width * fontSize / FontSet.AtlasSize) + ((count - 1) * spacing);
     }
 
-    /// <summary>Draws <paramref name="line"/> with its top left at <paramref name="position"/>.</summary>
     public void Draw(Quads quads, ReadOnlySpan<char> line, Vector2 position, float fontSize, float spacing, ColourBytes tint)
     {
-        ArgumentNullException.ThrowIfNull(quads);
         float scale = fontSize / FontSet.AtlasSize;
         float pad = padding;
         float pen = 0f;

@@ -4,13 +4,10 @@ using SDL;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// Draws part of a picture whose texture holds only the part inside its clear margins: the quad shrinks
-/// to the stored part it shows, in the same place and turned about the same point, as if drawn whole.
-/// </summary>
+/// <summary>A picture whose texture holds only the part inside its clear margins, drawn as if whole: the quad shrinks to that part.</summary>
 internal static class CutPicture
 {
-    /// <summary>Maps a quad of the whole picture onto the texture holding <paramref name="stored"/>; false when it shows none of it.</summary>
+    /// <summary>False when the quad shows none of the stored part.</summary>
     public static bool Map(PixelRect stored, ref SDL_FRect source, ref SDL_FRect dest, ref Vector2 origin, bool flipX)
     {
         float left = MathF.Max(source.x, stored.X);

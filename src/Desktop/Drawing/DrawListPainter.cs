@@ -7,10 +7,7 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// Draws a frame's <see cref="DrawList"/>: black bars, the game's screen in its clear colour, quads and
-/// texts in list order and debug lines on top, clipped to the game's screen, and the ads over all of it.
-/// </summary>
+/// <summary>Draws a frame's <see cref="DrawList"/> clipped to the game's screen inside black bars, and the ads over it.</summary>
 internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads, TextureCache textures, FontSet fonts, AdOverlay? ads)
 {
     private const float LineGap = 0.15f;
@@ -21,9 +18,8 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
 
     private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
 
-    public void Paint(DrawList list, Viewport viewport)
+    public void Paint(DrawList list, PixelRect viewport)
     {
-        ArgumentNullException.ThrowIfNull(list);
         fonts.Prepare(list.Commands);
         _ = SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
         _ = SDL_SetRenderClipRect(renderer, null);
@@ -51,7 +47,7 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
         quads.EndFrame();
     }
 
-    private void PaintCommands(DrawList list, Viewport viewport)
+    private void PaintCommands(DrawList list, PixelRect viewport)
     {
         // A list is in pixels of the screen it was built for; scale if the window changed since.
         float scale = list.ScreenWidth > 0 ? (float)viewport.Width / list.ScreenWidth : 1f;
@@ -77,8 +73,8 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
         }
     }
 
-    /// <summary>True when the quad, turned any way about its pivot, may reach into the game's screen (else its picture is not loaded).</summary>
-    private static bool OnScreen(in DrawCommand command, Vector2 offset, float scale, Viewport viewport)
+    // Turned any way about its pivot, may the quad reach into the game's screen? Else its picture is not loaded.
+    private static bool OnScreen(in DrawCommand command, Vector2 offset, float scale, PixelRect viewport)
     {
         Vector2 size = command.Size * scale;
         Vector2 position = offset + (command.Position * scale);
@@ -88,7 +84,6 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
             && position.Y + reach >= viewport.Y && position.Y - reach <= viewport.Y + viewport.Height;
     }
 
-    /// <summary>Draws a quad that shows something: some of it filled, not wholly clear.</summary>
     private void DrawQuad(in DrawCommand command, Vector2 offset, float scale)
     {
         float fill = Math.Min(command.FillAmount, 1f);
@@ -126,7 +121,6 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
         }
     }
 
-    /// <summary>Draws the text of <paramref name="command"/> line by line in its box, aligned as it asks.</summary>
     private void DrawText(in DrawCommand command, Vector2 offset, float scale)
     {
         string? text = command.Text;
@@ -162,7 +156,7 @@ internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads
         }
     }
 
-    /// <summary>A line in SDL's built-in font, for a game whose assets hold no font at all.</summary>
+    // For a game whose assets hold no font at all.
     private void DrawBuiltIn(string line, Vector2 at, float fontSize, ColourBytes colour)
     {
         float zoom = fontSize / BuiltInGlyph;

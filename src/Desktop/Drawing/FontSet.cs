@@ -11,13 +11,12 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// The fonts of the asset manifest ("font/latin" first), each baked with stb_truetype into an atlas; a
-/// text is drawn with the first font that has all its characters, or with SDL's built-in font when there
-/// is no font file. An atlas holds only the characters texts have needed so far, baked again when a text
-/// needs more: most scenes draw their words as pictures, and a font no text asks for (the Arabic one in
-/// an English session) or the banner's few words would otherwise hold a whole font's atlas for the run.
+/// The manifest's fonts ("font/latin" first), baked with stb_truetype; a text takes the first font with all its
+/// characters, or SDL's built-in one when there is no font file. An atlas holds only the characters texts have
+/// needed so far: most scenes draw their words as pictures, and a font no text asks for (the Arabic one in an
+/// English session) would otherwise hold a whole atlas for the run.
 /// </summary>
-internal sealed unsafe class FontSet : IDisposable
+internal sealed unsafe class FontSet(GameLog log) : IDisposable
 {
     public const int AtlasSize = 64;
     public const string PreferredFontId = "font/latin";
@@ -26,19 +25,11 @@ internal sealed unsafe class FontSet : IDisposable
     private const int GlyphPadding = 4;
 
     private readonly List<FontFile> _files = [];
-    private readonly GameLog _log;
     private SDL_Renderer* _renderer;
 
-    private FontSet(GameLog log)
-    {
-        _log = log;
-    }
-
-    /// <summary>Reads which characters every font of <paramref name="assets"/> has; no rasterising, so any thread may do it.</summary>
+    /// <summary>Reads which characters every font has; no rasterising, so any thread may do it.</summary>
     public static FontSet Open(AssetCatalogue assets, GameLog log)
     {
-        ArgumentNullException.ThrowIfNull(assets);
-        ArgumentNullException.ThrowIfNull(log);
         var set = new FontSet(log);
         foreach (AssetEntry entry in assets.Entries.Where(e => e.Kind == AssetKind.Font).OrderBy(e => e.Id == PreferredFontId ? 0 : 1))
         {
@@ -59,7 +50,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The renderer atlases are made on from now on; on the window's thread, once it is open.</summary>
     public void UseRenderer(SDL_Renderer* renderer) => _renderer = renderer;
 
-    /// <summary>Bakes every new character the texts of <paramref name="commands"/> need, each font at most once; before the frame draws.</summary>
+    /// <summary>Bakes the new characters the frame's texts need, each font at most once, before it draws.</summary>
     public void Prepare(ReadOnlySpan<DrawCommand> commands)
     {
         foreach (ref readonly DrawCommand command in commands)
@@ -73,10 +64,8 @@ internal sealed unsafe class FontSet : IDisposable
         BakePending();
     }
 
-    /// <summary>Bakes every new character of <paramref name="texts"/>, each font at most once.</summary>
     public void Prepare(IEnumerable<string> texts)
     {
-        ArgumentNullException.ThrowIfNull(texts);
         foreach (string text in texts)
         {
             FileFor(text)?.NoteMissing(text);
@@ -96,13 +85,14 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The font to draw <paramref name="text"/> with, or null for SDL's built-in one; bakes the characters it lacks.</summary>
+    /// <summary>The font to draw <paramref name="text"/> with, or null for SDL's built-in one.</summary>
     public BakedFont? Pick(string text)
     {
         // A font that fails to bake is passed over from then on: the next one is tried.
         for (FontFile? file = FileFor(text); file is not null; file = file.Failed ? FileFor(text) : null)
         {
-            if (Baked(file, text) is { } font)
+            bool lacks = !file.Full && file.NoteMissing(text);
+            if ((file.Font is { } baked && !lacks ? baked : Grow(file)) is { } font)
             {
                 return font;
             }
@@ -140,7 +130,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The characters texts may use that the font has a glyph for, so no atlas bakes rows of empty boxes.</summary>
+    // The characters texts may use that the font has, so no atlas bakes rows of empty boxes.
     internal static HashSet<int> Covered(byte[] font)
     {
         // Latin-1 and a few signs cover every text the game writes (a count-up timer not yet started shows
@@ -154,19 +144,12 @@ internal sealed unsafe class FontSet : IDisposable
         return info is null ? [] : [.. wanted.Where(c => StbTrueType.stbtt_FindGlyphIndex(info, c) > 0)];
     }
 
-    /// <summary>The font of <paramref name="file"/> with every character of <paramref name="text"/> it has; null when it cannot be baked.</summary>
-    private BakedFont? Baked(FontFile file, string text)
-    {
-        bool lacks = !file.Full && file.NoteMissing(text);
-        return file.Font is { } font && !lacks ? font : Grow(file);
-    }
-
-    /// <summary>Bakes <paramref name="file"/> again with the characters it has and those texts now need, in place of the atlas before.</summary>
+    // Bakes the file again with the characters it has and those texts now need, in place of the atlas before.
     private BakedFont? Grow(FontFile file)
     {
         int[] codepoints = [.. file.InAtlas.Union(file.Pending).Order()];
         file.Pending.Clear();
-        if (_renderer is null || Read(file.Path, _log) is not { } data || Bake(data, file.Path, codepoints, _log) is not { } baked)
+        if (_renderer is null || Read(file.Path, log) is not { } data || Bake(data, file.Path, codepoints, log) is not { } baked)
         {
             return file.GiveUp();
         }
@@ -181,7 +164,7 @@ internal sealed unsafe class FontSet : IDisposable
 
         if (atlas is null)
         {
-            _log.Error($"The font '{file.Path}' could not be uploaded to the renderer: {SDL_GetError()}");
+            log.Error($"The font '{file.Path}' could not be uploaded to the renderer: {SDL_GetError()}");
             return file.GiveUp();
         }
 
@@ -190,11 +173,11 @@ internal sealed unsafe class FontSet : IDisposable
         if (file.Font is { } before)
         {
             SDL_DestroyTexture((SDL_Texture*)before.Atlas.Pointer);
-            _log.Line($"The font '{file.Path}' is baked again with {font.GlyphCount} characters, for a text that needs more.");
+            log.Line($"The font '{file.Path}' is baked again with {font.GlyphCount} characters, for a text that needs more.");
         }
         else
         {
-            _log.Line($"The font '{file.Path}' is baked for the first text that needs it ({font.GlyphCount} characters).");
+            log.Line($"The font '{file.Path}' is baked for the first text that needs it ({font.GlyphCount} characters).");
         }
 
         file.Font = font;
@@ -227,9 +210,8 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Rasterises <paramref name="codepoints"/> at <see cref="AtlasSize"/> pixels into one atlas, white with the
-    /// glyphs as its alpha and clear white between, so filtering fades their edges. Offsets are from the pen's
-    /// top (the baseline lies the ascent below it), advances rounded down; the space has no picture.
+    /// Rasterises the characters into one white atlas, the glyphs as its alpha and clear between, so filtering fades
+    /// their edges. Offsets are from the pen's top (the baseline lies the ascent below it), advances rounded down.
     /// </summary>
     internal static (uint[] Pixels, GlyphAtlasLayout Layout, BakedGlyph[] Glyphs)? Bake(byte[] data, string path, int[] codepoints, GameLog log)
     {
@@ -282,7 +264,6 @@ internal sealed unsafe class FontSet : IDisposable
         return ([.. alpha.Select(a => 0x00FFFFFFu | ((uint)a << 24))], layout, glyphs);
     }
 
-    /// <summary>A font file of the manifest, the characters it has, and its font once a text has needed it.</summary>
     private sealed class FontFile(string path, HashSet<int> codepoints)
     {
         // The zeros of the digit sets texts use: Latin, Arabic-Indic and Eastern Arabic-Indic.
@@ -292,16 +273,15 @@ internal sealed unsafe class FontSet : IDisposable
 
         public BakedFont? Font { get; set; }
 
-        /// <summary>The characters its atlas holds: the space, the stand-in for a missing character, and those texts have needed.</summary>
+        // The space, the stand-in for a missing character, and those texts have needed.
         public HashSet<int> InAtlas { get; } = [.. new[] { ' ', '?' }.Where(c => codepoints.Contains(c)).Select(c => (int)c)];
 
-        /// <summary>Characters texts need that the atlas does not hold yet.</summary>
         public HashSet<int> Pending { get; } = [];
 
-        /// <summary>Its first bake failed (logged then): its texts use the next font.</summary>
+        // Its first bake failed: its texts use the next font.
         public bool Failed { get; private set; }
 
-        /// <summary>A later bake failed (logged then): it keeps the characters it has.</summary>
+        // A later bake failed: it keeps the characters it has.
         public bool Full { get; private set; }
 
         public BakedFont? GiveUp()
@@ -324,7 +304,7 @@ internal sealed unsafe class FontSet : IDisposable
             return true;
         }
 
-        /// <summary>Notes the characters of <paramref name="text"/> the atlas lacks; true when there was one.</summary>
+        // True when the text has a character the atlas lacks.
         public bool NoteMissing(string text)
         {
             bool noted = false;

@@ -1,16 +1,14 @@
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Where each glyph sits in its font's atlas (the top-left corner of its own pixels, in the order given):
-/// shelves of glyphs of like height, tallest first, in an atlas about as wide as it is high and no larger
-/// than the glyphs need; rows of the font's full height in a power-of-two atlas would leave most of it empty.
+/// Where each glyph sits in its font's atlas: shelves of glyphs of like height, tallest first, in an atlas about as
+/// wide as high; rows of the font's full height in a power-of-two atlas would leave most of it empty.
 /// </summary>
 internal sealed record GlyphAtlasLayout(int Width, int Height, IReadOnlyList<(int X, int Y)> Places)
 {
-    /// <summary>Places glyphs of <paramref name="sizes"/> (width, height) with <paramref name="padding"/> clear pixels on every side.</summary>
+    /// <summary>The top-left corner of each glyph's own pixels, in the order given, with clear padding on every side.</summary>
     public static GlyphAtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int padding)
     {
-        ArgumentNullException.ThrowIfNull(sizes);
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
         long area = sizes.Sum(size => (long)(size.Width + (2 * padding)) * (size.Height + (2 * padding)));
         int widest = sizes.Select(size => size.Width + (2 * padding)).Append(1).Max();

@@ -6,9 +6,9 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Draws part of a texture into <c>dest</c>, with <c>origin</c> (from the quad's top left) on its corner,
-/// turned clockwise about it. SDL's software renderer (<paramref name="prescale"/>) filters a picture each
-/// time it draws it, so there an upright quad at another size is drawn from a copy scaled once.
+/// Draws part of a texture into <c>dest</c>, turned clockwise about <c>origin</c> (from its top left). SDL's
+/// software renderer filters a picture each time it draws it, so there an upright quad at another size is drawn
+/// from a copy scaled once.
 /// </summary>
 internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDisposable
 {
@@ -16,7 +16,6 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
     private const long KeptFrames = 120;
 
     private readonly Dictionary<ScaledKey, Scaled> _copies = [];
-    private readonly List<ScaledKey> _stale = [];
     private long _frame;
 
     public void Draw(TextureHandle texture, in SDL_FRect source, in SDL_FRect dest, Vector2 origin, float degrees, bool flipX, ColourBytes tint)
@@ -64,7 +63,7 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
         _ = SDL_RenderTextureRotated(renderer, drawn, &from, &box, degrees, &centre, flip);
     }
 
-    /// <summary>Once a frame, after it is painted: frees the copies no frame uses any more.</summary>
+    /// <summary>Once a frame, after it is painted.</summary>
     public void EndFrame()
     {
         _frame++;
@@ -73,21 +72,15 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
             return;
         }
 
+        // A dictionary may lose entries while it is enumerated.
         foreach ((ScaledKey key, Scaled copy) in _copies)
         {
             if (_frame - copy.LastDrawn > KeptFrames)
             {
-                _stale.Add(key);
+                SDL_DestroyTexture((SDL_Texture*)copy.Texture);
+                _copies.Remove(key);
             }
         }
-
-        foreach (ScaledKey key in _stale)
-        {
-            SDL_DestroyTexture((SDL_Texture*)_copies[key].Texture);
-            _copies.Remove(key);
-        }
-
-        _stale.Clear();
     }
 
     public void Dispose()
@@ -100,7 +93,6 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
         _copies.Clear();
     }
 
-    /// <summary>The box whose edges are those given, each rounded to the nearest pixel edge.</summary>
     private static SDL_FRect WholePixels(float x, float y, float w, float h)
     {
         float left = MathF.Round(x);
@@ -114,7 +106,6 @@ internal sealed unsafe class Quads(SDL_Renderer* renderer, bool prescale) : IDis
         _ = SDL_SetTextureAlphaMod(texture, tint.A);
     }
 
-    /// <summary>The copy of part of <paramref name="texture"/> scaled to the size <paramref name="key"/> names, made the first time.</summary>
     private SDL_Texture* CopyOf(SDL_Texture* texture, in ScaledKey key)
     {
         if (_copies.TryGetValue(key, out Scaled known))

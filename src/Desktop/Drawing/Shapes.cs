@@ -9,7 +9,7 @@ internal static unsafe class Shapes
 {
     private const int MaxFanPoints = 64;
 
-    /// <summary>A box placed like a textured quad (<see cref="Quads"/>), turned clockwise by <paramref name="degrees"/> about its origin.</summary>
+    /// <summary>A box placed like a textured quad (<see cref="Quads"/>).</summary>
     public static void Box(SDL_Renderer* renderer, in SDL_FRect dest, Vector2 origin, float degrees, ColourBytes colour)
     {
         if (degrees == 0f)
@@ -76,7 +76,7 @@ internal static unsafe class Shapes
         Fan(renderer, fan, Points);
     }
 
-    /// <summary>A line <paramref name="thickness"/> pixels wide with square ends at its points.</summary>
+    /// <summary>A line with square ends at its points.</summary>
     public static void Line(SDL_Renderer* renderer, Vector2 from, Vector2 to, float thickness, ColourBytes colour)
     {
         Vector2 along = to - from;
@@ -96,7 +96,7 @@ internal static unsafe class Shapes
         _ = SDL_RenderGeometry(renderer, null, corners, 4, indices, 6);
     }
 
-    /// <summary>Fills the polygon of <paramref name="count"/> points after <paramref name="fan"/>'s first, in order round it, from that first, its middle.</summary>
+    // The polygon of the points after the first, in order round it, filled from the first, its middle.
     private static void Fan(SDL_Renderer* renderer, SDL_Vertex* fan, int count)
     {
         int* indices = stackalloc int[MaxFanPoints * 3];

@@ -5,9 +5,8 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Presenting;
 
 /// <summary>
-/// Picks the window's renderer once: SDL's first choice for the machine, unless that draws with the CPU
-/// anyway (OpenGL on one of Mesa's software rasterisers); then SDL's own software renderer on the
-/// window's surface, which needs no shader compiler.
+/// SDL's first choice of renderer, unless that draws with the CPU anyway (OpenGL on one of Mesa's software
+/// rasterisers): then SDL's own software renderer on the window's surface, which needs no shader compiler.
 /// </summary>
 internal static unsafe class RendererChoice
 {
@@ -19,11 +18,10 @@ internal static unsafe class RendererChoice
     /// <summary>True when the renderer SDL named draws with the CPU; <paramref name="glRenderer"/> is GL_RENDERER for a GL one.</summary>
     public static bool DrawsWithTheCpu(string renderer, string glRenderer)
     {
-        ArgumentNullException.ThrowIfNull(glRenderer);
         return renderer == SoftwareRendererName || SoftwareRasterisers.Any(name => glRenderer.Contains(name, StringComparison.OrdinalIgnoreCase));
     }
 
-    /// <summary>The renderer for <paramref name="window"/>, whether it is SDL's software one, and a line saying which it is; null when none can be made.</summary>
+    /// <summary>The renderer, whether it is SDL's software one, and a line saying which; 0 when none can be made.</summary>
     public static (nint Renderer, bool Software, string Description) Open(SDL_Window* window)
     {
         SDL_Renderer* first = SDL_CreateRenderer(window, (byte*)null);

@@ -3,10 +3,7 @@ using LetterScoop.Engine.Files;
 
 namespace LetterScoop.Desktop.Session;
 
-/// <summary>
-/// The <c>--trace-frames</c> log: one line per frame, <c>FRAME STEP-MS DRAW-MS PRESENTED(0/1)</c>,
-/// after a header comment. Lines are buffered and written out at exit (or when the buffer fills).
-/// </summary>
+/// <summary>The <c>--trace-frames</c> log: a line a frame after a header comment, buffered until exit.</summary>
 internal sealed class FrameTracer : IDisposable
 {
     private readonly StreamWriter _writer;

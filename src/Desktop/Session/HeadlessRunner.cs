@@ -8,12 +8,7 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Session;
 
-/// <summary>
-/// The same game with no window and no sound device: steps the world at the fixed frame time for the
-/// planned number of frames (replayed input only), building each frame's draw list as the window
-/// would, then exits cleanly. The window it does not have fills the display with <c>--fullscreen</c>
-/// and follows what the game asks of it.
-/// </summary>
+/// <summary>The same game with no window and no sound: the planned frames at the fixed frame time, replayed input only.</summary>
 internal static class HeadlessRunner
 {
     public const int DefaultFrames = 600;
@@ -25,7 +20,7 @@ internal static class HeadlessRunner
         int windowWidth = plan.Width;
         int windowHeight = plan.Height;
         session.ResizeRequested += (width, height) => (windowWidth, windowHeight) = (width, height);
-        Viewport viewport = Letterbox.Fit(windowWidth, windowHeight);
+        PixelRect viewport = Letterbox.Fit(windowWidth, windowHeight);
         session.Start(viewport.Width, viewport.Height);
         if (plan.ScreenshotFile is not null)
         {

@@ -9,7 +9,6 @@ internal static class SceneSelector
 {
     public static SceneDefinition Select(SceneCatalogue catalogue, string? requested)
     {
-        ArgumentNullException.ThrowIfNull(catalogue);
         if (catalogue.Scenes.Count == 0)
         {
             throw new HostStartupException("The game's scene catalogue is empty: there is no scene to start.");
@@ -41,10 +40,8 @@ internal static class SceneSelector
         throw new HostStartupException($"Unknown scene \"{requested}\" (--scene). Known scenes: {known}.");
     }
 
-    /// <summary>One line per scene, "number name" (the name alone for a scene without a number), in catalogue order.</summary>
     public static IEnumerable<string> Lines(SceneCatalogue catalogue)
     {
-        ArgumentNullException.ThrowIfNull(catalogue);
         return catalogue.Scenes.Select(scene => Describe(scene, scene.Name));
     }
 

@@ -3,16 +3,12 @@ using System.Runtime.InteropServices;
 namespace LetterScoop.Desktop.Session;
 
 /// <summary>
-/// Ctrl+C, SIGTERM and a closed terminal (SIGHUP) end the game as closing its window does: a run
-/// that is playing stops after its frame, the store is saved and the exit code is 0. Whatever the
-/// game is waiting on, it ends: a signal before a run has started or after it ended (nothing to save
-/// yet or any more) ends the process at once with 0, and a run that has not ended <see cref="Grace"/>
-/// after the signal (its loop held up outside the game) is ended without its save, with 128 + the
-/// signal's number. A second signal while a stop is under way is left to the system.
+/// Ctrl+C, SIGTERM and SIGHUP end the game with 0: a playing run stops after its frame and saves; outside a run
+/// (nothing to save) the process ends at once. A run not ended <see cref="Grace"/> after the signal (its loop held
+/// up outside the game) ends without its save, with 128 + the signal's number. A second one is left to the system.
 /// </summary>
 internal sealed class StopSignals : IDisposable
 {
-    /// <summary>How long a playing run has, after a signal, to save and end.</summary>
     public static readonly TimeSpan Grace = TimeSpan.FromSeconds(5);
 
     private static int s_received;
@@ -30,10 +26,9 @@ internal sealed class StopSignals : IDisposable
     {
     }
 
-    /// <summary>True once a stop signal arrived; read by the running session every frame.</summary>
+    /// <summary>True once a stop signal arrived; the running session reads it every frame.</summary>
     public static bool Requested => Volatile.Read(ref s_received) != 0;
 
-    /// <summary>The signal that asked the game to stop, or null.</summary>
     public static PosixSignal? Received => Volatile.Read(ref s_received) is int signal and not 0 ? (PosixSignal)signal : null;
 
     /// <summary>Listens until disposed; a signal from before is forgotten.</summary>
@@ -43,10 +38,7 @@ internal sealed class StopSignals : IDisposable
         return new StopSignals();
     }
 
-    /// <summary>
-    /// Marks a started run, whose loop reads <see cref="Requested"/> every frame, until the result is
-    /// disposed: a signal meanwhile lets the loop stop it and save; one outside it ends the process.
-    /// </summary>
+    /// <summary>Marks a started run until disposed: a signal meanwhile lets its loop stop it and save.</summary>
     public static IDisposable Playing()
     {
         Interlocked.Increment(ref s_playing);

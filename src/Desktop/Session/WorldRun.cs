@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
@@ -10,16 +9,13 @@ using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Game.Players;
 using LetterScoop.Game.Progress;
+using LetterScoop.Platform.Ads;
+using LetterScoop.Platform.Diagnostics;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Session;
 
-/// <summary>
-/// One run of the world, shared by the window and the headless runners: makes the world, loads the
-/// first scene, and for every frame takes the input (live or replayed), records it as the player gave
-/// it, lets the simulated ads take their share (a press on an ad is the ad's), and steps the world;
-/// at exit it writes the scene dump and saves the store and the learning record.
-/// </summary>
+/// <summary>One run of the world, for the window and the headless runner: input recorded as the player gave it, then the ads' share.</summary>
 internal sealed class WorldRun : IDisposable
 {
     public const string FillsTheDisplayLine = "The window fills the display.";
@@ -75,15 +71,14 @@ internal sealed class WorldRun : IDisposable
 
     public World World { get; }
 
-    /// <summary>The frame's draw list, built anew into the same arrays every frame.</summary>
+    /// <summary>Built anew into the same arrays every frame.</summary>
     public DrawList DrawList { get; } = new();
 
     public RunPlan Plan { get; }
 
-    /// <summary>Raised when a replay step resizes the window.</summary>
     public event Action<int, int>? ResizeRequested;
 
-    /// <summary>Where a replay's touch steps go: the window, as the system's touch events.</summary>
+    /// <summary>Where a replay's touch steps go: the window's own touch events.</summary>
     public Func<Vector2, bool>? TouchThroughWindow
     {
         set => _replay?.Touch = value;
@@ -94,7 +89,7 @@ internal sealed class WorldRun : IDisposable
 
     public bool IsDone => World.QuitRequested || StopSignals.Requested || (Plan.Frames is long frames && NextFrame > frames);
 
-    /// <summary>Makes the player named <paramref name="name"/> the one playing, adding them when the folder has no player of that name.</summary>
+    // Adds the player when the folder has none of that name.
     private void PlayAs(string name)
     {
         PlayerRoster roster = _progress.Roster;
@@ -114,12 +109,8 @@ internal sealed class WorldRun : IDisposable
         World.Scenes.LoadImmediately(Plan.FirstScene);
     }
 
-    /// <summary>
-    /// Steps one frame: by the plan's fixed frame time, else the replayed frame's own time, else
-    /// <paramref name="realDeltaSeconds"/>; with <paramref name="liveInput"/>, or the replay's input
-    /// when replaying, on the game's screen shown at <paramref name="viewport"/> of the window.
-    /// </summary>
-    public void Step(double realDeltaSeconds, in InputFrame liveInput, Viewport viewport)
+    /// <summary>Steps one frame by the plan's fixed frame time, else the replayed frame's own, else the real one.</summary>
+    public void Step(double realDeltaSeconds, in InputFrame liveInput, PixelRect viewport)
     {
         long frame = NextFrame++;
         World.Screen.Resize(viewport.Width, viewport.Height);
@@ -137,10 +128,7 @@ internal sealed class WorldRun : IDisposable
         _progress.AfterStep((float)delta);
     }
 
-    /// <summary>
-    /// Whether the game asked, during the last step, for the window to fill the display (true) or to
-    /// leave it (false), once, with a log line; null when it asked for nothing new.
-    /// </summary>
+    /// <summary>Whether the last step asked the window to fill the display or leave it, once, with a log line; null for nothing new.</summary>
     public bool? TakeFullscreenAsk()
     {
         if (!World.Window.TakeAsked(out bool fullscreen) || fullscreen == World.Window.IsFullscreen)
@@ -152,7 +140,7 @@ internal sealed class WorldRun : IDisposable
         return fullscreen;
     }
 
-    /// <summary>The device for the sounds the host plays itself (the ads' lines): through the sound trace when there is one.</summary>
+    /// <summary>The device for the ads' lines: through the sound trace when there is one.</summary>
     public IAudioDevice? HostSound(IAudioDevice? device) => _soundTracer ?? device;
 
     public void Trace(double stepMilliseconds, double drawMilliseconds, bool presented) =>

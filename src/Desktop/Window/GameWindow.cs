@@ -2,6 +2,7 @@ using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Presenting;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Rendering;
 using SDL;
 using static SDL.SDL3;
 
@@ -10,7 +11,6 @@ namespace LetterScoop.Desktop.Window;
 /// <summary>The game's SDL window and its renderer: opened hidden while the game is prepared beside it, then shown.</summary>
 internal static unsafe class GameWindow
 {
-    /// <summary>The manifest's id of the window's icon, the picture the packages use.</summary>
     public const string IconAssetId = "ui/app-icon";
 
     private const string Title = "LetterScoop";
@@ -22,16 +22,13 @@ internal static unsafe class GameWindow
 
     public static SDL_Renderer* Renderer { get; private set; }
 
-    /// <summary>True when the renderer is SDL's software one, drawing into the window's surface.</summary>
+    /// <summary>SDL's software renderer, drawing into the window's surface.</summary>
     public static bool IsSoftware { get; private set; }
 
     /// <summary>Why the window could not be opened, in SDL's words; null once it is open.</summary>
     public static string? OpenError { get; private set; }
 
-    /// <summary>
-    /// Process-wide settings of the native libraries, made before the game's own threads start (the C
-    /// library's environment is not safe to change beside them).
-    /// </summary>
+    /// <summary>Settings of the native libraries, made before the game's threads start (the C library's environment is not safe to change beside them).</summary>
     public static void BeforeAnyThread()
     {
         SoftwareRenderer.LimitThreads();
@@ -44,7 +41,7 @@ internal static unsafe class GameWindow
         _ = SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
     }
 
-    /// <summary>Opens the window hidden, on this thread, which then owns it and its renderer; false (and <see cref="OpenError"/>) when there is no display.</summary>
+    /// <summary>Opens the window hidden, on this thread, which then owns it and its renderer.</summary>
     public static bool OpenHidden(int width, int height)
     {
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
@@ -75,7 +72,6 @@ internal static unsafe class GameWindow
         return true;
     }
 
-    /// <summary>Gives the window its size (or fullscreen) and shows it.</summary>
     public static void Show(int width, int height, bool fullscreen)
     {
         int shownWidth, shownHeight;
@@ -99,10 +95,7 @@ internal static unsafe class GameWindow
     /// <summary>True while the window fills the display (the window manager may have changed it too).</summary>
     public static bool IsFullscreen() => s_byHand is not null || (SDL_GetWindowFlags(Window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
-    /// <summary>
-    /// Borderless fullscreen on or off. SDL asks the window manager; with none that answers (a bare X server),
-    /// the window fills the display by itself: no border, the display's place and size, and back.
-    /// </summary>
+    /// <summary>Borderless fullscreen; with no window manager that answers SDL (a bare X server) the window fills the display by itself.</summary>
     public static void SetFullscreen(bool fullscreen)
     {
         if (fullscreen == IsFullscreen())
@@ -139,17 +132,15 @@ internal static unsafe class GameWindow
         _ = SDL_SyncWindow(Window);
     }
 
-    /// <summary>Asks the window system for another size, and waits until it has answered.</summary>
     public static void Resize(int width, int height)
     {
         _ = SDL_SetWindowSize(Window, width, height);
         _ = SDL_SyncWindow(Window);
     }
 
-    /// <summary>Gives the window the game's icon, the picture the packages use; a missing or unreadable one is a line, not a stop.</summary>
+    /// <summary>The picture the packages use; a missing or unreadable one is a line, not a stop.</summary>
     public static void SetIcon(string? path, GameLog log)
     {
-        ArgumentNullException.ThrowIfNull(log);
         if (path is null)
         {
             log.Error($"The game's assets hold no \"{IconAssetId}\": the window has no icon.");
@@ -182,7 +173,6 @@ internal static unsafe class GameWindow
         SDL_Quit();
     }
 
-    /// <summary>The renderer's output (the window in pixels) as it is now.</summary>
     public static (int Width, int Height) OutputSize()
     {
         int width, height;
@@ -190,8 +180,7 @@ internal static unsafe class GameWindow
         return (width, height);
     }
 
-    /// <summary>The game's screen inside the window as it is now.</summary>
-    public static Viewport Viewport()
+    public static PixelRect Viewport()
     {
         (int width, int height) = OutputSize();
         return Letterbox.Fit(width, height);

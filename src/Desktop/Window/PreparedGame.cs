@@ -12,20 +12,16 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Window;
 
-/// <summary>
-/// Everything the window plays besides the window itself. It is prepared while the window opens, so it
-/// touches neither the renderer nor the audio device until <see cref="AttachToWindow"/>: the first scene's
-/// pictures are only decoded. Fonts are baked when a text first needs them.
-/// </summary>
+/// <summary>Everything the window plays, prepared while it opens: the renderer and audio device wait for <see cref="AttachToWindow"/>.</summary>
 internal sealed class PreparedGame(
     GameLog log, AssetCatalogue assets, SdlAudioDevice? sound, SdlTextureLoader loader, TextureCache textures, FontSet fonts) : IDisposable
 {
     public GameLog Log { get; } = log;
 
-    /// <summary>The assets the game plays, for what the host draws and plays itself (the ads' pictures and lines).</summary>
+    /// <summary>For what the host draws and plays itself (the ads' pictures and lines).</summary>
     public AssetCatalogue Assets { get; } = assets;
 
-    /// <summary>The sound card, or null when muted (silent when there is none).</summary>
+    /// <summary>Null when muted.</summary>
     public SdlAudioDevice? Sound { get; } = sound;
 
     public TextureCache Textures { get; } = textures;
@@ -34,11 +30,9 @@ internal sealed class PreparedGame(
 
     public WorldRun Session { get; private set; } = null!;
 
-    /// <summary>Builds the session and its first scene for <paramref name="plan"/>; any thread, before the window.</summary>
+    /// <summary>Builds the session and its first scene; any thread, before the window.</summary>
     public static PreparedGame Prepare(RunPlan plan, ILogger logger, ContentContext context)
     {
-        ArgumentNullException.ThrowIfNull(plan);
-        ArgumentNullException.ThrowIfNull(context);
         var log = new GameLog(logger);
         SdlAudioDevice? sound = plan.Mute ? null : new SdlAudioDevice(log);
         var loader = new SdlTextureLoader(context.Assets);
@@ -49,7 +43,7 @@ internal sealed class PreparedGame(
             var preparer = new SceneAssetLoader(context.Assets, textures, sound, log, NativeHeap.ReturnFreedMemory);
             game.Session = new WorldRun(plan, logger, (IAudioDevice?)sound ?? NullAudioDevice.Instance, preparer);
             preparer.Attach(game.Session.World);
-            Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
+            PixelRect planned = Letterbox.Fit(plan.Width, plan.Height);
             game.Session.Start(planned.Width, planned.Height);
             textures.DecodeAhead(FirstFramePictures(game.Session.World));
             return game;
@@ -61,10 +55,7 @@ internal sealed class PreparedGame(
         }
     }
 
-    /// <summary>
-    /// Sets the window's icon, opens the audio device and lets textures upload from now on; on the window's
-    /// thread, once it is open (SDL's subsystems start on the main thread).
-    /// </summary>
+    /// <summary>Sets the icon, opens the audio device and lets textures upload; on the window's thread (SDL's subsystems start there).</summary>
     public unsafe void AttachToWindow()
     {
         GameWindow.SetIcon(Session.Plan.WindowIcon, Log);
@@ -83,7 +74,7 @@ internal sealed class PreparedGame(
         Sound?.Dispose();
     }
 
-    /// <summary>The pictures the first scene shows, decoded on all cores so its first frame only uploads them.</summary>
+    // Decoded on all cores so the first frame only uploads them.
     private static HashSet<string> FirstFramePictures(World world) =>
         world.FindAll<SpriteRenderer>().Select(renderer => renderer.Sprite)
             .Concat(world.FindAll<ImageWidget>().Select(image => image.Sprite))

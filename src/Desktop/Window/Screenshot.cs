@@ -6,19 +6,15 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Saves the last frame as a PNG, read back from the renderer: as it is where the renderer's target keeps what the
-/// window shows, or else painted once more and read before it is presented (after a present the back buffer is undefined).
+/// Saves the last frame as a PNG read back from the renderer; a target that does not keep the frame is painted once
+/// more and read before it is presented (after a present the back buffer is undefined).
 /// </summary>
 internal static unsafe class Screenshot
 {
     public static void Save(WorldRun session, FramePresenter presenter, string path)
     {
         string fullPath = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+        Directory.CreateDirectory(Path.GetDirectoryName(fullPath) ?? fullPath);
 
         bool repaint = !presenter.KeepsFrame;
         if (repaint)

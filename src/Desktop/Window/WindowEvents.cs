@@ -5,15 +5,16 @@ using System.Runtime.InteropServices;
 using System.Text;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Rendering;
 using SDL;
 using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// SDL's event queue, the one place that asks SDL what happened: drained into the game's input and the window's
-/// state every frame, and waited on between frames. The left button or the first finger is the pointer; typed
-/// characters come from SDL's text events, so a keyboard layout or an input method gives the characters it gives.
+/// SDL's event queue, drained into the game's input and the window's state every frame and waited on between
+/// frames. The left button or the first finger is the pointer; typed characters come from SDL's text events, so a
+/// keyboard layout or an input method gives the characters it gives.
 /// </summary>
 internal sealed unsafe class WindowEvents
 {
@@ -32,13 +33,10 @@ internal sealed unsafe class WindowEvents
         _deadline = Stopwatch.GetTimestamp() + _interval;
     }
 
-    /// <summary>True once the window was closed or the system asked the game to quit.</summary>
+    /// <summary>True once the system asked the game to quit.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>
-    /// Waits on the queue, handling what comes when it comes, until the next frame is due. After a long
-    /// stall it starts afresh instead of rushing frames to catch up.
-    /// </summary>
+    /// <summary>Handles events as they come until the next frame is due; after a long stall it starts afresh, not rushing frames.</summary>
     public void WaitForNextFrame()
     {
         long now = Stopwatch.GetTimestamp();
@@ -62,11 +60,8 @@ internal sealed unsafe class WindowEvents
         _deadline += _interval;
     }
 
-    /// <summary>
-    /// Handles every event waiting, then tells the game's screen in the window, what the window went through
-    /// since the last frame, and this frame's input in game-screen pixels.
-    /// </summary>
-    public (Viewport Viewport, WindowState Window, InputFrame Input) TakeFrame()
+    /// <summary>Handles every event waiting; the game's screen, the window's state and the frame's input in game-screen pixels.</summary>
+    public (PixelRect Viewport, WindowState Window, InputFrame Input) TakeFrame()
     {
         SDL_Event e;
         while (SDL_PollEvent(&e))
@@ -75,7 +70,7 @@ internal sealed unsafe class WindowEvents
         }
 
         // A size the window system changed without saying so (or said after the frame looked) is a resize too.
-        Viewport viewport = Measure(out bool resized);
+        PixelRect viewport = Measure(out bool resized);
         WindowState window = resized ? _window with { Resized = true } : _window;
         _window = _window with { Resized = false, Exposed = false };
         InputFrame input = _pointer.Sample();
@@ -85,7 +80,7 @@ internal sealed unsafe class WindowEvents
     }
 
     /// <summary>The game's screen in the window now; <paramref name="resized"/> when its size is not the last one measured.</summary>
-    public Viewport Measure(out bool resized)
+    public PixelRect Measure(out bool resized)
     {
         (int Width, int Height) size = GameWindow.OutputSize();
         resized = size != _renderSize;
@@ -93,10 +88,7 @@ internal sealed unsafe class WindowEvents
         return Letterbox.Fit(size.Width, size.Height);
     }
 
-    /// <summary>
-    /// Puts a finger's tap at <paramref name="screenPoint"/> (game-screen pixels) on SDL's queue as a touch
-    /// screen gives it: the finger down and up, then the mouse's down and up that the system makes up from it.
-    /// </summary>
+    /// <summary>Queues a finger's tap at a game-screen point as a touch screen gives it, with the mouse's press the system makes of it.</summary>
     public static bool PushTouch(Vector2 screenPoint)
     {
         int width, height;
@@ -204,7 +196,7 @@ internal sealed unsafe class WindowEvents
         _ => GameKeys.None,
     };
 
-    /// <summary>Adds the characters of SDL's UTF-8 text (NUL-terminated) to what this frame typed.</summary>
+    // SDL's text is UTF-8, NUL-terminated.
     private void Type(byte* text)
     {
         ReadOnlySpan<byte> utf8 = MemoryMarshal.CreateReadOnlySpanFromNullTerminated(text);
@@ -219,7 +211,7 @@ internal sealed unsafe class WindowEvents
         }
     }
 
-    /// <summary>A finger's place (given as a fraction of the window) in window points, as the mouse's.</summary>
+    // A finger's place comes as a fraction of the window; the mouse's in window points.
     private static Vector2 FingerPoint(in SDL_TouchFingerEvent finger)
     {
         int width, height;
@@ -227,7 +219,7 @@ internal sealed unsafe class WindowEvents
         return new Vector2(finger.x * width, finger.y * height);
     }
 
-    /// <summary>Window points to the renderer's pixels (more than one on a high-density screen).</summary>
+    // The renderer's pixels per window point: more than one on a high-density screen.
     private static float PixelsPerPoint()
     {
         int points, height, pixels;

@@ -8,10 +8,7 @@ using LetterScoop.Engine.Rendering;
 
 namespace LetterScoop.Desktop.Window;
 
-/// <summary>
-/// Plays a prepared game in the open window, each frame in four sections: input, update, draw, and present
-/// (only when the picture changed or the window needs it); then it waits on the event queue for the next frame.
-/// </summary>
+/// <summary>Plays a prepared game in the open window, a frame in four sections: input, update, draw and present.</summary>
 internal sealed unsafe class WindowLoop : IDisposable
 {
     private readonly PreparedGame _game;
@@ -40,10 +37,9 @@ internal sealed unsafe class WindowLoop : IDisposable
         _events = new WindowEvents(_run.Plan.Fps);
     }
 
-    /// <summary>Plays <paramref name="game"/> in the open window, then closes both.</summary>
+    /// <summary>Plays the game, then closes it and the window.</summary>
     public static int Run(PreparedGame game)
     {
-        ArgumentNullException.ThrowIfNull(game);
         try
         {
             game.AttachToWindow();
@@ -89,12 +85,12 @@ internal sealed unsafe class WindowLoop : IDisposable
 
     private bool IsRunning() => !_run.IsDone && !_events.QuitRequested;
 
-    /// <summary>One frame of the window; true when it was presented.</summary>
+    // True when the frame was presented.
     private bool RunFrame()
     {
         // Input: the window's state and what the player did since the last frame.
         long started = Stopwatch.GetTimestamp();
-        (Viewport viewport, WindowState window, InputFrame input) = _events.TakeFrame();
+        (PixelRect viewport, WindowState window, InputFrame input) = _events.TakeFrame();
 
         // Update: the world steps one frame.
         Update(started, viewport, input);
@@ -114,7 +110,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         return presented;
     }
 
-    private void Update(long started, Viewport viewport, in InputFrame input)
+    private void Update(long started, PixelRect viewport, in InputFrame input)
     {
         double realDelta = Stopwatch.GetElapsedTime(_lastFrame, started).TotalSeconds;
         _lastFrame = started;

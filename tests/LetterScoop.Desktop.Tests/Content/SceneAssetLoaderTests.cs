@@ -141,7 +141,7 @@ public sealed class SceneAssetLoaderTests
     /// <summary>A world with the window's texture handling, drawn the way the window draws, without a GPU.</summary>
     private sealed class WindowedGame : IDisposable
     {
-        private static readonly Viewport Screen = new(0, 0, 1280, 720);
+        private static readonly PixelRect Screen = new(0, 0, 1280, 720);
 
         private readonly DrawList _list = new();
         private readonly SceneAssetLoader _preparer;

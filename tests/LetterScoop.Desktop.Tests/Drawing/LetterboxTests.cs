@@ -1,5 +1,6 @@
 using System.Numerics;
 using LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Rendering;
 
 namespace LetterScoop.Desktop.Tests.Drawing;
 
@@ -33,7 +34,7 @@ public sealed class LetterboxTests
     [MemberData(nameof(Windows))]
     public void Fit_Window_GivesTheLargestCentred16By9Screen(int width, int height, int[] expected)
     {
-        Viewport viewport = Letterbox.Fit(width, height);
+        PixelRect viewport = Letterbox.Fit(width, height);
 
         Assert.Equal(expected, new[] { viewport.X, viewport.Y, viewport.Width, viewport.Height });
     }
@@ -42,7 +43,7 @@ public sealed class LetterboxTests
     [MemberData(nameof(Points))]
     public void WindowToScreen_Point_FlipsToLowerLeftOriginInsideTheScreen(int[] screenRect, Vector2 window, Vector2 screen)
     {
-        var viewport = new Viewport(screenRect[0], screenRect[1], screenRect[2], screenRect[3]);
+        var viewport = new PixelRect(screenRect[0], screenRect[1], screenRect[2], screenRect[3]);
 
         Assert.Equal(screen, Letterbox.WindowToScreen(viewport, window));
         Assert.Equal(window, Letterbox.ScreenToWindow(viewport, screen));

@@ -3,6 +3,7 @@ using System.Numerics;
 using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Mathematics;
+using LetterScoop.Engine.Rendering;
 using StbImageSharp;
 
 namespace LetterScoop.Desktop.Tests.Window;
@@ -55,8 +56,8 @@ public sealed class WindowTests : IDisposable
         ImageResult image = RunAndCapture(prefix, "resized", 800, 450, replay);
 
         Assert.Equal((1000, 400), (image.Width, image.Height));
-        Viewport viewport = Letterbox.Fit(1000, 400);
-        Assert.Equal(new Viewport(144, 0, 711, 400), viewport);
+        PixelRect viewport = Letterbox.Fit(1000, 400);
+        Assert.Equal(new PixelRect(144, 0, 711, 400), viewport);
         AssertColour(image, new Vector2(40, 200), Colour.Black, "left bar");
         AssertColour(image, new Vector2(980, 200), Colour.Black, "right bar");
         CheckScene(image, viewport);
@@ -123,7 +124,7 @@ public sealed class WindowTests : IDisposable
         Assert.Contains("The window could not be opened (no display?)", output, StringComparison.Ordinal);
     }
 
-    private static void CheckScene(ImageResult image, Viewport viewport)
+    private static void CheckScene(ImageResult image, PixelRect viewport)
     {
         float pixelsPerUnit = viewport.Height / (2f * DemoScenes.CameraSize);
         Vector2 screenCentre = new(viewport.X + (viewport.Width / 2f), viewport.Y + (viewport.Height / 2f));

@@ -7,7 +7,7 @@ using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
 using LetterScoop.Platform.Ads;
 
-namespace LetterScoop.Desktop.Session;
+namespace LetterScoop.Platform.Diagnostics;
 
 /// <summary>
 /// The <c>--dump-scene</c> file: the active scene's number and name, the frames the world stepped and
@@ -16,7 +16,7 @@ namespace LetterScoop.Desktop.Session;
 /// index) with its path, active flags, world position, sprite name, text, the class names of its
 /// components and the fields of those that have more to show (<see cref="ISceneDumpFields"/>).
 /// </summary>
-internal static class SceneDumper
+public static class SceneDumper
 {
     public static void Write(World world, string path)
     {

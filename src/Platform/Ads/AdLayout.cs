@@ -1,18 +1,20 @@
-namespace LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Rendering;
+
+namespace LetterScoop.Platform.Ads;
 
 /// <summary>Where the simulated ads sit on the game's screen, in window pixels (origin top left).</summary>
-internal static class AdLayout
+public static class AdLayout
 {
     /// <summary>The banner: a 728×90 strip at the bottom centre, scaled with the screen.</summary>
-    public static (float X, float Y, float Width, float Height) Banner(Viewport viewport)
+    public static (float X, float Y, float Width, float Height) Banner(PixelRect viewport)
     {
         float height = viewport.Height * 0.09f;
         float width = Math.Min(height * 728f / 90f, viewport.Width * 0.8f);
         return (viewport.X + ((viewport.Width - width) / 2f), viewport.Y + viewport.Height - height, width, height);
     }
 
-    /// <summary>The banner's picture, a square at its start (the left, or the right in Arabic): left, top and side.</summary>
-    public static (float X, float Y, float Side) BannerPicture(Viewport viewport, bool rightToLeft)
+    /// <summary>The banner's square picture at its start (the left, or the right in Arabic).</summary>
+    public static (float X, float Y, float Side) BannerPicture(PixelRect viewport, bool rightToLeft)
     {
         var (x, y, w, h) = Banner(viewport);
         float side = h * 0.9f;
@@ -21,33 +23,32 @@ internal static class AdLayout
         return (left, y + inset, side);
     }
 
-    /// <summary>The full-screen card's picture, a square high in the middle: left, top and side.</summary>
-    public static (float X, float Y, float Side) Picture(Viewport viewport)
+    /// <summary>The full-screen card's square picture, high in the middle.</summary>
+    public static (float X, float Y, float Side) Picture(PixelRect viewport)
     {
         float side = viewport.Height * 0.44f;
         return (viewport.X + ((viewport.Width - side) / 2f), viewport.Y + (viewport.Height * 0.07f), side);
     }
 
-    /// <summary>The close button of a full-screen ad: centre and radius.</summary>
-    public static (float X, float Y, float Radius) CloseButton(Viewport viewport)
+    public static (float X, float Y, float Radius) CloseButton(PixelRect viewport)
     {
         float radius = viewport.Height * 0.055f;
         return (viewport.X + viewport.Width - (radius * 1.8f), viewport.Y + (radius * 1.8f), radius);
     }
 
     /// <summary>The full-screen card's own button, low in the middle: the only part of the card that is a click.</summary>
-    public static (float X, float Y, float Width, float Height) CardButton(Viewport viewport)
+    public static (float X, float Y, float Width, float Height) CardButton(PixelRect viewport)
     {
         float height = viewport.Height * 0.12f;
         float width = height * 3.2f;
         return (viewport.X + ((viewport.Width - width) / 2f), viewport.Y + (viewport.Height * 0.72f), width, height);
     }
 
-    public static bool InCardButton(Viewport viewport, float x, float y) => Inside(CardButton(viewport), x, y);
+    public static bool InCardButton(PixelRect viewport, float x, float y) => Inside(CardButton(viewport), x, y);
 
-    public static bool InBanner(Viewport viewport, float x, float y) => Inside(Banner(viewport), x, y);
+    public static bool InBanner(PixelRect viewport, float x, float y) => Inside(Banner(viewport), x, y);
 
-    public static bool InClose(Viewport viewport, float x, float y)
+    public static bool InClose(PixelRect viewport, float x, float y)
     {
         var (cx, cy, r) = CloseButton(viewport);
         float dx = x - cx;

@@ -1,7 +1,7 @@
 using LetterScoop.Engine.Core;
 using LetterScoop.Platform.Ads;
 
-namespace LetterScoop.Desktop.Tests.Drawing;
+namespace LetterScoop.Platform.Tests.Ads;
 
 /// <summary>The simulated ads SDK over a manual network, started, with interstitials that always fill and open.</summary>
 internal static class SimulatedAds

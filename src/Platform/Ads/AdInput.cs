@@ -1,16 +1,16 @@
 using LetterScoop.Engine.Input;
-using LetterScoop.Platform.Ads;
+using LetterScoop.Engine.Rendering;
 
-namespace LetterScoop.Desktop.Drawing;
+namespace LetterScoop.Platform.Ads;
 
 /// <summary>
 /// The pointer over the simulated ads: a full-screen ad takes every press, and only its close button and
 /// its own button do anything, so a child's stray taps click nothing; a press on the banner opens it.
 /// </summary>
-internal static class AdInput
+public static class AdInput
 {
     /// <summary>Hands a press on an ad to the SDK and keeps it from the game.</summary>
-    public static InputFrame Filter(MobileAdsSdk ads, in InputFrame frame, Viewport viewport)
+    public static InputFrame Filter(MobileAdsSdk ads, in InputFrame frame, PixelRect viewport)
     {
         bool interstitial = ads.ShownInterstitial is not null;
         bool fullScreen = interstitial || ads.ShownBanner is { Expanded: true };

@@ -1,14 +1,14 @@
 using System.Numerics;
-using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Rendering;
 using LetterScoop.Platform.Ads;
 
-namespace LetterScoop.Desktop.Tests.Drawing;
+namespace LetterScoop.Platform.Tests.Ads;
 
 public class AdInputTests
 {
-    private static readonly Viewport Screen = new(0, 0, 1280, 720);
+    private static readonly PixelRect Screen = new(0, 0, 1280, 720);
 
 
     [Fact]
