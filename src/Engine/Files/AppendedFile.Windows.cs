@@ -4,13 +4,13 @@ using Microsoft.Win32.SafeHandles;
 namespace LetterScoop.Engine.Files;
 
 /// <summary>
-/// Windows appends at the end, in one piece, for a handle that may append but not write: the stream
-/// classes always ask for both, so the file is opened through the system itself.
+/// Windows itself appends each write at the end, in one piece, for a handle that may only append
+/// (nothing but the rights to append and to wait on it): the stream classes always ask to write as
+/// well, so the file is opened through the system.
 /// </summary>
 public sealed partial class AppendedFile
 {
     private const uint AppendData = 0x4;
-    private const uint ReadAttributes = 0x80;
     private const uint Synchronize = 0x100000;
     private const uint ShareReadWriteDelete = 0x7;
     private const uint OpenAlways = 4;
@@ -18,7 +18,7 @@ public sealed partial class AppendedFile
 
     private static SafeFileHandle OpenForAppendingOnly(string path)
     {
-        SafeFileHandle handle = CreateFile(path, AppendData | ReadAttributes | Synchronize, ShareReadWriteDelete, 0, OpenAlways, NormalFile, 0);
+        SafeFileHandle handle = CreateFile(path, AppendData | Synchronize, ShareReadWriteDelete, 0, OpenAlways, NormalFile, 0);
         if (handle.IsInvalid)
         {
             int error = Marshal.GetLastPInvokeError();

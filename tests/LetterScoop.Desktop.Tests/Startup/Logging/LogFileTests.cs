@@ -65,6 +65,7 @@ public sealed partial class LogFileTests : IDisposable
     }
 
     [Fact]
+    [Trait("Wine", "two handles appending to one file at once lose lines there, where Windows keeps them")]
     public void KeptLog_TwoCopiesWritingAtOnce_KeepEveryLineOfBoth_EachWhole()
     {
         // Both open the log before either writes, as two copies of the game started together do.
