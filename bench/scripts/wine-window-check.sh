@@ -40,18 +40,12 @@ while (($#)); do
   shift
 done
 
-needed=(wine64 xvfb xdotool openbox x11-utils imagemagick)
+# .ci/run installs them on a fresh machine.
 missing=()
-for p in "${needed[@]}"; do
+for p in wine64 xvfb xdotool openbox x11-utils imagemagick; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
 done
-if ((${#missing[@]})); then
-  sudo_cmd=""
-  [[ "$(id -u)" -eq 0 ]] || sudo_cmd="sudo"
-  echo "Installing: ${missing[*]}"
-  $sudo_cmd apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq --no-install-recommends "${missing[@]}"
-fi
+((${#missing[@]} == 0)) || { echo "wine-window: missing Debian packages: apt-get install ${missing[*]}" >&2; exit 2; }
 
 fail() {
   echo "wine-window: FAILED: $*" >&2
@@ -97,8 +91,9 @@ wait_for() {
 }
 
 start=$SECONDS
-# The screen leaves room for the window manager's frame around the window.
-Xvfb -displayfd 3 -screen 0 "$((width + 64))x$((height + 96))x24" -nolisten tcp 3>"$WORK/display" >"$WORK/xvfb.txt" 2>&1 &
+# The screen is a third larger than the window: on a screen little larger than it, the window opens
+# smaller than asked for under Wine.
+Xvfb -displayfd 3 -screen 0 "$((width * 4 / 3))x$((height * 4 / 3))x24" -nolisten tcp 3>"$WORK/display" >"$WORK/xvfb.txt" 2>&1 &
 xvfb_pid=$!
 wait_for 30 '[[ -s "$WORK/display" ]]' "the virtual X server"
 export DISPLAY=":$(head -1 "$WORK/display")"
@@ -126,6 +121,8 @@ wait_for 60 'has "$log" "Interstitial ad loaded"' "the full-screen ad loading (l
 wait_for 30 'has "$log" "Banner view recorded an impression."' "the home menu's banner (log: Banner view recorded an impression.)"
 window=""
 wait_for 30 'window="$(xdotool search --onlyvisible --name "^LetterScoop\$" 2>/dev/null | head -1)"; [[ -n "$window" ]]' "the game's window"
+size="$(xdotool getwindowgeometry "$window" | sed -n 's/.*Geometry: \([0-9]*x[0-9]*\).*/\1/p')"
+[[ "$size" == "${width}x${height}" ]] || fail "the window is $size, not the ${width}x${height} asked for"
 # The first textures and fonts are made in the first frames: the home menu is still after them.
 sleep 2
 echo "wine-window: the home menu is on screen in $((SECONDS - start)) s"
