@@ -1,5 +1,4 @@
 using System.Numerics;
-using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
@@ -8,13 +7,13 @@ using LetterScoop.Engine.Physics2D;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
 
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
-/// A small scene catalogue for trying the host before the game's content is plugged in: scene 0
-/// "Demo" holds a camera, a solid sprite and a textured one, a canvas with an image, a title and a
-/// button that logs, and a sound. Its layout constants are what the window tests measure against.
+/// The host's check scene, "Demo": a camera, a solid sprite and a textured one, a canvas with an image,
+/// a title, a button that logs, and a sound. The window tests measure against its layout constants.
 /// </summary>
 internal static class DemoScenes
 {
@@ -35,22 +34,20 @@ internal static class DemoScenes
     public static readonly Colour PanelColour = Colour.FromBytes(30, 200, 60);
     public static readonly Colour ButtonColour = Colour.FromBytes(250, 200, 40);
 
-    public static SceneCatalogue CreateCatalogue(HostContext context)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        AssetCatalogue assets = context.Assets;
-        return new SceneCatalogue().Add(new SceneDefinition(0, SceneName, world => Build(world, assets)));
-    }
+    /// <summary>A catalogue of the scene alone, as scene 0.</summary>
+    public static SceneCatalogue CreateCatalogue(ContentContext context) => new SceneCatalogue().Add(Scene(0, context));
 
     /// <summary>
-    /// The same scene by name only, beside the game's own scenes: <c>--scene Demo</c> checks that the
-    /// window, the letterbox and the painter work on a machine, with colours a test can sample.
+    /// The scene by name only, beside the game's own: <c>--scene Demo</c> checks that the window, the
+    /// letterbox and the painter work on a machine, with colours a test can sample.
     /// </summary>
-    public static SceneDefinition NamedScene(HostContext context)
+    public static SceneDefinition NamedScene(ContentContext context) => Scene(-1, context);
+
+    private static SceneDefinition Scene(int number, ContentContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         AssetCatalogue assets = context.Assets;
-        return new SceneDefinition(-1, SceneName, world => Build(world, assets));
+        return new SceneDefinition(number, SceneName, world => Build(world, assets));
     }
 
     private static void Build(World world, AssetCatalogue assets)
@@ -109,7 +106,8 @@ internal static class DemoScenes
 
         SceneObject sound = world.CreateObject("Sound");
         SoundSource source = sound.AddComponent<SoundSource>();
-        source.Clip = FirstEffect(assets) ?? new SoundClip("demo/silence", 1f);
+        AssetEntry? effect = assets.Entries.FirstOrDefault(e => e.Kind == AssetKind.Effect);
+        source.Clip = effect is null ? new SoundClip("demo/silence", 1f) : assets.GetClip(effect.Id);
     }
 
     /// <summary>Anchors an element at <paramref name="anchor"/> (pivot there too), offset and sized in canvas units.</summary>
@@ -120,18 +118,5 @@ internal static class DemoScenes
         rect.Pivot = anchor;
         rect.AnchoredPosition = offset;
         rect.SizeDelta = size;
-    }
-
-    private static SoundClip? FirstEffect(AssetCatalogue assets)
-    {
-        foreach (AssetEntry entry in assets.Entries)
-        {
-            if (entry.Kind == AssetKind.Effect)
-            {
-                return assets.GetClip(entry.Id);
-            }
-        }
-
-        return null;
     }
 }

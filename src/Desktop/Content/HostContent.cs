@@ -1,4 +1,3 @@
-using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Game.Content;
 
@@ -7,10 +6,10 @@ namespace LetterScoop.Desktop.Content;
 /// <summary>The scenes this executable plays: the game's catalogue, plus the window check scene.</summary>
 internal static class HostContent
 {
-    public static SceneCatalogue CreateCatalogue(HostContext context)
+    public static SceneCatalogue CreateCatalogue(ContentContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        SceneCatalogue catalogue = GameContent.CreateCatalogue(new ContentContext(context.Assets, context.Settings));
+        SceneCatalogue catalogue = GameContent.CreateCatalogue(context);
         return catalogue.Add(DemoScenes.NamedScene(context));
     }
 }

@@ -1,15 +1,12 @@
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>
-/// Turns a texture file into a GPU texture and back. The window's loader calls SDL's renderer on the
-/// window's thread; tests count handles without a renderer.
-/// </summary>
+/// <summary>Turns a texture file into a GPU texture and back; tests count handles without a renderer.</summary>
 internal interface ITextureLoader
 {
     /// <summary>
-    /// Loads <paramref name="path"/>; false (and nothing to unload) when the file is missing or unreadable.
-    /// <paramref name="shape"/> is what its alpha says about where it shows. Throws <see cref="IOException"/>
-    /// saying why when the file is refused before decoding.
+    /// Loads <paramref name="path"/> and says what its stored part is of the whole picture; false (and
+    /// nothing to unload) when the file is missing or unreadable. Throws <see cref="IOException"/> saying
+    /// why when the file is refused before decoding.
     /// </summary>
     bool TryLoad(string path, out TextureHandle texture, out PictureShape shape);
 
@@ -20,4 +17,7 @@ internal interface ITextureLoader
 
     /// <summary>Frees the decoded pixels of <paramref name="path"/> if they were never uploaded.</summary>
     void Discard(string path);
+
+    /// <summary>Frees every picture decoded and never uploaded.</summary>
+    void DiscardDecoded();
 }

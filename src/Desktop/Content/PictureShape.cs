@@ -11,7 +11,6 @@ namespace LetterScoop.Desktop.Content;
 /// <param name="Height">The whole picture's height.</param>
 internal readonly record struct PictureShape(PixelRect Stored, int Width, int Height)
 {
-    /// <summary>True when the texture holds only part of the picture, so what is drawn maps onto that part.</summary>
     public bool IsCut => Width > 0 && (Stored.X != 0 || Stored.Y != 0 || Stored.Width != Width || Stored.Height != Height);
 
     /// <summary>The whole picture in its own pixels: as the shape knows it, else all of <paramref name="texture"/>.</summary>

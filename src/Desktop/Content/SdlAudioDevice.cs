@@ -1,4 +1,5 @@
 using LetterScoop.Desktop.Native;
+using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Files;
@@ -8,44 +9,29 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
-/// Plays the engine's voices through SDL: one audio stream per voice, all bound to one playback device
-/// that mixes them, each with its own volume; a paused voice's stream is unbound and keeps what it holds.
-/// Short clips are decoded once per file and put whole into a stream as they start (SDL copies them, so a
-/// clip can be freed while it sounds); clips longer than <see cref="StreamAboveSeconds"/> are read from
-/// their file a little at a time. One-shots share a few streams. <see cref="Update"/> every frame tops up
-/// music and looping clips and notices voices that ended. A file that does not load is logged once and
-/// stays silent.
-/// <para>
-/// Voices can be made before the device opens (the first scene is built beside the window); they are
-/// bound when <see cref="Open"/> finds a device. Without one the game says so once and runs silent.
-/// </para>
+/// Plays the engine's voices through SDL: one audio stream per voice, bound to one playback device that
+/// mixes them. Short clips are decoded once and put whole into a stream as they start (SDL copies them,
+/// so a clip can be freed while it sounds); longer ones are read from their file a little at a time.
+/// A file that does not load is logged once and stays silent. Voices can be made before the device
+/// opens (the first scene is built beside the window); <see cref="Open"/> binds them.
 /// </summary>
-internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDisposable
+internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundStore, IDisposable
 {
-    public const float StreamAboveSeconds = 10f;
-
-    /// <summary>One-shots sounding at once; past it the oldest starts over, as a mixer with a voice cap does.</summary>
-    public const int MaxOneShots = 16;
+    // One-shots sounding at once; past it the oldest starts over, as a mixer with a voice cap does.
+    private const int MaxOneShots = 16;
 
     // How far ahead music and looping clips are queued: a few frames, so a late frame never starves them.
     private const double QueuedAheadSeconds = 0.25;
 
-    private readonly GameLog _log;
+    private readonly GameLog _log = log ?? throw new ArgumentNullException(nameof(log));
     private readonly Dictionary<string, DecodedClip> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = [];
     private readonly List<Voice> _playing = [];
     private readonly List<nint> _oneShots = [];
-    private readonly List<string> _leaving = [];
     private readonly byte[] _musicBuffer = new byte[16 * 1024];
     private SDL_AudioDeviceID _device;
     private bool _silent;
-
-    public SdlAudioDevice(GameLog log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        _log = log;
-    }
 
     public int LoadedCount => _clips.Count;
 
@@ -86,29 +72,26 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     public bool Preload(SoundClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return clip.FilePath is { } path && clip.Length <= StreamAboveSeconds && TryGetClip(path, out _);
+        return clip.FilePath is { } path && clip.Length <= ISoundStore.StreamAboveSeconds && TryGetClip(path, out _);
     }
 
     public int UnloadAllExcept(HashSet<string> keep)
     {
         ArgumentNullException.ThrowIfNull(keep);
-        foreach (string path in _clips.Keys)
+        int count = 0;
+
+        // A dictionary may lose entries while it is walked.
+        foreach ((string path, DecodedClip clip) in _clips)
         {
             // A looping voice puts its clip in again and again: its clip stays.
             if (!keep.Contains(path) && !_playing.Exists(v => v.Loop && v.Music is null && v.Clip.FilePath == path))
             {
-                _leaving.Add(path);
+                SDL_free((void*)clip.Data);
+                _clips.Remove(path);
+                count++;
             }
         }
 
-        foreach (string path in _leaving)
-        {
-            SDL_free((void*)_clips[path].Data);
-            _clips.Remove(path);
-        }
-
-        int count = _leaving.Count;
-        _leaving.Clear();
         return count;
     }
 
@@ -133,7 +116,8 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         }
         else if (TryGetClip(clip.FilePath!, out DecodedClip decoded))
         {
-            int skip = (int)Math.Min(decoded.Length, (long)(Math.Max(0, offsetSeconds) * decoded.Spec.freq) * decoded.FrameBytes);
+            int frame = SDL_AUDIO_FRAMESIZE(decoded.Spec);
+            int skip = (int)Math.Min(decoded.Length, (long)(Math.Max(0, offsetSeconds) * decoded.Spec.freq) * frame);
             _ = SDL_PutAudioStreamData(state.Stream, decoded.Data + skip, decoded.Length - skip);
             EndUnlessLooping(state);
         }
@@ -155,6 +139,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
         }
     }
 
+    /// <summary>Unbinds the voice's stream, which keeps what it holds until it is bound again.</summary>
     public void Pause(int voice)
     {
         if (_voices.TryGetValue(voice, out Voice? state) && state.Playing && !state.Paused)
@@ -189,21 +174,13 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             return;
         }
 
-        SDL_AudioStream* stream = null;
-        foreach (nint free in _oneShots)
+        var stream = (SDL_AudioStream*)_oneShots.Find(static free => SDL_GetAudioStreamQueued((SDL_AudioStream*)free) == 0);
+        if (stream is null && _oneShots.Count < MaxOneShots)
         {
-            if (SDL_GetAudioStreamQueued((SDL_AudioStream*)free) == 0)
-            {
-                stream = (SDL_AudioStream*)free;
-                break;
-            }
+            stream = NewStream(decoded.Spec);
         }
 
-        if (stream is null && _oneShots.Count < MaxOneShots && NewStream(decoded.Spec) is var made && made is not null)
-        {
-            stream = made;
-        }
-        else if (stream is null)
+        if (stream is null)
         {
             stream = (SDL_AudioStream*)_oneShots[0];
             _ = SDL_ClearAudioStream(stream);
@@ -235,7 +212,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
                 TopUpMusic(state, music);
             }
             else if (state.Loop && TryGetClip(state.Clip.FilePath!, out DecodedClip decoded)
-                && SDL_GetAudioStreamQueued(state.Stream) < (int)(QueuedAheadSeconds * decoded.Spec.freq) * decoded.FrameBytes)
+                && SDL_GetAudioStreamQueued(state.Stream) < QueuedAhead(decoded.Spec))
             {
                 _ = SDL_PutAudioStreamData(state.Stream, decoded.Data, decoded.Length);
             }
@@ -251,18 +228,15 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     public void Dispose()
     {
         Release();
-        foreach (DecodedClip clip in _clips.Values)
-        {
-            SDL_free((void*)clip.Data);
-        }
-
-        _clips.Clear();
+        _ = UnloadAllExcept([]);
         if (_device != 0)
         {
             SDL_CloseAudioDevice(_device);
             _device = 0;
         }
     }
+
+    private static int QueuedAhead(SDL_AudioSpec spec) => (int)(QueuedAheadSeconds * spec.freq) * SDL_AUDIO_FRAMESIZE(spec);
 
     private void Release()
     {
@@ -284,8 +258,7 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
 
     private void TopUpMusic(Voice state, WavStream music)
     {
-        int ahead = (int)(QueuedAheadSeconds * music.Spec.freq) * music.FrameBytes;
-        while (SDL_GetAudioStreamQueued(state.Stream) < ahead && !state.Ended)
+        while (SDL_GetAudioStreamQueued(state.Stream) < QueuedAhead(music.Spec) && !state.Ended)
         {
             int read = music.Read(_musicBuffer, state.Loop);
             fixed (byte* data = _musicBuffer)
@@ -326,22 +299,20 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             _voices.Remove(voice);
         }
 
-        if (_silent || clip.FilePath is not { } path || _failed.Contains(path) || !IsPlayable(path))
+        if (_silent || clip.FilePath is not { } path || _failed.Contains(path) || !IsPlayable(path, out WavLayout? wav))
         {
             return null;
         }
 
-        bool streamed = clip.Length > StreamAboveSeconds;
-        WavStream? music = streamed && File.Exists(path) ? WavStream.Open(path) : null;
-        SDL_AudioSpec spec = default;
-        if (streamed ? music is null : !TryGetClip(path, out DecodedClip decoded))
+        bool streamed = clip.Length > ISoundStore.StreamAboveSeconds;
+        WavStream? music = streamed ? WavStream.Open(path, wav) : null;
+        if (streamed ? music is null : !TryGetClip(path, out _))
         {
             Fail(path);
             return null;
         }
 
-        spec = music?.Spec ?? _clips[path].Spec;
-        SDL_AudioStream* stream = NewStream(spec);
+        SDL_AudioStream* stream = NewStream(music?.Spec ?? _clips[path].Spec);
         if (stream is null)
         {
             music?.Dispose();
@@ -377,14 +348,14 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
             return true;
         }
 
-        SDL_AudioSpec spec;
-        byte* data = null;
-        uint length = 0;
-        if (_failed.Contains(path) || !IsPlayable(path))
+        if (_failed.Contains(path) || !IsPlayable(path, out _))
         {
             return false;
         }
 
+        SDL_AudioSpec spec;
+        byte* data = null;
+        uint length = 0;
         if (!File.Exists(path) || !SDL_LoadWAV(path, &spec, &data, &length))
         {
             Fail(path);
@@ -397,13 +368,14 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     }
 
     /// <summary>Checks the file's header before the decoder, which trusts it, reads the file; a refused one stays silent.</summary>
-    private bool IsPlayable(string path)
+    private bool IsPlayable(string path, out WavLayout? wav)
     {
+        wav = null;
         try
         {
             if (File.Exists(path))
             {
-                SoundHeader.Check(path);
+                wav = SoundHeader.Check(path);
             }
 
             return true;
@@ -423,27 +395,21 @@ internal sealed unsafe class SdlAudioDevice : IAudioDevice, ISoundStore, IDispos
     }
 
     /// <summary>A short clip's samples as SDL decoded them, in SDL's memory.</summary>
-    private readonly record struct DecodedClip(SDL_AudioSpec Spec, nint Data, int Length)
-    {
-        public int FrameBytes => Math.Max(1, ((int)Spec.format & 0xFF) / 8 * Spec.channels);
-    }
+    private readonly record struct DecodedClip(SDL_AudioSpec Spec, nint Data, int Length);
 
     private sealed class Voice(SoundClip clip, SDL_AudioStream* stream, WavStream? music)
     {
-        public SoundClip Clip { get; } = clip;
+        public readonly SoundClip Clip = clip;
+        public readonly SDL_AudioStream* Stream = stream;
 
-        public SDL_AudioStream* Stream { get; } = stream;
+        // The file a long clip plays from; null for a clip held in memory.
+        public readonly WavStream? Music = music;
 
-        /// <summary>The file a long clip plays from; null for a clip held in memory.</summary>
-        public WavStream? Music { get; } = music;
+        public bool Loop;
+        public bool Playing;
+        public bool Paused;
 
-        public bool Loop { get; set; }
-
-        public bool Playing { get; set; }
-
-        public bool Paused { get; set; }
-
-        /// <summary>All its sound is in its stream: nothing more is put in until it plays again.</summary>
-        public bool Ended { get; set; }
+        // All its sound is in its stream: nothing more is put in until it plays again.
+        public bool Ended;
     }
 }

@@ -8,26 +8,18 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
-/// Loads textures with SDL as they are stored, filtered bilinearly: SDL's PNG loader decodes the file,
-/// the renderer takes the pixels and the decoded picture is freed at once, so only the texture itself
-/// stays in memory. Files can be decoded ahead, on a few threads, so a scene's first frame only uploads.
-/// A picture is checked against the size the manifest gives its stored part before it is decoded, so a
-/// damaged or swapped file never reaches the decoder.
+/// Loads textures with SDL as they are stored, filtered bilinearly; the decoded picture is freed once
+/// uploaded. Pictures can be decoded ahead on a few threads, so a scene's first frame only uploads. Each
+/// is checked against the manifest's size for it before decoding, so a damaged or swapped file never
+/// reaches the decoder.
 /// </summary>
-internal sealed unsafe class SdlTextureLoader : ITextureLoader
+internal sealed unsafe class SdlTextureLoader(AssetCatalogue? assets = null) : ITextureLoader
 {
     // Each pool thread woken for decoding keeps its stack and C heap for the rest of the run.
     private const int DecodeThreads = 4;
 
     private readonly ConcurrentDictionary<string, nint> _decoded = new(StringComparer.Ordinal);
-    private readonly AssetCatalogue? _assets;
     private SDL_Renderer* _renderer;
-
-    /// <param name="assets">The manifest whose sizes each picture must have before it is decoded.</param>
-    public SdlTextureLoader(AssetCatalogue? assets = null)
-    {
-        _assets = assets;
-    }
 
     /// <summary>Pictures decoded ahead and not yet uploaded or discarded.</summary>
     public int DecodedCount => _decoded.Count;
@@ -35,10 +27,7 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
     /// <summary>The renderer textures are made on from now on; on the window's thread, once it is open.</summary>
     public void UseRenderer(SDL_Renderer* renderer) => _renderer = renderer;
 
-    /// <summary>
-    /// Decodes <paramref name="paths"/> on a few pool threads that take the next path in turn; pixels
-    /// only, so any thread may do it. (Parallel.ForEach would load a library for this one call.)
-    /// </summary>
+    /// <summary>Decodes <paramref name="paths"/> on a few pool threads taking the next path in turn (Parallel.ForEach would load a library for this one call).</summary>
     public void Decode(IReadOnlyCollection<string> paths)
     {
         string[] queue = [.. paths];
@@ -62,7 +51,7 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
     {
         AssetEntry? entry = Entry(path);
         texture = default;
-        shape = default;
+        shape = entry is null ? default : new PictureShape(entry.StoredPart, entry.Width, entry.Height);
         if (!_decoded.TryRemove(path, out nint decoded))
         {
             if (!File.Exists(path))
@@ -75,33 +64,15 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
         }
 
         var surface = (SDL_Surface*)decoded;
-        if (surface is null)
+        SDL_Texture* made = surface is null || _renderer is null ? null : SDL_CreateTextureFromSurface(_renderer, surface);
+        if (made is not null)
         {
-            return false;
-        }
-
-        try
-        {
-            shape = entry is null ? default : new PictureShape(entry.StoredPart, entry.Width, entry.Height);
-            if (_renderer is null)
-            {
-                return false;
-            }
-
-            SDL_Texture* made = SDL_CreateTextureFromSurface(_renderer, surface);
-            if (made is null)
-            {
-                return false;
-            }
-
             _ = SDL_SetTextureScaleMode(made, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
             texture = TextureHandle.Create((nint)made, surface->w, surface->h);
-            return true;
         }
-        finally
-        {
-            SDL_DestroySurface(surface);
-        }
+
+        SDL_DestroySurface(surface);
+        return made is not null;
     }
 
     public void Unload(TextureHandle texture) => SDL_DestroyTexture((SDL_Texture*)texture.Pointer);
@@ -114,7 +85,6 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
         }
     }
 
-    /// <summary>Frees decoded pixels that were never uploaded.</summary>
     public void DiscardDecoded()
     {
         foreach (string path in _decoded.Keys)
@@ -123,11 +93,8 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
         }
     }
 
-    /// <summary>
-    /// Decodes a PNG file into 32-bit pixels with alpha in the top byte, as the renderer and the shape
-    /// read them; null when SDL cannot read it.
-    /// </summary>
-    internal static SDL_Surface* DecodeFile(string path)
+    /// <summary>Decodes a PNG file into ARGB pixels, as the renderer takes them; null when SDL cannot read it.</summary>
+    private static SDL_Surface* DecodeFile(string path)
     {
         SDL_Surface* loaded = SDL_LoadPNG(path);
         if (loaded is null || loaded->format == SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888)
@@ -144,12 +111,20 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
     private static void Check(string path, AssetEntry? entry) =>
         PictureHeader.Check(path, entry?.StoredPart.Width ?? 0, entry?.StoredPart.Height ?? 0);
 
-    /// <summary>The manifest's entry for the picture at <paramref name="path"/>, if a manifest knows it.</summary>
-    private AssetEntry? Entry(string path) => _assets?.FindByPath(Path.GetFullPath(path));
+    private AssetEntry? Entry(string path) => assets?.FindByPath(Path.GetFullPath(path));
 
     private void DecodeOne(string path)
     {
-        if (_decoded.ContainsKey(path) || !File.Exists(path) || !IsDecodable(path))
+        if (_decoded.ContainsKey(path) || !File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            Check(path, Entry(path));
+        }
+        catch (IOException)
         {
             // A picture that fails its check is said when the texture itself is asked for.
             return;
@@ -159,19 +134,6 @@ internal sealed unsafe class SdlTextureLoader : ITextureLoader
         if (surface is not null && !_decoded.TryAdd(path, (nint)surface))
         {
             SDL_DestroySurface(surface);
-        }
-    }
-
-    private bool IsDecodable(string path)
-    {
-        try
-        {
-            Check(path, Entry(path));
-            return true;
-        }
-        catch (IOException)
-        {
-            return false;
         }
     }
 }

@@ -1,12 +1,10 @@
-using System.Buffers.Binary;
+using LetterScoop.Engine.Files;
 using SDL;
+using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>
-/// Reads a WAV file's samples in pieces, for music that plays from its file instead of from memory.
-/// The file has passed the sound check, so its chunks fit in it and its format chunk comes before its data.
-/// </summary>
+/// <summary>Reads a WAV file's samples in pieces, for music that plays from its file instead of from memory.</summary>
 internal sealed class WavStream : IDisposable
 {
     private readonly FileStream _file;
@@ -14,54 +12,28 @@ internal sealed class WavStream : IDisposable
     private readonly long _dataLength;
     private long _position;
 
-    private WavStream(FileStream file, SDL_AudioSpec spec, long dataStart, long dataLength)
+    private WavStream(FileStream file, SDL_AudioSpec spec, WavLayout wav)
     {
         _file = file;
         Spec = spec;
-        _dataStart = dataStart;
-        _dataLength = dataLength;
-        FrameBytes = Math.Max(1, ((int)spec.format & 0xFF) / 8 * spec.channels);
+        _dataStart = wav.DataStart;
+        _dataLength = wav.DataLength;
     }
 
     public SDL_AudioSpec Spec { get; }
 
-    /// <summary>Bytes of one sample of every channel.</summary>
-    public int FrameBytes { get; }
+    private int FrameBytes => SDL_AUDIO_FRAMESIZE(Spec);
 
-    /// <summary>Opens <paramref name="path"/>; null when it is not a PCM or float WAV file SDL can take as it is.</summary>
-    public static WavStream? Open(string path)
+    /// <summary>Opens <paramref name="path"/>, which passed the sound check as <paramref name="layout"/>; null when it is not a PCM or float WAV file SDL can take as it is.</summary>
+    public static WavStream? Open(string path, WavLayout? layout)
     {
-        var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        try
+        if (layout is not { } wav || FormatOf(wav) is var format && format == SDL_AudioFormat.SDL_AUDIO_UNKNOWN)
         {
-            Span<byte> chunk = stackalloc byte[16];
-            SDL_AudioSpec spec = default;
-            long position = 12;
-            while (position + 8 <= file.Length)
-            {
-                file.Position = position;
-                file.ReadExactly(chunk[..8]);
-                long size = BinaryPrimitives.ReadUInt32LittleEndian(chunk[4..8]);
-                if (chunk[..4].SequenceEqual("fmt "u8) && size >= 16)
-                {
-                    file.ReadExactly(chunk);
-                    spec = SpecOf(chunk);
-                }
-                else if (chunk[..4].SequenceEqual("data"u8) && spec.format != SDL_AudioFormat.SDL_AUDIO_UNKNOWN)
-                {
-                    return new WavStream(file, spec, position + 8, size);
-                }
-
-                position += 8 + size + (size & 1);
-            }
-        }
-        catch (IOException)
-        {
-            // Read as no stream: the caller says the file could not be played.
+            return null;
         }
 
-        file.Dispose();
-        return null;
+        var spec = new SDL_AudioSpec { format = format, channels = wav.Channels, freq = wav.Rate };
+        return new WavStream(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1), spec, wav);
     }
 
     /// <summary>Goes to <paramref name="seconds"/> into the sound (wrapped into its length).</summary>
@@ -105,20 +77,12 @@ internal sealed class WavStream : IDisposable
 
     public void Dispose() => _file.Dispose();
 
-    private static SDL_AudioSpec SpecOf(ReadOnlySpan<byte> format)
+    private static SDL_AudioFormat FormatOf(WavLayout wav) => (wav.Tag, wav.Bits) switch
     {
-        int tag = BinaryPrimitives.ReadUInt16LittleEndian(format);
-        int channels = BinaryPrimitives.ReadUInt16LittleEndian(format[2..]);
-        int rate = (int)BinaryPrimitives.ReadUInt32LittleEndian(format[4..]);
-        int bits = BinaryPrimitives.ReadUInt16LittleEndian(format[14..]);
-        SDL_AudioFormat sdl = (tag, bits) switch
-        {
-            (1 or 0xFFFE, 8) => SDL_AudioFormat.SDL_AUDIO_U8,
-            (1 or 0xFFFE, 16) => SDL_AudioFormat.SDL_AUDIO_S16LE,
-            (1 or 0xFFFE, 32) => SDL_AudioFormat.SDL_AUDIO_S32LE,
-            (3, 32) => SDL_AudioFormat.SDL_AUDIO_F32LE,
-            _ => SDL_AudioFormat.SDL_AUDIO_UNKNOWN,
-        };
-        return new SDL_AudioSpec { format = sdl, channels = channels, freq = rate };
-    }
+        (1 or 0xFFFE, 8) => SDL_AudioFormat.SDL_AUDIO_U8,
+        (1 or 0xFFFE, 16) => SDL_AudioFormat.SDL_AUDIO_S16LE,
+        (1 or 0xFFFE, 32) => SDL_AudioFormat.SDL_AUDIO_S32LE,
+        (3, 32) => SDL_AudioFormat.SDL_AUDIO_F32LE,
+        _ => SDL_AudioFormat.SDL_AUDIO_UNKNOWN,
+    };
 }

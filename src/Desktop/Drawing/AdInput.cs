@@ -4,16 +4,16 @@ using LetterScoop.Platform.Ads;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// The pointer over the simulated ads: a full-screen ad takes every press (its close button closes it
-/// once the countdown is over; only a press on the card's own button counts as a click, so a child's
-/// stray taps click nothing), and a press on the banner opens it.
+/// The pointer over the simulated ads: a full-screen ad takes every press, and only its close button and
+/// its own button do anything, so a child's stray taps click nothing; a press on the banner opens it.
 /// </summary>
 internal static class AdInput
 {
     /// <summary>Hands a press on an ad to the SDK and keeps it from the game.</summary>
     public static InputFrame Filter(MobileAdsSdk ads, in InputFrame frame, Viewport viewport)
     {
-        bool fullScreen = ads.ShownInterstitial is not null || ads.ShownBanner is { Expanded: true };
+        bool interstitial = ads.ShownInterstitial is not null;
+        bool fullScreen = interstitial || ads.ShownBanner is { Expanded: true };
         if (!fullScreen && ads.ShownBanner is null)
         {
             return frame;
@@ -21,36 +21,23 @@ internal static class AdInput
 
         float x = viewport.X + frame.PointerPosition.X;
         float y = viewport.Y + viewport.Height - frame.PointerPosition.Y;
-        if (fullScreen)
+        if (fullScreen && frame.PointerPressed && AdLayout.InClose(viewport, x, y))
         {
-            if (frame.PointerPressed)
-            {
-                if (!AdLayout.InClose(viewport, x, y))
-                {
-                    if (ads.ShownInterstitial is not null && AdLayout.InCardButton(viewport, x, y))
-                    {
-                        ads.ClickInterstitial();
-                    }
-                }
-                else if (ads.ShownInterstitial is not null)
-                {
-                    ads.CloseInterstitial();
-                }
-                else
-                {
-                    ads.CloseExpandedBanner();
-                }
-            }
-
-            return frame with { PointerHeld = false, PointerPressed = false, PointerReleased = false };
+            _ = interstitial ? ads.CloseInterstitial() : ads.CloseExpandedBanner();
         }
-
-        if (frame.PointerPressed && AdLayout.InBanner(viewport, x, y))
+        else if (fullScreen && frame.PointerPressed && interstitial && AdLayout.InCardButton(viewport, x, y))
+        {
+            ads.ClickInterstitial();
+        }
+        else if (!fullScreen && frame.PointerPressed && AdLayout.InBanner(viewport, x, y))
         {
             ads.ClickBanner();
-            return frame with { PointerHeld = false, PointerPressed = false, PointerReleased = false };
+        }
+        else if (!fullScreen)
+        {
+            return frame;
         }
 
-        return frame;
+        return frame with { PointerHeld = false, PointerPressed = false, PointerReleased = false };
     }
 }

@@ -43,17 +43,9 @@ internal static class AdLayout
         return (viewport.X + ((viewport.Width - width) / 2f), viewport.Y + (viewport.Height * 0.72f), width, height);
     }
 
-    public static bool InCardButton(Viewport viewport, float x, float y)
-    {
-        var (bx, by, bw, bh) = CardButton(viewport);
-        return x >= bx && x <= bx + bw && y >= by && y <= by + bh;
-    }
+    public static bool InCardButton(Viewport viewport, float x, float y) => Inside(CardButton(viewport), x, y);
 
-    public static bool InBanner(Viewport viewport, float x, float y)
-    {
-        var (bx, by, bw, bh) = Banner(viewport);
-        return x >= bx && x <= bx + bw && y >= by && y <= by + bh;
-    }
+    public static bool InBanner(Viewport viewport, float x, float y) => Inside(Banner(viewport), x, y);
 
     public static bool InClose(Viewport viewport, float x, float y)
     {
@@ -62,4 +54,7 @@ internal static class AdLayout
         float dy = y - cy;
         return (dx * dx) + (dy * dy) <= r * r * 1.44f;
     }
+
+    private static bool Inside((float X, float Y, float Width, float Height) box, float x, float y) =>
+        x >= box.X && x <= box.X + box.Width && y >= box.Y && y <= box.Y + box.Height;
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using LetterScoop.Desktop.Content;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
-using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Mathematics;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Platform.Ads;
 using SDL;
@@ -10,109 +10,75 @@ using SDL;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Shows the simulated ads over the game: the banner at the bottom and a full-screen house card with
-/// a close button that appears after its countdown and a button of the card's own. Each card shows its
-/// picture and its words in the language it is shown in, and speaks its line once as it opens full
-/// screen. While a full-screen ad is up it takes the pointer, as a real one would, and the game waits
-/// underneath.
+/// Shows the simulated ads over the game: the banner at the bottom, or a full-screen house card with its
+/// own button and a close button that appears after its countdown, in the language it is shown in.
 /// </summary>
-internal sealed unsafe class AdOverlay
+internal sealed unsafe class AdOverlay(SDL_Renderer* renderer, Quads quads, MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
 {
     private static readonly ColourBytes CloseDisc = new(255, 255, 255, 230);
 
-    private readonly SDL_Renderer* _renderer;
-    private readonly IQuadSink _quads;
-    private readonly MobileAdsSdk _ads;
-    private readonly FontSet _fonts;
-    private readonly TextureCache _textures;
-    private readonly AdVoice _voice;
-    private readonly AdCardTexts _texts;
+    private readonly AdVoice _voice = new(sound, assets);
+    private readonly Dictionary<HouseCard, AdCard> _cards = HouseCard.All.Index().ToDictionary(card => card.Item, card => AdCard.Of(card.Item, card.Index + 1, assets));
     private readonly HashSet<AdLanguage> _wordsPrepared = [];
-    private readonly string?[] _pictures;
-    private readonly string?[] _bannerPictures;
-
-    public AdOverlay(SDL_Renderer* renderer, IQuadSink quads, MobileAdsSdk ads, FontSet fonts, TextureCache textures, AssetCatalogue assets, IAudioDevice? sound)
-    {
-        ArgumentNullException.ThrowIfNull(assets);
-        _renderer = renderer;
-        _quads = quads;
-        _ads = ads;
-        _fonts = fonts;
-        _textures = textures;
-        _voice = new AdVoice(sound, assets);
-        _texts = new AdCardTexts(HouseCard.All);
-        _pictures = new string?[HouseCard.All.Count];
-        _bannerPictures = new string?[HouseCard.All.Count];
-        for (int i = 0; i < _pictures.Length; i++)
-        {
-            HouseCard card = HouseCard.All[i];
-            _pictures[i] = assets.TryGetSprite(card.PictureId)?.TexturePath;
-            _bannerPictures[i] = assets.TryGetSprite(card.BannerPictureId)?.TexturePath ?? _pictures[i];
-        }
-    }
 
     /// <summary>Changes whenever what the overlay shows changes, so the host presents that frame.</summary>
     public int Signature()
     {
         int signature = 0;
-        if (_ads.ShownBanner is BannerDisplay banner)
+        if (ads.ShownBanner is BannerDisplay banner)
         {
-            signature = 1 + (banner.Expanded ? 2 : 0) + (CardIndex(banner.Card) * 4) + ((int)banner.Language * 64);
+            signature = 1 + (banner.Expanded ? 2 : 0) + (_cards[banner.Card].Number * 4) + ((int)banner.Language * 64);
         }
 
-        if (_ads.ShownInterstitial is InterstitialDisplay interstitial)
+        if (ads.ShownInterstitial is InterstitialDisplay interstitial)
         {
-            signature ^= 0x1000 + (CardIndex(interstitial.Card) * 0x100) + ((int)interstitial.Language * 0x10000)
+            signature ^= 0x1000 + (_cards[interstitial.Card].Number * 0x100) + ((int)interstitial.Language * 0x10000)
                 + (int)MathF.Ceiling(interstitial.CloseCountdown);
         }
 
         return signature;
     }
 
-    /// <summary>Hands a press on an ad to the SDK and keeps it from the game.</summary>
-    public InputFrame Filter(in InputFrame frame, Viewport viewport) => AdInput.Filter(_ads, frame, viewport);
-
     /// <summary>Speaks the line of a full-screen ad that has just opened; once per frame, after the world's step.</summary>
-    public void Update() => _voice.Update(_ads);
+    public void Update() => _voice.Update(ads);
 
     public void Paint(Viewport viewport)
     {
-        if (_ads.ShownInterstitial is InterstitialDisplay interstitial)
+        if (ads.ShownInterstitial is InterstitialDisplay interstitial)
         {
-            PrepareWords(interstitial.Language);
             PaintFullScreen(viewport, interstitial.Card, interstitial.Language, interstitial.CanClose, interstitial.CloseCountdown);
         }
-        else if (_ads.ShownBanner is BannerDisplay { Expanded: true } expanded)
+        else if (ads.ShownBanner is BannerDisplay { Expanded: true } expanded)
         {
-            PrepareWords(expanded.Language);
             PaintFullScreen(viewport, expanded.Card, expanded.Language, canClose: true, 0f);
         }
-        else if (_ads.ShownBanner is BannerDisplay banner)
+        else if (ads.ShownBanner is BannerDisplay banner)
         {
-            PrepareWords(banner.Language);
             PaintBanner(viewport, banner.Card, banner.Language);
         }
     }
 
     // The fonts hold only the characters texts have needed: the words of every card in a language are
     // baked together the first time an ad shows in it, not card by card as the banner turns.
-    private void PrepareWords(AdLanguage language)
+    private AdCard.Words Words(AdCard card, AdLanguage language)
     {
         if (_wordsPrepared.Add(language))
         {
-            _fonts.Prepare(_texts.All(language));
+            fonts.Prepare(_cards.Values.SelectMany(c => c.In(language).All).Concat(AdCard.CountdownDigits));
         }
+
+        return card.In(language);
     }
 
     private void PaintBanner(Viewport viewport, HouseCard card, AdLanguage language)
     {
+        AdCard look = _cards[card];
+        AdCard.Words words = Words(look, language);
         var (x, y, w, h) = AdLayout.Banner(viewport);
         bool arabic = language == AdLanguage.Arabic;
-        Shapes.RoundedBox(_renderer, new SDL_FRect { x = x, y = y, w = w, h = h }, 0.3f, 8, ColourBytes.Of(card.Background));
+        Shapes.RoundedBox(renderer, new SDL_FRect { x = x, y = y, w = w, h = h }, 0.3f, 8, ColourBytes.Of(card.Background));
         var (px, py, side) = AdLayout.BannerPicture(viewport, arabic);
-        DrawPicture(_bannerPictures, card, px, py, side);
-        int index = CardIndex(card) - 1;
-        AdCardTexts.Shown words = _texts.Of(index, language);
+        DrawPicture(look.BannerPicture, px, py, side);
 
         // The words share the strip beside the picture and the "Ad" mark.
         float left = arabic ? x + (h * 0.2f) : px + side;
@@ -126,36 +92,36 @@ internal sealed unsafe class AdOverlay
 
     private void PaintFullScreen(Viewport viewport, HouseCard card, AdLanguage language, bool canClose, float countdown)
     {
+        AdCard look = _cards[card];
+        AdCard.Words words = Words(look, language);
         var screen = new SDL_FRect { x = viewport.X, y = viewport.Y, w = viewport.Width, h = viewport.Height };
-        Shapes.Box(_renderer, screen, Vector2.Zero, 0f, ColourBytes.Of(card.Background));
-        AdCardTexts.Shown words = _texts.Of(CardIndex(card) - 1, language);
+        Shapes.Box(renderer, screen, Vector2.Zero, 0f, ColourBytes.Of(card.Background));
         var (px, py, side) = AdLayout.Picture(viewport);
-        DrawPicture(_pictures, card, px, py, side);
+        DrawPicture(look.Picture, px, py, side);
         float centreX = viewport.X + (viewport.Width / 2f);
         DrawCentred(words.Title, new Vector2(centreX, viewport.Y + (viewport.Height * 0.575f)), viewport.Height * 0.1f, card.Foreground);
         DrawCentred(words.Body, new Vector2(centreX, viewport.Y + (viewport.Height * 0.665f)), viewport.Height * 0.055f, card.Foreground);
         var (bx, by, bw, bh) = AdLayout.CardButton(viewport);
-        Shapes.RoundedBox(_renderer, new SDL_FRect { x = bx, y = by, w = bw, h = bh }, 0.5f, 12, ColourBytes.Of(card.Foreground));
+        Shapes.RoundedBox(renderer, new SDL_FRect { x = bx, y = by, w = bw, h = bh }, 0.5f, 12, ColourBytes.Of(card.Foreground));
         DrawCentred(words.Button, new Vector2(bx + (bw / 2f), by + (bh / 2f)), bh * 0.45f, card.Background);
         var (cx, cy, r) = AdLayout.CloseButton(viewport);
         ColourBytes ink = ColourBytes.Of(card.Foreground);
-        Shapes.Circle(_renderer, new Vector2(cx, cy), r, CloseDisc);
+        Shapes.Circle(renderer, new Vector2(cx, cy), r, CloseDisc);
         if (canClose)
         {
             float arm = r * 0.45f;
-            Shapes.Line(_renderer, new Vector2(cx - arm, cy - arm), new Vector2(cx + arm, cy + arm), r * 0.18f, ink);
-            Shapes.Line(_renderer, new Vector2(cx - arm, cy + arm), new Vector2(cx + arm, cy - arm), r * 0.18f, ink);
+            Shapes.Line(renderer, new Vector2(cx - arm, cy - arm), new Vector2(cx + arm, cy + arm), r * 0.18f, ink);
+            Shapes.Line(renderer, new Vector2(cx - arm, cy + arm), new Vector2(cx + arm, cy - arm), r * 0.18f, ink);
         }
         else
         {
-            DrawCentred(AdCardTexts.Seconds(countdown), new Vector2(cx, cy), r, card.Foreground);
+            DrawCentred(AdCard.Seconds(countdown), new Vector2(cx, cy), r, card.Foreground);
         }
     }
 
-    private void DrawPicture(string?[] pictures, HouseCard card, float x, float y, float side)
+    private void DrawPicture(string? path, float x, float y, float side)
     {
-        int index = CardIndex(card) - 1;
-        if (index < 0 || pictures[index] is not { } path || !_textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
+        if (path is null || !textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
         {
             return;
         }
@@ -166,32 +132,19 @@ internal sealed unsafe class AdOverlay
         Vector2 origin = Vector2.Zero;
         if (!shape.IsCut || CutPicture.Map(shape.Stored, ref source, ref dest, ref origin, flipX: false))
         {
-            _quads.Draw(texture, source, dest, origin, 0f, flipX: false, ColourBytes.White);
+            quads.Draw(texture, source, dest, origin, 0f, flipX: false, ColourBytes.White);
         }
     }
 
-    private void DrawCentred(string text, Vector2 centre, float size, Engine.Mathematics.Colour colour)
+    private void DrawCentred(string text, Vector2 centre, float size, Colour colour)
     {
-        if (_fonts.Pick(text) is not { } font)
+        if (fonts.Pick(text) is not { } font)
         {
             return;
         }
 
         float spacing = size * 0.05f;
-        var measured = new Vector2(TextLayout.Width(font, text, size, spacing), size);
-        TextLayout.Draw(_quads, font, text, centre - (measured / 2f), size, spacing, ColourBytes.Of(colour));
-    }
-
-    private static int CardIndex(HouseCard card)
-    {
-        for (int i = 0; i < HouseCard.All.Count; i++)
-        {
-            if (ReferenceEquals(HouseCard.All[i], card))
-            {
-                return i + 1;
-            }
-        }
-
-        return 0;
+        var measured = new Vector2(font.Width(text, size, spacing), size);
+        font.Draw(quads, text, centre - (measured / 2f), size, spacing, ColourBytes.Of(colour));
     }
 }

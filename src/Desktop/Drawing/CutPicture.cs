@@ -5,17 +5,12 @@ using SDL;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Draws part of a picture whose texture holds only the part inside its clear margins: the quad
-/// shrinks to the stored part it shows, in the same place and turned about the same point, so the
-/// pixels come out as if the whole picture were drawn.
+/// Draws part of a picture whose texture holds only the part inside its clear margins: the quad shrinks
+/// to the stored part it shows, in the same place and turned about the same point, as if drawn whole.
 /// </summary>
 internal static class CutPicture
 {
-    /// <summary>
-    /// Maps <paramref name="source"/> (in the whole picture's pixels, width positive) drawn to
-    /// <paramref name="dest"/> about <paramref name="origin"/>, mirrored when <paramref name="flipX"/>,
-    /// onto the texture holding <paramref name="stored"/>. False when the part drawn holds none of it.
-    /// </summary>
+    /// <summary>Maps a quad of the whole picture onto the texture holding <paramref name="stored"/>; false when it shows none of it.</summary>
     public static bool Map(PixelRect stored, ref SDL_FRect source, ref SDL_FRect dest, ref Vector2 origin, bool flipX)
     {
         float left = MathF.Max(source.x, stored.X);

@@ -8,13 +8,10 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Draws a frame's <see cref="DrawList"/> with the window's renderer: black bars, the game's screen in
-/// its clear colour, then quads and texts in list order and debug lines on top, all clipped to the
-/// game's screen, and the simulated ads over all of it. A quad wholly off the screen is passed over, so
-/// its picture is not loaded for nothing. Drawing never changes game state; presenting the frame is the
-/// presenter's.
+/// Draws a frame's <see cref="DrawList"/>: black bars, the game's screen in its clear colour, quads and
+/// texts in list order and debug lines on top, clipped to the game's screen, and the ads over all of it.
 /// </summary>
-internal sealed unsafe class DrawListPainter
+internal sealed unsafe class DrawListPainter(SDL_Renderer* renderer, Quads quads, TextureCache textures, FontSet fonts, AdOverlay? ads)
 {
     private const float LineGap = 0.15f;
 
@@ -22,30 +19,16 @@ internal sealed unsafe class DrawListPainter
     private const float BuiltInGlyph = 8f;
     private const int BuiltInLineBytes = 512;
 
-    private readonly SDL_Renderer* _renderer;
-    private readonly IQuadSink _quads;
-    private readonly TextureCache _textures;
-    private readonly FontSet _fonts;
-    private readonly AdOverlay? _ads;
     private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
-
-    public DrawListPainter(SDL_Renderer* renderer, IQuadSink quads, TextureCache textures, FontSet fonts, AdOverlay? ads)
-    {
-        _renderer = renderer;
-        _quads = quads;
-        _textures = textures;
-        _fonts = fonts;
-        _ads = ads;
-    }
 
     public void Paint(DrawList list, Viewport viewport)
     {
         ArgumentNullException.ThrowIfNull(list);
-        _fonts.Prepare(list.Commands);
-        _ = SDL_SetRenderDrawBlendMode(_renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
-        _ = SDL_SetRenderClipRect(_renderer, null);
+        fonts.Prepare(list.Commands);
+        _ = SDL_SetRenderDrawBlendMode(renderer, SDL_BlendMode.SDL_BLENDMODE_BLEND);
+        _ = SDL_SetRenderClipRect(renderer, null);
         int width, height;
-        _ = SDL_GetCurrentRenderOutputSize(_renderer, &width, &height);
+        _ = SDL_GetCurrentRenderOutputSize(renderer, &width, &height);
 
         // With software rendering every full-screen fill costs real CPU: when the game's screen fills the
         // window there are no bars, and the clear itself paints the game's background colour.
@@ -53,19 +36,19 @@ internal sealed unsafe class DrawListPainter
         ColourBytes clear = ColourBytes.Of(list.ClearColour);
         bool bars = viewport.X > 0 || viewport.Y > 0 || viewport.Width < width || viewport.Height < height;
         SetColour(bars ? ColourBytes.Black : clear);
-        _ = SDL_RenderClear(_renderer);
+        _ = SDL_RenderClear(renderer);
         if (bars)
         {
             var fill = new SDL_FRect { x = screen.x, y = screen.y, w = screen.w, h = screen.h };
             SetColour(clear);
-            _ = SDL_RenderFillRect(_renderer, &fill);
+            _ = SDL_RenderFillRect(renderer, &fill);
         }
 
-        _ = SDL_SetRenderClipRect(_renderer, &screen);
+        _ = SDL_SetRenderClipRect(renderer, &screen);
         PaintCommands(list, viewport);
-        _ = SDL_SetRenderClipRect(_renderer, null);
-        _ads?.Paint(viewport);
-        _quads.EndFrame();
+        _ = SDL_SetRenderClipRect(renderer, null);
+        ads?.Paint(viewport);
+        quads.EndFrame();
     }
 
     private void PaintCommands(DrawList list, Viewport viewport)
@@ -90,11 +73,11 @@ internal sealed unsafe class DrawListPainter
             Vector2 from = offset + (line.From * scale);
             Vector2 to = offset + (line.To * scale);
             SetColour(ColourBytes.Of(line.Colour));
-            _ = SDL_RenderLine(_renderer, from.X, from.Y, to.X, to.Y);
+            _ = SDL_RenderLine(renderer, from.X, from.Y, to.X, to.Y);
         }
     }
 
-    /// <summary>True when the quad, turned any way about its pivot, may reach into the game's screen.</summary>
+    /// <summary>True when the quad, turned any way about its pivot, may reach into the game's screen (else its picture is not loaded).</summary>
     private static bool OnScreen(in DrawCommand command, Vector2 offset, float scale, Viewport viewport)
     {
         Vector2 size = command.Size * scale;
@@ -113,47 +96,33 @@ internal sealed unsafe class DrawListPainter
         Vector2 position = offset + (command.Position * scale);
         Vector2 origin = command.Pivot * size;
         var dest = new SDL_FRect { x = position.X, y = position.Y, w = size.X, h = size.Y };
-        bool vertical = command.FillMethod == FillMethod.Vertical;
-        if (fill < 1f)
+        PixelRect cut = command.Sprite?.Source ?? default;
+        var source = new SDL_FRect { x = cut.X, y = cut.Y, w = cut.Width, h = cut.Height };
+        if (fill < 1f && command.FillMethod == FillMethod.Vertical)
         {
-            if (vertical)
-            {
-                // The bottom part stays where it was: move the cut top edge down.
-                dest.h = size.Y * fill;
-                origin.Y -= size.Y * (1f - fill);
-            }
-            else
-            {
-                dest.w = size.X * fill;
-            }
+            // The bottom part stays where it was: move the cut top edge down.
+            dest.h = size.Y * fill;
+            origin.Y -= size.Y * (1f - fill);
+            source.y += cut.Height * (1f - fill);
+            source.h = cut.Height * fill;
+        }
+        else if (fill < 1f)
+        {
+            dest.w = size.X * fill;
+            source.w = cut.Width * fill;
         }
 
         ColourBytes tint = ColourBytes.Of(command.Colour);
-        if (command.Sprite is not { TexturePath: { } path } sprite || !_textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
+        if (command.Sprite is not { TexturePath: { } path } || !textures.TryGet(path, out TextureHandle texture, out PictureShape shape))
         {
             // A sprite whose texture did not load is drawn as a solid quad in its tint.
-            Shapes.Box(_renderer, dest, origin, command.RotationDegrees, tint);
+            Shapes.Box(renderer, dest, origin, command.RotationDegrees, tint);
             return;
-        }
-
-        PixelRect cut = sprite.Source;
-        var source = new SDL_FRect { x = cut.X, y = cut.Y, w = cut.Width, h = cut.Height };
-        if (fill < 1f)
-        {
-            if (vertical)
-            {
-                source.y += cut.Height * (1f - fill);
-                source.h = cut.Height * fill;
-            }
-            else
-            {
-                source.w = cut.Width * fill;
-            }
         }
 
         if (!shape.IsCut || CutPicture.Map(shape.Stored, ref source, ref dest, ref origin, command.FlipX))
         {
-            _quads.Draw(texture, source, dest, origin, command.RotationDegrees, command.FlipX, tint);
+            quads.Draw(texture, source, dest, origin, command.RotationDegrees, command.FlipX, tint);
         }
     }
 
@@ -166,7 +135,7 @@ internal sealed unsafe class DrawListPainter
             return;
         }
 
-        BakedFont? font = _fonts.Pick(text);
+        BakedFont? font = fonts.Pick(text);
         float fontSize = command.FontSize * scale;
         Vector2 box = command.Size * scale;
         Vector2 topLeft = offset + (command.Position * scale);
@@ -174,19 +143,19 @@ internal sealed unsafe class DrawListPainter
         string[]? lines = text.Contains('\n', StringComparison.Ordinal) ? SplitLines(text) : null;
         int lineCount = lines?.Length ?? 1;
         float blockHeight = (lineCount * fontSize) + ((lineCount - 1) * fontSize * LineGap);
-        float y = topLeft.Y + VerticalShift(command.Alignment, box.Y, blockHeight);
+        float y = topLeft.Y + Shift((int)command.Alignment / 3, box.Y, blockHeight);
         for (int i = 0; i < lineCount; i++)
         {
             string line = lines is null ? text : lines[i];
-            float width = font is null ? line.Length * fontSize : TextLayout.Width(font, line, fontSize, 0f);
-            var at = new Vector2(MathF.Round(topLeft.X + HorizontalShift(command.Alignment, box.X, width)), MathF.Round(y));
+            float width = font is null ? line.Length * fontSize : font.Width(line, fontSize, 0f);
+            var at = new Vector2(MathF.Round(topLeft.X + Shift((int)command.Alignment % 3, box.X, width)), MathF.Round(y));
             if (font is null)
             {
                 DrawBuiltIn(line, at, fontSize, colour);
             }
             else
             {
-                TextLayout.Draw(_quads, font, line, at, fontSize, 0f, colour);
+                font.Draw(quads, line, at, fontSize, 0f, colour);
             }
 
             y += fontSize * (1f + LineGap);
@@ -201,12 +170,12 @@ internal sealed unsafe class DrawListPainter
         int length = Encoding.UTF8.GetBytes(line.AsSpan(0, Math.Min(line.Length, (BuiltInLineBytes / 4) - 1)), new Span<byte>(text, BuiltInLineBytes - 1));
         text[length] = 0;
         SetColour(colour);
-        _ = SDL_SetRenderScale(_renderer, zoom, zoom);
-        _ = SDL_RenderDebugText(_renderer, at.X / zoom, at.Y / zoom, text);
-        _ = SDL_SetRenderScale(_renderer, 1f, 1f);
+        _ = SDL_SetRenderScale(renderer, zoom, zoom);
+        _ = SDL_RenderDebugText(renderer, at.X / zoom, at.Y / zoom, text);
+        _ = SDL_SetRenderScale(renderer, 1f, 1f);
     }
 
-    private void SetColour(ColourBytes colour) => _ = SDL_SetRenderDrawColor(_renderer, colour.R, colour.G, colour.B, colour.A);
+    private void SetColour(ColourBytes colour) => _ = SDL_SetRenderDrawColor(renderer, colour.R, colour.G, colour.B, colour.A);
 
     private string[] SplitLines(string text)
     {
@@ -224,17 +193,11 @@ internal sealed unsafe class DrawListPainter
         return lines;
     }
 
-    internal static float HorizontalShift(TextAlignment alignment, float boxWidth, float textWidth) => alignment switch
+    // TextAlignment runs left, centre, right, then upper, middle, lower: its column moves the text across, its row down, by none, half or all of the room left.
+    private static float Shift(int step, float box, float text) => step switch
     {
-        TextAlignment.UpperCenter or TextAlignment.MiddleCenter or TextAlignment.LowerCenter => (boxWidth - textWidth) * 0.5f,
-        TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => boxWidth - textWidth,
-        _ => 0f,
-    };
-
-    internal static float VerticalShift(TextAlignment alignment, float boxHeight, float textHeight) => alignment switch
-    {
-        TextAlignment.MiddleLeft or TextAlignment.MiddleCenter or TextAlignment.MiddleRight => (boxHeight - textHeight) * 0.5f,
-        TextAlignment.LowerLeft or TextAlignment.LowerCenter or TextAlignment.LowerRight => boxHeight - textHeight,
+        1 => (box - text) * 0.5f,
+        2 => box - text,
         _ => 0f,
     };
 }

@@ -1,4 +1,5 @@
 using LetterScoop.Desktop.Content;
+using LetterScoop.Desktop.Native;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Files;
@@ -10,17 +11,11 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// The fonts texts are drawn with: every font of the asset manifest ("font/latin" first), each baked
-/// with stb_truetype into an atlas of the Latin and Arabic code points it really has and texts have asked
-/// for. A text is drawn with the first font that has all its characters; with no font file, SDL's small
-/// built-in font.
-/// <para>
-/// A font is baked the first time a text needs it, on the window's thread, with only the characters texts
-/// need so far, and baked again when a text needs more: most scenes draw their words as pictures, a font no
-/// text asks for (the Arabic one in an English session, say) would hold its atlas for the whole run, and
-/// the banner's few words would hold the whole font's. <see cref="Open"/> only reads which characters
-/// each font file has; <see cref="Prepare"/> gathers a frame's new characters so the frame bakes once.
-/// </para>
+/// The fonts of the asset manifest ("font/latin" first), each baked with stb_truetype into an atlas; a
+/// text is drawn with the first font that has all its characters, or with SDL's built-in font when there
+/// is no font file. An atlas holds only the characters texts have needed so far, baked again when a text
+/// needs more: most scenes draw their words as pictures, and a font no text asks for (the Arabic one in
+/// an English session) or the banner's few words would otherwise hold a whole font's atlas for the run.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -45,22 +40,11 @@ internal sealed unsafe class FontSet : IDisposable
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(log);
         var set = new FontSet(log);
-        var entries = new List<AssetEntry>();
-        foreach (AssetEntry entry in assets.Entries)
-        {
-            if (entry.Kind == AssetKind.Font)
-            {
-                entries.Add(entry);
-            }
-        }
-
-        entries.Sort((a, b) => (a.Id == PreferredFontId ? 0 : 1).CompareTo(b.Id == PreferredFontId ? 0 : 1));
-        foreach (AssetEntry entry in entries)
+        foreach (AssetEntry entry in assets.Entries.Where(e => e.Kind == AssetKind.Font).OrderBy(e => e.Id == PreferredFontId ? 0 : 1))
         {
             if (Read(entry.FullPath, log) is { } data)
             {
-                HashSet<int> covered = Covered(data);
-                set._files.Add(new FontFile(entry.FullPath, covered, entry.Id == PreferredFontId));
+                set._files.Add(new FontFile(entry.FullPath, Covered(data)));
             }
         }
 
@@ -75,11 +59,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>The renderer atlases are made on from now on; on the window's thread, once it is open.</summary>
     public void UseRenderer(SDL_Renderer* renderer) => _renderer = renderer;
 
-    /// <summary>
-    /// Bakes into the atlases every character the texts of <paramref name="commands"/> need and do not have yet,
-    /// each font at most once, so a frame of new texts does not bake a font text by text. On the window's thread,
-    /// before the frame draws.
-    /// </summary>
+    /// <summary>Bakes every new character the texts of <paramref name="commands"/> need, each font at most once; before the frame draws.</summary>
     public void Prepare(ReadOnlySpan<DrawCommand> commands)
     {
         foreach (ref readonly DrawCommand command in commands)
@@ -93,7 +73,7 @@ internal sealed unsafe class FontSet : IDisposable
         BakePending();
     }
 
-    /// <summary>Bakes into the atlases every character of <paramref name="texts"/> they do not have yet, each font at most once.</summary>
+    /// <summary>Bakes every new character of <paramref name="texts"/>, each font at most once.</summary>
     public void Prepare(IEnumerable<string> texts)
     {
         ArgumentNullException.ThrowIfNull(texts);
@@ -116,10 +96,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>
-    /// The font to draw <paramref name="text"/> with, or null for SDL's built-in one; bakes the characters
-    /// it needs if no text needed them before, so only on the window's thread once the window is open.
-    /// </summary>
+    /// <summary>The font to draw <paramref name="text"/> with, or null for SDL's built-in one; bakes the characters it lacks.</summary>
     public BakedFont? Pick(string text)
     {
         // A font that fails to bake is passed over from then on: the next one is tried.
@@ -137,23 +114,18 @@ internal sealed unsafe class FontSet : IDisposable
     // The first font with every character of the text; when none has them all, the first that bakes draws what it can.
     private FontFile? FileFor(string text)
     {
+        FontFile? first = null;
         foreach (FontFile file in _files)
         {
             if (!file.Failed && file.Covers(text))
             {
                 return file;
             }
+
+            first ??= file.Failed ? null : file;
         }
 
-        foreach (FontFile file in _files)
-        {
-            if (!file.Failed)
-            {
-                return file;
-            }
-        }
-
-        return null;
+        return first;
     }
 
     public void Dispose()
@@ -168,60 +140,28 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    /// <summary>The code points of <see cref="WantedCodepoints"/> the font has a glyph for, so no atlas bakes rows of empty boxes.</summary>
+    /// <summary>The characters texts may use that the font has a glyph for, so no atlas bakes rows of empty boxes.</summary>
     internal static HashSet<int> Covered(byte[] font)
     {
-        using StbTrueType.stbtt_fontinfo? info = StbTrueType.CreateFont(font, 0);
-        return info is null ? [] : [.. WantedCodepoints().Where(c => StbTrueType.stbtt_FindGlyphIndex(info, c) > 0)];
-    }
-
-    internal static IEnumerable<int> WantedCodepoints()
-    {
-        for (int c = 0x20; c <= 0x7E; c++)
-        {
-            yield return c;
-        }
-
         // Latin-1 and a few signs cover every text the game writes (a count-up timer not yet started shows
-        // "∞"); the extended Latin blocks only cost start-up time.
-        for (int c = 0xA0; c <= 0xFF; c++)
-        {
-            yield return c;
-        }
-
-        foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x221E })
-        {
-            yield return c;
-        }
-
-        for (int c = 0x600; c <= 0x6FF; c++)
-        {
-            yield return c;
-        }
-
-        for (int c = 0xFE70; c <= 0xFEFF; c++)
-        {
-            yield return c;
-        }
+        // "∞"); the extended Latin blocks only cost start-up time. Then Arabic and its presentation forms.
+        IEnumerable<int> wanted = Enumerable.Range(0x20, 0x5F)
+            .Concat(Enumerable.Range(0xA0, 0x60))
+            .Concat([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x221E])
+            .Concat(Enumerable.Range(0x600, 0x100))
+            .Concat(Enumerable.Range(0xFE70, 0x90));
+        using StbTrueType.stbtt_fontinfo? info = StbTrueType.CreateFont(font, 0);
+        return info is null ? [] : [.. wanted.Where(c => StbTrueType.stbtt_FindGlyphIndex(info, c) > 0)];
     }
 
     /// <summary>The font of <paramref name="file"/> with every character of <paramref name="text"/> it has; null when it cannot be baked.</summary>
     private BakedFont? Baked(FontFile file, string text)
     {
-        if (file.Font is { } font && (file.Full || file.HasAll(text)))
-        {
-            return font;
-        }
-
-        file.NoteMissing(text);
-        return Grow(file);
+        bool lacks = !file.Full && file.NoteMissing(text);
+        return file.Font is { } font && !lacks ? font : Grow(file);
     }
 
-    /// <summary>
-    /// Bakes <paramref name="file"/> again with the characters it has and those texts now need, and uploads it
-    /// in place of the atlas before. A font that cannot be baked the first time is logged once and its texts
-    /// use the next font; one that cannot take more characters keeps the ones it has.
-    /// </summary>
+    /// <summary>Bakes <paramref name="file"/> again with the characters it has and those texts now need, in place of the atlas before.</summary>
     private BakedFont? Grow(FontFile file)
     {
         int[] codepoints = [.. file.InAtlas.Union(file.Pending).Order()];
@@ -234,7 +174,7 @@ internal sealed unsafe class FontSet : IDisposable
         SDL_Texture* atlas;
         fixed (uint* pixels = baked.Pixels)
         {
-            SDL_Surface* surface = SDL_CreateSurfaceFrom(baked.Width, baked.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (nint)pixels, baked.Width * 4);
+            SDL_Surface* surface = SDL_CreateSurfaceFrom(baked.Layout.Width, baked.Layout.Height, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888, (nint)pixels, baked.Layout.Width * 4);
             atlas = surface is null ? null : SDL_CreateTextureFromSurface(_renderer, surface);
             SDL_DestroySurface(surface);
         }
@@ -246,7 +186,7 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         _ = SDL_SetTextureScaleMode(atlas, SDL_ScaleMode.SDL_SCALEMODE_LINEAR);
-        var font = new BakedFont(TextureHandle.Create((nint)atlas, baked.Width, baked.Height), baked.Glyphs, GlyphPadding);
+        var font = new BakedFont(TextureHandle.Create((nint)atlas, baked.Layout.Width, baked.Layout.Height), baked.Glyphs, GlyphPadding);
         if (file.Font is { } before)
         {
             SDL_DestroyTexture((SDL_Texture*)before.Atlas.Pointer);
@@ -260,9 +200,9 @@ internal sealed unsafe class FontSet : IDisposable
         file.Font = font;
         file.InAtlas.UnionWith(codepoints);
 
-        // The file's bytes and the glyphs' own pictures are garbage now, and a game at rest allocates
+        // The file's bytes and the atlas's pixels are garbage now, and a game at rest allocates
         // nothing that would ever collect them.
-        SceneAssetLoader.ReturnFreedMemory();
+        NativeHeap.ReturnFreedMemory();
         return font;
     }
 
@@ -287,11 +227,11 @@ internal sealed unsafe class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Rasterises <paramref name="codepoints"/> at <see cref="AtlasSize"/> pixels and packs them into one atlas.
-    /// A glyph's offsets are measured from the pen's top (its baseline lies the font's ascent below it) and its
-    /// advance is rounded down to whole pixels; the space has its advance and no picture.
+    /// Rasterises <paramref name="codepoints"/> at <see cref="AtlasSize"/> pixels into one atlas, white with the
+    /// glyphs as its alpha and clear white between, so filtering fades their edges. Offsets are from the pen's
+    /// top (the baseline lies the ascent below it), advances rounded down; the space has no picture.
     /// </summary>
-    private static BakedAtlas? Bake(byte[] data, string path, int[] codepoints, GameLog log)
+    internal static (uint[] Pixels, GlyphAtlasLayout Layout, BakedGlyph[] Glyphs)? Bake(byte[] data, string path, int[] codepoints, GameLog log)
     {
         using StbTrueType.stbtt_fontinfo? info = StbTrueType.CreateFont(data, 0);
         if (info is null)
@@ -303,116 +243,67 @@ internal sealed unsafe class FontSet : IDisposable
         float scale = StbTrueType.stbtt_ScaleForPixelHeight(info, AtlasSize);
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
-        var glyphs = new BakedGlyph[codepoints.Length];
-        var pictures = new (int Width, int Height, byte[]? Alpha)[codepoints.Length];
+        var boxes = new (int Left, int Top, int Width, int Height, int Advance)[codepoints.Length];
         for (int i = 0; i < codepoints.Length; i++)
         {
             int codepoint = codepoints[i];
-            int width = 0, height = 0, offsetX = 0, offsetY = 0, advance = 0;
-            if (StbTrueType.stbtt_FindGlyphIndex(info, codepoint) > 0)
-            {
-                byte* bitmap = StbTrueType.stbtt_GetCodepointBitmap(info, scale, scale, codepoint, &width, &height, &offsetX, &offsetY);
-                if (bitmap is not null)
-                {
-                    pictures[i] = (width, height, new ReadOnlySpan<byte>(bitmap, width * height).ToArray());
-                    StbTrueType.stbtt_FreeBitmap(bitmap, null);
-                    offsetY += (int)(ascent * scale);
-                }
-                else
-                {
-                    (width, height, offsetX, offsetY) = (0, 0, 0, 0);
-                }
-
-                if (bitmap is not null || codepoint == ' ')
-                {
-                    StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, null);
-                    advance = (int)(advance * scale);
-                }
-            }
-
-            glyphs[i] = new BakedGlyph(codepoint, offsetX, offsetY, advance, 0, 0, width, height);
-        }
-
-        uint[] pixels = PackAtlas(pictures, out GlyphAtlasLayout layout);
-        for (int i = 0; i < glyphs.Length; i++)
-        {
-            (int x, int y) = layout.Places[i];
-            glyphs[i] = glyphs[i] with { X = x, Y = y, Width = pictures[i].Width, Height = pictures[i].Height };
-        }
-
-        return new BakedAtlas(pixels, layout.Width, layout.Height, glyphs);
-    }
-
-    /// <summary>
-    /// The glyphs' pictures in one tightly packed atlas of 32-bit pixels, white with the glyph as its alpha,
-    /// clear white between them so that filtering fades their edges.
-    /// </summary>
-    internal static uint[] PackAtlas(IReadOnlyList<(int Width, int Height, byte[]? Alpha)> glyphs, out GlyphAtlasLayout layout)
-    {
-        ArgumentNullException.ThrowIfNull(glyphs);
-        var sizes = new (int Width, int Height)[glyphs.Count];
-        for (int i = 0; i < glyphs.Count; i++)
-        {
-            sizes[i] = glyphs[i].Alpha is null ? (0, 0) : (glyphs[i].Width, glyphs[i].Height);
-        }
-
-        layout = GlyphAtlasLayout.Pack(sizes, GlyphPadding);
-        var pixels = new uint[layout.Width * layout.Height];
-        Array.Fill(pixels, 0x00FFFFFFu);
-        for (int i = 0; i < glyphs.Count; i++)
-        {
-            if (glyphs[i].Alpha is not { } alpha)
+            if (StbTrueType.stbtt_FindGlyphIndex(info, codepoint) <= 0)
             {
                 continue;
             }
 
-            (int x, int y) = layout.Places[i];
-            (int width, int height) = sizes[i];
-            for (int row = 0; row < height; row++)
+            int left, top, right, bottom, advance = 0;
+            StbTrueType.stbtt_GetCodepointBitmapBox(info, codepoint, scale, scale, &left, &top, &right, &bottom);
+            bool drawn = right > left && bottom > top;
+            if (drawn || codepoint == ' ')
             {
-                int target = ((y + row) * layout.Width) + x;
-                for (int column = 0; column < width; column++)
+                StbTrueType.stbtt_GetCodepointHMetrics(info, codepoint, &advance, null);
+                advance = (int)(advance * scale);
+            }
+
+            boxes[i] = drawn ? (left, top + (int)(ascent * scale), right - left, bottom - top, advance) : (0, 0, 0, 0, advance);
+        }
+
+        var layout = GlyphAtlasLayout.Pack([.. boxes.Select(box => (box.Width, box.Height))], GlyphPadding);
+        var alpha = new byte[layout.Width * layout.Height];
+        fixed (byte* atlas = alpha)
+        {
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                (int x, int y) = layout.Places[i];
+                if (boxes[i].Width > 0)
                 {
-                    pixels[target + column] = 0x00FFFFFFu | ((uint)alpha[(row * width) + column] << 24);
+                    StbTrueType.stbtt_MakeCodepointBitmap(info, atlas + (y * layout.Width) + x, boxes[i].Width, boxes[i].Height, layout.Width, scale, scale, codepoints[i]);
                 }
             }
         }
 
-        return pixels;
+        BakedGlyph[] glyphs = [.. codepoints.Select((c, i) => new BakedGlyph(c, boxes[i].Left, boxes[i].Top, boxes[i].Advance, layout.Places[i].X, layout.Places[i].Y, boxes[i].Width, boxes[i].Height))];
+        return ([.. alpha.Select(a => 0x00FFFFFFu | ((uint)a << 24))], layout, glyphs);
     }
 
-    private sealed record BakedAtlas(uint[] Pixels, int Width, int Height, BakedGlyph[] Glyphs);
-
     /// <summary>A font file of the manifest, the characters it has, and its font once a text has needed it.</summary>
-    private sealed class FontFile(string path, HashSet<int> codepoints, bool preferred)
+    private sealed class FontFile(string path, HashSet<int> codepoints)
     {
         // The zeros of the digit sets texts use: Latin, Arabic-Indic and Eastern Arabic-Indic.
         private static readonly char[] DigitZeros = ['0', '\u0660', '\u06F0'];
 
         public string Path { get; } = path;
 
-        public HashSet<int> Codepoints { get; } = codepoints;
-
-        public bool Preferred { get; } = preferred;
-
         public BakedFont? Font { get; set; }
 
-        /// <summary>
-        /// The characters its atlas holds: the space and the stand-in for a missing character, then those
-        /// texts have needed, so an atlas holds a scene's few characters and not the whole font.
-        /// </summary>
+        /// <summary>The characters its atlas holds: the space, the stand-in for a missing character, and those texts have needed.</summary>
         public HashSet<int> InAtlas { get; } = [.. new[] { ' ', '?' }.Where(c => codepoints.Contains(c)).Select(c => (int)c)];
 
         /// <summary>Characters texts need that the atlas does not hold yet.</summary>
         public HashSet<int> Pending { get; } = [];
 
-        /// <summary>Baking it failed once (logged then): its texts use the next font from then on.</summary>
+        /// <summary>Its first bake failed (logged then): its texts use the next font.</summary>
         public bool Failed { get; private set; }
 
-        /// <summary>Baking it again failed once (logged then): it keeps the characters it has.</summary>
+        /// <summary>A later bake failed (logged then): it keeps the characters it has.</summary>
         public bool Full { get; private set; }
 
-        /// <summary>After a bake that failed (logged then): a font never baked is passed over from now on, a baked one keeps its atlas.</summary>
         public BakedFont? GiveUp()
         {
             Failed = Font is null;
@@ -424,7 +315,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             foreach (char c in text)
             {
-                if (c > ' ' && !char.IsSurrogate(c) && !Codepoints.Contains(c))
+                if (c > ' ' && !char.IsSurrogate(c) && !codepoints.Contains(c))
                 {
                     return false;
                 }
@@ -433,33 +324,25 @@ internal sealed unsafe class FontSet : IDisposable
             return true;
         }
 
-        public bool HasAll(string text)
+        /// <summary>Notes the characters of <paramref name="text"/> the atlas lacks; true when there was one.</summary>
+        public bool NoteMissing(string text)
         {
-            foreach (char c in text)
-            {
-                if (Lacks(c))
-                {
-                    return false;
-                }
-            }
-
-            return true;
-        }
-
-        public void NoteMissing(string text)
-        {
+            bool noted = false;
             foreach (char c in text)
             {
                 if (Lacks(c))
                 {
                     Pending.Add(c);
                     AddDigitsWith(c);
+                    noted = true;
                 }
             }
+
+            return noted;
         }
 
         // A character it has, drawn (not a space), and not in the atlas yet.
-        private bool Lacks(int c) => c > ' ' && Codepoints.Contains(c) && !InAtlas.Contains(c);
+        private bool Lacks(int c) => c > ' ' && codepoints.Contains(c) && !InAtlas.Contains(c);
 
         // A clock or a score shows its digits one by one: the first digit brings the other nine along, so
         // the font is not baked again every time a number turns.

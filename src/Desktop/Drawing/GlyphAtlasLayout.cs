@@ -1,44 +1,19 @@
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// Where each glyph of a font sits in its atlas: shelves of glyphs of like height, tallest first, in an
-/// atlas about as wide as it is high and no larger than the glyphs need (rows of the font's full height in
-/// an atlas rounded up to a power of two would leave most of a large atlas empty), with
-/// <see cref="Padding"/> clear pixels around every glyph.
+/// Where each glyph sits in its font's atlas (the top-left corner of its own pixels, in the order given):
+/// shelves of glyphs of like height, tallest first, in an atlas about as wide as it is high and no larger
+/// than the glyphs need; rows of the font's full height in a power-of-two atlas would leave most of it empty.
 /// </summary>
-internal sealed class GlyphAtlasLayout
+internal sealed record GlyphAtlasLayout(int Width, int Height, IReadOnlyList<(int X, int Y)> Places)
 {
-    private GlyphAtlasLayout(int width, int height, int padding, (int X, int Y)[] places)
-    {
-        Width = width;
-        Height = height;
-        Padding = padding;
-        Places = places;
-    }
-
-    public int Width { get; }
-
-    public int Height { get; }
-
-    public int Padding { get; }
-
-    /// <summary>The top-left corner of each glyph's own pixels (padding outside), in the order given.</summary>
-    public IReadOnlyList<(int X, int Y)> Places { get; }
-
     /// <summary>Places glyphs of <paramref name="sizes"/> (width, height) with <paramref name="padding"/> clear pixels on every side.</summary>
     public static GlyphAtlasLayout Pack(IReadOnlyList<(int Width, int Height)> sizes, int padding)
     {
         ArgumentNullException.ThrowIfNull(sizes);
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
-        long area = 0;
-        int widest = 1;
-        for (int i = 0; i < sizes.Count; i++)
-        {
-            (int w, int h) = sizes[i];
-            area += (long)(w + (2 * padding)) * (h + (2 * padding));
-            widest = Math.Max(widest, w + (2 * padding));
-        }
-
+        long area = sizes.Sum(size => (long)(size.Width + (2 * padding)) * (size.Height + (2 * padding)));
+        int widest = sizes.Select(size => size.Width + (2 * padding)).Append(1).Max();
         int width = Math.Max(widest, (int)Math.Ceiling(Math.Sqrt(area)));
         int[] order = [.. Enumerable.Range(0, sizes.Count).OrderByDescending(i => sizes[i].Height).ThenBy(i => i)];
         var places = new (int X, int Y)[sizes.Count];
@@ -58,6 +33,6 @@ internal sealed class GlyphAtlasLayout
             shelf = Math.Max(shelf, h + (2 * padding));
         }
 
-        return new GlyphAtlasLayout(width, Math.Max(1, y + shelf), padding, places);
+        return new GlyphAtlasLayout(width, Math.Max(1, y + shelf), places);
     }
 }

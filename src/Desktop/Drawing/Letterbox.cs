@@ -3,16 +3,15 @@ using System.Numerics;
 namespace LetterScoop.Desktop.Drawing;
 
 /// <summary>
-/// The game's screen is the largest rectangle of the canvas aspect (16:9) centred in the window;
-/// the rest of the window is black bars. Converts window points (origin top left, y down) to
-/// game-screen points (origin lower left, y up), as the engine's input expects.
+/// The game's screen: the largest 16:9 rectangle centred in the window, black bars round it. Window points
+/// have their origin top left; game-screen points lower left, y up, as the engine's input expects.
 /// </summary>
 internal static class Letterbox
 {
-    public const int AspectWidth = 16;
-    public const int AspectHeight = 9;
+    private const int AspectWidth = 16;
+    private const int AspectHeight = 9;
 
-    public static Viewport Fit(int windowWidth, int windowHeight, int aspectWidth = AspectWidth, int aspectHeight = AspectHeight)
+    public static Viewport Fit(int windowWidth, int windowHeight)
     {
         if (windowWidth <= 0 || windowHeight <= 0)
         {
@@ -20,13 +19,13 @@ internal static class Letterbox
         }
 
         // Compare cross-products in 64 bits so huge windows cannot overflow.
-        if ((long)windowWidth * aspectHeight > (long)windowHeight * aspectWidth)
+        if ((long)windowWidth * AspectHeight > (long)windowHeight * AspectWidth)
         {
-            int width = Math.Max(1, (int)Math.Round((double)windowHeight * aspectWidth / aspectHeight));
+            int width = Math.Max(1, (int)Math.Round((double)windowHeight * AspectWidth / AspectHeight));
             return new Viewport((windowWidth - width) / 2, 0, width, windowHeight);
         }
 
-        int height = Math.Max(1, (int)Math.Round((double)windowWidth * aspectHeight / aspectWidth));
+        int height = Math.Max(1, (int)Math.Round((double)windowWidth * AspectHeight / AspectWidth));
         return new Viewport(0, (windowHeight - height) / 2, windowWidth, height);
     }
 

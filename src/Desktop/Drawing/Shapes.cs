@@ -4,15 +4,12 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Drawing;
 
-/// <summary>
-/// Plain filled shapes on the window's renderer, blended over what is there: boxes (turned about a
-/// point when asked), rounded boxes, circles and thick lines, the last three as fans of triangles.
-/// </summary>
+/// <summary>Plain filled shapes on the window's renderer, blended over what is there.</summary>
 internal static unsafe class Shapes
 {
     private const int MaxFanPoints = 64;
 
-    /// <summary>A box placed like a textured quad (<see cref="IQuadSink"/>), turned clockwise by <paramref name="degrees"/> about its origin.</summary>
+    /// <summary>A box placed like a textured quad (<see cref="Quads"/>), turned clockwise by <paramref name="degrees"/> about its origin.</summary>
     public static void Box(SDL_Renderer* renderer, in SDL_FRect dest, Vector2 origin, float degrees, ColourBytes colour)
     {
         if (degrees == 0f)
@@ -43,7 +40,7 @@ internal static unsafe class Shapes
     {
         float radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(box.w, box.h) / 2f;
         segments = Math.Clamp(segments, 1, (MaxFanPoints / 4) - 1);
-        SDL_Vertex* outline = stackalloc SDL_Vertex[MaxFanPoints];
+        SDL_Vertex* fan = stackalloc SDL_Vertex[MaxFanPoints + 1];
         int count = 0;
         ReadOnlySpan<(float X, float Y, float Start)> corners =
         [
@@ -57,24 +54,26 @@ internal static unsafe class Shapes
             for (int step = 0; step <= segments; step++)
             {
                 float angle = (start + (90f * step / segments)) * (MathF.PI / 180f);
-                outline[count++] = Vertex(cx + (radius * MathF.Cos(angle)), cy + (radius * MathF.Sin(angle)), colour);
+                fan[++count] = Vertex(cx + (radius * MathF.Cos(angle)), cy + (radius * MathF.Sin(angle)), colour);
             }
         }
 
-        Fan(renderer, box.x + (box.w / 2f), box.y + (box.h / 2f), outline, count, colour);
+        fan[0] = Vertex(box.x + (box.w / 2f), box.y + (box.h / 2f), colour);
+        Fan(renderer, fan, count);
     }
 
     public static void Circle(SDL_Renderer* renderer, Vector2 centre, float radius, ColourBytes colour)
     {
         const int Points = 48;
-        SDL_Vertex* outline = stackalloc SDL_Vertex[Points];
+        SDL_Vertex* fan = stackalloc SDL_Vertex[Points + 1];
+        fan[0] = Vertex(centre.X, centre.Y, colour);
         for (int i = 0; i < Points; i++)
         {
             float angle = i * (2f * MathF.PI / Points);
-            outline[i] = Vertex(centre.X + (radius * MathF.Cos(angle)), centre.Y + (radius * MathF.Sin(angle)), colour);
+            fan[i + 1] = Vertex(centre.X + (radius * MathF.Cos(angle)), centre.Y + (radius * MathF.Sin(angle)), colour);
         }
 
-        Fan(renderer, centre.X, centre.Y, outline, Points, colour);
+        Fan(renderer, fan, Points);
     }
 
     /// <summary>A line <paramref name="thickness"/> pixels wide with square ends at its points.</summary>
@@ -97,21 +96,18 @@ internal static unsafe class Shapes
         _ = SDL_RenderGeometry(renderer, null, corners, 4, indices, 6);
     }
 
-    /// <summary>Fills the polygon <paramref name="outline"/> (in order round it) from its middle.</summary>
-    private static void Fan(SDL_Renderer* renderer, float middleX, float middleY, SDL_Vertex* outline, int count, ColourBytes colour)
+    /// <summary>Fills the polygon of <paramref name="count"/> points after <paramref name="fan"/>'s first, in order round it, from that first, its middle.</summary>
+    private static void Fan(SDL_Renderer* renderer, SDL_Vertex* fan, int count)
     {
-        SDL_Vertex* vertices = stackalloc SDL_Vertex[MaxFanPoints + 1];
         int* indices = stackalloc int[MaxFanPoints * 3];
-        vertices[0] = Vertex(middleX, middleY, colour);
         for (int i = 0; i < count; i++)
         {
-            vertices[i + 1] = outline[i];
             indices[(i * 3) + 0] = 0;
             indices[(i * 3) + 1] = i + 1;
             indices[(i * 3) + 2] = ((i + 1) % count) + 1;
         }
 
-        _ = SDL_RenderGeometry(renderer, null, vertices, count + 1, indices, count * 3);
+        _ = SDL_RenderGeometry(renderer, null, fan, count + 1, indices, count * 3);
     }
 
     private static SDL_Vertex Vertex(float x, float y, ColourBytes colour) => new()

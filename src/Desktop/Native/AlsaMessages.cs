@@ -4,13 +4,12 @@ using System.Runtime.InteropServices;
 namespace LetterScoop.Desktop.Native;
 
 /// <summary>
-/// Keeps the ALSA library's own messages off the console. On a machine without a sound card it
-/// prints a score of lines while the audio device is looked for; the game says so itself, in one line.
-/// Only a game that opens the audio device loads the library: a muted one never needs it.
+/// Keeps the ALSA library's own messages off the console: without a sound card it prints a score of
+/// lines while the device is looked for, and the game says so itself in one. Only a game that opens the
+/// audio device loads the library.
 /// </summary>
 internal static unsafe class AlsaMessages
 {
-    /// <summary>Silences ALSA for the process where the library is present; elsewhere it does nothing.</summary>
     public static void Silence()
     {
         if (!OperatingSystem.IsLinux()

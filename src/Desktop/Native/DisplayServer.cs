@@ -4,11 +4,10 @@ namespace LetterScoop.Desktop.Native;
 
 /// <summary>
 /// Which of Linux's display servers SDL opens the window on, and how it reads the pointer there. SDL
-/// looks for a Wayland compositor first, and the Wayland library prints to the error output when there
-/// is none: a session that names no Wayland display is an X session (or has no display at all, which X
-/// then says quietly). On X, SDL's XInput 2 events report a button twice under a window manager that
-/// grabs the button for its click-to-focus (openbox does), so every tap would count twice; X's own
-/// events report each press and release once, a touch screen's finger as the pointer too.
+/// tries Wayland first, whose library prints to the error output when there is none: a session naming
+/// no Wayland display is an X one (or has none, which X says quietly). On X, XInput 2 reports a button
+/// twice under a window manager that grabs it for click-to-focus (openbox does); X's own events report
+/// each press once, a touch screen's finger as the pointer too.
 /// </summary>
 internal static class DisplayServer
 {

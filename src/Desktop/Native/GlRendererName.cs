@@ -3,15 +3,12 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Native;
 
-/// <summary>
-/// The name of the GL renderer behind the current GL context (GL_RENDERER), found through SDL's own
-/// GL library: which tells a graphics card from Mesa's software rasterisers.
-/// </summary>
+/// <summary>GL_RENDERER of the current context, through SDL's own GL library: it tells a graphics card from Mesa's software rasterisers.</summary>
 internal static unsafe class GlRendererName
 {
     private const int GlRenderer = 0x1F01;
 
-    /// <summary>GL_RENDERER of the current context, or "" where there is none.</summary>
+    /// <summary>The name, or "" where there is no context.</summary>
     public static string Current()
     {
         var getString = (delegate* unmanaged<int, nint>)SDL_GL_GetProcAddress("glGetString"u8);

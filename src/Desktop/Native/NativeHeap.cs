@@ -3,12 +3,10 @@ using System.Runtime.InteropServices;
 namespace LetterScoop.Desktop.Native;
 
 /// <summary>
-/// Makes freed picture memory go back to the system. Decoded pictures, and with software rendering
-/// a texture's pixels too, live in the process's C heap; glibc raises its mmap threshold each time a
-/// large block is freed, so after the first scene switch they land in the heap proper and their pages
-/// stay resident when they are freed. A fixed threshold keeps every block of 128 KiB or more mapped on
-/// its own; the trim threshold, which glibc raises along with it, is fixed too, and what is freed in
-/// the heaps anyway is trimmed after a scene switch. The threads share two heaps instead of one each.
+/// Makes freed picture memory go back to the system. Decoded pictures (and a software renderer's
+/// textures) live in the C heap; glibc raises its mmap threshold as large blocks are freed, so later
+/// ones would land in the heap and stay resident once freed. Fixed thresholds keep large blocks mapped
+/// on their own, and the heaps are trimmed after a scene switch.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -25,10 +23,8 @@ internal static partial class NativeHeap
     private const int ArenaMax = -8;
 
     /// <summary>
-    /// Before any thread starts: glibc gives every thread that allocates a heap of its own, up to eight
-    /// a core, and each keeps its own free pages. The game's threads (picture decoding, font baking, the
-    /// renderer's and the runtime's workers) allocate little and rarely at once, so two shared heaps
-    /// hold all of it.
+    /// Before any thread starts: glibc would give every allocating thread a heap of its own, each keeping
+    /// its own free pages, and the game's threads allocate little and rarely at once.
     /// </summary>
     public static void ShareHeapsBetweenThreads() => OnGlibc(static () => _ = SetOption(ArenaMax, SharedHeaps));
 
@@ -39,8 +35,17 @@ internal static partial class NativeHeap
         _ = SetOption(TrimThreshold, MapBlocksFromBytes);
     });
 
-    /// <summary>Gives the C heap's free pages back to the system (after a scene switch freed a scene's pictures).</summary>
-    public static void Trim() => OnGlibc(static () => _ = TrimHeap(0));
+    /// <summary>
+    /// Collects the managed heap and trims the C heap, when a pause of a few milliseconds goes unseen (a
+    /// scene loaded, the first frame shown, a font baked). The game allocates so little that the first
+    /// generation's budget, sized by the CPU's cache, would let each visit's garbage pile up resident, and
+    /// at rest no collection would ever come; an aggressive one also gives back what a forced one keeps.
+    /// </summary>
+    public static void ReturnFreedMemory()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        OnGlibc(static () => _ = TrimHeap(0));
+    }
 
     /// <summary>Calls into glibc on Linux; without it (another system, or musl, which has none of these) the allocator keeps its own way.</summary>
     private static void OnGlibc(Action call)

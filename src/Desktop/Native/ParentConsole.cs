@@ -2,10 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace LetterScoop.Desktop.Native;
 
-/// <summary>
-/// A windowed Windows program has no console of its own: started from a terminal, it writes its help and
-/// its one-line errors to that terminal's console instead. Elsewhere the program already has its terminal.
-/// </summary>
+/// <summary>A windowed Windows program has no console: started from a terminal, it writes its help and errors to that one.</summary>
 internal static partial class ParentConsole
 {
     private const uint AttachParentProcess = unchecked((uint)-1);

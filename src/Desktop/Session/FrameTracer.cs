@@ -1,4 +1,5 @@
 using System.Globalization;
+using LetterScoop.Engine.Files;
 
 namespace LetterScoop.Desktop.Session;
 
@@ -12,32 +13,12 @@ internal sealed class FrameTracer : IDisposable
 
     public FrameTracer(string path)
     {
-        FilePath = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        _writer = new StreamWriter(FilePath, append: false);
+        _writer = new StreamWriter(OutputFile.Create(path));
         _writer.WriteLine("# frame step_ms draw_ms presented");
     }
 
-    public string FilePath { get; }
+    public void Write(long frame, double stepMilliseconds, double drawMilliseconds, bool presented) =>
+        _writer.Write(string.Create(CultureInfo.InvariantCulture, $"{frame} {stepMilliseconds:F3} {drawMilliseconds:F3} {(presented ? 1 : 0)}\n"));
 
-    public void Write(long frame, double stepMilliseconds, double drawMilliseconds, bool presented)
-    {
-        _writer.Write(frame.ToString(CultureInfo.InvariantCulture));
-        _writer.Write(' ');
-        _writer.Write(stepMilliseconds.ToString("F3", CultureInfo.InvariantCulture));
-        _writer.Write(' ');
-        _writer.Write(drawMilliseconds.ToString("F3", CultureInfo.InvariantCulture));
-        _writer.Write(presented ? " 1\n" : " 0\n");
-    }
-
-    public void Dispose()
-    {
-        _writer.Flush();
-        _writer.Dispose();
-    }
+    public void Dispose() => _writer.Dispose();
 }

@@ -1,6 +1,6 @@
-using LetterScoop.Desktop.Session.Replay;
-using LetterScoop.Desktop.Startup;
+using LetterScoop.Engine.Input.Replay;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Platform;
 
 namespace LetterScoop.Desktop.Session;
 

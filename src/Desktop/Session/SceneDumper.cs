@@ -1,39 +1,28 @@
 using System.Numerics;
 using System.Text.Json;
 using LetterScoop.Engine.Core;
+using LetterScoop.Engine.Files;
+using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
+using LetterScoop.Engine.UI;
 using LetterScoop.Platform.Ads;
 
 namespace LetterScoop.Desktop.Session;
 
 /// <summary>
 /// The <c>--dump-scene</c> file: the active scene's number and name, the frames the world stepped and
-/// its game time (which stands while the world is held), what the ads SDK was told and shows (when the world has one), then every live object in tree
-/// order (roots in creation order, children by sibling index) with its path, active flags, world
-/// position, sprite name, text, the class names of its components and the fields of those that
-/// have more to show (<see cref="ISceneDumpFields"/>).
+/// its game time (which stands while the world is held), what the ads SDK was told and shows (when the
+/// world has one), then every live object in tree order (roots in creation order, children by sibling
+/// index) with its path, active flags, world position, sprite name, text, the class names of its
+/// components and the fields of those that have more to show (<see cref="ISceneDumpFields"/>).
 /// </summary>
 internal static class SceneDumper
 {
     public static void Write(World world, string path)
     {
         ArgumentNullException.ThrowIfNull(world);
-        string fullPath = Path.GetFullPath(path);
-        string? folder = Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        using var stream = new FileStream(fullPath, FileMode.Create, FileAccess.Write);
+        using FileStream stream = OutputFile.Create(path);
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        WriteTo(world, json);
-    }
-
-    public static void WriteTo(World world, Utf8JsonWriter json)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(json);
         json.WriteStartObject();
         json.WriteNumber("sceneNumber", world.Scenes.ActiveSceneNumber);
         json.WriteString("sceneName", world.Scenes.ActiveSceneName);
@@ -55,7 +44,6 @@ internal static class SceneDumper
 
         json.WriteEndArray();
         json.WriteEndObject();
-        json.Flush();
     }
 
     private static void WriteTree(Node node, string parentPath, Utf8JsonWriter json)
@@ -83,14 +71,13 @@ internal static class SceneDumper
         json.WriteNumberValue(position.Z);
         json.WriteEndArray();
 
-        string? sprite = SceneObjectText.SpriteName(sceneObject);
+        Sprite? sprite = sceneObject.GetComponent<SpriteRenderer>()?.Sprite ?? sceneObject.GetComponent<ImageWidget>()?.Sprite;
         if (sprite is not null)
         {
-            json.WriteString("sprite", sprite);
+            json.WriteString("sprite", sprite.Name);
         }
 
-        string? text = SceneObjectText.Text(sceneObject);
-        if (text is not null)
+        if (sceneObject.GetComponent<TextLabel>()?.Text is { } text)
         {
             json.WriteString("text", text);
         }

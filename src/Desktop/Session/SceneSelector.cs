@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Scenes;
 
@@ -29,53 +28,26 @@ internal static class SceneSelector
                 return byNumber;
             }
         }
-        else if (catalogue.TryGet(key, out SceneDefinition byName) || TryGetIgnoringCase(catalogue, key, out byName))
+        else if (catalogue.TryGet(key, out SceneDefinition byName))
         {
             return byName;
         }
+        else if (catalogue.Scenes.FirstOrDefault(scene => string.Equals(scene.Name, key, StringComparison.OrdinalIgnoreCase)) is { } anyCase)
+        {
+            return anyCase;
+        }
 
-        throw new HostStartupException($"Unknown scene \"{requested}\" (--scene). Known scenes: {Describe(catalogue)}.");
+        string known = string.Join(", ", catalogue.Scenes.Select(scene => Describe(scene, $"\"{scene.Name}\"")));
+        throw new HostStartupException($"Unknown scene \"{requested}\" (--scene). Known scenes: {known}.");
     }
 
     /// <summary>One line per scene, "number name" (the name alone for a scene without a number), in catalogue order.</summary>
     public static IEnumerable<string> Lines(SceneCatalogue catalogue)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
-        return catalogue.Scenes.Select(scene => scene.Number >= 0
-            ? string.Create(CultureInfo.InvariantCulture, $"{scene.Number} {scene.Name}")
-            : scene.Name);
+        return catalogue.Scenes.Select(scene => Describe(scene, scene.Name));
     }
 
-    private static bool TryGetIgnoringCase(SceneCatalogue catalogue, string name, out SceneDefinition scene)
-    {
-        foreach (SceneDefinition candidate in catalogue.Scenes)
-        {
-            if (string.Equals(candidate.Name, name, StringComparison.OrdinalIgnoreCase))
-            {
-                scene = candidate;
-                return true;
-            }
-        }
-
-        scene = null!;
-        return false;
-    }
-
-    private static string Describe(SceneCatalogue catalogue)
-    {
-        var text = new StringBuilder();
-        foreach (SceneDefinition scene in catalogue.Scenes)
-        {
-            if (text.Length > 0)
-            {
-                text.Append(", ");
-            }
-
-            text.Append(scene.Number >= 0
-                ? string.Create(CultureInfo.InvariantCulture, $"{scene.Number} \"{scene.Name}\"")
-                : $"\"{scene.Name}\"");
-        }
-
-        return text.ToString();
-    }
+    private static string Describe(SceneDefinition scene, string name) =>
+        scene.Number >= 0 ? string.Create(CultureInfo.InvariantCulture, $"{scene.Number} {name}") : name;
 }

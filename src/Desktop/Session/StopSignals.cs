@@ -19,7 +19,12 @@ internal sealed class StopSignals : IDisposable
     private static int s_playing;
     private static Timer? s_deadline;
 
-    private readonly List<PosixSignalRegistration> _registrations = [];
+    private readonly PosixSignalRegistration[] _registrations =
+    [
+        PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+        PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
+    ];
 
     private StopSignals()
     {
@@ -35,13 +40,7 @@ internal sealed class StopSignals : IDisposable
     public static StopSignals Listen()
     {
         Volatile.Write(ref s_received, 0);
-        var signals = new StopSignals();
-        foreach (PosixSignal signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
-        {
-            signals._registrations.Add(PosixSignalRegistration.Create(signal, OnSignal));
-        }
-
-        return signals;
+        return new StopSignals();
     }
 
     /// <summary>

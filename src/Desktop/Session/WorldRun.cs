@@ -1,10 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using LetterScoop.Desktop.Drawing;
-using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Input.Replay;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.Scenes;
 using LetterScoop.Game.Players;
@@ -24,7 +25,7 @@ internal sealed class WorldRun : IDisposable
     public const string FillsTheDisplayLine = "The window fills the display.";
     public const string LeavesFullscreenLine = "The window leaves fullscreen.";
 
-    private readonly RunPlan _plan;
+    private readonly ProgressKeeper _progress;
     private readonly ReplayPlayer? _replay;
     private readonly InputRecorder? _recorder;
     private readonly FrameTracer? _tracer;
@@ -34,7 +35,7 @@ internal sealed class WorldRun : IDisposable
 
     public WorldRun(RunPlan plan, ILogger logger, IAudioDevice audio, IScenePreparer? preparer = null)
     {
-        _plan = plan;
+        Plan = plan;
         _soundTracer = plan.TraceSoundsFile is null ? null : new SoundTracer(plan.TraceSoundsFile, audio);
         World = new World(new WorldOptions
         {
@@ -54,7 +55,7 @@ internal sealed class WorldRun : IDisposable
             World.Pause.AddSource(ads);
         }
 
-        Progress = ProgressKeeper.Attach(World, Path.GetDirectoryName(plan.StorePath));
+        _progress = ProgressKeeper.Attach(World, Path.GetDirectoryName(plan.StorePath));
         if (plan.Player is { } name)
         {
             PlayAs(name);
@@ -64,7 +65,7 @@ internal sealed class WorldRun : IDisposable
         World.Rendering.DebugDraw.Visible = false;
         if (plan.Replay is not null)
         {
-            _replay = new ReplayPlayer(plan.Replay, new WorldTapLocator());
+            _replay = new ReplayPlayer(plan.Replay, TapPoint.Locate);
             _replay.ResizeRequested += (width, height) => ResizeRequested?.Invoke(width, height);
         }
 
@@ -74,42 +75,33 @@ internal sealed class WorldRun : IDisposable
 
     public World World { get; }
 
-    /// <summary>The learning record of this run, saved beside the store.</summary>
-    public ProgressKeeper Progress { get; }
-
     /// <summary>The frame's draw list, built anew into the same arrays every frame.</summary>
     public DrawList DrawList { get; } = new();
 
-    public RunPlan Plan => _plan;
+    public RunPlan Plan { get; }
 
     /// <summary>Raised when a replay step resizes the window.</summary>
     public event Action<int, int>? ResizeRequested;
 
     /// <summary>Where a replay's touch steps go: the window, as the system's touch events.</summary>
-    public Func<System.Numerics.Vector2, bool>? TouchThroughWindow
+    public Func<Vector2, bool>? TouchThroughWindow
     {
-        set
-        {
-            if (_replay is not null)
-            {
-                _replay.Touch = value;
-            }
-        }
+        set => _replay?.Touch = value;
     }
 
     /// <summary>The frame that the next <see cref="Step"/> makes, counting from 1.</summary>
     public long NextFrame { get; private set; } = 1;
 
-    public bool IsDone => World.QuitRequested || StopSignals.Requested || (_plan.Frames is long frames && NextFrame > frames);
+    public bool IsDone => World.QuitRequested || StopSignals.Requested || (Plan.Frames is long frames && NextFrame > frames);
 
     /// <summary>Makes the player named <paramref name="name"/> the one playing, adding them when the folder has no player of that name.</summary>
     private void PlayAs(string name)
     {
-        PlayerRoster roster = Progress.Roster;
+        PlayerRoster roster = _progress.Roster;
         Player player = roster.ForScript(name) ?? throw new HostStartupException(
             $"--player \"{name}\": every one of the {PlayerPictures.All.Count} pictures has its player in '{roster.FilePath}', so no player can be added; --list-players shows them.");
         roster.Save();
-        Progress.SwitchTo(player);
+        _progress.SwitchTo(player);
         World.Log.Line(string.Create(CultureInfo.InvariantCulture, $"LetterScoop plays as player {player.Id} (\"{player.Name}\", the picture \"{player.Picture}\")."));
     }
 
@@ -118,8 +110,8 @@ internal sealed class WorldRun : IDisposable
         // From here the run has a game to save: a stop signal waits for the loop to end it.
         _playing ??= StopSignals.Playing();
         World.Screen.Resize(screenWidth, screenHeight);
-        World.Log.Line($"LetterScoop starts {_plan.FirstScene} (seed {_plan.Seed}).");
-        World.Scenes.LoadImmediately(_plan.FirstScene);
+        World.Log.Line($"LetterScoop starts {Plan.FirstScene} (seed {Plan.Seed}).");
+        World.Scenes.LoadImmediately(Plan.FirstScene);
     }
 
     /// <summary>
@@ -131,18 +123,18 @@ internal sealed class WorldRun : IDisposable
     {
         long frame = NextFrame++;
         World.Screen.Resize(viewport.Width, viewport.Height);
-        double delta = _plan.FixedDelta
-            ?? (_plan.Replay is { } script && script.FrameTimes.TryGetValue(frame, out double recorded) ? recorded : realDeltaSeconds);
+        double delta = Plan.FixedDelta
+            ?? (Plan.Replay is { } script && script.FrameTimes.TryGetValue(frame, out double recorded) ? recorded : realDeltaSeconds);
         InputFrame input = _replay is null ? liveInput : _replay.Next(frame, World, liveInput);
         _recorder?.Record(frame, input, delta);
-        if (_plan.Platform?.Ads is { } ads)
+        if (Plan.Platform?.Ads is { } ads)
         {
             input = AdInput.Filter(ads, input, viewport);
         }
 
-        _plan.Platform?.BeforeStep((float)delta);
+        Plan.Platform?.BeforeStep((float)delta);
         World.Step((float)delta, input);
-        Progress.AfterStep((float)delta);
+        _progress.AfterStep((float)delta);
     }
 
     /// <summary>
@@ -180,7 +172,7 @@ internal sealed class WorldRun : IDisposable
             World.Log.Line($"Stopped by {signal}: the game saves and ends.");
         }
 
-        if (_plan.DumpSceneFile is { } dump)
+        if (Plan.DumpSceneFile is { } dump)
         {
             try
             {
@@ -193,7 +185,7 @@ internal sealed class WorldRun : IDisposable
             }
         }
 
-        Progress.Save();
+        _progress.Save();
         World.Shutdown();
     }
 

@@ -4,16 +4,14 @@ using LetterScoop.Engine.Assets;
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// Finds the game's assets: the folder the setting <c>Host:Assets</c> names, else the <c>assets</c>
-/// folder beside the program or above it (a published build, or a build in the repository), the
-/// one in a macOS bundle's Resources, or one above the working folder. Found nowhere, one line names
-/// where it looked and the setting that points elsewhere.
+/// Finds the game's assets: the folder <c>Host:Assets</c> names, else the <c>assets</c> folder beside
+/// or above the program (a published build, or a build in the repository), in a macOS bundle's
+/// Resources, or above the working folder.
 /// </summary>
 internal static class AssetsFolder
 {
     public static AssetCatalogue Open(HostSettings settings)
     {
-        ArgumentNullException.ThrowIfNull(settings);
         if (settings.Assets is { } given)
         {
             string full = Path.GetFullPath(given);

@@ -11,77 +11,37 @@ namespace LetterScoop.Desktop.Startup;
 /// </summary>
 internal static class ErrorLine
 {
-    public static void Write(TextWriter errors, string message)
-    {
-        ArgumentNullException.ThrowIfNull(errors);
-        errors.WriteLine("LetterScoop: " + Printable(message, keepNewLines: false));
-    }
+    public static void Write(TextWriter errors, string message) => errors.WriteLine("LetterScoop: " + Printable(message, keepNewLines: false));
 
-    /// <summary>
-    /// <paramref name="text"/> with control, format and separator characters (and lone surrogates)
-    /// escaped; new lines and tabs too unless <paramref name="keepNewLines"/>.
-    /// </summary>
+    /// <summary>Control, format and separator characters and lone surrogates escaped; new lines and tabs too unless <paramref name="keepNewLines"/>.</summary>
     public static string Printable(string text, bool keepNewLines)
     {
-        ArgumentNullException.ThrowIfNull(text);
-        int first = FirstUnprintable(text, keepNewLines);
-        if (first < 0)
+        StringBuilder? line = null;
+        for (int i = 0; i < text.Length; i++)
         {
-            return text;
-        }
-
-        var line = new StringBuilder(text.Length + 16);
-        line.Append(text, 0, first);
-        for (int i = first; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            if (char.IsSurrogatePair(text, i))
             {
-                line.Append(c).Append(text[++i]);
+                line?.Append(text, i, 2);
+                i++;
             }
-            else if (IsPrintable(c, keepNewLines))
+            else if (IsPrintable(text[i], keepNewLines))
             {
-                line.Append(c);
+                line?.Append(text[i]);
             }
             else
             {
-                line.Append(c <= 0xFF ? string.Create(CultureInfo.InvariantCulture, $"\\x{(int)c:x2}") : string.Create(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}"));
+                // Copied only from the first character that needs escaping: most lines need none.
+                line ??= new StringBuilder(text.Length + 16).Append(text, 0, i);
+                int c = text[i];
+                line.Append(c <= 0xFF ? "\\x" : "\\u").Append(c.ToString(c <= 0xFF ? "x2" : "x4", CultureInfo.InvariantCulture));
             }
         }
 
-        return line.ToString();
+        return line?.ToString() ?? text;
     }
 
-    private static int FirstUnprintable(string text, bool keepNewLines)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-            }
-            else if (!IsPrintable(c, keepNewLines))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
-    private static bool IsPrintable(char c, bool keepNewLines)
-    {
-        if (c is '\n' or '\t')
-        {
-            return keepNewLines;
-        }
-
-        return char.GetUnicodeCategory(c) switch
-        {
-            UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate => false,
-            _ => true,
-        };
-    }
+    private static bool IsPrintable(char c, bool keepNewLines) => c is '\n' or '\t'
+        ? keepNewLines
+        : char.GetUnicodeCategory(c) is not (UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate);
 }

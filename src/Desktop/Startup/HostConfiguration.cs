@@ -1,14 +1,13 @@
 using System.Text.Json;
 using LetterScoop.Engine.Files;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Primitives;
 
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// Builds the game's configuration: <c>appsettings.json</c> beside the executable, then environment
-/// variables starting with <c>LETTERSCOOP_</c> (<c>LETTERSCOOP_Host__Width=800</c>), then the command
-/// line (its options that stand for settings, then <c>--set</c>), each overriding the one before.
-/// Values are read trimmed, and a blank value counts as not set.
+/// The game's configuration: <c>appsettings.json</c> beside the executable, then <c>LETTERSCOOP_</c>
+/// environment variables, then the command line, each overriding the one before; values trimmed, a blank one not set.
 /// </summary>
 internal static class HostConfiguration
 {
@@ -18,16 +17,11 @@ internal static class HostConfiguration
     /// <summary>Far above any settings file a build ships, far below what would hold up the start.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    /// <summary>The settings file beside the program in <paramref name="settingsDirectory"/>.</summary>
     public static string FilePath(string settingsDirectory) => Path.Combine(Path.GetFullPath(settingsDirectory), FileName);
 
-    /// <summary>
-    /// Reads the configuration. A settings file that is not a regular file, is too large or is not
-    /// well-formed JSON throws a <see cref="HostStartupException"/> naming it; a missing one is no settings.
-    /// </summary>
+    /// <summary>A settings file that cannot be read throws a <see cref="HostStartupException"/> naming it; a missing one is no settings.</summary>
     public static IConfiguration Build(string settingsDirectory, HostOptions options)
     {
-        ArgumentNullException.ThrowIfNull(options);
         string settingsFile = FilePath(settingsDirectory);
         var builder = new ConfigurationBuilder();
         if (ReadFile(settingsFile) is { } json)
@@ -38,7 +32,7 @@ internal static class HostConfiguration
         builder.AddEnvironmentVariables(EnvironmentPrefix).AddInMemoryCollection(CommandLineValues(options));
         try
         {
-            return new TrimmedConfiguration(builder.Build());
+            return new ConfigurationRoot([new Trimmed([.. builder.Build().Providers])]);
         }
         catch (Exception ex) when (ex is FormatException or InvalidDataException or JsonException)
         {
@@ -46,12 +40,7 @@ internal static class HostConfiguration
         }
     }
 
-    /// <summary>The keys that <c>--set</c> gave, as written.</summary>
-    public static IEnumerable<string> SetKeys(HostOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        return options.Settings.Select(setting => setting[..setting.IndexOf('=', StringComparison.Ordinal)].Trim());
-    }
+    public static IEnumerable<string> SetKeys(HostOptions options) => options.Settings.Select(setting => Split(setting).Key);
 
     private static byte[]? ReadFile(string settingsFile)
     {
@@ -84,17 +73,52 @@ internal static class HostConfiguration
     private static Dictionary<string, string?> CommandLineValues(HostOptions options)
     {
         var values = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        foreach ((string key, string value) in options.OptionSettings)
+        foreach ((string key, string value) in options.OptionSettings.Select(pair => (pair.Key, pair.Value)).Concat(options.Settings.Select(Split)))
         {
             values[key] = value;
         }
 
-        foreach (string setting in options.Settings)
+        return values;
+    }
+
+    private static (string Key, string Value) Split(string setting)
+    {
+        int split = setting.IndexOf('=', StringComparison.Ordinal);
+        return (setting[..split].Trim(), setting[(split + 1)..]);
+    }
+
+    /// <summary>
+    /// The sources as one, each value trimmed and a blank one not set (nor an earlier source's value
+    /// under it). It reads through to the sources rather than copying them, so only the keys the game
+    /// asks for are ever visited.
+    /// </summary>
+    private sealed class Trimmed(IReadOnlyList<IConfigurationProvider> sources) : IConfigurationProvider
+    {
+        public bool TryGet(string key, out string? value)
         {
-            int split = setting.IndexOf('=', StringComparison.Ordinal);
-            values[setting[..split].Trim()] = setting[(split + 1)..];
+            for (int i = sources.Count - 1; i >= 0; i--)
+            {
+                if (sources[i].TryGet(key, out value))
+                {
+                    value = string.IsNullOrWhiteSpace(value) ? null : value.Trim();
+                    return value is not null;
+                }
+            }
+
+            value = null;
+            return false;
         }
 
-        return values;
+        public IEnumerable<string> GetChildKeys(IEnumerable<string> earlierKeys, string? parentPath) =>
+            sources.Aggregate(earlierKeys, (keys, source) => source.GetChildKeys(keys, parentPath));
+
+        public void Set(string key, string? value) => sources[^1].Set(key, value);
+
+        public IChangeToken GetReloadToken() => new CancellationChangeToken(CancellationToken.None);
+
+        // The builder loaded the sources.
+        public void Load()
+        {
+        }
     }
 }

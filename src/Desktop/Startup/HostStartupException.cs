@@ -1,16 +1,9 @@
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// A start-up problem the player can fix (a bad settings file, an unknown scene, an unreadable
-/// replay): its message is shown as it is, in one line, and the game exits with <see cref="ExitCode"/>.
-/// </summary>
+/// <summary>A start-up problem the player can fix: its message is shown as it is, in one line, and the game exits with <see cref="ExitCode"/>.</summary>
 internal sealed class HostStartupException : Exception
 {
     public const int UsageExitCode = 2;
-
-    public HostStartupException()
-    {
-    }
 
     public HostStartupException(string message)
         : base(message)

@@ -1,8 +1,8 @@
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// Checks at start-up the files and folders the run will write, so that a path the game cannot use
-/// is one line naming the option and the path, not a failure minutes later or at exit.
+/// Checks at start-up the files and folders the run reads and writes, so that a path the game cannot
+/// use is one line naming the option and the path, not a failure minutes later or at exit.
 /// </summary>
 internal static class PathCheck
 {
@@ -12,8 +12,6 @@ internal static class PathCheck
     /// </summary>
     public static void Distinct(IReadOnlyList<(string What, string Path)> outputs, IReadOnlyList<(string What, string Path)> inputs)
     {
-        ArgumentNullException.ThrowIfNull(outputs);
-        ArgumentNullException.ThrowIfNull(inputs);
         var read = new Dictionary<string, string>(SameFile);
         foreach ((string what, string path) in inputs)
         {
@@ -38,7 +36,7 @@ internal static class PathCheck
         }
     }
 
-    /// <summary>Makes the folder <paramref name="path"/> if it is missing; its full path.</summary>
+    /// <summary>Makes the folder if it is missing; its full path.</summary>
     public static string Folder(string what, string path)
     {
         string fullPath = Path.GetFullPath(path);
@@ -59,15 +57,16 @@ internal static class PathCheck
         return fullPath;
     }
 
-    /// <summary>Makes sure the file <paramref name="path"/> can be written (its folder made, the file opened for writing); its full path.</summary>
+    public static string ReadableFile(string what, string path)
+    {
+        string fullPath = NotAFolder(what, path);
+        return File.Exists(fullPath) ? fullPath : throw new HostStartupException($"{what} '{fullPath}': there is no such file.");
+    }
+
+    /// <summary>Makes sure the file can be written (its folder made, the file opened for writing); its full path.</summary>
     public static string WritableFile(string what, string path)
     {
-        string fullPath = Path.GetFullPath(path);
-        if (Directory.Exists(fullPath))
-        {
-            throw new HostStartupException($"{what} '{fullPath}' is a folder; it must name a file.");
-        }
-
+        string fullPath = NotAFolder(what, path);
         string? folder = Path.GetDirectoryName(fullPath);
         if (!string.IsNullOrEmpty(folder) && File.Exists(folder))
         {
@@ -103,7 +102,12 @@ internal static class PathCheck
     /// <summary>Paths name the same file on this system's file names: case counts on Linux only.</summary>
     private static StringComparer SameFile => OperatingSystem.IsLinux() ? StringComparer.Ordinal : StringComparer.OrdinalIgnoreCase;
 
-    /// <summary>The full path of the file <paramref name="path"/> ends at, through any links.</summary>
+    private static string NotAFolder(string what, string path)
+    {
+        string fullPath = Path.GetFullPath(path);
+        return Directory.Exists(fullPath) ? throw new HostStartupException($"{what} '{fullPath}' is a folder; it must name a file.") : fullPath;
+    }
+
     private static string Canonical(string path)
     {
         string full = Path.GetFullPath(path);
@@ -116,22 +120,5 @@ internal static class PathCheck
             // A link loop: the name is all there is to compare.
             return full;
         }
-    }
-
-    /// <summary>Makes sure the file <paramref name="path"/> exists and is a file; its full path.</summary>
-    public static string ReadableFile(string what, string path)
-    {
-        string fullPath = Path.GetFullPath(path);
-        if (Directory.Exists(fullPath))
-        {
-            throw new HostStartupException($"{what} '{fullPath}' is a folder; it must name a file.");
-        }
-
-        if (!File.Exists(fullPath))
-        {
-            throw new HostStartupException($"{what} '{fullPath}': there is no such file.");
-        }
-
-        return fullPath;
     }
 }

@@ -1,49 +1,50 @@
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// The user's folders the game keeps its files in, by the platform's rules: on Linux the XDG base
-/// folders (<c>$XDG_DATA_HOME</c>, else <c>~/.local/share</c>; <c>$XDG_STATE_HOME</c>, else
-/// <c>~/.local/state</c>; a variable that is not an absolute path is ignored), elsewhere the system's
-/// local application data. Folders are named whether or not they exist yet; null when there is no home
-/// folder to name them from, never a path relative to the working folder.
+/// The user's folders the game keeps its files in, by the platform's rules (on Linux the XDG base
+/// folders); null when there is no home folder to name them from, never a path relative to the working folder.
 /// </summary>
 internal static class UserFolders
 {
-    /// <summary>The home folder, as <c>HOME</c> (or the system's user record) names it; null when that is empty or not an absolute path.</summary>
+    private const string GameFolder = "LetterScoop";
+    public const string LogFileName = "letterscoop.log";
+
     public static string? Home() =>
         Absolute(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
 
-    /// <summary>Where the game's data folder goes: the user's data folder.</summary>
-    public static string? DataHome()
+    /// <summary>Where play keeps its store and learning record, whether or not it exists.</summary>
+    public static string? DataFolder()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            return LocalApplicationData();
-        }
-
-        return Absolute(Environment.GetEnvironmentVariable("XDG_DATA_HOME")) ?? InHome(".local", "share");
+        string? data = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            ? LocalApplicationData()
+            : Absolute(Environment.GetEnvironmentVariable("XDG_DATA_HOME")) ?? InHome(".local", "share");
+        return data is null ? null : Path.Combine(data, GameFolder);
     }
 
-    /// <summary>Where the kept log's folder goes.</summary>
-    public static string? StateHome()
+    /// <summary>The log every window run keeps.</summary>
+    public static string? KeptLogFile()
     {
-        if (OperatingSystem.IsWindows())
-        {
-            return LocalApplicationData();
-        }
-
-        if (OperatingSystem.IsMacOS())
-        {
-            return InHome("Library", "Logs");
-        }
-
-        return Absolute(Environment.GetEnvironmentVariable("XDG_STATE_HOME")) ?? InHome(".local", "state");
+        string? state = OperatingSystem.IsWindows() ? LocalApplicationData()
+            : OperatingSystem.IsMacOS() ? InHome("Library", "Logs")
+            : Absolute(Environment.GetEnvironmentVariable("XDG_STATE_HOME")) ?? InHome(".local", "state");
+        return state is null ? null : Path.Combine(state, GameFolder, LogFileName);
     }
 
-    /// <summary>
-    /// Makes <paramref name="folder"/> and every folder above it that is missing, each open to the user
-    /// alone where the system has such modes (the base folders' rule); throws as <see cref="Directory.CreateDirectory(string)"/> does.
-    /// </summary>
+    /// <summary>Reads <c>~</c> at the start of a path setting as the home folder, as a shell would.</summary>
+    public static string ExpandHome(string path)
+    {
+        bool inHome = path == "~" || path.StartsWith("~/", StringComparison.Ordinal) || (OperatingSystem.IsWindows() && path.StartsWith("~\\", StringComparison.Ordinal));
+        if (!inHome)
+        {
+            return path;
+        }
+
+        string home = Home()
+            ?? throw new HostStartupException($"The path '{path}' starts with ~, but there is no home folder to read it from (HOME is not an absolute path).");
+        return path == "~" ? home : Path.Combine(home, path[2..]);
+    }
+
+    /// <summary>Makes <paramref name="folder"/> and every missing folder above it, each open to the user alone (the base folders' rule).</summary>
     public static void Create(string folder)
     {
         string full = Path.GetFullPath(folder);

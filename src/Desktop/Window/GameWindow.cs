@@ -7,25 +7,20 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Window;
 
-/// <summary>
-/// The game's SDL window and its renderer: opened hidden while the game is prepared beside it, then
-/// given its size and shown. Resizable, letterboxed to 16:9, borderless fullscreen on request.
-/// </summary>
+/// <summary>The game's SDL window and its renderer: opened hidden while the game is prepared beside it, then shown.</summary>
 internal static unsafe class GameWindow
 {
-    public const string Title = "LetterScoop";
-
     /// <summary>The manifest's id of the window's icon, the picture the packages use.</summary>
     public const string IconAssetId = "ui/app-icon";
 
-    private static SDL_Window* s_window;
-    private static SDL_Renderer* s_renderer;
+    private const string Title = "LetterScoop";
+
     // The windowed place and size of a window that fills the display by itself, with no window manager's help.
     private static SDL_Rect? s_byHand;
 
-    public static SDL_Window* Window => s_window;
+    public static SDL_Window* Window { get; private set; }
 
-    public static SDL_Renderer* Renderer => s_renderer;
+    public static SDL_Renderer* Renderer { get; private set; }
 
     /// <summary>True when the renderer is SDL's software one, drawing into the window's surface.</summary>
     public static bool IsSoftware { get; private set; }
@@ -35,8 +30,7 @@ internal static unsafe class GameWindow
 
     /// <summary>
     /// Process-wide settings of the native libraries, made before the game's own threads start (the C
-    /// library's environment is not safe to change beside them): Mesa's thread count, the C heaps,
-    /// SDL's messages kept off the console.
+    /// library's environment is not safe to change beside them).
     /// </summary>
     public static void BeforeAnyThread()
     {
@@ -45,6 +39,9 @@ internal static unsafe class GameWindow
         SdlLog.Install();
         DisplayServer.Choose();
         _ = SDL_SetHint(SDL_HINT_APP_NAME, Title);
+
+        // Closing the window is a request the game answers; SDL would otherwise add a quit of its own.
+        _ = SDL_SetHint(SDL_HINT_QUIT_ON_LAST_WINDOW_CLOSE, "0");
     }
 
     /// <summary>Opens the window hidden, on this thread, which then owns it and its renderer; false (and <see cref="OpenError"/>) when there is no display.</summary>
@@ -55,20 +52,20 @@ internal static unsafe class GameWindow
             return Failed("no video device");
         }
 
-        s_window = SDL_CreateWindow(Title, width, height, SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
-        if (s_window is null)
+        Window = SDL_CreateWindow(Title, width, height, SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
+        if (Window is null)
         {
             return Failed("no window");
         }
 
-        _ = SDL_SetWindowMinimumSize(s_window, 160, 90);
-        (nint renderer, bool software, string description) = RendererChoice.Open(s_window);
+        _ = SDL_SetWindowMinimumSize(Window, 160, 90);
+        (nint renderer, bool software, string description) = RendererChoice.Open(Window);
         if (renderer == 0)
         {
             return Failed("no renderer");
         }
 
-        s_renderer = (SDL_Renderer*)renderer;
+        Renderer = (SDL_Renderer*)renderer;
         IsSoftware = software;
         SdlLog.Line($"SDL {Version(SDL_GetVersion())}, video driver {SDL_GetCurrentVideoDriver()}. {description}");
 
@@ -82,17 +79,17 @@ internal static unsafe class GameWindow
     public static void Show(int width, int height, bool fullscreen)
     {
         int shownWidth, shownHeight;
-        _ = SDL_GetWindowSize(s_window, &shownWidth, &shownHeight);
+        _ = SDL_GetWindowSize(Window, &shownWidth, &shownHeight);
         if (shownWidth != width || shownHeight != height)
         {
-            _ = SDL_SetWindowSize(s_window, width, height);
+            _ = SDL_SetWindowSize(Window, width, height);
         }
 
-        _ = SDL_ShowWindow(s_window);
-        _ = SDL_SyncWindow(s_window);
+        _ = SDL_ShowWindow(Window);
+        _ = SDL_SyncWindow(Window);
 
         // The characters typed come as text from here on (a player's name in the parents' corner).
-        _ = SDL_StartTextInput(s_window);
+        _ = SDL_StartTextInput(Window);
         if (fullscreen)
         {
             SetFullscreen(true);
@@ -100,11 +97,11 @@ internal static unsafe class GameWindow
     }
 
     /// <summary>True while the window fills the display (the window manager may have changed it too).</summary>
-    public static bool IsFullscreen() => s_byHand is not null || (SDL_GetWindowFlags(s_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
+    public static bool IsFullscreen() => s_byHand is not null || (SDL_GetWindowFlags(Window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0;
 
     /// <summary>
-    /// Borderless fullscreen on, or off again. SDL asks the window manager; with none that answers (a bare X
-    /// server), the window fills the display by itself: no border, the display's place and size, and back.
+    /// Borderless fullscreen on or off. SDL asks the window manager; with none that answers (a bare X server),
+    /// the window fills the display by itself: no border, the display's place and size, and back.
     /// </summary>
     public static void SetFullscreen(bool fullscreen)
     {
@@ -115,38 +112,38 @@ internal static unsafe class GameWindow
 
         if (s_byHand is { } windowed)
         {
-            _ = SDL_SetWindowBordered(s_window, true);
-            _ = SDL_SetWindowSize(s_window, windowed.w, windowed.h);
-            _ = SDL_SetWindowPosition(s_window, windowed.x, windowed.y);
-            _ = SDL_SyncWindow(s_window);
+            _ = SDL_SetWindowBordered(Window, true);
+            _ = SDL_SetWindowSize(Window, windowed.w, windowed.h);
+            _ = SDL_SetWindowPosition(Window, windowed.x, windowed.y);
+            _ = SDL_SyncWindow(Window);
             s_byHand = null;
             return;
         }
 
-        _ = SDL_SetWindowFullscreen(s_window, fullscreen);
+        _ = SDL_SetWindowFullscreen(Window, fullscreen);
         SDL_Rect display;
-        if (!fullscreen || SDL_SyncWindow(s_window) && (SDL_GetWindowFlags(s_window) & SDL_WindowFlags.SDL_WINDOW_FULLSCREEN) != 0
-            || !SDL_GetDisplayBounds(SDL_GetDisplayForWindow(s_window), &display))
+        if (!fullscreen || SDL_SyncWindow(Window) && IsFullscreen()
+            || !SDL_GetDisplayBounds(SDL_GetDisplayForWindow(Window), &display))
         {
             return;
         }
 
         var before = default(SDL_Rect);
-        _ = SDL_GetWindowPosition(s_window, &before.x, &before.y);
-        _ = SDL_GetWindowSize(s_window, &before.w, &before.h);
+        _ = SDL_GetWindowPosition(Window, &before.x, &before.y);
+        _ = SDL_GetWindowSize(Window, &before.w, &before.h);
         s_byHand = before;
-        _ = SDL_SetWindowFullscreen(s_window, false);
-        _ = SDL_SetWindowBordered(s_window, false);
-        _ = SDL_SetWindowPosition(s_window, display.x, display.y);
-        _ = SDL_SetWindowSize(s_window, display.w, display.h);
-        _ = SDL_SyncWindow(s_window);
+        _ = SDL_SetWindowFullscreen(Window, false);
+        _ = SDL_SetWindowBordered(Window, false);
+        _ = SDL_SetWindowPosition(Window, display.x, display.y);
+        _ = SDL_SetWindowSize(Window, display.w, display.h);
+        _ = SDL_SyncWindow(Window);
     }
 
     /// <summary>Asks the window system for another size, and waits until it has answered.</summary>
     public static void Resize(int width, int height)
     {
-        _ = SDL_SetWindowSize(s_window, width, height);
-        _ = SDL_SyncWindow(s_window);
+        _ = SDL_SetWindowSize(Window, width, height);
+        _ = SDL_SyncWindow(Window);
     }
 
     /// <summary>Gives the window the game's icon, the picture the packages use; a missing or unreadable one is a line, not a stop.</summary>
@@ -160,7 +157,7 @@ internal static unsafe class GameWindow
         }
 
         SDL_Surface* icon = SDL_LoadPNG(path);
-        if (icon is null || !SDL_SetWindowIcon(s_window, icon))
+        if (icon is null || !SDL_SetWindowIcon(Window, icon))
         {
             log.Error($"The window icon '{path}' could not be read: {SDL_GetError()}. The window has no icon.");
         }
@@ -170,16 +167,16 @@ internal static unsafe class GameWindow
 
     public static void Close()
     {
-        if (s_renderer is not null)
+        if (Renderer is not null)
         {
-            SDL_DestroyRenderer(s_renderer);
-            s_renderer = null;
+            SDL_DestroyRenderer(Renderer);
+            Renderer = null;
         }
 
-        if (s_window is not null)
+        if (Window is not null)
         {
-            SDL_DestroyWindow(s_window);
-            s_window = null;
+            SDL_DestroyWindow(Window);
+            Window = null;
         }
 
         SDL_Quit();
@@ -189,7 +186,7 @@ internal static unsafe class GameWindow
     public static (int Width, int Height) OutputSize()
     {
         int width, height;
-        _ = SDL_GetCurrentRenderOutputSize(s_renderer, &width, &height);
+        _ = SDL_GetCurrentRenderOutputSize(Renderer, &width, &height);
         return (width, height);
     }
 

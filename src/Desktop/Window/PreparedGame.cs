@@ -1,59 +1,41 @@
 using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Session;
-using LetterScoop.Desktop.Startup;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
 using LetterScoop.Engine.Rendering;
 using LetterScoop.Engine.UI;
+using LetterScoop.Game.Content;
 using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Everything the window plays besides the window itself: sound, textures, fonts and the session with
-/// its first scene built. <see cref="Prepare"/> runs while the window opens on the main thread, so it
-/// touches neither the renderer nor the audio device: the first scene's pictures are decoded, and
-/// <see cref="AttachToWindow"/> lets them upload and the sound play once the window is open. Fonts are
-/// baked when a text first needs them.
+/// Everything the window plays besides the window itself. It is prepared while the window opens, so it
+/// touches neither the renderer nor the audio device until <see cref="AttachToWindow"/>: the first scene's
+/// pictures are only decoded. Fonts are baked when a text first needs them.
 /// </summary>
-internal sealed class PreparedGame : IDisposable
+internal sealed class PreparedGame(
+    GameLog log, AssetCatalogue assets, SdlAudioDevice? sound, SdlTextureLoader loader, TextureCache textures, FontSet fonts) : IDisposable
 {
-    private readonly SdlTextureLoader _loader;
-    private bool _disposed;
-
-    private PreparedGame(GameLog log, SdlAudioDevice? sound, SdlTextureLoader loader, TextureCache textures, AssetCatalogue assets)
-    {
-        Log = log;
-        Assets = assets;
-        Sound = sound;
-        Audio = (IAudioDevice?)sound ?? NullAudioDevice.Instance;
-        _loader = loader;
-        Textures = textures;
-    }
-
-    public GameLog Log { get; }
+    public GameLog Log { get; } = log;
 
     /// <summary>The assets the game plays, for what the host draws and plays itself (the ads' pictures and lines).</summary>
-    public AssetCatalogue Assets { get; }
-
-    public IAudioDevice Audio { get; }
+    public AssetCatalogue Assets { get; } = assets;
 
     /// <summary>The sound card, or null when muted (silent when there is none).</summary>
-    public SdlAudioDevice? Sound { get; }
+    public SdlAudioDevice? Sound { get; } = sound;
 
-    public TextureCache Textures { get; }
+    public TextureCache Textures { get; } = textures;
 
-    public FontSet Fonts { get; private set; } = null!;
+    public FontSet Fonts { get; } = fonts;
 
     public WorldRun Session { get; private set; } = null!;
 
-    /// <summary>Loads and unloads each scene's textures and sounds.</summary>
-    public SceneAssetLoader Preparer { get; private set; } = null!;
-
     /// <summary>Builds the session and its first scene for <paramref name="plan"/>; any thread, before the window.</summary>
-    public static PreparedGame Prepare(RunPlan plan, ILogger logger, HostContext context)
+    public static PreparedGame Prepare(RunPlan plan, ILogger logger, ContentContext context)
     {
         ArgumentNullException.ThrowIfNull(plan);
         ArgumentNullException.ThrowIfNull(context);
@@ -61,14 +43,12 @@ internal sealed class PreparedGame : IDisposable
         SdlAudioDevice? sound = plan.Mute ? null : new SdlAudioDevice(log);
         var loader = new SdlTextureLoader(context.Assets);
         var textures = new TextureCache(log, loader, deferUploads: true);
-        var game = new PreparedGame(log, sound, loader, textures, context.Assets);
-
-        game.Fonts = FontSet.Open(context.Assets, log);
+        var game = new PreparedGame(log, context.Assets, sound, loader, textures, FontSet.Open(context.Assets, log));
         try
         {
-            game.Preparer = new SceneAssetLoader(context.Assets, textures, sound, log);
-            game.Session = new WorldRun(plan, logger, game.Audio, game.Preparer);
-            game.Preparer.Attach(game.Session.World);
+            var preparer = new SceneAssetLoader(context.Assets, textures, sound, log, NativeHeap.ReturnFreedMemory);
+            game.Session = new WorldRun(plan, logger, (IAudioDevice?)sound ?? NullAudioDevice.Instance, preparer);
+            preparer.Attach(game.Session.World);
             Viewport planned = Letterbox.Fit(plan.Width, plan.Height);
             game.Session.Start(planned.Width, planned.Height);
             textures.DecodeAhead(FirstFramePictures(game.Session.World));
@@ -88,52 +68,26 @@ internal sealed class PreparedGame : IDisposable
     public unsafe void AttachToWindow()
     {
         GameWindow.SetIcon(Session.Plan.WindowIcon, Log);
-        _loader.UseRenderer(GameWindow.Renderer);
+        loader.UseRenderer(GameWindow.Renderer);
         Fonts.UseRenderer(GameWindow.Renderer);
         _ = Sound?.Open();
         Textures.BeginUploads();
     }
 
-    /// <summary>Once the first frame is on screen: the pictures decoded for it and not drawn are freed.</summary>
-    public void AfterFirstFrame() => Textures.DiscardUndrawn();
-
     public void Dispose()
     {
-        if (_disposed)
-        {
-            return;
-        }
-
-        _disposed = true;
         Session?.Dispose();
-        Fonts?.Dispose();
+        Fonts.Dispose();
         Textures.Dispose();
-        _loader.DiscardDecoded();
+        loader.DiscardDecoded();
         Sound?.Dispose();
     }
 
     /// <summary>The pictures the first scene shows, decoded on all cores so its first frame only uploads them.</summary>
-    private static HashSet<string> FirstFramePictures(World world)
-    {
-        var paths = new HashSet<string>(StringComparer.Ordinal);
-        foreach (SpriteRenderer renderer in world.FindAll<SpriteRenderer>())
-        {
-            AddPath(paths, renderer.Sprite);
-        }
-
-        foreach (ImageWidget image in world.FindAll<ImageWidget>())
-        {
-            AddPath(paths, image.Sprite);
-        }
-
-        return paths;
-    }
-
-    private static void AddPath(HashSet<string> paths, Sprite? sprite)
-    {
-        if (sprite?.TexturePath is { } path)
-        {
-            paths.Add(path);
-        }
-    }
+    private static HashSet<string> FirstFramePictures(World world) =>
+        world.FindAll<SpriteRenderer>().Select(renderer => renderer.Sprite)
+            .Concat(world.FindAll<ImageWidget>().Select(image => image.Sprite))
+            .Select(sprite => sprite?.TexturePath)
+            .OfType<string>()
+            .ToHashSet(StringComparer.Ordinal);
 }

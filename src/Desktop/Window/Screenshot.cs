@@ -6,10 +6,8 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Saves the last frame as a PNG at the given path, read back from the renderer. Where the renderer's
-/// target keeps what the window shows (the software renderer's window surface), it is read as it is;
-/// otherwise the frame is painted once more and read back before it is presented, since after a present
-/// the back buffer's content is undefined.
+/// Saves the last frame as a PNG, read back from the renderer: as it is where the renderer's target keeps what the
+/// window shows, or else painted once more and read before it is presented (after a present the back buffer is undefined).
 /// </summary>
 internal static unsafe class Screenshot
 {

@@ -1,4 +1,8 @@
+using System.Buffers;
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
 using LetterScoop.Desktop.Drawing;
 using LetterScoop.Engine.Input;
 using SDL;
@@ -7,62 +11,86 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Drains SDL's event queue into the game's input and the window's state, the one place that asks SDL
-/// what happened. The left mouse button or the first finger on a touch screen is the pointer (the mouse
-/// events SDL makes up from a finger are dropped, so a touch counts once); Escape is the back key, the
-/// arrows are left and right, Space is jump, F11 is the fullscreen key (the game decides what it does),
-/// and the characters typed are text (SDL's text events, so a keyboard layout or an input method gives
-/// the characters it gives), Backspace erasing and Enter confirming. Between frames the loop waits here
-/// for the next event or the next frame, whichever comes first.
+/// SDL's event queue, the one place that asks SDL what happened: drained into the game's input and the window's
+/// state every frame, and waited on between frames. The left button or the first finger is the pointer; typed
+/// characters come from SDL's text events, so a keyboard layout or an input method gives the characters it gives.
 /// </summary>
 internal sealed unsafe class WindowEvents
 {
     private readonly PointerTracker _pointer = new();
+    private readonly long _interval;
+    private long _deadline;
     private SDL_FingerID _finger;
     private bool _fingerDown;
-    private bool _minimized;
-    private bool _focused = true;
-    private bool _resized;
-    private bool _exposed;
+    private WindowState _window = new(Minimized: false, Focused: true, Resized: false, Exposed: false);
     private TypedText _typed;
+    private (int Width, int Height) _renderSize;
+
+    public WindowEvents(int framesPerSecond)
+    {
+        _interval = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
+        _deadline = Stopwatch.GetTimestamp() + _interval;
+    }
 
     /// <summary>True once the window was closed or the system asked the game to quit.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Handles every event waiting in the queue.</summary>
-    public void Drain()
+    /// <summary>
+    /// Waits on the queue, handling what comes when it comes, until the next frame is due. After a long
+    /// stall it starts afresh instead of rushing frames to catch up.
+    /// </summary>
+    public void WaitForNextFrame()
+    {
+        long now = Stopwatch.GetTimestamp();
+        long remaining = _deadline - now;
+        if (remaining <= 0)
+        {
+            _deadline = remaining < -_interval ? now + _interval : _deadline + _interval;
+            return;
+        }
+
+        SDL_Event e;
+        while (Stopwatch.GetTimestamp() is var at && at < _deadline)
+        {
+            // To the next whole millisecond: a wait rounded down would wake just short of the deadline.
+            if (SDL_WaitEventTimeout(&e, (int)Math.Ceiling(Stopwatch.GetElapsedTime(at, _deadline).TotalMilliseconds)))
+            {
+                Handle(e);
+            }
+        }
+
+        _deadline += _interval;
+    }
+
+    /// <summary>
+    /// Handles every event waiting, then tells the game's screen in the window, what the window went through
+    /// since the last frame, and this frame's input in game-screen pixels.
+    /// </summary>
+    public (Viewport Viewport, WindowState Window, InputFrame Input) TakeFrame()
     {
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {
             Handle(e);
         }
-    }
 
-    /// <summary>Waits up to <paramref name="timeout"/> (to the next whole millisecond) for an event and handles it; true when one came.</summary>
-    public bool WaitFor(TimeSpan timeout)
-    {
-        SDL_Event e;
-        int milliseconds = (int)Math.Max(0, Math.Ceiling(timeout.TotalMilliseconds));
-        if (!SDL_WaitEventTimeout(&e, milliseconds))
-        {
-            return false;
-        }
-
-        Handle(e);
-        return true;
-    }
-
-    /// <summary>What the window went through since the last frame, and this frame's input in game-screen pixels.</summary>
-    public (WindowState Window, InputFrame Input) TakeFrame(Viewport viewport)
-    {
-        var window = new WindowState(_minimized, _focused, _resized, _exposed);
-        _resized = false;
-        _exposed = false;
+        // A size the window system changed without saying so (or said after the frame looked) is a resize too.
+        Viewport viewport = Measure(out bool resized);
+        WindowState window = resized ? _window with { Resized = true } : _window;
+        _window = _window with { Resized = false, Exposed = false };
         InputFrame input = _pointer.Sample();
         input = input with { PointerPosition = Letterbox.WindowToScreen(viewport, input.PointerPosition * PixelsPerPoint()), Typed = _typed };
         _typed = default;
-        return (window, input);
+        return (viewport, window, input);
+    }
+
+    /// <summary>The game's screen in the window now; <paramref name="resized"/> when its size is not the last one measured.</summary>
+    public Viewport Measure(out bool resized)
+    {
+        (int Width, int Height) size = GameWindow.OutputSize();
+        resized = size != _renderSize;
+        _renderSize = size;
+        return Letterbox.Fit(size.Width, size.Height);
     }
 
     /// <summary>
@@ -75,161 +103,114 @@ internal sealed unsafe class WindowEvents
         _ = SDL_GetWindowSize(GameWindow.Window, &width, &height);
         Vector2 at = Letterbox.ScreenToWindow(GameWindow.Viewport(), screenPoint) / PixelsPerPoint();
         SDL_WindowID window = SDL_GetWindowID(GameWindow.Window);
-        Span<SDL_Event> events = stackalloc SDL_Event[4];
-        for (int i = 0; i < 2; i++)
+        var finger = new SDL_TouchFingerEvent
         {
-            bool down = i == 0;
-            events[i].tfinger.type = down ? SDL_EventType.SDL_EVENT_FINGER_DOWN : SDL_EventType.SDL_EVENT_FINGER_UP;
-            events[i].tfinger.fingerID = (SDL_FingerID)1;
-            events[i].tfinger.x = at.X / Math.Max(1, width);
-            events[i].tfinger.y = at.Y / Math.Max(1, height);
-            events[i].tfinger.windowID = window;
-            events[i + 2].button.type = down ? SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN : SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP;
-            events[i + 2].button.which = SDL_TOUCH_MOUSEID;
-            events[i + 2].button.button = (byte)SDLButton.SDL_BUTTON_LEFT;
-            events[i + 2].button.down = down;
-            events[i + 2].button.x = at.X;
-            events[i + 2].button.y = at.Y;
-            events[i + 2].button.windowID = window;
-        }
-
-        foreach (ref SDL_Event e in events)
+            fingerID = (SDL_FingerID)1,
+            x = at.X / Math.Max(1, width),
+            y = at.Y / Math.Max(1, height),
+            windowID = window,
+        };
+        var mouse = new SDL_MouseButtonEvent
         {
-            fixed (SDL_Event* pushed = &e)
-            {
-                if (!SDL_PushEvent(pushed))
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
+            which = SDL_TOUCH_MOUSEID,
+            button = (byte)SDLButton.SDL_BUTTON_LEFT,
+            x = at.X,
+            y = at.Y,
+            windowID = window,
+        };
+        return Push(new SDL_Event { tfinger = finger with { type = SDL_EventType.SDL_EVENT_FINGER_DOWN } })
+            && Push(new SDL_Event { tfinger = finger with { type = SDL_EventType.SDL_EVENT_FINGER_UP } })
+            && Push(new SDL_Event { button = mouse with { type = SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN, down = true } })
+            && Push(new SDL_Event { button = mouse with { type = SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP } });
     }
+
+    private static bool Push(SDL_Event e) => SDL_PushEvent(&e);
 
     private void Handle(in SDL_Event e)
     {
         switch ((SDL_EventType)e.type)
         {
             case SDL_EventType.SDL_EVENT_QUIT:
-            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
                 QuitRequested = true;
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
-                if (e.button.which != SDL_TOUCH_MOUSEID && e.button.Button == SDLButton.SDL_BUTTON_LEFT)
-                {
-                    Edge(e.button.down, new Vector2(e.button.x, e.button.y));
-                }
 
+            // The close button and Alt+F4 are the game's to answer: they quit behind the grown-up gate.
+            case SDL_EventType.SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                _pointer.Key(GameKeys.Close, down: true);
+                _pointer.Key(GameKeys.Close, down: false);
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                if (e.motion.which != SDL_TOUCH_MOUSEID && !_fingerDown)
-                {
-                    _pointer.Move(new Vector2(e.motion.x, e.motion.y));
-                }
 
+            // The mouse's events SDL makes up from a finger are dropped, so a touch counts once.
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP
+                when e.button.which != SDL_TOUCH_MOUSEID && e.button.Button == SDLButton.SDL_BUTTON_LEFT:
+                _pointer.Button(e.button.down, new Vector2(e.button.x, e.button.y));
                 break;
-            case SDL_EventType.SDL_EVENT_FINGER_DOWN:
-                if (!_fingerDown)
-                {
-                    _fingerDown = true;
-                    _finger = e.tfinger.fingerID;
-                    Edge(true, FingerPoint(e.tfinger));
-                }
-
+            case SDL_EventType.SDL_EVENT_MOUSE_MOTION when e.motion.which != SDL_TOUCH_MOUSEID && !_fingerDown:
+                _pointer.Move(new Vector2(e.motion.x, e.motion.y));
                 break;
-            case SDL_EventType.SDL_EVENT_FINGER_MOTION:
-                if (_fingerDown && e.tfinger.fingerID == _finger)
-                {
-                    _pointer.Move(FingerPoint(e.tfinger));
-                }
-
+            case SDL_EventType.SDL_EVENT_FINGER_DOWN when !_fingerDown:
+                _fingerDown = true;
+                _finger = e.tfinger.fingerID;
+                _pointer.Button(true, FingerPoint(e.tfinger));
                 break;
-            case SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED:
-                if (_fingerDown && e.tfinger.fingerID == _finger)
-                {
-                    _fingerDown = false;
-                    Edge(false, FingerPoint(e.tfinger));
-                }
-
+            case SDL_EventType.SDL_EVENT_FINGER_MOTION when _fingerDown && e.tfinger.fingerID == _finger:
+                _pointer.Move(FingerPoint(e.tfinger));
                 break;
-            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP:
-                Key(e.key);
+            case SDL_EventType.SDL_EVENT_FINGER_UP or SDL_EventType.SDL_EVENT_FINGER_CANCELED
+                when _fingerDown && e.tfinger.fingerID == _finger:
+                _fingerDown = false;
+                _pointer.Button(false, FingerPoint(e.tfinger));
+                break;
+            case SDL_EventType.SDL_EVENT_KEY_DOWN or SDL_EventType.SDL_EVENT_KEY_UP
+                when !e.key.repeat && GameKey(e.key.scancode) is var key && key != GameKeys.None:
+                _pointer.Key(key, e.key.down);
                 break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 Type(e.text.text);
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
-                _minimized = true;
+                _window = _window with { Minimized = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_SHOWN or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
-                _minimized = false;
-                _exposed = true;
+                _window = _window with { Minimized = false, Exposed = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
-                _exposed = true;
+                _window = _window with { Exposed = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESIZED or SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
                 or SDL_EventType.SDL_EVENT_WINDOW_ENTER_FULLSCREEN or SDL_EventType.SDL_EVENT_WINDOW_LEAVE_FULLSCREEN:
-                _resized = true;
+                _window = _window with { Resized = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
-                _focused = true;
+                _window = _window with { Focused = true };
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
-                _focused = false;
+                _window = _window with { Focused = false };
                 _pointer.KeysLost();
                 break;
         }
     }
 
-    private void Edge(bool down, Vector2 at)
+    // F11 is the fullscreen key; the game decides what it does.
+    private static GameKeys GameKey(SDL_Scancode scancode) => scancode switch
     {
-        if (down)
-        {
-            _pointer.Press(at);
-        }
-        else
-        {
-            _pointer.Release(at);
-        }
-    }
-
-    private void Key(in SDL_KeyboardEvent key)
-    {
-        GameKeys game = key.scancode switch
-        {
-            SDL_Scancode.SDL_SCANCODE_ESCAPE => GameKeys.Back,
-            SDL_Scancode.SDL_SCANCODE_LEFT => GameKeys.Left,
-            SDL_Scancode.SDL_SCANCODE_RIGHT => GameKeys.Right,
-            SDL_Scancode.SDL_SCANCODE_SPACE => GameKeys.Jump,
-            SDL_Scancode.SDL_SCANCODE_F11 => GameKeys.Fullscreen,
-            SDL_Scancode.SDL_SCANCODE_BACKSPACE => GameKeys.Erase,
-            SDL_Scancode.SDL_SCANCODE_RETURN or SDL_Scancode.SDL_SCANCODE_KP_ENTER => GameKeys.Confirm,
-            _ => GameKeys.None,
-        };
-        if (key.repeat || game == GameKeys.None)
-        {
-            return;
-        }
-
-        if (key.down)
-        {
-            _pointer.KeyDown(game);
-        }
-        else
-        {
-            _pointer.KeyUp(game);
-        }
-    }
+        SDL_Scancode.SDL_SCANCODE_ESCAPE => GameKeys.Back,
+        SDL_Scancode.SDL_SCANCODE_LEFT => GameKeys.Left,
+        SDL_Scancode.SDL_SCANCODE_RIGHT => GameKeys.Right,
+        SDL_Scancode.SDL_SCANCODE_SPACE => GameKeys.Jump,
+        SDL_Scancode.SDL_SCANCODE_F11 => GameKeys.Fullscreen,
+        SDL_Scancode.SDL_SCANCODE_BACKSPACE => GameKeys.Erase,
+        SDL_Scancode.SDL_SCANCODE_RETURN or SDL_Scancode.SDL_SCANCODE_KP_ENTER => GameKeys.Confirm,
+        _ => GameKeys.None,
+    };
 
     /// <summary>Adds the characters of SDL's UTF-8 text (NUL-terminated) to what this frame typed.</summary>
     private void Type(byte* text)
     {
-        var utf8 = new ReadOnlySpan<byte>(text, text is null ? 0 : System.Runtime.InteropServices.MemoryMarshal.CreateReadOnlySpanFromNullTerminated(text).Length);
-        while (!utf8.IsEmpty && System.Text.Rune.DecodeFromUtf8(utf8, out System.Text.Rune rune, out int used) is var status && used > 0)
+        ReadOnlySpan<byte> utf8 = MemoryMarshal.CreateReadOnlySpanFromNullTerminated(text);
+        while (!utf8.IsEmpty)
         {
-            if (status == System.Buffers.OperationStatus.Done)
+            if (Rune.DecodeFromUtf8(utf8, out Rune rune, out int used) == OperationStatus.Done)
             {
                 _ = _typed.AppendCodePoint(rune.Value);
             }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Drawing;
+using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Presenting;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Engine.Input;
@@ -9,26 +9,20 @@ using LetterScoop.Engine.Rendering;
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Plays a prepared game in the open window. Each frame has four sections: input (every event SDL queued
-/// since the last frame: the window's state and what the player did), update (the world steps), draw (the
-/// frame's draw list) and present (only when the picture changed or the window needs it: resized,
-/// restored, uncovered, shown again); then it waits on the event queue until the next frame is due.
-/// Closing the window quits cleanly.
+/// Plays a prepared game in the open window, each frame in four sections: input, update, draw, and present
+/// (only when the picture changed or the window needs it); then it waits on the event queue for the next frame.
 /// </summary>
 internal sealed unsafe class WindowLoop : IDisposable
 {
     private readonly PreparedGame _game;
     private readonly WorldRun _run;
-    private readonly IQuadSink _quads;
+    private readonly Quads _quads;
     private readonly FramePresenter _presenter;
     private readonly AdOverlay? _ads;
     private readonly PresentGate _gate = new();
     private readonly WindowWatch _watch = new();
-    private readonly WindowEvents _events = new();
-    private readonly FramePacer _pacer;
-    private readonly Func<TimeSpan, bool> _waitForEvent;
+    private readonly WindowEvents _events;
     private int _adSignature;
-    private (int Width, int Height) _renderSize;
     private long _lastFrame = Stopwatch.GetTimestamp();
 
     private WindowLoop(PreparedGame game)
@@ -37,17 +31,16 @@ internal sealed unsafe class WindowLoop : IDisposable
         _run = game.Session;
         _run.ResizeRequested += GameWindow.Resize;
         _run.TouchThroughWindow = WindowEvents.PushTouch;
-        _quads = RendererChoice.Quads(GameWindow.Renderer, GameWindow.IsSoftware);
+        _quads = new Quads(GameWindow.Renderer, prescale: GameWindow.IsSoftware);
         _ads = _run.Plan.Platform?.Ads is { } sdk
             ? new AdOverlay(GameWindow.Renderer, _quads, sdk, game.Fonts, game.Textures, game.Assets, _run.HostSound(game.Sound))
             : null;
         var painter = new DrawListPainter(GameWindow.Renderer, _quads, game.Textures, game.Fonts, _ads);
         _presenter = new FramePresenter(painter, GameWindow.Renderer, keepsFrame: GameWindow.IsSoftware);
-        _pacer = new FramePacer(_run.Plan.Fps);
-        _waitForEvent = _events.WaitFor;
+        _events = new WindowEvents(_run.Plan.Fps);
     }
 
-    /// <summary>Plays <paramref name="game"/> in the window <see cref="GameWindow"/> opened, then closes both.</summary>
+    /// <summary>Plays <paramref name="game"/> in the open window, then closes both.</summary>
     public static int Run(PreparedGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
@@ -74,7 +67,11 @@ internal sealed unsafe class WindowLoop : IDisposable
         {
         }
 
-        AfterFirstFrame();
+        _game.Log.Line("First frame on screen.");
+        _game.Textures.DiscardUndrawn();
+
+        // Start-up's garbage, and the first scene's pictures decoded in worker threads' heaps and freed after upload.
+        NativeHeap.ReturnFreedMemory();
         while (IsRunning())
         {
             _ = RunFrame();
@@ -97,40 +94,24 @@ internal sealed unsafe class WindowLoop : IDisposable
     {
         // Input: the window's state and what the player did since the last frame.
         long started = Stopwatch.GetTimestamp();
-        (Viewport viewport, WindowState window, InputFrame input) = ReadInput();
+        (Viewport viewport, WindowState window, InputFrame input) = _events.TakeFrame();
 
         // Update: the world steps one frame.
         Update(started, viewport, input);
         long stepped = Stopwatch.GetTimestamp();
 
         // Draw: the frame's draw list.
-        DrawList list = Draw();
+        DrawList list = _run.DrawList;
+        _run.World.Rendering.BuildDrawList(list);
 
         // Present: only a frame that differs from the last one presented, or one the window needs.
-        bool presented = Present(list, viewport, window);
+        bool presented = Present(list, window);
         _run.Trace(
             Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
             Stopwatch.GetElapsedTime(stepped).TotalMilliseconds,
             presented);
-        _pacer.WaitForNextFrame(_waitForEvent);
+        _events.WaitForNextFrame();
         return presented;
-    }
-
-    private (Viewport Viewport, WindowState Window, InputFrame Input) ReadInput()
-    {
-        _events.Drain();
-
-        // A size the window system changed without saying so (or said after the frame looked) is a resize too.
-        (int Width, int Height) size = GameWindow.OutputSize();
-        Viewport viewport = Letterbox.Fit(size.Width, size.Height);
-        (WindowState window, InputFrame input) = _events.TakeFrame(viewport);
-        if (size != _renderSize)
-        {
-            window = window with { Resized = true };
-            _renderSize = size;
-        }
-
-        return (viewport, window, input);
     }
 
     private void Update(long started, Viewport viewport, in InputFrame input)
@@ -139,7 +120,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         _lastFrame = started;
         _run.World.Window.Tell(GameWindow.IsFullscreen());
         _run.Step(realDelta, input, viewport);
-        if (_run.TakeFullscreenAsk() is bool fullscreen && fullscreen != GameWindow.IsFullscreen())
+        if (_run.TakeFullscreenAsk() is bool fullscreen)
         {
             GameWindow.SetFullscreen(fullscreen);
         }
@@ -148,14 +129,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         _game.Sound?.Update();
     }
 
-    private DrawList Draw()
-    {
-        DrawList list = _run.DrawList;
-        _run.World.Rendering.BuildDrawList(list);
-        return list;
-    }
-
-    private bool Present(DrawList list, Viewport viewport, in WindowState window)
+    private bool Present(DrawList list, in WindowState window)
     {
         int ads = _ads?.Signature() ?? 0;
         bool adsChanged = ads != _adSignature;
@@ -166,23 +140,7 @@ internal sealed unsafe class WindowLoop : IDisposable
         }
 
         // The step may have changed the window's size (a replay's resize): the frame goes to the size it has now.
-        if (GameWindow.OutputSize() is var size && size != _renderSize)
-        {
-            _renderSize = size;
-            viewport = Letterbox.Fit(size.Width, size.Height);
-        }
-
-        _presenter.Present(list, viewport);
+        _presenter.Present(list, _events.Measure(out _));
         return true;
-    }
-
-    /// <summary>Chores for once the first frame is on screen.</summary>
-    private void AfterFirstFrame()
-    {
-        _game.Log.Line("First frame on screen.");
-        _game.AfterFirstFrame();
-
-        // Start-up's garbage, and the first scene's pictures decoded in worker threads' heaps and freed after upload.
-        SceneAssetLoader.ReturnFreedMemory();
     }
 }

@@ -1,9 +1,8 @@
 namespace LetterScoop.Desktop.Window;
 
 /// <summary>
-/// Turns the window's state, frame by frame, into "the picture on screen may be stale": after a
-/// resize, a restore from minimised, a regained focus, or the window shown or uncovered. Such a
-/// frame is presented whole, whether or not anything in the game changed.
+/// Tells, frame by frame, when the picture on screen may be stale (after a resize, a restore, a regained focus,
+/// the window shown or uncovered), so the frame is presented whole whether or not the game changed.
 /// </summary>
 internal sealed class WindowWatch
 {

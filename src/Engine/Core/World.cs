@@ -262,6 +262,11 @@ public sealed class World
     /// <summary>Advances the world by one frame; see the class summary for the order of work.</summary>
     public void Step(float realDeltaSeconds, in InputFrame input)
     {
+        if ((input.KeysPressed & GameKeys.Close) != 0 && !Window.GuardsClose)
+        {
+            Quit();
+        }
+
         if (Pause.HoldsFrame())
         {
             StepHeld(realDeltaSeconds, input);

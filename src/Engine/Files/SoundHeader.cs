@@ -13,8 +13,12 @@ public static class SoundHeader
 {
     private const int ChunkHeader = 8;
 
-    /// <summary>Throws <see cref="FileRefusedException"/> naming <paramref name="path"/> unless it is a regular, whole WAV or Ogg file within the cap.</summary>
-    public static void Check(string path)
+    /// <summary>
+    /// Throws <see cref="FileRefusedException"/> naming <paramref name="path"/> unless it is a regular, whole
+    /// WAV or Ogg file within the cap; for a WAV file, says its format and where its samples lie.
+    /// </summary>
+    /// <returns>The WAV file's layout; null for an Ogg file.</returns>
+    public static WavLayout? Check(string path)
     {
         string full = Path.GetFullPath(path);
         using FileStream stream = BoundedFile.OpenRegular(full);
@@ -32,7 +36,7 @@ public static class SoundHeader
 
         if (head[..4].SequenceEqual("OggS"u8))
         {
-            return;
+            return null;
         }
 
         if (!head[..4].SequenceEqual("RIFF"u8) || !head[8..12].SequenceEqual("WAVE"u8))
@@ -40,14 +44,14 @@ public static class SoundHeader
             throw Refuse(full, "is neither a WAV nor an Ogg sound");
         }
 
-        CheckChunks(stream, full, length);
+        return CheckChunks(stream, full, length);
     }
 
-    private static void CheckChunks(FileStream stream, string full, long length)
+    private static WavLayout CheckChunks(FileStream stream, string full, long length)
     {
         Span<byte> chunk = stackalloc byte[ChunkHeader];
         Span<byte> format = stackalloc byte[16];
-        bool sawFormat = false;
+        WavLayout? layout = null;
         long position = 12;
         while (position + ChunkHeader <= length)
         {
@@ -70,27 +74,26 @@ public static class SoundHeader
                 }
 
                 stream.ReadExactly(format);
-                CheckFormat(format, full);
-                sawFormat = true;
+                layout = CheckFormat(format, full);
             }
             else if (id == "data")
             {
-                if (!sawFormat)
+                if (layout is not { } found)
                 {
                     throw Refuse(full, "has its data before its format");
                 }
 
-                return;
+                return found with { DataStart = body, DataLength = size };
             }
 
             // Chunks are padded to an even length.
             position = body + size + (size & 1);
         }
 
-        throw Refuse(full, sawFormat ? "has no data chunk" : "has no format chunk");
+        throw Refuse(full, layout is null ? "has no format chunk" : "has no data chunk");
     }
 
-    private static void CheckFormat(ReadOnlySpan<byte> format, string full)
+    private static WavLayout CheckFormat(ReadOnlySpan<byte> format, string full)
     {
         int tag = BinaryPrimitives.ReadUInt16LittleEndian(format);
         int channels = BinaryPrimitives.ReadUInt16LittleEndian(format[2..]);
@@ -107,6 +110,8 @@ public static class SoundHeader
             throw Refuse(full, string.Create(
                 CultureInfo.InvariantCulture, $"has a format the game cannot play (format {tag}, {channels} channels, {rate} Hz, {bits} bits)"));
         }
+
+        return new WavLayout(tag, channels, (int)rate, bits, 0, 0);
     }
 
     private static FileRefusedException Refuse(string full, string problem) => new(full, $"The sound file '{full}' {problem}.");

@@ -22,4 +22,7 @@ public enum GameKeys
 
     /// <summary>The key that ends typing (Enter).</summary>
     Confirm = 64,
+
+    /// <summary>The window's close request: its close button, or the desktop's close keys (Alt+F4).</summary>
+    Close = 128,
 }

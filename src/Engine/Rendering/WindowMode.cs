@@ -11,6 +11,12 @@ public sealed class WindowMode
     /// <summary>True while the window fills the display, as the host last told it.</summary>
     public bool IsFullscreen { get; private set; }
 
+    /// <summary>
+    /// True while the game answers the window's close request itself (the <see cref="Input.GameKeys.Close"/>
+    /// key); otherwise the request quits the world.
+    /// </summary>
+    public bool GuardsClose { get; set; }
+
     /// <summary>The host tells the window's state as it is now.</summary>
     public void Tell(bool fullscreen) => IsFullscreen = fullscreen;
 

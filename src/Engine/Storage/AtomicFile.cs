@@ -146,5 +146,5 @@ public static class AtomicFile
         ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException;
 
     private static IOException Failure(string path, string step, Exception ex) =>
-        new($"Could not save '{path}' ({step}): {ex.Message}; the file keeps its last saved content", ex);
+        new($"Could not save '{path}' ({step}): {ex.Message.TrimEnd('.')}; the file keeps its last saved content", ex);
 }

@@ -105,7 +105,7 @@ public sealed class KeyValueStore
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
         {
-            SaveFailed($"Could not save the key-value store '{FilePath}': {ex.Message}; the file keeps its last saved content.", ex);
+            SaveFailed($"Could not save the key-value store '{FilePath}': {ex.Message.TrimEnd('.')}; the file keeps its last saved content.", ex);
             return;
         }
 
@@ -116,7 +116,7 @@ public sealed class KeyValueStore
         }
         catch (IOException ex)
         {
-            SaveFailed($"Could not save the key-value store: {ex.Message}.", ex);
+            SaveFailed($"Could not save the key-value store: {ex.Message.TrimEnd('.')}.", ex);
             return;
         }
 
@@ -136,7 +136,7 @@ public sealed class KeyValueStore
         }
         catch (IOException ex)
         {
-            SaveFailed($"Could not save the key-value store: {ex.Message}.", ex);
+            SaveFailed($"Could not save the key-value store: {ex.Message.TrimEnd('.')}.", ex);
             return;
         }
 

@@ -78,7 +78,7 @@ public sealed class AudioDeviceTests : IDisposable
     [Fact]
     public void Music_StreamsFromItsFile_AFewFramesAhead()
     {
-        AssetEntry music = GameAssets.Entries.First(e => e.Kind is AssetKind.Voice or AssetKind.Effect or AssetKind.Music && e.Seconds > SdlAudioDevice.StreamAboveSeconds);
+        AssetEntry music = GameAssets.Entries.First(e => e.Kind is AssetKind.Voice or AssetKind.Effect or AssetKind.Music && e.Seconds > ISoundStore.StreamAboveSeconds);
         SoundClip clip = GameAssets.GetClip(music.Id);
 
         _device.Play(1, clip, 0.5f, loop: true, offsetSeconds: 3);

@@ -40,4 +40,6 @@ internal sealed class CountingTextureLoader : ITextureLoader
     public void Decode(IReadOnlyCollection<string> paths) => Decoded.UnionWith(paths);
 
     public void Discard(string path) => Decoded.Remove(path);
+
+    public void DiscardDecoded() => Decoded.Clear();
 }

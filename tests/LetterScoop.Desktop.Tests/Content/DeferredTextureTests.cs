@@ -18,15 +18,15 @@ public sealed class DeferredTextureTests
 
         Assert.True(textures.Preload(Kept));
         Assert.True(textures.IsLoaded(Kept));
-        Assert.False(textures.TryGet(DrawnFirst, out _));
+        Assert.False(textures.TryGet(DrawnFirst, out _, out _));
         textures.DecodeAhead([DrawnFirst]);
 
         Assert.Equal(0, loader.Loads);
         Assert.Equal([DrawnFirst, Kept], loader.Decoded.Order(StringComparer.Ordinal));
 
         textures.BeginUploads();
-        Assert.True(textures.TryGet(Kept, out _));
-        Assert.True(textures.TryGet(DrawnFirst, out _));
+        Assert.True(textures.TryGet(Kept, out _, out _));
+        Assert.True(textures.TryGet(DrawnFirst, out _, out _));
         Assert.Equal(2, loader.Loads);
         Assert.Empty(loader.Decoded);
         Assert.Equal(2, textures.LoadedCount);
@@ -41,13 +41,13 @@ public sealed class DeferredTextureTests
         textures.Preload(Kept);
         textures.DecodeAhead([DrawnFirst, Hidden]);
         textures.BeginUploads();
-        Assert.True(textures.TryGet(DrawnFirst, out _));
+        Assert.True(textures.TryGet(DrawnFirst, out _, out _));
 
         textures.DiscardUndrawn();
 
         Assert.Empty(loader.Decoded);
         Assert.Equal(2, loader.Loads);
-        Assert.True(textures.TryGet(Hidden, out _));
+        Assert.True(textures.TryGet(Hidden, out _, out _));
         Assert.Equal(3, loader.Loads);
         Assert.Equal([DrawnFirst, Hidden, Kept], loader.LivePaths.Order(StringComparer.Ordinal));
     }

@@ -181,7 +181,7 @@ public sealed class SceneAssetLoaderTests
                     bool onScreen = topLeft.X < Screen.Width && topLeft.Y < Screen.Height && topLeft.X + command.Size.X > 0 && topLeft.Y + command.Size.Y > 0;
                     if (command.Kind == DrawKind.Quad && command.Sprite?.TexturePath is { } path && onScreen)
                     {
-                        Textures.TryGet(path, out _);
+                        Textures.TryGet(path, out _, out _);
                     }
                 }
             }

@@ -1,39 +1,48 @@
 using LetterScoop.Desktop.Drawing;
+using LetterScoop.Engine.Assets;
+using LetterScoop.Engine.Core;
+using StbTrueTypeSharp;
 
 namespace LetterScoop.Desktop.Tests.Drawing;
 
-public sealed class FontAtlasTests
+public sealed unsafe class FontAtlasTests
 {
-    public static TheoryData<(int Width, int Height)[]> Glyphs => new()
-    {
-        new (int, int)[] { (5, 7), (2, 2), (0, 0) },
-        new (int, int)[] { (40, 64), (3, 3), (60, 10), (1, 64) },
-    };
+    private static readonly AssetCatalogue GameAssets =
+        AssetCatalogue.Open(AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder"));
+
+    public static TheoryData<string> Fonts => [FontSet.PreferredFontId, "font/arabic"];
 
     [Theory]
-    [MemberData(nameof(Glyphs))]
-    public void PackedAtlas_HoldsEachGlyphWhereItsPlaceSays_WhiteWithItsCoverageAsAlpha_AndClearAroundIt((int Width, int Height)[] sizes)
+    [MemberData(nameof(Fonts))]
+    public void Bake_HoldsEachGlyphWhereItsPlaceSays_AsStbDrawsItAlone_WhiteWithItsCoverageAsAlpha_AndClearAroundIt(string fontId)
     {
-        // Each glyph's coverage is a number of its own, so a glyph drawn in another's place shows.
-        (int Width, int Height, byte[]? Alpha)[] glyphs =
-            [.. sizes.Select((size, i) => (size.Width, size.Height, size.Width == 0 ? null : Enumerable.Repeat((byte)(100 + i), size.Width * size.Height).ToArray()))];
+        byte[] data = File.ReadAllBytes(GameAssets.GetEntry(fontId).FullPath);
+        int[] codepoints = [.. FontSet.Covered(data).Order()];
 
-        uint[] pixels = FontSet.PackAtlas(glyphs, out GlyphAtlasLayout layout);
+        var (pixels, layout, glyphs) = FontSet.Bake(data, fontId, codepoints, new GameLog()) ?? throw new InvalidOperationException("not baked");
 
         Assert.Equal(layout.Width * layout.Height, pixels.Length);
+        Assert.Equal(codepoints, glyphs.Select(glyph => glyph.Codepoint));
+        using StbTrueType.stbtt_fontinfo info = StbTrueType.CreateFont(data, 0) ?? throw new InvalidOperationException("not a font");
+        float scale = StbTrueType.stbtt_ScaleForPixelHeight(info, FontSet.AtlasSize);
         var inside = new bool[pixels.Length];
-        for (int i = 0; i < glyphs.Length; i++)
+        foreach (BakedGlyph glyph in glyphs)
         {
-            (int x, int y) = layout.Places[i];
-            for (int row = 0; row < sizes[i].Height; row++)
+            int width, height, left, top;
+            byte* alone = StbTrueType.stbtt_GetCodepointBitmap(info, scale, scale, glyph.Codepoint, &width, &height, &left, &top);
+            Assert.Equal(alone is null ? (0, 0) : (width, height), (glyph.Width, glyph.Height));
+            for (int row = 0; row < glyph.Height; row++)
             {
-                for (int column = 0; column < sizes[i].Width; column++)
+                for (int column = 0; column < glyph.Width; column++)
                 {
-                    int at = ((y + row) * layout.Width) + x + column;
-                    Assert.Equal(0x00FFFFFFu | ((uint)(100 + i) << 24), pixels[at]);
+                    int at = ((glyph.Y + row) * layout.Width) + glyph.X + column;
+                    Assert.False(inside[at], $"U+{glyph.Codepoint:X4} is drawn over another glyph.");
+                    Assert.Equal(0x00FFFFFFu | ((uint)alone[(row * width) + column] << 24), pixels[at]);
                     inside[at] = true;
                 }
             }
+
+            StbTrueType.stbtt_FreeBitmap(alone, null);
         }
 
         // Everything else is clear white, so filtering at a glyph's edge fades it to nothing, not to black.

@@ -27,7 +27,7 @@ public sealed class PresentGateTests
         Assert.Equal([true, false, false, false, false], still);
         Assert.True(moved);
         Assert.False(afterMove);
-        Assert.Equal((2, 5), (gate.PresentCount, gate.SkipCount));
+        Assert.Equal(5, gate.SkipCount);
     }
 
     [Fact]

@@ -17,10 +17,9 @@ public sealed class HostCommandLineTests
     };
 
     [Fact]
-    public void Invoke_AllOptions_ReachTheRunAction()
+    public void Read_AllOptions_ReachTheRun()
     {
-        HostOptions? seen = null;
-        int code = HostCommandLine.Invoke(
+        HostOptions? seen = HostCommandLine.Read(
             [
                 "--scene", "Demo", "--headless", "--frames", "30", "--fixed-dt", "0.02", "--seed", "7",
                 "--record", "r.txt", "--replay", "p.txt", "--screenshot", "s.png", "--data-dir", "d",
@@ -28,11 +27,7 @@ public sealed class HostCommandLineTests
                 "--dump-scene", "scene.json", "--fps", "30", "--trace-frames", "t.txt", "--trace-sounds", "sounds.txt",
                 "--set", "Ads:Simulation:FillRate=0", "--set", "Links:FacebookWeb=https://example.org/a=b",
             ],
-            options =>
-            {
-                seen = options;
-                return 0;
-            },
+            out int code,
             new StringWriter(),
             new StringWriter());
 
@@ -52,43 +47,33 @@ public sealed class HostCommandLineTests
                 ["Host:Fps"] = "30",
             },
             seen.OptionSettings);
-        Assert.Equal(new Dictionary<string, string> { ["--replay"] = "p.txt" }, seen.Inputs);
+        Assert.Equal("p.txt", seen.Replay);
         Assert.Equal(
             new Dictionary<string, string> { ["--record"] = "r.txt", ["--screenshot"] = "s.png", ["--dump-scene"] = "scene.json", ["--trace-frames"] = "t.txt", ["--trace-sounds"] = "sounds.txt" },
             seen.Outputs);
     }
 
     [Fact]
-    public void Invoke_NoOptions_LeavesEverythingToConfiguration()
+    public void Read_NoOptions_LeavesEverythingToConfiguration()
     {
-        HostOptions? seen = null;
-        HostCommandLine.Invoke([], options =>
-        {
-            seen = options;
-            return 0;
-        });
+        HostOptions? seen = HostCommandLine.Read([], out _);
 
         Assert.Equal((false, null, null, null, false), (seen!.Headless, seen.Frames, seen.FixedDelta, seen.Seed, seen.ListScenes));
         Assert.Empty(seen.Settings);
         Assert.Empty(seen.OptionSettings);
-        Assert.Empty(seen.Inputs);
+        Assert.Null(seen.Replay);
         Assert.Empty(seen.Outputs);
     }
 
     [Theory]
     [MemberData(nameof(BadCommandLines))]
-    public void Invoke_BadOption_ReportsItAndNeverRuns(string[] args)
+    public void Read_BadOption_ReportsItAndGivesNoOptions(string[] args)
     {
         var error = new StringWriter();
-        bool ran = false;
-        int code = HostCommandLine.Invoke(args, _ =>
-        {
-            ran = true;
-            return 0;
-        }, new StringWriter(), error);
+        HostOptions? read = HostCommandLine.Read(args, out int code, new StringWriter(), error);
 
-        Assert.NotEqual(0, code);
-        Assert.False(ran);
+        Assert.Equal(2, code);
+        Assert.Null(read);
         Assert.Contains(args[0], error.ToString(), StringComparison.Ordinal);
     }
 }

@@ -48,7 +48,7 @@ public sealed class HostConfigurationTests : IDisposable
 
         Assert.Equal((1280, 720, 60, false, false), (settings.Width, settings.Height, settings.Fps, settings.Mute, settings.Fullscreen));
         Assert.Null(settings.DataDirectory);
-        Assert.EndsWith("LetterScoop", DataFolder.Default(), StringComparison.Ordinal);
+        Assert.EndsWith("LetterScoop", UserFolders.DataFolder(), StringComparison.Ordinal);
     }
 
     [Fact]

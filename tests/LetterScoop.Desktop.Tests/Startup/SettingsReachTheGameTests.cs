@@ -73,7 +73,7 @@ public sealed partial class SettingsReachTheGameTests : IDisposable
     public void EveryKeyOfTheSettingsFileAndTheReadme_IsInTheTable_AndIsASettingWithARule()
     {
         string[] table = [.. EveryKey.Select(row => ListKey(row.Data.Item1))];
-        IReadOnlyList<string> checkedKeys = SettingsReader.CheckedKeys();
+        string[] checkedKeys = [.. SettingRules.Keys];
         string[] fileKeys =
         [
             .. new ConfigurationBuilder().AddJsonFile(Path.Combine(Repository, "src", "Desktop", HostConfiguration.FileName)).Build()
@@ -92,6 +92,11 @@ public sealed partial class SettingsReachTheGameTests : IDisposable
         {
             Assert.True(SettingsReader.IsSetting(key), $"'{key}' is not read by the game");
             Assert.True(checkedKeys.Contains(key, StringComparer.Ordinal), $"'{key}' has no rule");
+        }
+
+        foreach (string key in checkedKeys)
+        {
+            Assert.True(SettingsReader.IsSetting(key), $"the rule for '{key}' checks no setting of the game");
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class SettingsReaderTests : IDisposable
             """);
         var configuration = HostConfiguration.Build(_folder, new HostOptions { Settings = ["Links:StorePage=https://example.org/game"] });
 
-        ReadSettings read = SettingsReader.Read(configuration, ["Links:StorePage"]);
+        var read = SettingsReader.Read(configuration, ["Links:StorePage"]);
 
         AppSettings settings = read.Settings;
         Assert.Equal((0.25, 0.0, -4), (settings.Ads.Simulation.FillRate, settings.Ads.Simulation.LoadLatencySeconds, settings.Ads.Simulation.Seed));

@@ -1,8 +1,8 @@
 using System.Numerics;
 using LetterScoop.Desktop.Content;
 using LetterScoop.Desktop.Session;
-using LetterScoop.Desktop.Session.Replay;
 using LetterScoop.Engine.Input;
+using LetterScoop.Engine.Input.Replay;
 using LetterScoop.Game.Shell.Gate;
 
 namespace LetterScoop.Desktop.Tests.Tours;

@@ -80,6 +80,28 @@ public sealed class MediaHeaderTests : IDisposable
         Assert.True(error.Message.Contains(path, StringComparison.Ordinal), damage);
     }
 
+    [Fact]
+    public void Wave_ThatPasses_SaysItsFormatAndWhereItsSamplesLie_AndOggHasNoLayout()
+    {
+        foreach (AssetEntry entry in Assets.Entries.Where(e => e.Kind is AssetKind.Voice or AssetKind.Effect or AssetKind.Music))
+        {
+            byte[] wav = File.ReadAllBytes(entry.FullPath);
+            ReadOnlySpan<byte> format = wav.AsSpan(wav.AsSpan().IndexOf("fmt "u8) + 8);
+            int data = wav.AsSpan().IndexOf("data"u8);
+            var expected = new WavLayout(
+                BinaryPrimitives.ReadUInt16LittleEndian(format),
+                BinaryPrimitives.ReadUInt16LittleEndian(format[2..]),
+                (int)BinaryPrimitives.ReadUInt32LittleEndian(format[4..]),
+                BinaryPrimitives.ReadUInt16LittleEndian(format[14..]),
+                data + 8,
+                BinaryPrimitives.ReadUInt32LittleEndian(wav.AsSpan(data + 4)));
+
+            Assert.Equal(expected, SoundHeader.Check(entry.FullPath));
+        }
+
+        Assert.Null(SoundHeader.Check(Write("music.ogg", [.. "OggS"u8, .. new byte[60]])));
+    }
+
     public static TheoryData<double> FontCuts => new() { 0.001, 0.05, 0.3, 0.6, 0.9, 0.999 };
 
     [Theory]

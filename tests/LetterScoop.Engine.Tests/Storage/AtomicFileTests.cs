@@ -51,7 +51,7 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Empty(AtomicFile.FindLeftovers(FilePath));
     }
 
-    public static TheoryData<string> RenamesTheSystemRefuses => new() { "Invalid cross-device link", "Device or resource busy", "Permission denied" };
+    public static TheoryData<string> RenamesTheSystemRefuses => new() { "Invalid cross-device link", "Device or resource busy", "Permission denied", "Access to the path '/data/store.json' is denied." };
 
     [Theory]
     [MemberData(nameof(RenamesTheSystemRefuses))]
@@ -63,7 +63,8 @@ public sealed class AtomicFileTests : IDisposable
         IOException error = Assert.Throws<IOException>(() => AtomicFile.Write(FilePath, "new"u8));
 
         Assert.Contains(FilePath, error.Message, StringComparison.Ordinal);
-        Assert.Contains(reason, error.Message, StringComparison.Ordinal);
+        Assert.Contains(reason.TrimEnd('.'), error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(".;", error.Message, StringComparison.Ordinal);
         Assert.Equal("old", File.ReadAllText(FilePath));
         Assert.Empty(AtomicFile.FindLeftovers(FilePath));
     }

@@ -4,30 +4,32 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// Writes the log to the console as readable lines, <c>info: text</c> and <c>warn: text</c> on the
-/// standard output, <c>fail: text</c> on the error output. A small writer of our own rather than the
-/// framework's console logger, which costs a noticeable part of the game's start-up for the same
-/// lines. What is not a printable character is written escaped, so nothing a file or a name holds
-/// can steer the terminal. The native libraries' messages stay out of it (they are for the log file),
-/// and a console that cannot be written is left alone: writing never throws.
+/// Writes the log to the console, <c>info: text</c> and <c>warn: text</c> on the standard output,
+/// <c>fail: text</c> on the error output, unprintable characters escaped; never throws. Our own
+/// writer: the framework's console logger costs a noticeable part of start-up for the same lines.
+/// The native libraries' messages are for the log file only.
 /// </summary>
-internal sealed class ConsoleLineProvider : ILoggerProvider, ILineSink
+internal sealed class ConsoleLineProvider : ILoggerProvider
 {
-    private readonly TextWriter _output;
-    private readonly TextWriter _errors;
+    private readonly TextWriter _output = Console.Out;
+    private readonly TextWriter _errors = Console.Error;
     private readonly Lock _gate = new();
     private bool _broken;
 
-    public ConsoleLineProvider(TextWriter? output = null, TextWriter? errors = null)
-    {
-        _output = output ?? Console.Out;
-        _errors = errors ?? Console.Error;
-    }
-
     public ILogger CreateLogger(string categoryName) =>
-        categoryName == HostLogging.NativeCategory ? NullLogger.Instance : new LineLogger(this);
+        categoryName == HostLogging.NativeCategory ? NullLogger.Instance : new LineLogger(WriteLine);
 
-    public void WriteLine(LogLevel level, string message)
+    public void WriteLine(LogLevel level, string message) =>
+        Write(() => (level >= LogLevel.Error ? _errors : _output).WriteLine(Prefix(level) + ErrorLine.Printable(message, keepNewLines: true)));
+
+    public void Dispose() => Write(() =>
+    {
+        _output.Flush();
+        _errors.Flush();
+    });
+
+    // A console that cannot be written is left alone from then on.
+    private void Write(Action write)
     {
         lock (_gate)
         {
@@ -38,8 +40,7 @@ internal sealed class ConsoleLineProvider : ILoggerProvider, ILineSink
 
             try
             {
-                TextWriter console = level >= LogLevel.Error ? _errors : _output;
-                console.WriteLine(Prefix(level) + ErrorLine.Printable(message, keepNewLines: true));
+                write();
             }
             catch (IOException)
             {
@@ -48,23 +49,7 @@ internal sealed class ConsoleLineProvider : ILoggerProvider, ILineSink
         }
     }
 
-    public void Dispose()
-    {
-        lock (_gate)
-        {
-            try
-            {
-                _output.Flush();
-                _errors.Flush();
-            }
-            catch (IOException)
-            {
-                _broken = true;
-            }
-        }
-    }
-
-    internal static string Prefix(LogLevel level) => level switch
+    private static string Prefix(LogLevel level) => level switch
     {
         LogLevel.Warning => "warn: ",
         LogLevel.Error => "fail: ",

@@ -6,30 +6,26 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// Writes the log to one file as lines <c>INFO text</c> and <c>ERROR text</c> (the kept log puts the
-/// time before each). Lines are written as they come, each in one write, so a crash keeps what was
-/// logged before it; the kept log is appended to, so two copies of the game writing it at once keep
-/// both their lines whole. What is not a printable character is written escaped, as on the console.
-/// Writing never throws: a file that stops taking lines (a full disk, a device that refuses them)
-/// drops out, and <c>reportFailure</c> is told once.
+/// Writes the log to one file as lines <c>INFO text</c>, unprintable characters escaped: the file
+/// <c>--log-file</c> names, started afresh, or the kept log, timed, appended to (two copies of the
+/// game keep both their lines whole) and turned over past its cap. Each line is one write, so a crash
+/// keeps what came before; a file that stops taking lines drops out, told once, and writing never throws.
 /// </summary>
-internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
+internal sealed class FileLoggerProvider : ILoggerProvider
 {
     public const long KeptFileCap = 1024 * 1024;
     public const int OldFilesKept = 3;
 
-    private readonly LogFileStyle _style;
+    private readonly bool _kept;
     private readonly Action<string> _reportFailure;
     private readonly Lock _gate = new();
     private Stream? _plain;
-    private AppendedFile? _kept;
-    private long _length;
+    private AppendedFile? _appended;
 
-    /// <summary>Opens (or, for <see cref="LogFileStyle.Plain"/>, starts afresh) the file; throws when it cannot be opened.</summary>
-    public FileLoggerProvider(string path, LogFileStyle style = LogFileStyle.Plain, Action<string>? reportFailure = null)
+    public FileLoggerProvider(string path, bool kept = false, Action<string>? reportFailure = null)
     {
         FilePath = Path.GetFullPath(path);
-        _style = style;
+        _kept = kept;
         _reportFailure = reportFailure ?? (_ => { });
         string? folder = Path.GetDirectoryName(FilePath);
         if (!string.IsNullOrEmpty(folder))
@@ -37,17 +33,24 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
             Directory.CreateDirectory(folder);
         }
 
-        if (style == LogFileStyle.Kept && File.Exists(FilePath) && new FileInfo(FilePath).Length >= KeptFileCap)
+        if (!kept)
+        {
+            // Unbuffered: a log is read while the game runs or after it went wrong.
+            _plain = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            return;
+        }
+
+        if (File.Exists(FilePath) && new FileInfo(FilePath).Length >= KeptFileCap)
         {
             Rotate();
         }
 
-        Open();
+        _appended = AppendedFile.Open(FilePath);
     }
 
     public string FilePath { get; }
 
-    public ILogger CreateLogger(string categoryName) => new LineLogger(this);
+    public ILogger CreateLogger(string categoryName) => new LineLogger(WriteLine);
 
     public void Dispose()
     {
@@ -61,7 +64,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
     {
         lock (_gate)
         {
-            if (_plain is null && _kept is null)
+            if (_plain is null && _appended is null)
             {
                 return;
             }
@@ -69,24 +72,18 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
             try
             {
                 byte[] line = Encoding.UTF8.GetBytes(Line(level, ErrorLine.Printable(message, keepNewLines: true)) + "\n");
-
-                // A log is read while the game runs or after it went wrong: every line reaches the file at once.
-                if (_kept is not null)
-                {
-                    _kept.Append(line);
-                    _length = _kept.Length;
-                }
-                else
+                if (_appended is null)
                 {
                     _plain!.Write(line);
-                    _length += line.Length;
+                    return;
                 }
 
-                if (_style == LogFileStyle.Kept && _length >= KeptFileCap)
+                _appended.Append(line);
+                if (_appended.Length >= KeptFileCap)
                 {
                     Close(reportAs: null);
                     Rotate();
-                    Open();
+                    _appended = AppendedFile.Open(FilePath);
                 }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException)
@@ -100,23 +97,9 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
     private string Line(LogLevel level, string message)
     {
         string kind = level >= LogLevel.Error ? "ERROR " : level == LogLevel.Warning ? "WARN " : "INFO ";
-        return _style == LogFileStyle.Kept
+        return _kept
             ? string.Create(CultureInfo.InvariantCulture, $"{DateTimeOffset.Now:yyyy-MM-dd HH:mm:ss.fff zzz} {kind}{message}")
             : kind + message;
-    }
-
-    private void Open()
-    {
-        if (_style == LogFileStyle.Kept)
-        {
-            _kept = AppendedFile.Open(FilePath);
-            _length = _kept.Length;
-        }
-        else
-        {
-            _plain = new FileStream(FilePath, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-            _length = 0;
-        }
     }
 
     /// <summary>
@@ -149,12 +132,12 @@ internal sealed class FileLoggerProvider : ILoggerProvider, ILineSink
     private void Close(string? reportAs)
     {
         Stream? plain = _plain;
-        AppendedFile? kept = _kept;
+        AppendedFile? appended = _appended;
         _plain = null;
-        _kept = null;
+        _appended = null;
         try
         {
-            kept?.Dispose();
+            appended?.Dispose();
             plain?.Dispose();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

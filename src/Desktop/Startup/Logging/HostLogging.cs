@@ -3,78 +3,44 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// The game's loggers: plain lines on the console (error lines on the error output) and, when asked,
-/// in a log file; a window run keeps a log of its own in the user's state folder. The drawing
-/// library's messages (category
-/// <see cref="NativeCategory"/>) go to the file only, and an unhandled exception is written there
-/// before the process ends. Disposing flushes both and closes the file (the factory does not dispose
-/// a provider it was handed).
+/// The game's loggers: plain lines on the console and, when asked, in a log file; the native
+/// libraries' messages go to the file only, and so does an unhandled exception before the process
+/// ends. Disposing flushes both and closes the file (the factory does not dispose a provider it was handed).
 /// </summary>
 internal sealed class HostLogging : IDisposable
 {
     public const string Category = "LetterScoop";
-
-    /// <summary>The category of the native libraries' own messages.</summary>
     public const string NativeCategory = "Native";
 
+    private readonly ILoggerFactory _factory;
+    private readonly ConsoleLineProvider _console = new();
     private readonly FileLoggerProvider? _file;
-    private readonly ConsoleLineProvider _console;
-    private readonly ILogger _logger;
 
-    private HostLogging(ILoggerFactory factory, FileLoggerProvider? file, ConsoleLineProvider console)
+    /// <summary>Logs to the console and to <paramref name="logFile"/> (checked by the caller), or with none given and <paramref name="keptLog"/> to the kept log.</summary>
+    public HostLogging(string? logFile, bool keptLog)
     {
-        Factory = factory;
-        _file = file;
-        _console = console;
-        _logger = factory.CreateLogger(Category);
+        void Report(string line) => _console.WriteLine(LogLevel.Error, line);
+        _file = logFile is not null ? new FileLoggerProvider(logFile, kept: false, Report)
+            : keptLog ? OpenKeptLog(Report)
+            : null;
+
+        // Made from its providers directly: its dependency-injection builder costs tens of milliseconds of start-up.
+        _factory = new LoggerFactory(_file is null ? [_console] : [_console, _file]);
+        Logger = _factory.CreateLogger(Category);
         AppDomain.CurrentDomain.UnhandledException += OnUnhandledException;
     }
 
-    public ILoggerFactory Factory { get; }
+    public ILogger Logger { get; }
 
-    /// <summary>The log file written, or null when the log goes to the console only.</summary>
-    public string? FilePath => _file?.FilePath;
+    public ILogger Native => _factory.CreateLogger(NativeCategory);
 
-    /// <summary>
-    /// Logs to the console and to <paramref name="logFile"/> (started afresh; the caller checked it can be
-    /// written), or, with no file given and <paramref name="keptLog"/>, to the kept log, appended.
-    /// </summary>
-    public static HostLogging Create(string? logFile, bool keptLog = false, TextWriter? output = null, TextWriter? errors = null)
-    {
-        var consoleProvider = new ConsoleLineProvider(output, errors);
-        void Report(string line) => consoleProvider.WriteLine(LogLevel.Error, line);
-        FileLoggerProvider? file = null;
-        if (logFile is not null)
-        {
-            file = new FileLoggerProvider(logFile, LogFileStyle.Plain, Report);
-        }
-        else if (keptLog)
-        {
-            file = OpenKeptLog(Report);
-        }
-
-        // The factory is made from its providers directly: building it through its dependency-injection
-        // builder costs tens of milliseconds of start-up for nothing the game uses.
-        ILoggerProvider[] providers = file is null ? [consoleProvider] : [consoleProvider, file];
-        ILoggerFactory factory = new LoggerFactory(providers);
-        return new HostLogging(factory, file, consoleProvider);
-    }
-
-    /// <summary>
-    /// Writes why a window run stopped before it started into its log file: <paramref name="loggers"/>'
-    /// file when there is one, else the kept log (opened for this line). Never throws.
-    /// </summary>
+    /// <summary>Writes why a window run stopped before it started into its log file, else the kept log (opened for this line); never throws.</summary>
     public static void RecordStartupFailure(HostLogging? loggers, string message)
     {
         string line = $"The game could not start: {message}";
-        if (loggers?._file is { } file)
-        {
-            file.WriteLine(LogLevel.Error, line);
-            return;
-        }
-
         if (loggers is not null)
         {
+            loggers._file?.WriteLine(LogLevel.Error, line);
             return;
         }
 
@@ -86,7 +52,7 @@ internal sealed class HostLogging : IDisposable
     public void Dispose()
     {
         AppDomain.CurrentDomain.UnhandledException -= OnUnhandledException;
-        Factory.Dispose();
+        _factory.Dispose();
         _console.Dispose();
         _file?.Dispose();
     }
@@ -94,7 +60,7 @@ internal sealed class HostLogging : IDisposable
     /// <summary>The kept log, its folder made as the user's folders are; null, with why told to <paramref name="report"/>, when it cannot be had.</summary>
     private static FileLoggerProvider? OpenKeptLog(Action<string> report)
     {
-        if (LogFolder.DefaultFile() is not { } kept)
+        if (UserFolders.KeptLogFile() is not { } kept)
         {
             report("There is no home folder to keep the log in (HOME is not an absolute path); the log goes to the console only.");
             return null;
@@ -103,7 +69,7 @@ internal sealed class HostLogging : IDisposable
         try
         {
             UserFolders.Create(Path.GetDirectoryName(kept)!);
-            return new FileLoggerProvider(kept, LogFileStyle.Kept, report);
+            return new FileLoggerProvider(kept, kept: true, report);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -114,7 +80,7 @@ internal sealed class HostLogging : IDisposable
 
     private void OnUnhandledException(object? sender, UnhandledExceptionEventArgs e)
     {
-        _logger.Log(LogLevel.Critical, default, $"The game stopped on an unexpected error: {e.ExceptionObject}", null, static (state, _) => state);
+        Logger.Log(LogLevel.Critical, default, $"The game stopped on an unexpected error: {e.ExceptionObject}", null, static (state, _) => state);
         _file?.Dispose();
     }
 }

@@ -2,14 +2,14 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
-/// <summary>A logger of Information and above that hands each entry, as one line, to its sink.</summary>
+/// <summary>A logger of Information and above that hands each entry, as one line, to its provider.</summary>
 internal sealed class LineLogger : ILogger
 {
-    private readonly ILineSink _sink;
+    private readonly Action<LogLevel, string> _writeLine;
 
-    public LineLogger(ILineSink sink)
+    public LineLogger(Action<LogLevel, string> writeLine)
     {
-        _sink = sink;
+        _writeLine = writeLine;
     }
 
     public IDisposable? BeginScope<TState>(TState state)
@@ -26,6 +26,6 @@ internal sealed class LineLogger : ILogger
         }
 
         string message = formatter(state, exception);
-        _sink.WriteLine(logLevel, exception is null ? message : $"{message} {exception}");
+        _writeLine(logLevel, exception is null ? message : $"{message} {exception}");
     }
 }

@@ -7,11 +7,7 @@ using LetterScoop.Platform.Android;
 
 namespace LetterScoop.Desktop.Startup.Settings;
 
-/// <summary>
-/// Every setting the game reads, one object per section of <c>appsettings.json</c>, bound from the
-/// merged configuration. A key is a setting exactly when it names a property here, so the keys the
-/// game knows are the ones it reads.
-/// </summary>
+/// <summary>Every setting the game reads, one object per section of <c>appsettings.json</c>: a key is a setting exactly when it names a property here.</summary>
 internal sealed class AppSettings
 {
     public HostSettings Host { get; set; } = new();

@@ -1,10 +1,6 @@
 namespace LetterScoop.Desktop.Startup.Settings;
 
-/// <summary>
-/// The host's own settings (section <c>Host</c>): window size, frame rate, sound, data and log
-/// locations, first scene, assets folder. Bound from the configuration after
-/// <see cref="SettingsReader"/> checked every value.
-/// </summary>
+/// <summary>The host's own settings, section <c>Host</c>.</summary>
 internal sealed class HostSettings
 {
     public const int DefaultWidth = 1280;
@@ -12,10 +8,7 @@ internal sealed class HostSettings
     public const int DefaultFps = 60;
     public const int MinWindowSide = 16;
 
-    /// <summary>
-    /// The widest and tallest window asked for: the drawing library's buffers and X11's 16-bit window
-    /// sizes both end not far above it, and past them the process crashes in native code.
-    /// </summary>
+    /// <summary>The widest and tallest window: not far above it the drawing library's buffers and X11's 16-bit sizes end, and the process crashes in native code.</summary>
     public const int MaxWindowSide = 16384;
 
     public const int MaxFps = 1000;

@@ -4,92 +4,90 @@ using Microsoft.Extensions.Configuration;
 namespace LetterScoop.Desktop.Startup.Settings;
 
 /// <summary>
-/// Checks the values of one section of the configuration, as written, before they are bound: each
-/// rule names a property of the section's settings object and what its value may be. A value that
-/// breaks its rule stops start-up with one line naming the key (and the option that sets it), the
-/// value and what is allowed. A key the rules do not name is left to the binding.
+/// What each setting may be, checked on the values as written, before they are bound: one that breaks
+/// its rule stops start-up with one line naming the key (and its option), the value and what is allowed.
 /// </summary>
-internal sealed class SettingRules
+internal static class SettingRules
 {
-    private const double MaxSeconds = 3600;
+    private static readonly Rule Text = new("any text", _ => true);
+    private static readonly Rule Flag = new("true or false", text => bool.TryParse(text, out _));
+    private static readonly Rule Seconds = Number(0, 3600, "a number of seconds from 0 to 3600");
+    private static readonly Rule Chance = Number(0, 1, "a chance from 0 to 1");
+    private static readonly Rule WindowSide = Whole(HostSettings.MinWindowSide, HostSettings.MaxWindowSide);
 
-    private readonly IConfiguration _configuration;
-    private readonly string _path;
-    private readonly ICollection<string> _keys;
+    // In the order they are checked: the first broken one is the line start-up stops with.
+    private static readonly (string Key, Rule Rule)[] Rules =
+    [
+        ("Host:Scene", Text),
+        ("Host:Width", WindowSide),
+        ("Host:Height", WindowSide),
+        ("Host:Fps", Whole(1, HostSettings.MaxFps)),
+        ("Host:Mute", Flag),
+        ("Host:Fullscreen", Flag),
+        ("Host:DataDirectory", Text),
+        ("Host:LogFile", Text),
+        ("Host:Assets", Text),
+        ("Ads:BannerId", Text),
+        ("Ads:InterstitialId", Text),
+        ("Ads:TestDeviceId", Text),
+        ("Ads:ChildDirected", Flag),
+        ("Ads:Simulation:InitializationDelaySeconds", Seconds),
+        ("Ads:Simulation:LoadLatencySeconds", Seconds),
+        ("Ads:Simulation:FillRate", Chance),
+        ("Ads:Simulation:ShowFailureRate", Chance),
+        ("Ads:Simulation:Seed", new("a whole number", text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))),
+        ("Ads:Simulation:CloseCountdownSeconds", Seconds),
+        ("Ads:Simulation:PauseGameBehindFullScreenAds", Flag),
+        ("Android:ApplicationId", Text),
+        ("Android:DataFolder", Text),
+        ("Android:InstalledPackages", new("package names", _ => true, IsList: true)),
+        ("Links:StorePage", Text),
+        ("Links:FacebookWeb", Text),
+        ("Links:FacebookApp", Text),
+        ("Rate:Counter", Whole(0, 1000)),
+        ("Gate:Enabled", Flag),
+    ];
 
-    private SettingRules(IConfiguration configuration, string path, ICollection<string> keys)
+    public static IEnumerable<string> Keys => Rules.Select(rule => rule.Key);
+
+    public static void Check(IConfiguration configuration)
     {
-        _configuration = configuration;
-        _path = path;
-        _keys = keys;
-    }
-
-    /// <summary>Runs <paramref name="rules"/> over the whole of <paramref name="configuration"/>; the keys they name are added to <paramref name="keys"/>.</summary>
-    public static void Check(IConfiguration configuration, Action<SettingRules> rules, ICollection<string>? keys = null)
-    {
-        ArgumentNullException.ThrowIfNull(rules);
-        rules(new SettingRules(configuration, "", keys ?? []));
-    }
-
-    /// <summary>A section of settings of its own, checked by <paramref name="rules"/>.</summary>
-    public void Section(string name, Action<SettingRules> rules)
-    {
-        ArgumentNullException.ThrowIfNull(rules);
-        string key = Key(name);
-        if (_configuration[key] is { } value)
+        var sections = new HashSet<string>(StringComparer.Ordinal);
+        foreach ((string key, Rule rule) in Rules)
         {
-            throw new HostStartupException($"The setting '{key}' must be a section of settings, not the value \"{value}\".");
-        }
+            for (int split = key.IndexOf(':', StringComparison.Ordinal); split > 0; split = key.IndexOf(':', split + 1))
+            {
+                string section = key[..split];
+                if (sections.Add(section) && configuration[section] is { } given)
+                {
+                    throw new HostStartupException($"The setting '{section}' must be a section of settings, not the value \"{given}\".");
+                }
+            }
 
-        rules(new SettingRules(_configuration, key, _keys));
-    }
-
-    /// <summary>Any text.</summary>
-    public void Text(string name) => Single(name);
-
-    /// <summary>A whole number from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
-    public void Whole(string name, int minimum = int.MinValue, int maximum = int.MaxValue)
-    {
-        if (Single(name) is not { } text)
-        {
-            return;
-        }
-
-        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) || value < minimum || value > maximum)
-        {
-            string allowed = minimum == int.MinValue && maximum == int.MaxValue
-                ? "a whole number"
-                : string.Create(CultureInfo.InvariantCulture, $"a whole number from {minimum} to {maximum}");
-            throw Broken(name, allowed, text);
-        }
-    }
-
-    /// <summary>A number of seconds from 0 to an hour.</summary>
-    public void Seconds(string name) => Number(name, 0, MaxSeconds, "a number of seconds from 0 to 3600");
-
-    /// <summary>A chance from 0 to 1.</summary>
-    public void Chance(string name) => Number(name, 0, 1, "a chance from 0 to 1");
-
-    /// <summary>true or false.</summary>
-    public void Flag(string name)
-    {
-        if (Single(name) is { } text && !bool.TryParse(text, out _))
-        {
-            throw Broken(name, "true or false", text);
+            string? value = configuration[key];
+            if (rule.IsList)
+            {
+                CheckList(configuration, key, value, rule.Allowed);
+            }
+            else if (value is null && configuration.GetSection(key).GetChildren().Any())
+            {
+                throw new HostStartupException($"The setting '{key}'{Option(key)} must be a single value, not a section of settings.");
+            }
+            else if (value is not null && !rule.Accepts(value))
+            {
+                throw new HostStartupException($"The setting '{key}'{Option(key)} must be {rule.Allowed}, not \"{value}\".");
+            }
         }
     }
 
-    /// <summary>A list of texts (<c>Key:0</c>, <c>Key:1</c>, ...), a list of <paramref name="items"/>.</summary>
-    public void List(string name, string items)
+    private static void CheckList(IConfiguration configuration, string key, string? value, string items)
     {
-        string key = Key(name);
-        _keys.Add(key);
-        if (_configuration[key] is { } value)
+        if (value is not null)
         {
             throw new HostStartupException($"The setting '{key}' must be a list of {items}, not the value \"{value}\".");
         }
 
-        foreach (IConfigurationSection entry in _configuration.GetSection(key).GetChildren())
+        foreach (IConfigurationSection entry in configuration.GetSection(key).GetChildren())
         {
             if (entry.Value is null && entry.GetChildren().Any())
             {
@@ -98,36 +96,16 @@ internal sealed class SettingRules
         }
     }
 
-    private void Number(string name, double minimum, double maximum, string allowed)
-    {
-        if (Single(name) is { } text
-            && !(double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value >= minimum && value <= maximum))
-        {
-            throw Broken(name, allowed, text);
-        }
-    }
+    private static Rule Whole(int minimum, int maximum) => new(
+        string.Create(CultureInfo.InvariantCulture, $"a whole number from {minimum} to {maximum}"),
+        text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= minimum && value <= maximum);
 
-    /// <summary>The value of the key <paramref name="name"/>, or null when it is not set; a section there is an error.</summary>
-    private string? Single(string name)
-    {
-        string key = Key(name);
-        _keys.Add(key);
-        string? value = _configuration[key];
-        if (value is null && _configuration.GetSection(key).GetChildren().Any())
-        {
-            throw new HostStartupException($"The setting '{key}'{Option(key)} must be a single value, not a section of settings.");
-        }
+    private static Rule Number(double minimum, double maximum, string allowed) => new(
+        allowed,
+        text => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value) && value >= minimum && value <= maximum);
 
-        return value;
-    }
+    private static string Option(string key) => HostCommandLine.OptionFor(key) is { } option ? $" ({option})" : "";
 
-    private HostStartupException Broken(string name, string allowed, string text)
-    {
-        string key = Key(name);
-        return new HostStartupException($"The setting '{key}'{Option(key)} must be {allowed}, not \"{text}\".");
-    }
-
-    private static string Option(string key) => HostOptionTable.OptionFor(key) is { } option ? $" ({option})" : "";
-
-    private string Key(string name) => _path.Length == 0 ? name : $"{_path}:{name}";
+    /// <summary>What a value may be, in the words of the line that refuses it, and the test of it.</summary>
+    private sealed record Rule(string Allowed, Func<string, bool> Accepts, bool IsList = false);
 }

@@ -2,18 +2,12 @@ using Microsoft.Extensions.Configuration;
 
 namespace LetterScoop.Desktop.Startup.Settings;
 
-/// <summary>
-/// Reads every setting of the game from the merged configuration, once: checks each value against
-/// <see cref="AppSettingsRules"/>, binds the sections to <see cref="AppSettings"/> (with the
-/// binding the build generates, no reflection), and tells which <c>--set</c> keys name no setting.
-/// </summary>
+/// <summary>Reads the game's settings once: checked by <see cref="SettingRules"/>, bound by the code the build generates, with a warning for each <c>--set</c> key that names no setting.</summary>
 internal static class SettingsReader
 {
-    public static ReadSettings Read(IConfiguration configuration, IEnumerable<string> setKeys)
+    public static (AppSettings Settings, IReadOnlyList<string> Warnings) Read(IConfiguration configuration, IEnumerable<string> setKeys)
     {
-        ArgumentNullException.ThrowIfNull(configuration);
-        ArgumentNullException.ThrowIfNull(setKeys);
-        SettingRules.Check(configuration, AppSettingsRules.Check);
+        SettingRules.Check(configuration);
         var settings = new AppSettings();
         try
         {
@@ -39,13 +33,12 @@ internal static class SettingsReader
             throw new HostStartupException(ex.Message, ex);
         }
 
-        List<string> warnings = [.. setKeys.Where(key => !IsSetting(key)).Select(key => $"--set {key}: the game has no setting of that name; it is ignored.")];
-        return new ReadSettings(settings, warnings);
+        return (settings, [.. setKeys.Where(key => !IsSetting(key)).Select(key => $"--set {key}: the game has no setting of that name; it is ignored.")]);
     }
 
     /// <summary>
-    /// Whether <paramref name="key"/> is read by the binding: a configuration holding that key alone
-    /// is bound with unknown keys refused. An empty value is bound as "not set", so nothing is converted.
+    /// Whether the binding reads <paramref name="key"/>: a configuration of that key alone binds with
+    /// unknown keys refused. Its value is empty, bound as "not set", so nothing is converted.
     /// </summary>
     public static bool IsSetting(string key)
     {
@@ -61,13 +54,5 @@ internal static class SettingsReader
         }
     }
 
-    /// <summary>Every key a rule checks, in the rules' order.</summary>
-    public static IReadOnlyList<string> CheckedKeys()
-    {
-        var keys = new List<string>();
-        SettingRules.Check(new ConfigurationBuilder().Build(), AppSettingsRules.Check, keys);
-        return keys;
-    }
-
-    private static string? Expand(string? path) => path is null ? null : HomeFolder.Expand(path);
+    private static string? Expand(string? path) => path is null ? null : UserFolders.ExpandHome(path);
 }

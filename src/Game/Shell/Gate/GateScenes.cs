@@ -82,6 +82,7 @@ public static class GateScenes
         canvas.SceneObject.AddComponent<ModalPanel>();
         canvas.SceneObject.SetActive(false);
         gateObject.AddComponent(new FullscreenSwitch { Gate = gate });
+        gateObject.AddComponent(new CloseSwitch { Gate = gate });
         AdClickGate.PutBeforeAdClicks(world);
         return gateObject.AddComponent(gate);
     }

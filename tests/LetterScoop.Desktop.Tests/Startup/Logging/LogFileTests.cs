@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using LetterScoop.Desktop.Startup;
 using LetterScoop.Desktop.Startup.Logging;
 using Microsoft.Extensions.Logging;
 
@@ -15,7 +16,7 @@ public sealed partial class LogFileTests : IDisposable
     public void WriteLine_FileThatRefusesWrites_DropsOutWithOneReport_AndNeverThrows()
     {
         var reports = new List<string>();
-        using var file = new FileLoggerProvider("/dev/full", LogFileStyle.Plain, reports.Add);
+        using var file = new FileLoggerProvider("/dev/full", kept: false, reports.Add);
 
         for (int i = 0; i < 5; i++)
         {
@@ -30,13 +31,13 @@ public sealed partial class LogFileTests : IDisposable
     [Fact]
     public void KeptLog_TimesEveryLine_AppendsAcrossRuns_AndRotatesPastItsCap()
     {
-        string path = Path.Combine(_folder, "state", LogFolder.FileName);
-        using (var first = new FileLoggerProvider(path, LogFileStyle.Kept))
+        string path = Path.Combine(_folder, "state", UserFolders.LogFileName);
+        using (var first = new FileLoggerProvider(path, kept: true))
         {
             first.WriteLine(LogLevel.Information, "first run");
         }
 
-        using (var second = new FileLoggerProvider(path, LogFileStyle.Kept))
+        using (var second = new FileLoggerProvider(path, kept: true))
         {
             second.WriteLine(LogLevel.Error, "second run");
         }
@@ -48,7 +49,7 @@ public sealed partial class LogFileTests : IDisposable
         Assert.EndsWith(" ERROR second run", lines[1], StringComparison.Ordinal);
 
         string filler = new('x', 1000);
-        using (var third = new FileLoggerProvider(path, LogFileStyle.Kept))
+        using (var third = new FileLoggerProvider(path, kept: true))
         {
             for (long written = 0; written < 4 * FileLoggerProvider.KeptFileCap; written += filler.Length)
             {
@@ -69,10 +70,10 @@ public sealed partial class LogFileTests : IDisposable
     public void KeptLog_TwoCopiesWritingAtOnce_KeepEveryLineOfBoth_EachWhole()
     {
         // Both open the log before either writes, as two copies of the game started together do.
-        string path = Path.Combine(_folder, "state", LogFolder.FileName);
+        string path = Path.Combine(_folder, "state", UserFolders.LogFileName);
         const int Lines = 400;
-        using var first = new FileLoggerProvider(path, LogFileStyle.Kept);
-        using var second = new FileLoggerProvider(path, LogFileStyle.Kept);
+        using var first = new FileLoggerProvider(path, kept: true);
+        using var second = new FileLoggerProvider(path, kept: true);
         first.WriteLine(LogLevel.Information, "first copy starts");
         second.WriteLine(LogLevel.Information, "second copy starts");
         first.WriteLine(LogLevel.Information, "first copy goes on");
@@ -121,7 +122,7 @@ public sealed partial class LogFileTests : IDisposable
             Assert.All(ProgramRun.Lines(output), l => Assert.Matches("^(info|warn|fail): ", l));
         }
 
-        string[] lines = File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", LogFolder.FileName));
+        string[] lines = File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", UserFolders.LogFileName));
         Assert.All(lines, line => Assert.Matches(TimedLine(), line));
         Assert.Equal(2, lines.Count(l => l.Contains("LetterScoop starts scene \"Demo\"", StringComparison.Ordinal)));
         Assert.Contains(lines, l => l.Contains(" INFO SDL: ", StringComparison.Ordinal));
@@ -138,7 +139,7 @@ public sealed partial class LogFileTests : IDisposable
 
         Assert.True(code == 2, $"exit code {code}\n{output}\n{error}");
         Assert.Contains("'Rate:Counter'", Assert.Single(ProgramRun.Lines(error)), StringComparison.Ordinal);
-        string kept = Assert.Single(File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", LogFolder.FileName)), l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        string kept = Assert.Single(File.ReadAllLines(Path.Combine(_folder, "state", "LetterScoop", UserFolders.LogFileName)), l => l.Contains(" ERROR ", StringComparison.Ordinal));
         Assert.Matches(TimedLine(), kept);
         Assert.Contains("The game could not start: The setting 'Rate:Counter'", kept, StringComparison.Ordinal);
     }

@@ -10,8 +10,9 @@ using LetterScoop.Platform.Ads;
 namespace LetterScoop.Game.Tests.Shell.Gate;
 
 /// <summary>
-/// The ways out that a child finds on the screen or the keyboard: an ad's button and the fullscreen
-/// key. Each waits behind the gate, over a full-screen ad that holds the game still too.
+/// The ways out that a child finds on the screen or the keyboard: an ad's button, the fullscreen key
+/// and the window's close request. Each waits behind the gate, over a full-screen ad that holds the
+/// game still too.
 /// </summary>
 [Collection(StaticsCollection.Name)]
 public sealed class GatedWaysOutTests
@@ -134,6 +135,47 @@ public sealed class GatedWaysOutTests
         Assert.Equal(overAnAd, _sdk.ShownInterstitial is not null);
     }
 
+    [Theory]
+    [MemberData(nameof(WithAndWithoutAnAd))]
+    public void TheWindowsCloseRequest_QuitsOnlyBehindTheGate(bool overAnAd)
+    {
+        GameWorld game = Start();
+        GrownUpGate gate = game.World.FindFirst<GrownUpGate>()!;
+        if (overAnAd)
+        {
+            ShowInterstitial(game);
+        }
+
+        game.Step(1, InputFrame.Key(GameKeys.Close));
+        Step(game, 30);
+        game.Step(1, InputFrame.Key(GameKeys.Close));
+
+        Assert.False(game.World.QuitRequested);
+        Assert.True(gate.IsShown);
+        Assert.Equal(overAnAd, game.World.Pause.IsPaused);
+
+        Assert.True(GrownUp.Pass(game, gate));
+
+        Assert.True(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void TheWindowsCloseRequest_GivenUpAtTheGate_KeepsThePlay_AndEveryNewSceneGuardsItAgain()
+    {
+        GameWorld game = Start();
+        game.Step(1, InputFrame.Key(GameKeys.Close));
+        game.World.FindFirst<GrownUpGate>()!.Close();
+        Step(game, 5);
+        Assert.False(game.World.QuitRequested);
+
+        game.World.Scenes.Load(1);
+        Step(game, 5);
+        game.Step(1, InputFrame.Key(GameKeys.Close));
+
+        Assert.False(game.World.QuitRequested);
+        Assert.True(game.World.FindFirst<GrownUpGate>()!.IsShown);
+    }
+
     [Fact]
     public void GateOff_TheAdsButtonsAndTheFullscreenKey_WorkAtOnce()
     {
@@ -150,6 +192,9 @@ public sealed class GatedWaysOutTests
         Assert.True(game.World.Window.TakeAsked(out bool fullscreen));
         Assert.False(fullscreen);
         Assert.False(game.World.FindFirst<GrownUpGate>()!.IsShown);
+
+        game.Step(1, InputFrame.Key(GameKeys.Close));
+        Assert.True(game.World.QuitRequested);
     }
 
     [Fact]
