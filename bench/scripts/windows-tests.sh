@@ -12,7 +12,9 @@
 # of code also fails there, so it is turned off for these runs. An exception thrown through a call that
 # reflection made with emitted code (xunit's assertions and test methods, the engine's delayed calls)
 # leaves the runtime there unable to throw again: the next exception hangs the program or comes out as
-# another. Reflection is therefore told to call without emitted code.
+# another. Reflection is therefore told to call without emitted code. Even so, a test that fails there
+# can take the runtime down with it (an internal CLR error, or a hang until the time limit): the first
+# failed test the log names is the one to read.
 #
 #   bench/scripts/windows-tests.sh [--no-build] [PROJECT...]     (PROJECT: Engine, Platform, Game, Desktop)
 #     --no-build   run the programs of the last publish in bench/out/windows-tests

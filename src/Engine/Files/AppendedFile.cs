@@ -8,7 +8,8 @@ namespace LetterScoop.Engine.Files;
 /// moment, so two processes appending to one file keep each other's lines, and bytes handed to
 /// <see cref="Append"/> in one call are written in one piece. The stream classes' append mode only
 /// seeks to the end once, when the file opens; on Linux and macOS the file is opened with the
-/// system's own append flag instead, elsewhere each write seeks to the end first.
+/// system's own append flag instead, on Windows with the right to append only (which makes every
+/// write land at the end), elsewhere each write seeks to the end first.
 /// </summary>
 public sealed partial class AppendedFile : IDisposable
 {
@@ -34,6 +35,11 @@ public sealed partial class AppendedFile : IDisposable
     public static AppendedFile Open(string path)
     {
         string full = Path.GetFullPath(path);
+        if (OperatingSystem.IsWindows())
+        {
+            return new AppendedFile(OpenForAppendingOnly(full), null, full);
+        }
+
         if (AppendFlags() is not int flags)
         {
             var stream = new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
@@ -67,7 +73,7 @@ public sealed partial class AppendedFile : IDisposable
         ObjectDisposedException.ThrowIf(_handle!.IsClosed, this);
         while (!bytes.IsEmpty)
         {
-            nint written = Write(_handle, bytes, bytes.Length);
+            nint written = OperatingSystem.IsWindows() ? WriteAtTheEnd(_handle, bytes) : Write(_handle, bytes, bytes.Length);
             if (written < 0)
             {
                 int error = Marshal.GetLastPInvokeError();

@@ -88,8 +88,8 @@ public sealed class SceneAssetLoaderTests
         game.World.Scenes.LoadImmediately(scene);
         game.Run(OpeningFrames);
 
-        Assert.Contains(game.Textures.LoadedPaths, path => path.Contains(arabicIndic, StringComparison.Ordinal));
-        Assert.DoesNotContain(game.Textures.LoadedPaths, path => path.Contains(english, StringComparison.Ordinal));
+        Assert.Contains(game.Textures.LoadedPaths, path => path.Replace('\\', '/').Contains(arabicIndic, StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Textures.LoadedPaths, path => path.Replace('\\', '/').Contains(english, StringComparison.Ordinal));
 
         // The switch buttons store the choice; the next visit opens with the other numerals.
         game.World.Store.SetInt(StoredKeys.ArabicNum, 1);
@@ -99,8 +99,8 @@ public sealed class SceneAssetLoaderTests
         int loadsAtSwitch = game.Loader.Loads;
         game.Run(OpeningFrames);
 
-        Assert.Contains(game.Textures.LoadedPaths, path => path.Contains(english, StringComparison.Ordinal));
-        Assert.DoesNotContain(game.Textures.LoadedPaths, path => path.Contains(arabicIndic, StringComparison.Ordinal));
+        Assert.Contains(game.Textures.LoadedPaths, path => path.Replace('\\', '/').Contains(english, StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Textures.LoadedPaths, path => path.Replace('\\', '/').Contains(arabicIndic, StringComparison.Ordinal));
 
         // Loaded ahead as the scene loaded, not when first drawn.
         Assert.Equal(loadsAtSwitch, game.Loader.Loads);

@@ -10,6 +10,8 @@ namespace LetterScoop.Desktop.Tests.Faults;
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
+    private readonly List<KeyValueStore> _opened = [];
+
     public GameRun()
     {
         Directory.CreateDirectory(Folder);
@@ -50,9 +52,15 @@ internal sealed class GameRun : IDisposable
         int errors = 0;
         log.LineWritten += (level, _) => errors += level == Microsoft.Extensions.Logging.LogLevel.Error ? 1 : 0;
         KeyValueStore store = KeyValueStore.Open(StorePath, log);
+        _opened.Add(store);
         errorLines = errors;
         return store;
     }
 
-    public void Dispose() => Directory.Delete(Folder, recursive: true);
+    /// <summary>Closes the stores it opened first: Windows deletes no folder while a file in it is open.</summary>
+    public void Dispose()
+    {
+        _opened.ForEach(store => store.Close());
+        Directory.Delete(Folder, recursive: true);
+    }
 }

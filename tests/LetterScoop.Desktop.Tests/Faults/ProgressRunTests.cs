@@ -68,7 +68,9 @@ public sealed class ProgressRunTests
         Assert.Equal(0f, record.PlaySeconds(new DateOnly(2026, 1, 5)));
     }
 
+    // The other copy is flock(1), holding the lock from outside.
     [Fact]
+    [Trait("OS", "Linux")]
     public void Run_WhileAnotherCopyHasTheDataFolder_TouchesTheBoard_ButLeavesTheRecordAsItWas()
     {
         using var run = new GameRun();

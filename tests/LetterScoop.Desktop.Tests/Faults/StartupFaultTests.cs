@@ -53,6 +53,7 @@ public sealed class StartupFaultTests
     }
 
     [Fact]
+    [Trait("Wine", "a copy of the game's launcher started by the tests runs as the dotnet command, which finds no SDK")]
     public async Task Run_MalformedSettingsFile_NamesTheFileAndLine_AndLeavesTheStoreAlone()
     {
         // The settings file sits beside the executable, so this one runs a copy of the executable.

@@ -54,6 +54,7 @@ public sealed class CatchSoundTraceTests : IDisposable
     }
 
     [Fact]
+    [Trait("OS", "Linux")]
     public void Window_TheTraceIsTheHeadlessOne()
     {
         if (!ProgramRun.CanOpenWindow())

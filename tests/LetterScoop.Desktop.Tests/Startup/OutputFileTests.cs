@@ -15,26 +15,31 @@ public sealed class OutputFileTests : IDisposable
     public OutputFileTests()
     {
         File.WriteAllText(Path.Combine(_folder, "replay.txt"), Replay);
-        File.CreateSymbolicLink(Path.Combine(_folder, "link.txt"), Path.Combine(_folder, "replay.txt"));
+        if (!OperatingSystem.IsWindows())
+        {
+            File.CreateSymbolicLink(Path.Combine(_folder, "link.txt"), Path.Combine(_folder, "replay.txt"));
+        }
+
         Directory.CreateDirectory(Path.Combine(_folder, "data"));
         File.WriteAllText(Path.Combine(_folder, "data", "store.json"), Store);
         File.WriteAllText(Path.Combine(_folder, "data", "progress.json"), Record);
     }
 
     /// <summary>Arguments after the replay ({0} is this test's folder), then what the one line must hold.</summary>
-    public static TheoryData<string[], string[]> OutputsOverInputs => new()
-    {
-        { ["--record", "{0}/replay.txt"], ["--record '", "replay.txt'", "the file --replay reads"] },
-        { ["--record", "{0}/link.txt"], ["--record '", "link.txt'", "the file --replay reads"] },
-        { ["--log-file", "{0}/replay.txt"], ["--log-file '", "the file --replay reads"] },
-        { ["--set", "Host:LogFile={0}/replay.txt"], ["The setting 'Host:LogFile' '", "the file --replay reads"] },
-        { ["--trace-frames", "{0}/./replay.txt"], ["--trace-frames '", "the file --replay reads"] },
-        { ["--trace-sounds", "{0}/data/../replay.txt"], ["--trace-sounds '", "the file --replay reads"] },
-        { ["--dump-scene", "{0}/data/store.json"], ["--dump-scene '", "store.json'", "the saved settings"] },
-        { ["--screenshot", "{0}/data/progress.json"], ["--screenshot '", "progress.json'", "the learning record"] },
-        { ["--record", "{0}/out.txt", "--trace-frames", "{0}/out.txt"], ["--trace-frames '", "out.txt'", "also --record"] },
-        { ["--log-file", "{0}/out.txt", "--dump-scene", "{0}/out.txt"], ["--dump-scene '", "also --log-file"] },
-    };
+    /// <remarks>Any user can make a link on a POSIX system; Windows lets only administrators make one.</remarks>
+    public static IEnumerable<TheoryDataRow<string[], string[]>> OutputsOverInputs =>
+    [
+        new(["--record", "{0}/replay.txt"], ["--record '", "replay.txt'", "the file --replay reads"]),
+        new TheoryDataRow<string[], string[]>(["--record", "{0}/link.txt"], ["--record '", "link.txt'", "the file --replay reads"]).WithTrait("OS", "Linux"),
+        new(["--log-file", "{0}/replay.txt"], ["--log-file '", "the file --replay reads"]),
+        new(["--set", "Host:LogFile={0}/replay.txt"], ["The setting 'Host:LogFile' '", "the file --replay reads"]),
+        new(["--trace-frames", "{0}/./replay.txt"], ["--trace-frames '", "the file --replay reads"]),
+        new(["--trace-sounds", "{0}/data/../replay.txt"], ["--trace-sounds '", "the file --replay reads"]),
+        new(["--dump-scene", "{0}/data/store.json"], ["--dump-scene '", "store.json'", "the saved settings"]),
+        new(["--screenshot", "{0}/data/progress.json"], ["--screenshot '", "progress.json'", "the learning record"]),
+        new(["--record", "{0}/out.txt", "--trace-frames", "{0}/out.txt"], ["--trace-frames '", "out.txt'", "also --record"]),
+        new(["--log-file", "{0}/out.txt", "--dump-scene", "{0}/out.txt"], ["--dump-scene '", "also --log-file"]),
+    ];
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using LetterScoop.Desktop.Startup;
 using LetterScoop.Desktop.Startup.Settings;
-using LetterScoop.Engine.Assets;
 using Microsoft.Extensions.Configuration;
 
 namespace LetterScoop.Desktop.Tests.Startup;
@@ -16,8 +15,8 @@ public sealed partial class SettingsReachTheGameTests : IDisposable
 {
     private const string Ignored = "the game has no setting of that name";
 
-    private static readonly string Repository = Path.GetDirectoryName(
-        AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new DirectoryNotFoundException("no assets folder above the tests"))!;
+    // The repository's own files, not the copy of the assets a published test program carries.
+    private static readonly string Repository = FindRepository();
 
     private readonly string _folder = ProgramRun.Folder("settings-reach");
 
@@ -174,6 +173,19 @@ public sealed partial class SettingsReachTheGameTests : IDisposable
     }
 
     /// <summary>A list item's key stands for its list ("Android:InstalledPackages:0" for "Android:InstalledPackages").</summary>
+    private static string FindRepository()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "LetterScoop.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new DirectoryNotFoundException($"No folder holding LetterScoop.slnx above {AppContext.BaseDirectory}");
+    }
+
     private static string ListKey(string key) => ListItem().Replace(key, "");
 
     [GeneratedRegex(@"\b(Host|Ads|Android|Links|Rate|Gate)(:[A-Z][A-Za-z]*)+")]

@@ -31,6 +31,7 @@ public sealed class UserFolderTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
+    [Trait("OS", "Linux")]
     [MemberData(nameof(Homes))]
     public void Play_WithTheUsersFolders_KeepsToThem_OrPlaysInMemory_NeverInTheWorkingFolder(string home, string dataHome, string stateHome, int errorLines, string[] expected)
     {

@@ -7,6 +7,7 @@ namespace LetterScoop.Desktop.Tests.Window;
 /// Alt+F4 under a window manager (openbox), which asks the window to close as its close button does:
 /// the game stays and shows the grown-up gate, and quits at once only with the gate switched off.
 /// </summary>
+[Trait("OS", "Linux")]
 public sealed class CloseRequestWindowTests
 {
     private const int Frames = 600;

@@ -7,6 +7,7 @@ namespace LetterScoop.Desktop.Tests.Window;
 /// F11 pressed on the keyboard of a real display (xdotool) while the game fills it: the window stays
 /// fullscreen behind the grown-up gate, and leaves it at once only with the gate switched off.
 /// </summary>
+[Trait("OS", "Linux")]
 public sealed class FullscreenKeyWindowTests
 {
     private const int ScreenWidth = 1600;

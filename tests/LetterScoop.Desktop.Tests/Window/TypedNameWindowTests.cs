@@ -6,6 +6,7 @@ namespace LetterScoop.Desktop.Tests.Window;
 /// A name typed on the keyboard of a real display (xdotool) reaches the players' panel of the
 /// parents' corner: characters, Backspace and Enter, through the window's own reading of the keys.
 /// </summary>
+[Trait("OS", "Linux")]
 public sealed class TypedNameWindowTests
 {
     // The game waits for its window, clicks the corner's players button (canvas -770, 340 at 1280 × 720), types and confirms.

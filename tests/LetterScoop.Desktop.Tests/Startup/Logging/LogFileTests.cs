@@ -66,6 +66,7 @@ public sealed partial class LogFileTests : IDisposable
     }
 
     [Fact]
+    [Trait("Wine", "two handles appending to one file at once lose lines there, where Windows keeps them")]
     public void KeptLog_TwoCopiesWritingAtOnce_KeepEveryLineOfBoth_EachWhole()
     {
         // Both open the log before either writes, as two copies of the game started together do.
@@ -81,7 +82,7 @@ public sealed partial class LogFileTests : IDisposable
         string filler = new('x', 1000);
         Parallel.For(0, 2 * Lines, i => (i % 2 == 0 ? first : second).WriteLine(LogLevel.Information, $"{(i % 2 == 0 ? "first" : "second")} {i} {filler}"));
 
-        string[] lines = File.ReadAllLines(path);
+        string[] lines = ReadWhileOpen(path);
         Assert.Equal(3 + (2 * Lines), lines.Length);
         Assert.Equal(["first copy starts", "second copy starts", "first copy goes on"], lines[..3].Select(l => l[(l.IndexOf(" INFO ", StringComparison.Ordinal) + 6)..]));
         Assert.All(lines[3..], line => Assert.Matches(@" INFO (first|second) \d+ x{1000}$", line));
@@ -145,4 +146,17 @@ public sealed partial class LogFileTests : IDisposable
 
     [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d (INFO|WARN|ERROR) ")]
     private static partial Regex TimedLine();
+
+    /// <summary>The lines of a file others still have open for writing, which Windows lets a reader open only when it shares the writing.</summary>
+    private static string[] ReadWhileOpen(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        var lines = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            lines.Add(line);
+        }
+
+        return [.. lines];
+    }
 }
