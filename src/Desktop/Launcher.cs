@@ -16,10 +16,7 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop;
 
-/// <summary>
-/// Starts the game on one path, a window run and a headless one alike: every input the player can
-/// get wrong is one line on the error output and exit code 2.
-/// </summary>
+/// <summary>Starts the game, in a window or headless: an input the player can get wrong is one error line and exit code 2.</summary>
 internal static class Launcher
 {
     private static int Main(string[] args)
@@ -90,10 +87,7 @@ internal static class Launcher
         }
     }
 
-    /// <summary>
-    /// Opening the window takes as long as the rest of start-up, and only it needs this thread: it
-    /// opens hidden at the default size while the rest is prepared beside it, and is shown when both are done.
-    /// </summary>
+    // Opening the window takes as long as the rest of start-up and needs this thread: it opens hidden while the rest is prepared beside it.
     private static int RunInWindow(HostOptions options, Func<ContentContext, SceneCatalogue> content, TextWriter errors)
     {
         GameWindow.BeforeAnyThread();
@@ -181,18 +175,13 @@ internal static class Launcher
     /// <summary>The exit code of a start-up problem the player can fix, after its one line on the error output; null for anything else.</summary>
     private static int? StartupFailure(Exception ex, TextWriter errors)
     {
-        int? code = ex switch
+        if (ex is not (HostStartupException or ReplayFormatException or AssetException))
         {
-            HostStartupException startup => startup.ExitCode,
-            ReplayFormatException or AssetException => HostStartupException.UsageExitCode,
-            _ => null,
-        };
-        if (code is not null)
-        {
-            ErrorLine.Write(errors, ex.Message);
+            return null;
         }
 
-        return code;
+        ErrorLine.Write(errors, ex.Message);
+        return HostStartupException.UsageExitCode;
     }
 
     /// <summary>The replay, the scenes, the device stand-ins.</summary>
@@ -242,7 +231,6 @@ internal static class Launcher
             DumpSceneFile = files.Output(HostCommandLine.DumpScene),
             TraceFramesFile = files.Output(HostCommandLine.TraceFrames),
             TraceSoundsFile = files.Output(HostCommandLine.TraceSounds),
-
             Platform = platform,
         };
     }

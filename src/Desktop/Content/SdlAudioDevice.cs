@@ -9,11 +9,9 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
-/// Plays the engine's voices through SDL: one audio stream per voice, bound to one playback device that
-/// mixes them. Short clips are decoded once and put whole into a stream as they start (SDL copies them,
-/// so a clip can be freed while it sounds); longer ones are read from their file a little at a time.
-/// A file that does not load is logged once and stays silent. Voices can be made before the device
-/// opens (the first scene is built beside the window); <see cref="Open"/> binds them.
+/// One SDL audio stream per voice, bound to one playback device. Short clips are decoded once and put whole
+/// into a stream (SDL copies them, so a clip can be freed while it sounds); longer ones stream from their file.
+/// Voices can be made before the device opens (the first scene is built beside the window).
 /// </summary>
 internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundStore, IDisposable
 {
@@ -35,7 +33,7 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
 
     public int LoadedCount => _clips.Count;
 
-    /// <summary>Opens the default playback device and binds the voices made so far; with none, says so once and stays silent. On the window's thread.</summary>
+    /// <summary>Opens the default device and binds the voices made so far, else stays silent; on the window's thread.</summary>
     public bool Open()
     {
         AlsaMessages.Silence();

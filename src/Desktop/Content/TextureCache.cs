@@ -4,10 +4,8 @@ using LetterScoop.Engine.Core;
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>
-/// Textures by file path: loaded ahead by the scene asset loader, or on the spot when drawn. A file that
-/// does not load is logged once and drawn as a solid quad from then on. The first scene is built before
-/// the window's renderer exists: until <see cref="BeginUploads"/> a preload only notes the path, to be
-/// decoded ahead and uploaded then.
+/// Textures by file path, loaded ahead or when drawn; one that fails is drawn as a solid quad. The first scene
+/// is built before the renderer exists: until <see cref="BeginUploads"/> a preload only notes the path.
 /// </summary>
 internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool deferUploads = false) : ITextureStore, IDisposable
 {
@@ -23,7 +21,6 @@ internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool defe
 
     public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
 
-    /// <summary>The texture to draw <paramref name="path"/> with and its picture's shape, loading it if needed.</summary>
     public bool TryGet(string path, out TextureHandle texture, out PictureShape shape)
     {
         if (!_deferred && !_textures.ContainsKey(path))
@@ -56,10 +53,7 @@ internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool defe
     /// <summary>Decodes the noted textures and <paramref name="drawnFirst"/> on all cores, ahead of their upload.</summary>
     public void DecodeAhead(IEnumerable<string> drawnFirst) => loader.Decode([.. _waiting.Union(drawnFirst, StringComparer.Ordinal)]);
 
-    /// <summary>
-    /// Frees the pictures decoded ahead that the first frame did not draw (a panel still hidden, say), whose
-    /// pixels would otherwise wait for the whole run; one that shows later decodes when it is drawn.
-    /// </summary>
+    /// <summary>Frees the pictures decoded ahead that the first frame did not draw; one that shows later decodes then.</summary>
     public void DiscardUndrawn() => loader.DiscardDecoded();
 
     /// <summary>Uploads the noted textures, and from now on textures upload when preloaded or drawn; on the window's thread.</summary>

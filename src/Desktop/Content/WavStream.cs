@@ -24,7 +24,7 @@ internal sealed class WavStream : IDisposable
 
     private int FrameBytes => SDL_AUDIO_FRAMESIZE(Spec);
 
-    /// <summary>Opens <paramref name="path"/>, which passed the sound check as <paramref name="layout"/>; null when it is not a PCM or float WAV file SDL can take as it is.</summary>
+    /// <summary>Null when the checked file is not a PCM or float WAV that SDL can take as it is.</summary>
     public static WavStream? Open(string path, WavLayout? layout)
     {
         if (layout is not { } wav || FormatOf(wav) is var format && format == SDL_AudioFormat.SDL_AUDIO_UNKNOWN)
@@ -44,7 +44,7 @@ internal sealed class WavStream : IDisposable
         _position = frame * FrameBytes;
     }
 
-    /// <summary>Fills <paramref name="buffer"/> with the next samples, from the start again when <paramref name="loop"/>; how many bytes it filled.</summary>
+    /// <summary>The next samples, from the start again when <paramref name="loop"/>; how many bytes it filled.</summary>
     public int Read(Span<byte> buffer, bool loop)
     {
         int filled = 0;

@@ -5,10 +5,8 @@ using System.Globalization;
 namespace LetterScoop.Desktop.Startup;
 
 /// <summary>
-/// The game's command line: every option, in the order <c>--help</c> lists them, and where its value
-/// goes. An option that stands for a setting writes that configuration key, so the settings file, the
-/// environment and <c>--set</c> reach the same place. A command line that cannot be read is one line
-/// naming the option and the value, and exit code 2.
+/// The game's options, in the order <c>--help</c> lists them: one that stands for a setting writes its
+/// configuration key, so the settings file, the environment and <c>--set</c> reach the same place.
 /// </summary>
 internal static class HostCommandLine
 {
@@ -99,7 +97,6 @@ internal static class HostCommandLine
     private static Dictionary<string, string> With(IReadOnlyDictionary<string, string> values, string key, string value) =>
         new(values, StringComparer.Ordinal) { [key] = value };
 
-    /// <summary>The configuration text of a value: numbers in the invariant culture, flags as true or false.</summary>
     private static string Text<T>(T value) => value switch
     {
         bool flag => flag ? "true" : "false",

@@ -1,6 +1,6 @@
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>A start-up problem the player can fix: its message is shown as it is, in one line, and the game exits with <see cref="ExitCode"/>.</summary>
+/// <summary>A start-up problem the player can fix: its message is shown as it is, in one line, and the game exits with <see cref="UsageExitCode"/>.</summary>
 internal sealed class HostStartupException : Exception
 {
     public const int UsageExitCode = 2;
@@ -14,6 +14,4 @@ internal sealed class HostStartupException : Exception
         : base(message, inner)
     {
     }
-
-    public int ExitCode => UsageExitCode;
 }

@@ -1,15 +1,9 @@
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// Checks at start-up the files and folders the run reads and writes, so that a path the game cannot
-/// use is one line naming the option and the path, not a failure minutes later or at exit.
-/// </summary>
+/// <summary>Checks the run's paths at start-up: one the game cannot use is one line then, not a failure at exit.</summary>
 internal static class PathCheck
 {
-    /// <summary>
-    /// Refuses an output that is one of the <paramref name="inputs"/> or an earlier output, links
-    /// followed: the run would overwrite what it reads, or write two things into one file.
-    /// </summary>
+    /// <summary>Refuses an output that is an input or an earlier output, links followed.</summary>
     public static void Distinct(IReadOnlyList<(string What, string Path)> outputs, IReadOnlyList<(string What, string Path)> inputs)
     {
         var read = new Dictionary<string, string>(SameFile);

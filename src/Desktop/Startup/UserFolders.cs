@@ -1,9 +1,6 @@
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// The user's folders the game keeps its files in, by the platform's rules (on Linux the XDG base
-/// folders); null when there is no home folder to name them from, never a path relative to the working folder.
-/// </summary>
+/// <summary>The user's folders by the platform's rules (XDG on Linux); null, never a relative path, without a home folder.</summary>
 internal static class UserFolders
 {
     private const string GameFolder = "LetterScoop";

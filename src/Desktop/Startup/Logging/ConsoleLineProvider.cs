@@ -4,10 +4,8 @@ using Microsoft.Extensions.Logging.Abstractions;
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// Writes the log to the console, <c>info: text</c> and <c>warn: text</c> on the standard output,
-/// <c>fail: text</c> on the error output, unprintable characters escaped; never throws. Our own
+/// <c>info: text</c> on the standard output, <c>fail: text</c> on the error output; never throws. Our own
 /// writer: the framework's console logger costs a noticeable part of start-up for the same lines.
-/// The native libraries' messages are for the log file only.
 /// </summary>
 internal sealed class ConsoleLineProvider : ILoggerProvider
 {

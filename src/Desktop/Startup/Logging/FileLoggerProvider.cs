@@ -6,10 +6,9 @@ using Microsoft.Extensions.Logging;
 namespace LetterScoop.Desktop.Startup.Logging;
 
 /// <summary>
-/// Writes the log to one file as lines <c>INFO text</c>, unprintable characters escaped: the file
-/// <c>--log-file</c> names, started afresh, or the kept log, timed, appended to (two copies of the
-/// game keep both their lines whole) and turned over past its cap. Each line is one write, so a crash
-/// keeps what came before; a file that stops taking lines drops out, told once, and writing never throws.
+/// Lines <c>INFO text</c> in the file <c>--log-file</c> names, started afresh, or in the kept log, timed,
+/// appended to (two copies of the game keep their lines whole) and turned over past its cap. Each line is
+/// one write, so a crash keeps what came before; a file that fails drops out, told once.
 /// </summary>
 internal sealed class FileLoggerProvider : ILoggerProvider
 {
@@ -102,10 +101,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
             : kind + message;
     }
 
-    /// <summary>
-    /// letterscoop.log becomes letterscoop.1.log, .1 becomes .2 and so on; the oldest goes. Another
-    /// copy of the game may have turned them over already: a file that is no longer there is passed by.
-    /// </summary>
+    // Another copy of the game may have turned them over already: a file no longer there is passed by.
     private void Rotate()
     {
         string OldFile(int n) => Path.ChangeExtension(FilePath, string.Create(CultureInfo.InvariantCulture, $"{n}{Path.GetExtension(FilePath)}"));

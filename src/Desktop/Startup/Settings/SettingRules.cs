@@ -3,10 +3,7 @@ using Microsoft.Extensions.Configuration;
 
 namespace LetterScoop.Desktop.Startup.Settings;
 
-/// <summary>
-/// What each setting may be, checked on the values as written, before they are bound: one that breaks
-/// its rule stops start-up with one line naming the key (and its option), the value and what is allowed.
-/// </summary>
+/// <summary>What each setting may be, checked on the values as written before they are bound.</summary>
 internal static class SettingRules
 {
     private static readonly Rule Text = new("any text", _ => true);

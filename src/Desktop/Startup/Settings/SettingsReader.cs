@@ -36,10 +36,7 @@ internal static class SettingsReader
         return (settings, [.. setKeys.Where(key => !IsSetting(key)).Select(key => $"--set {key}: the game has no setting of that name; it is ignored.")]);
     }
 
-    /// <summary>
-    /// Whether the binding reads <paramref name="key"/>: a configuration of that key alone binds with
-    /// unknown keys refused. Its value is empty, bound as "not set", so nothing is converted.
-    /// </summary>
+    // A configuration of the key alone binds with unknown keys refused; its empty value converts to nothing.
     public static bool IsSetting(string key)
     {
         IConfiguration probe = new ConfigurationBuilder().AddInMemoryCollection([new KeyValuePair<string, string?>(key, "")]).Build();
