@@ -22,8 +22,11 @@ internal static class Launcher
     private static int Main(string[] args)
     {
         ParentConsole.Attach();
-        return Run(args, HostContent.CreateCatalogue);
+        return Run(args, Scenes);
     }
+
+    /// <summary>The scenes this executable plays: the game's, and the window check scene.</summary>
+    public static SceneCatalogue Scenes(ContentContext context) => GameContent.CreateCatalogue(context).Add(DemoScenes.NamedScene(context));
 
     public static int Run(string[] args, Func<ContentContext, SceneCatalogue> content, TextWriter? output = null, TextWriter? error = null)
     {

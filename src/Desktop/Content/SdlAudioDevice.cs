@@ -60,7 +60,7 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
     }
 
     /// <summary>True from a voice's start until its sound has all gone out (a paused voice still plays).</summary>
-    internal bool IsPlaying(int voice) => _voices.TryGetValue(voice, out Voice? state) && state.Playing;
+    internal bool IsPlaying(int voice) => _voices.TryGetValue(voice, out Voice? state) && _playing.Contains(state);
 
     /// <summary>Bytes a voice has queued for the device and not yet played.</summary>
     internal int Queued(int voice) => _voices.TryGetValue(voice, out Voice? state) ? SDL_GetAudioStreamQueued(state.Stream) : 0;
@@ -102,7 +102,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         }
 
         state.Loop = loop;
-        state.Playing = true;
         state.Ended = false;
         _ = SDL_ClearAudioStream(state.Stream);
         _ = SDL_SetAudioStreamGain(state.Stream, volume);
@@ -131,7 +130,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         if (_voices.TryGetValue(voice, out Voice? state))
         {
             Resume(voice);
-            state.Playing = false;
             _ = SDL_ClearAudioStream(state.Stream);
             _playing.Remove(state);
         }
@@ -140,7 +138,7 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
     /// <summary>Unbinds the voice's stream, which keeps what it holds until it is bound again.</summary>
     public void Pause(int voice)
     {
-        if (_voices.TryGetValue(voice, out Voice? state) && state.Playing && !state.Paused)
+        if (_voices.TryGetValue(voice, out Voice? state) && _playing.Contains(state) && !state.Paused)
         {
             state.Paused = true;
             SDL_UnbindAudioStream(state.Stream);
@@ -217,7 +215,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
 
             if (!state.Loop && SDL_GetAudioStreamQueued(state.Stream) == 0)
             {
-                state.Playing = false;
                 _playing.RemoveAt(i);
             }
         }
@@ -404,7 +401,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         public readonly WavStream? Music = music;
 
         public bool Loop;
-        public bool Playing;
         public bool Paused;
 
         // All its sound is in its stream: nothing more is put in until it plays again.

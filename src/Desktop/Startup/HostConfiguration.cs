@@ -33,7 +33,8 @@ internal static class HostConfiguration
         }
         catch (Exception ex) when (ex is FormatException or InvalidDataException or JsonException)
         {
-            throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {Innermost(ex).Message}", ex);
+            // The JSON reader's own message (line and byte position) is the useful one; wrappers only say "failed".
+            throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {ex.GetBaseException().Message}", ex);
         }
     }
 
@@ -54,17 +55,6 @@ internal static class HostConfiguration
         {
             throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {ex.Message}", ex);
         }
-    }
-
-    // The JSON reader's own message (line and byte position) is the useful one; wrappers only say "failed".
-    private static Exception Innermost(Exception ex)
-    {
-        while (ex.InnerException is not null)
-        {
-            ex = ex.InnerException;
-        }
-
-        return ex;
     }
 
     private static Dictionary<string, string?> CommandLineValues(HostOptions options)

@@ -7,20 +7,20 @@ namespace LetterScoop.Desktop.Startup.Logging;
 /// <c>info: text</c> on the standard output, <c>fail: text</c> on the error output; never throws. Our own
 /// writer: the framework's console logger costs a noticeable part of start-up for the same lines.
 /// </summary>
-internal sealed class ConsoleLineProvider : ILoggerProvider
+internal sealed class ConsoleLineProvider : LineLogger
 {
     private readonly TextWriter _output = Console.Out;
     private readonly TextWriter _errors = Console.Error;
     private readonly Lock _gate = new();
     private bool _broken;
 
-    public ILogger CreateLogger(string categoryName) =>
-        categoryName == HostLogging.NativeCategory ? NullLogger.Instance : new LineLogger(WriteLine);
+    public override ILogger CreateLogger(string categoryName) =>
+        categoryName == HostLogging.NativeCategory ? NullLogger.Instance : this;
 
-    public void WriteLine(LogLevel level, string message) =>
+    public override void WriteLine(LogLevel level, string message) =>
         Write(() => (level >= LogLevel.Error ? _errors : _output).WriteLine(Prefix(level) + ErrorLine.Printable(message, keepNewLines: true)));
 
-    public void Dispose() => Write(() =>
+    public override void Dispose() => Write(() =>
     {
         _output.Flush();
         _errors.Flush();

@@ -10,7 +10,7 @@ namespace LetterScoop.Desktop.Startup.Logging;
 /// appended to (two copies of the game keep their lines whole) and turned over past its cap. Each line is
 /// one write, so a crash keeps what came before; a file that fails drops out, told once.
 /// </summary>
-internal sealed class FileLoggerProvider : ILoggerProvider
+internal sealed class FileLoggerProvider : LineLogger
 {
     public const long KeptFileCap = 1024 * 1024;
     public const int OldFilesKept = 3;
@@ -49,9 +49,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
 
     public string FilePath { get; }
 
-    public ILogger CreateLogger(string categoryName) => new LineLogger(WriteLine);
-
-    public void Dispose()
+    public override void Dispose()
     {
         lock (_gate)
         {
@@ -59,7 +57,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         }
     }
 
-    public void WriteLine(LogLevel level, string message)
+    public override void WriteLine(LogLevel level, string message)
     {
         lock (_gate)
         {
