@@ -5,22 +5,12 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>Reads a WAV file's samples in pieces, for music that plays from its file instead of from memory.</summary>
-internal sealed class WavStream : IDisposable
+internal sealed class WavStream(FileStream file, SDL_AudioSpec spec, WavLayout wav) : IDisposable
 {
-    private readonly FileStream _file;
-    private readonly long _dataStart;
-    private readonly long _dataLength;
+    private readonly long _dataLength = wav.DataLength;
     private long _position;
 
-    private WavStream(FileStream file, SDL_AudioSpec spec, WavLayout wav)
-    {
-        _file = file;
-        Spec = spec;
-        _dataStart = wav.DataStart;
-        _dataLength = wav.DataLength;
-    }
-
-    public SDL_AudioSpec Spec { get; }
+    public SDL_AudioSpec Spec { get; } = spec;
 
     private int FrameBytes => SDL_AUDIO_FRAMESIZE(Spec);
 
@@ -60,9 +50,9 @@ internal sealed class WavStream : IDisposable
                 _position = 0;
             }
 
-            _file.Position = _dataStart + _position;
+            file.Position = wav.DataStart + _position;
             int wanted = (int)Math.Min(buffer.Length - filled, _dataLength - _position);
-            int read = _file.Read(buffer.Slice(filled, wanted));
+            int read = file.Read(buffer.Slice(filled, wanted));
             if (read <= 0)
             {
                 break;
@@ -75,7 +65,7 @@ internal sealed class WavStream : IDisposable
         return filled - (filled % FrameBytes);
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose() => file.Dispose();
 
     private static SDL_AudioFormat FormatOf(WavLayout wav) => (wav.Tag, wav.Bits) switch
     {
