@@ -30,7 +30,6 @@ internal static class Launcher
 
     public static int Run(string[] args, Func<ContentContext, SceneCatalogue> content, TextWriter? output = null, TextWriter? error = null)
     {
-        ArgumentNullException.ThrowIfNull(content);
         TextWriter errors = error ?? Console.Error;
         using var signals = StopSignals.Listen();
         if (HostCommandLine.Read(args, out int code, output, error) is not { } options)
@@ -96,20 +95,22 @@ internal static class Launcher
         GameWindow.BeforeAnyThread();
         Task<Launch> preparing = Task.Run(() => Prepare(options, content, errors, forWindow: true));
         bool opened = GameWindow.OpenHidden(HostSettings.DefaultWidth, HostSettings.DefaultHeight);
-        Launch launch;
+        Launch? launch = null;
         try
         {
             launch = preparing.GetAwaiter().GetResult();
         }
-        catch
+        finally
         {
-            CloseIf(opened);
-            throw;
+            // A run that goes no further closes the window it opened.
+            if (opened && launch?.Game is null)
+            {
+                GameWindow.Close();
+            }
         }
 
         if (launch.Game is not { } game)
         {
-            CloseIf(opened);
             return launch.ExitCode;
         }
 
@@ -124,14 +125,6 @@ internal static class Launcher
         RunPlan plan = launch.Plan!;
         GameWindow.Show(plan.Width, plan.Height, plan.Fullscreen);
         return WindowLoop.Run(game);
-    }
-
-    private static void CloseIf(bool opened)
-    {
-        if (opened)
-        {
-            GameWindow.Close();
-        }
     }
 
     private static (AppSettings Settings, IReadOnlyList<string> Warnings) ReadSettings(HostOptions options) =>

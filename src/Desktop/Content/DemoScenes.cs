@@ -37,12 +37,8 @@ internal static class DemoScenes
     /// <summary>The scene by name only, beside the game's own: <c>--scene Demo</c> checks the window on a machine.</summary>
     public static SceneDefinition NamedScene(ContentContext context) => Scene(-1, context);
 
-    private static SceneDefinition Scene(int number, ContentContext context)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        AssetCatalogue assets = context.Assets;
-        return new SceneDefinition(number, SceneName, world => Build(world, assets));
-    }
+    private static SceneDefinition Scene(int number, ContentContext context) =>
+        new(number, SceneName, world => Build(world, context.Assets));
 
     private static void Build(World world, AssetCatalogue assets)
     {

@@ -21,7 +21,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
     // How far ahead music and looping clips are queued: a few frames, so a late frame never starves them.
     private const double QueuedAheadSeconds = 0.25;
 
-    private readonly GameLog _log = log ?? throw new ArgumentNullException(nameof(log));
     private readonly Dictionary<string, DecodedClip> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = [];
@@ -40,7 +39,7 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
             || SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) is var device && device == 0)
         {
-            _log.Line("No audio device: the game runs silent.");
+            log.Line("No audio device: the game runs silent.");
             SdlLog.Line($"No audio device: {SDL_GetError()}");
             _silent = true;
             Release();
@@ -67,15 +66,11 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
 
     public bool IsLoaded(SoundClip clip) => clip?.FilePath is { } path && _clips.ContainsKey(path);
 
-    public bool Preload(SoundClip clip)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        return clip.FilePath is { } path && clip.Length <= ISoundStore.StreamAboveSeconds && TryGetClip(path, out _);
-    }
+    public bool Preload(SoundClip clip) =>
+        clip.FilePath is { } path && clip.Length <= ISoundStore.StreamAboveSeconds && TryGetClip(path, out _);
 
     public int UnloadAllExcept(HashSet<string> keep)
     {
-        ArgumentNullException.ThrowIfNull(keep);
         int count = 0;
 
         // A dictionary may lose entries while it is walked.
@@ -95,7 +90,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
 
     public void Play(int voice, SoundClip clip, float volume, bool loop, double offsetSeconds)
     {
-        ArgumentNullException.ThrowIfNull(clip);
         if (Prepare(voice, clip) is not { } state)
         {
             return;
@@ -164,7 +158,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
 
     public void PlayOneShot(SoundClip clip, float volume)
     {
-        ArgumentNullException.ThrowIfNull(clip);
         if (_silent || clip.FilePath is not { } path || !TryGetClip(path, out DecodedClip decoded))
         {
             return;
@@ -378,7 +371,7 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         catch (IOException ex)
         {
             _failed.Add(path);
-            _log.Error($"{ex.Message} It stays silent.");
+            log.Error($"{ex.Message} It stays silent.");
             return false;
         }
     }
@@ -386,7 +379,7 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
     private void Fail(string path)
     {
         _failed.Add(path);
-        _log.Error($"The sound file '{path}' could not be loaded; it stays silent.");
+        log.Error($"The sound file '{path}' could not be loaded; it stays silent.");
     }
 
     /// <summary>A short clip's samples as SDL decoded them, in SDL's memory.</summary>

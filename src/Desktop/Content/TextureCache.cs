@@ -70,7 +70,6 @@ internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool defe
 
     public int UnloadAllExcept(HashSet<string> keep)
     {
-        ArgumentNullException.ThrowIfNull(keep);
         int count = 0;
 
         // A dictionary or a set may lose entries while it is walked.
@@ -106,28 +105,24 @@ internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool defe
             return false;
         }
 
-        bool loaded;
-        TextureHandle texture;
-        PictureShape shape;
+        string line;
         try
         {
-            loaded = loader.TryLoad(path, out texture, out shape);
+            if (loader.TryLoad(path, out TextureHandle texture, out PictureShape shape))
+            {
+                _textures[path] = (texture, shape);
+                return true;
+            }
+
+            line = $"The texture '{path}' could not be loaded; its sprites are drawn as plain quads.";
         }
         catch (IOException ex)
         {
-            _failed.Add(path);
-            log.Error($"{ex.Message} Its sprites are drawn as plain quads.");
-            return false;
+            line = $"{ex.Message} Its sprites are drawn as plain quads.";
         }
 
-        if (!loaded)
-        {
-            _failed.Add(path);
-            log.Error($"The texture '{path}' could not be loaded; its sprites are drawn as plain quads.");
-            return false;
-        }
-
-        _textures[path] = (texture, shape);
-        return true;
+        _failed.Add(path);
+        log.Error(line);
+        return false;
     }
 }

@@ -61,8 +61,9 @@ internal static class PathCheck
     public static string WritableFile(string what, string path)
     {
         string fullPath = NotAFolder(what, path);
-        string? folder = Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(folder) && File.Exists(folder))
+        // Not a folder, so not the root: it has a folder.
+        string folder = Path.GetDirectoryName(fullPath)!;
+        if (File.Exists(folder))
         {
             throw new HostStartupException($"{what} '{fullPath}' cannot be written: '{folder}' is a file, not a folder.");
         }
@@ -70,15 +71,10 @@ internal static class PathCheck
         bool existed = File.Exists(fullPath);
         try
         {
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            Directory.CreateDirectory(folder);
 
             // Opened as the run will open it, without changing what is there.
-            using (new FileStream(fullPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
-            {
-            }
+            new FileStream(fullPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
 
             if (!existed)
             {
