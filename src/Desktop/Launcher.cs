@@ -180,7 +180,6 @@ internal static class Launcher
         return HostStartupException.UsageExitCode;
     }
 
-    /// <summary>The replay, the scenes, the device stand-ins.</summary>
     private static RunPlan Plan(HostOptions options, AppSettings settings, RunFiles files, ContentContext context, Func<ContentContext, SceneCatalogue> content, ILogger logger)
     {
         HostSettings host = settings.Host;

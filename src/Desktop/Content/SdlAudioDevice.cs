@@ -61,7 +61,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
     /// <summary>True from a voice's start until its sound has all gone out (a paused voice still plays).</summary>
     internal bool IsPlaying(int voice) => _voices.TryGetValue(voice, out Voice? state) && _playing.Contains(state);
 
-    /// <summary>Bytes a voice has queued for the device and not yet played.</summary>
     internal int Queued(int voice) => _voices.TryGetValue(voice, out Voice? state) ? SDL_GetAudioStreamQueued(state.Stream) : 0;
 
     public bool IsLoaded(SoundClip clip) => clip?.FilePath is { } path && _clips.ContainsKey(path);
@@ -361,11 +360,7 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         wav = null;
         try
         {
-            if (File.Exists(path))
-            {
-                wav = SoundHeader.Check(path);
-            }
-
+            wav = File.Exists(path) ? SoundHeader.Check(path) : null;
             return true;
         }
         catch (IOException ex)

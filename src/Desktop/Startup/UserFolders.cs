@@ -51,21 +51,23 @@ internal static class UserFolders
             return;
         }
 
-        var missing = new Stack<string>();
-        for (string? level = full; level is not null && !Directory.Exists(level); level = Path.GetDirectoryName(level))
+        if (Directory.Exists(full))
         {
-            if (File.Exists(level))
-            {
-                throw new IOException($"'{level}' is a file, not a folder");
-            }
-
-            missing.Push(level);
+            return;
         }
 
-        while (missing.TryPop(out string? level))
+        // Checked on the way up, so nothing is made when any level is a file.
+        if (File.Exists(full))
         {
-            Directory.CreateDirectory(level, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            throw new IOException($"'{full}' is a file, not a folder");
         }
+
+        if (Path.GetDirectoryName(full) is { } parent)
+        {
+            Create(parent);
+        }
+
+        Directory.CreateDirectory(full, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     private static string? LocalApplicationData() =>

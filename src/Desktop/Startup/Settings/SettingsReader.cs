@@ -12,24 +12,16 @@ internal static class SettingsReader
         try
         {
             configuration.Bind(settings);
-        }
-        catch (InvalidOperationException ex)
-        {
-            // A value the rules let through that the binding still cannot convert: its message names key and value.
-            throw new HostStartupException(ex.Message, ex);
-        }
-
-        HostSettings host = settings.Host;
-        host.DataDirectory = Expand(host.DataDirectory);
-        host.LogFile = Expand(host.LogFile);
-        host.Assets = Expand(host.Assets);
-        settings.Android.DataFolder = Expand(settings.Android.DataFolder);
-        try
-        {
+            HostSettings host = settings.Host;
+            host.DataDirectory = Expand(host.DataDirectory);
+            host.LogFile = Expand(host.LogFile);
+            host.Assets = Expand(host.Assets);
+            settings.Android.DataFolder = Expand(settings.Android.DataFolder);
             settings.Android.Validate();
         }
-        catch (ArgumentException ex)
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
+            // A value the rules let through that the binding or the runtime's check still refuses: its message names key and value.
             throw new HostStartupException(ex.Message, ex);
         }
 
