@@ -2,8 +2,7 @@ using LetterScoop.Engine.Rendering;
 
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>Which part of the whole picture its texture holds: pictures are stored without their clear margins.</summary>
-/// <param name="Width">The whole picture's width; 0 when not known, and then the texture is the whole picture.</param>
+/// <summary>Which part of the whole picture its texture holds (stored without clear margins); a width of 0: the texture is all of it.</summary>
 internal readonly record struct PictureShape(PixelRect Stored, int Width, int Height)
 {
     public bool IsCut => Width > 0 && (Stored.X != 0 || Stored.Y != 0 || Stored.Width != Width || Stored.Height != Height);

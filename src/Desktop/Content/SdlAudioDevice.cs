@@ -8,11 +8,8 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>
-/// One SDL audio stream per voice, bound to one playback device. Short clips are decoded once and put whole
-/// into a stream (SDL copies them, so a clip can be freed while it sounds); longer ones stream from their file.
-/// Voices can be made before the device opens (the first scene is built beside the window).
-/// </summary>
+/// <summary>One SDL audio stream per voice on one device; voices can be made before it opens (the first scene is built beside the window).</summary>
+// Short clips go whole into their stream, which copies them, so a clip can be freed while it sounds; long ones stream from their file.
 internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundStore, IDisposable
 {
     // One-shots sounding at once; past it the oldest starts over, as a mixer with a voice cap does.

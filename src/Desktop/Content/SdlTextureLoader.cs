@@ -7,10 +7,7 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>
-/// Loads textures with SDL as stored, filtered bilinearly; pictures can be decoded ahead on a few threads. Each is
-/// checked against the manifest's size first, so a damaged or swapped file never reaches the decoder.
-/// </summary>
+/// <summary>Textures as stored, decoded ahead on a few threads; the manifest's size is checked first, so a damaged file never reaches the decoder.</summary>
 internal sealed unsafe class SdlTextureLoader(AssetCatalogue? assets = null) : ITextureLoader
 {
     // Each pool thread woken for decoding keeps its stack and C heap for the rest of the run.

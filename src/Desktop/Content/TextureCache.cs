@@ -3,10 +3,7 @@ using LetterScoop.Engine.Core;
 
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>
-/// Textures by file path, loaded ahead or when drawn; one that fails is drawn as a solid quad. The first scene
-/// is built before the renderer exists: until <see cref="BeginUploads"/> a preload only notes the path.
-/// </summary>
+/// <summary>Textures by path, a failed one drawn as a solid quad; until <see cref="BeginUploads"/> (no renderer yet) a preload notes the path.</summary>
 internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool deferUploads = false) : ITextureStore, IDisposable
 {
     private readonly Dictionary<string, (TextureHandle Texture, PictureShape Shape)> _textures = new(StringComparer.Ordinal);

@@ -2,10 +2,8 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Native;
 
-/// <summary>
-/// Which display server SDL uses on Linux. SDL tries Wayland first, whose library prints to the error output when
-/// there is none. On X, XInput 2 reports a button twice under a window manager that grabs it for click-to-focus.
-/// </summary>
+/// <summary>X on Linux unless a Wayland display is named: SDL tries Wayland first, whose library prints when there is none.</summary>
+// XInput 2 reports a button twice under a window manager that grabs it for click-to-focus.
 internal static class DisplayServer
 {
     public static void Choose()

@@ -2,10 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace LetterScoop.Desktop.Native;
 
-/// <summary>
-/// Makes freed picture memory go back to the system: glibc raises its mmap threshold as large blocks are freed,
-/// so later pictures would land in the heap and stay resident once freed; fixed thresholds keep them mapped.
-/// </summary>
+/// <summary>Freed pictures go back to the system: glibc raises its mmap threshold as large blocks are freed, so fixed ones keep them mapped.</summary>
 internal static partial class NativeHeap
 {
     public const int MapBlocksFromBytes = 128 * 1024;
@@ -28,10 +25,7 @@ internal static partial class NativeHeap
         _ = SetOption(TrimThreshold, MapBlocksFromBytes);
     });
 
-    /// <summary>
-    /// Collects and trims where a short pause goes unseen: the game allocates so little that at rest no collection
-    /// would come and each visit's garbage would stay resident; an aggressive one gives back what a forced one keeps.
-    /// </summary>
+    /// <summary>Where a short pause goes unseen: at rest no collection would come, and an aggressive one gives back what a forced one keeps.</summary>
     public static void ReturnFreedMemory()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

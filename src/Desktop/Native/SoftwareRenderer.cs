@@ -3,10 +3,7 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Native;
 
-/// <summary>
-/// Mesa's llvmpipe starts a thread per core for the whole run, though it only answers which renderer it is (the
-/// window then draws with SDL's software renderer); a few are enough, and card drivers ignore the variable.
-/// </summary>
+/// <summary>Mesa's llvmpipe keeps a thread per core only to name the renderer (the window then draws in software); card drivers ignore this.</summary>
 internal static class SoftwareRenderer
 {
     private const string ThreadsVariable = "LP_NUM_THREADS";

@@ -3,10 +3,7 @@ using System.Text;
 
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// The one line a start that cannot go ahead writes, "LetterScoop: what went wrong". What it quotes may come
-/// from a damaged file, so unprintable characters are escaped: no control sequence reaches the terminal.
-/// </summary>
+/// <summary>"LetterScoop: what went wrong", unprintable characters escaped: what it quotes may come from a damaged file.</summary>
 internal static class ErrorLine
 {
     public static void Write(TextWriter errors, string message) => errors.WriteLine("LetterScoop: " + Printable(message, keepNewLines: false));

@@ -4,10 +4,7 @@ using System.Globalization;
 
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// The game's options, in the order <c>--help</c> lists them: one that stands for a setting writes its
-/// configuration key, so the settings file, the environment and <c>--set</c> reach the same place.
-/// </summary>
+/// <summary>The game's options in <c>--help</c>'s order; one that stands for a setting writes its key, as the settings file and <c>--set</c> do.</summary>
 internal static class HostCommandLine
 {
     public const string Replay = "--replay";

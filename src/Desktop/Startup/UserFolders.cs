@@ -18,7 +18,6 @@ internal static class UserFolders
         return data is null ? null : Path.Combine(data, GameFolder);
     }
 
-    /// <summary>The log every window run keeps.</summary>
     public static string? KeptLogFile()
     {
         string? state = OperatingSystem.IsWindows() ? LocalApplicationData()

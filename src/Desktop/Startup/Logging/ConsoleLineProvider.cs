@@ -3,10 +3,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
-/// <summary>
-/// <c>info: text</c> on the standard output, <c>fail: text</c> on the error output; never throws. Our own
-/// writer: the framework's console logger costs a noticeable part of start-up for the same lines.
-/// </summary>
+/// <summary><c>info: text</c> on the standard output, <c>fail: text</c> on the error output; the framework's writer costs start-up time.</summary>
 internal sealed class ConsoleLineProvider : LineLogger
 {
     private readonly TextWriter _output = Console.Out;

@@ -5,11 +5,8 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
-/// <summary>
-/// Lines <c>INFO text</c> in the file <c>--log-file</c> names, started afresh, or in the kept log, timed,
-/// appended to (two copies of the game keep their lines whole) and turned over past its cap. Each line is
-/// one write, so a crash keeps what came before; a file that fails drops out, told once.
-/// </summary>
+/// <summary>Lines <c>INFO text</c> in the <c>--log-file</c> file, started afresh, or timed in the kept log, turned over past its cap.</summary>
+// Each line is one append: two copies of the game keep their lines whole, and a crash keeps what came before.
 internal sealed class FileLoggerProvider : LineLogger
 {
     public const long KeptFileCap = 1024 * 1024;

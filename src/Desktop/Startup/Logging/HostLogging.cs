@@ -2,10 +2,7 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
-/// <summary>
-/// The console and, when asked, a log file; native messages go to the file only. Disposing flushes both
-/// and closes the file (the factory does not dispose a provider it was handed).
-/// </summary>
+/// <summary>The console and, when asked, a log file (native messages to the file only); disposing closes them, as the factory does not.</summary>
 internal sealed class HostLogging : IDisposable
 {
     public const string Category = "LetterScoop";
