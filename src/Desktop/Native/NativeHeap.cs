@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace LetterScoop.Desktop.Native;
 
-/// <summary>Freed pictures go back to the system: glibc raises its mmap threshold as large blocks are freed, so fixed ones keep them mapped.</summary>
+/// <summary>Freed pictures go back to the system: glibc raises its mmap threshold as large blocks are freed; fixed thresholds keep them mapped.</summary>
 internal static partial class NativeHeap
 {
     public const int MapBlocksFromBytes = 128 * 1024;

@@ -3,7 +3,7 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Native;
 
-/// <summary>Mesa's llvmpipe keeps a thread per core only to name the renderer (the window then draws in software); card drivers ignore this.</summary>
+/// <summary>Mesa's llvmpipe keeps a thread per core only to name the renderer (the window then draws in software): a few are enough, and card drivers ignore this.</summary>
 internal static class SoftwareRenderer
 {
     private const string ThreadsVariable = "LP_NUM_THREADS";
