@@ -16,21 +16,20 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop;
 
-/// <summary>
-/// Starts the game on one path, a window run and a headless one alike: every input the player can
-/// get wrong is one line on the error output and exit code 2.
-/// </summary>
+/// <summary>Starts the game, in a window or headless: an input the player can get wrong is one error line and exit code 2.</summary>
 internal static class Launcher
 {
     private static int Main(string[] args)
     {
         ParentConsole.Attach();
-        return Run(args, HostContent.CreateCatalogue);
+        return Run(args, Scenes);
     }
+
+    /// <summary>The scenes this executable plays: the game's, and the window check scene.</summary>
+    public static SceneCatalogue Scenes(ContentContext context) => GameContent.CreateCatalogue(context).Add(DemoScenes.NamedScene(context));
 
     public static int Run(string[] args, Func<ContentContext, SceneCatalogue> content, TextWriter? output = null, TextWriter? error = null)
     {
-        ArgumentNullException.ThrowIfNull(content);
         TextWriter errors = error ?? Console.Error;
         using var signals = StopSignals.Listen();
         if (HostCommandLine.Read(args, out int code, output, error) is not { } options)
@@ -90,29 +89,28 @@ internal static class Launcher
         }
     }
 
-    /// <summary>
-    /// Opening the window takes as long as the rest of start-up, and only it needs this thread: it
-    /// opens hidden at the default size while the rest is prepared beside it, and is shown when both are done.
-    /// </summary>
+    // Opening the window takes as long as the rest of start-up and needs this thread: it opens hidden while the rest is prepared beside it.
     private static int RunInWindow(HostOptions options, Func<ContentContext, SceneCatalogue> content, TextWriter errors)
     {
         GameWindow.BeforeAnyThread();
         Task<Launch> preparing = Task.Run(() => Prepare(options, content, errors, forWindow: true));
         bool opened = GameWindow.OpenHidden(HostSettings.DefaultWidth, HostSettings.DefaultHeight);
-        Launch launch;
+        Launch? launch = null;
         try
         {
             launch = preparing.GetAwaiter().GetResult();
         }
-        catch
+        finally
         {
-            CloseIf(opened);
-            throw;
+            // A run that goes no further closes the window it opened.
+            if (opened && launch?.Game is null)
+            {
+                GameWindow.Close();
+            }
         }
 
         if (launch.Game is not { } game)
         {
-            CloseIf(opened);
             return launch.ExitCode;
         }
 
@@ -127,14 +125,6 @@ internal static class Launcher
         RunPlan plan = launch.Plan!;
         GameWindow.Show(plan.Width, plan.Height, plan.Fullscreen);
         return WindowLoop.Run(game);
-    }
-
-    private static void CloseIf(bool opened)
-    {
-        if (opened)
-        {
-            GameWindow.Close();
-        }
     }
 
     private static (AppSettings Settings, IReadOnlyList<string> Warnings) ReadSettings(HostOptions options) =>
@@ -181,21 +171,15 @@ internal static class Launcher
     /// <summary>The exit code of a start-up problem the player can fix, after its one line on the error output; null for anything else.</summary>
     private static int? StartupFailure(Exception ex, TextWriter errors)
     {
-        int? code = ex switch
+        if (ex is not (HostStartupException or ReplayFormatException or AssetException))
         {
-            HostStartupException startup => startup.ExitCode,
-            ReplayFormatException or AssetException => HostStartupException.UsageExitCode,
-            _ => null,
-        };
-        if (code is not null)
-        {
-            ErrorLine.Write(errors, ex.Message);
+            return null;
         }
 
-        return code;
+        ErrorLine.Write(errors, ex.Message);
+        return HostStartupException.UsageExitCode;
     }
 
-    /// <summary>The replay, the scenes, the device stand-ins.</summary>
     private static RunPlan Plan(HostOptions options, AppSettings settings, RunFiles files, ContentContext context, Func<ContentContext, SceneCatalogue> content, ILogger logger)
     {
         HostSettings host = settings.Host;
@@ -242,7 +226,6 @@ internal static class Launcher
             DumpSceneFile = files.Output(HostCommandLine.DumpScene),
             TraceFramesFile = files.Output(HostCommandLine.TraceFrames),
             TraceSoundsFile = files.Output(HostCommandLine.TraceSounds),
-
             Platform = platform,
         };
     }

@@ -11,10 +11,7 @@ using LetterScoop.Game.Content;
 
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>
-/// The host's check scene, "Demo": a camera, a solid sprite and a textured one, a canvas with an image,
-/// a title, a button that logs, and a sound. The window tests measure against its layout constants.
-/// </summary>
+/// <summary>The host's check scene, "Demo", with colours a test can sample; the window tests measure against its constants.</summary>
 internal static class DemoScenes
 {
     public const string SceneName = "Demo";
@@ -37,18 +34,11 @@ internal static class DemoScenes
     /// <summary>A catalogue of the scene alone, as scene 0.</summary>
     public static SceneCatalogue CreateCatalogue(ContentContext context) => new SceneCatalogue().Add(Scene(0, context));
 
-    /// <summary>
-    /// The scene by name only, beside the game's own: <c>--scene Demo</c> checks that the window, the
-    /// letterbox and the painter work on a machine, with colours a test can sample.
-    /// </summary>
+    /// <summary>The scene by name only, beside the game's own: <c>--scene Demo</c> checks the window on a machine.</summary>
     public static SceneDefinition NamedScene(ContentContext context) => Scene(-1, context);
 
-    private static SceneDefinition Scene(int number, ContentContext context)
-    {
-        ArgumentNullException.ThrowIfNull(context);
-        AssetCatalogue assets = context.Assets;
-        return new SceneDefinition(number, SceneName, world => Build(world, assets));
-    }
+    private static SceneDefinition Scene(int number, ContentContext context) =>
+        new(number, SceneName, world => Build(world, context.Assets));
 
     private static void Build(World world, AssetCatalogue assets)
     {

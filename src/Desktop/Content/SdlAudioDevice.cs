@@ -8,13 +8,8 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>
-/// Plays the engine's voices through SDL: one audio stream per voice, bound to one playback device that
-/// mixes them. Short clips are decoded once and put whole into a stream as they start (SDL copies them,
-/// so a clip can be freed while it sounds); longer ones are read from their file a little at a time.
-/// A file that does not load is logged once and stays silent. Voices can be made before the device
-/// opens (the first scene is built beside the window); <see cref="Open"/> binds them.
-/// </summary>
+/// <summary>One SDL audio stream per voice on one device; voices can be made before it opens (the first scene is built beside the window).</summary>
+// Short clips go whole into their stream, which copies them, so a clip can be freed while it sounds; long ones stream from their file.
 internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundStore, IDisposable
 {
     // One-shots sounding at once; past it the oldest starts over, as a mixer with a voice cap does.
@@ -23,7 +18,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
     // How far ahead music and looping clips are queued: a few frames, so a late frame never starves them.
     private const double QueuedAheadSeconds = 0.25;
 
-    private readonly GameLog _log = log ?? throw new ArgumentNullException(nameof(log));
     private readonly Dictionary<string, DecodedClip> _clips = new(StringComparer.Ordinal);
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
     private readonly Dictionary<int, Voice> _voices = [];
@@ -35,14 +29,14 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
 
     public int LoadedCount => _clips.Count;
 
-    /// <summary>Opens the default playback device and binds the voices made so far; with none, says so once and stays silent. On the window's thread.</summary>
+    /// <summary>Opens the default device and binds the voices made so far, else stays silent; on the window's thread.</summary>
     public bool Open()
     {
         AlsaMessages.Silence();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)
             || SDL_OpenAudioDevice(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, null) is var device && device == 0)
         {
-            _log.Line("No audio device: the game runs silent.");
+            log.Line("No audio device: the game runs silent.");
             SdlLog.Line($"No audio device: {SDL_GetError()}");
             _silent = true;
             Release();
@@ -62,22 +56,17 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
     }
 
     /// <summary>True from a voice's start until its sound has all gone out (a paused voice still plays).</summary>
-    internal bool IsPlaying(int voice) => _voices.TryGetValue(voice, out Voice? state) && state.Playing;
+    internal bool IsPlaying(int voice) => _voices.TryGetValue(voice, out Voice? state) && _playing.Contains(state);
 
-    /// <summary>Bytes a voice has queued for the device and not yet played.</summary>
     internal int Queued(int voice) => _voices.TryGetValue(voice, out Voice? state) ? SDL_GetAudioStreamQueued(state.Stream) : 0;
 
     public bool IsLoaded(SoundClip clip) => clip?.FilePath is { } path && _clips.ContainsKey(path);
 
-    public bool Preload(SoundClip clip)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        return clip.FilePath is { } path && clip.Length <= ISoundStore.StreamAboveSeconds && TryGetClip(path, out _);
-    }
+    public bool Preload(SoundClip clip) =>
+        clip.FilePath is { } path && clip.Length <= ISoundStore.StreamAboveSeconds && TryGetClip(path, out _);
 
     public int UnloadAllExcept(HashSet<string> keep)
     {
-        ArgumentNullException.ThrowIfNull(keep);
         int count = 0;
 
         // A dictionary may lose entries while it is walked.
@@ -97,14 +86,12 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
 
     public void Play(int voice, SoundClip clip, float volume, bool loop, double offsetSeconds)
     {
-        ArgumentNullException.ThrowIfNull(clip);
         if (Prepare(voice, clip) is not { } state)
         {
             return;
         }
 
         state.Loop = loop;
-        state.Playing = true;
         state.Ended = false;
         _ = SDL_ClearAudioStream(state.Stream);
         _ = SDL_SetAudioStreamGain(state.Stream, volume);
@@ -133,7 +120,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         if (_voices.TryGetValue(voice, out Voice? state))
         {
             Resume(voice);
-            state.Playing = false;
             _ = SDL_ClearAudioStream(state.Stream);
             _playing.Remove(state);
         }
@@ -142,7 +128,7 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
     /// <summary>Unbinds the voice's stream, which keeps what it holds until it is bound again.</summary>
     public void Pause(int voice)
     {
-        if (_voices.TryGetValue(voice, out Voice? state) && state.Playing && !state.Paused)
+        if (_voices.TryGetValue(voice, out Voice? state) && _playing.Contains(state) && !state.Paused)
         {
             state.Paused = true;
             SDL_UnbindAudioStream(state.Stream);
@@ -168,7 +154,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
 
     public void PlayOneShot(SoundClip clip, float volume)
     {
-        ArgumentNullException.ThrowIfNull(clip);
         if (_silent || clip.FilePath is not { } path || !TryGetClip(path, out DecodedClip decoded))
         {
             return;
@@ -219,7 +204,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
 
             if (!state.Loop && SDL_GetAudioStreamQueued(state.Stream) == 0)
             {
-                state.Playing = false;
                 _playing.RemoveAt(i);
             }
         }
@@ -373,17 +357,13 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         wav = null;
         try
         {
-            if (File.Exists(path))
-            {
-                wav = SoundHeader.Check(path);
-            }
-
+            wav = File.Exists(path) ? SoundHeader.Check(path) : null;
             return true;
         }
         catch (IOException ex)
         {
             _failed.Add(path);
-            _log.Error($"{ex.Message} It stays silent.");
+            log.Error($"{ex.Message} It stays silent.");
             return false;
         }
     }
@@ -391,7 +371,7 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
     private void Fail(string path)
     {
         _failed.Add(path);
-        _log.Error($"The sound file '{path}' could not be loaded; it stays silent.");
+        log.Error($"The sound file '{path}' could not be loaded; it stays silent.");
     }
 
     /// <summary>A short clip's samples as SDL decoded them, in SDL's memory.</summary>
@@ -406,7 +386,6 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         public readonly WavStream? Music = music;
 
         public bool Loop;
-        public bool Playing;
         public bool Paused;
 
         // All its sound is in its stream: nothing more is put in until it plays again.

@@ -7,12 +7,7 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>
-/// Loads textures with SDL as they are stored, filtered bilinearly; the decoded picture is freed once
-/// uploaded. Pictures can be decoded ahead on a few threads, so a scene's first frame only uploads. Each
-/// is checked against the manifest's size for it before decoding, so a damaged or swapped file never
-/// reaches the decoder.
-/// </summary>
+/// <summary>Textures as stored, decoded ahead on a few threads; the manifest's size is checked first, so a damaged file never reaches the decoder.</summary>
 internal sealed unsafe class SdlTextureLoader(AssetCatalogue? assets = null) : ITextureLoader
 {
     // Each pool thread woken for decoding keeps its stack and C heap for the rest of the run.
@@ -27,7 +22,7 @@ internal sealed unsafe class SdlTextureLoader(AssetCatalogue? assets = null) : I
     /// <summary>The renderer textures are made on from now on; on the window's thread, once it is open.</summary>
     public void UseRenderer(SDL_Renderer* renderer) => _renderer = renderer;
 
-    /// <summary>Decodes <paramref name="paths"/> on a few pool threads taking the next path in turn (Parallel.ForEach would load a library for this one call).</summary>
+    // Parallel.ForEach would load a library for this one call.
     public void Decode(IReadOnlyCollection<string> paths)
     {
         string[] queue = [.. paths];
@@ -107,7 +102,6 @@ internal sealed unsafe class SdlTextureLoader(AssetCatalogue? assets = null) : I
         return converted;
     }
 
-    /// <summary>Throws <see cref="IOException"/> naming the file when it is not the picture the manifest says.</summary>
     private static void Check(string path, AssetEntry? entry) =>
         PictureHeader.Check(path, entry?.StoredPart.Width ?? 0, entry?.StoredPart.Height ?? 0);
 

@@ -3,12 +3,7 @@ using LetterScoop.Engine.Core;
 
 namespace LetterScoop.Desktop.Content;
 
-/// <summary>
-/// Textures by file path: loaded ahead by the scene asset loader, or on the spot when drawn. A file that
-/// does not load is logged once and drawn as a solid quad from then on. The first scene is built before
-/// the window's renderer exists: until <see cref="BeginUploads"/> a preload only notes the path, to be
-/// decoded ahead and uploaded then.
-/// </summary>
+/// <summary>Textures by path, a failed one drawn as a solid quad; until <see cref="BeginUploads"/> (no renderer yet) a preload notes the path.</summary>
 internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool deferUploads = false) : ITextureStore, IDisposable
 {
     private readonly Dictionary<string, (TextureHandle Texture, PictureShape Shape)> _textures = new(StringComparer.Ordinal);
@@ -23,7 +18,6 @@ internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool defe
 
     public bool IsLoaded(string path) => _textures.ContainsKey(path) || _waiting.Contains(path);
 
-    /// <summary>The texture to draw <paramref name="path"/> with and its picture's shape, loading it if needed.</summary>
     public bool TryGet(string path, out TextureHandle texture, out PictureShape shape)
     {
         if (!_deferred && !_textures.ContainsKey(path))
@@ -56,10 +50,7 @@ internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool defe
     /// <summary>Decodes the noted textures and <paramref name="drawnFirst"/> on all cores, ahead of their upload.</summary>
     public void DecodeAhead(IEnumerable<string> drawnFirst) => loader.Decode([.. _waiting.Union(drawnFirst, StringComparer.Ordinal)]);
 
-    /// <summary>
-    /// Frees the pictures decoded ahead that the first frame did not draw (a panel still hidden, say), whose
-    /// pixels would otherwise wait for the whole run; one that shows later decodes when it is drawn.
-    /// </summary>
+    /// <summary>Frees the pictures decoded ahead that the first frame did not draw; one that shows later decodes then.</summary>
     public void DiscardUndrawn() => loader.DiscardDecoded();
 
     /// <summary>Uploads the noted textures, and from now on textures upload when preloaded or drawn; on the window's thread.</summary>
@@ -76,7 +67,6 @@ internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool defe
 
     public int UnloadAllExcept(HashSet<string> keep)
     {
-        ArgumentNullException.ThrowIfNull(keep);
         int count = 0;
 
         // A dictionary or a set may lose entries while it is walked.
@@ -112,28 +102,24 @@ internal sealed class TextureCache(GameLog log, ITextureLoader loader, bool defe
             return false;
         }
 
-        bool loaded;
-        TextureHandle texture;
-        PictureShape shape;
+        string line;
         try
         {
-            loaded = loader.TryLoad(path, out texture, out shape);
+            if (loader.TryLoad(path, out TextureHandle texture, out PictureShape shape))
+            {
+                _textures[path] = (texture, shape);
+                return true;
+            }
+
+            line = $"The texture '{path}' could not be loaded; its sprites are drawn as plain quads.";
         }
         catch (IOException ex)
         {
-            _failed.Add(path);
-            log.Error($"{ex.Message} Its sprites are drawn as plain quads.");
-            return false;
+            line = $"{ex.Message} Its sprites are drawn as plain quads.";
         }
 
-        if (!loaded)
-        {
-            _failed.Add(path);
-            log.Error($"The texture '{path}' could not be loaded; its sprites are drawn as plain quads.");
-            return false;
-        }
-
-        _textures[path] = (texture, shape);
-        return true;
+        _failed.Add(path);
+        log.Error(line);
+        return false;
     }
 }

@@ -5,26 +5,16 @@ using static SDL.SDL3;
 namespace LetterScoop.Desktop.Content;
 
 /// <summary>Reads a WAV file's samples in pieces, for music that plays from its file instead of from memory.</summary>
-internal sealed class WavStream : IDisposable
+internal sealed class WavStream(FileStream file, SDL_AudioSpec spec, WavLayout wav) : IDisposable
 {
-    private readonly FileStream _file;
-    private readonly long _dataStart;
-    private readonly long _dataLength;
+    private readonly long _dataLength = wav.DataLength;
     private long _position;
 
-    private WavStream(FileStream file, SDL_AudioSpec spec, WavLayout wav)
-    {
-        _file = file;
-        Spec = spec;
-        _dataStart = wav.DataStart;
-        _dataLength = wav.DataLength;
-    }
-
-    public SDL_AudioSpec Spec { get; }
+    public SDL_AudioSpec Spec { get; } = spec;
 
     private int FrameBytes => SDL_AUDIO_FRAMESIZE(Spec);
 
-    /// <summary>Opens <paramref name="path"/>, which passed the sound check as <paramref name="layout"/>; null when it is not a PCM or float WAV file SDL can take as it is.</summary>
+    /// <summary>Null when the checked file is not a PCM or float WAV that SDL can take as it is.</summary>
     public static WavStream? Open(string path, WavLayout? layout)
     {
         if (layout is not { } wav || FormatOf(wav) is var format && format == SDL_AudioFormat.SDL_AUDIO_UNKNOWN)
@@ -44,7 +34,7 @@ internal sealed class WavStream : IDisposable
         _position = frame * FrameBytes;
     }
 
-    /// <summary>Fills <paramref name="buffer"/> with the next samples, from the start again when <paramref name="loop"/>; how many bytes it filled.</summary>
+    /// <summary>The next samples, from the start again when <paramref name="loop"/>; how many bytes it filled.</summary>
     public int Read(Span<byte> buffer, bool loop)
     {
         int filled = 0;
@@ -60,9 +50,9 @@ internal sealed class WavStream : IDisposable
                 _position = 0;
             }
 
-            _file.Position = _dataStart + _position;
+            file.Position = wav.DataStart + _position;
             int wanted = (int)Math.Min(buffer.Length - filled, _dataLength - _position);
-            int read = _file.Read(buffer.Slice(filled, wanted));
+            int read = file.Read(buffer.Slice(filled, wanted));
             if (read <= 0)
             {
                 break;
@@ -75,7 +65,7 @@ internal sealed class WavStream : IDisposable
         return filled - (filled % FrameBytes);
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose() => file.Dispose();
 
     private static SDL_AudioFormat FormatOf(WavLayout wav) => (wav.Tag, wav.Bits) switch
     {

@@ -3,11 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace LetterScoop.Desktop.Native;
 
-/// <summary>
-/// Keeps the ALSA library's own messages off the console: without a sound card it prints a score of
-/// lines while the device is looked for, and the game says so itself in one. Only a game that opens the
-/// audio device loads the library.
-/// </summary>
+/// <summary>Keeps ALSA's messages off the console: without a sound card it prints a score of lines, and the game says so in one.</summary>
 internal static unsafe class AlsaMessages
 {
     public static void Silence()

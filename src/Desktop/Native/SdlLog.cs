@@ -6,10 +6,7 @@ using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Native;
 
-/// <summary>
-/// Sends SDL's own messages to the game's log instead of the error output. SDL logs while the window
-/// opens, before the game's loggers exist, so its first lines are held until <see cref="Attach"/>.
-/// </summary>
+/// <summary>SDL's messages into the game's log; those before the loggers exist are held until <see cref="Attach"/>.</summary>
 internal static unsafe class SdlLog
 {
     private const int HeldLinesCap = 256;
@@ -25,7 +22,6 @@ internal static unsafe class SdlLog
         SDL_SetLogOutputFunction(&OnMessage, 0);
     }
 
-    /// <summary>Writes the held lines, then every later one, to <paramref name="logger"/>.</summary>
     public static void Attach(ILogger logger)
     {
         lock (s_gate)

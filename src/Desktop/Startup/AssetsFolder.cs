@@ -3,11 +3,7 @@ using LetterScoop.Engine.Assets;
 
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// Finds the game's assets: the folder <c>Host:Assets</c> names, else the <c>assets</c> folder beside
-/// or above the program (a published build, or a build in the repository), in a macOS bundle's
-/// Resources, or above the working folder.
-/// </summary>
+/// <summary>The folder <c>Host:Assets</c> names, else <c>assets</c> beside or above the program, in a macOS bundle, or above the working folder.</summary>
 internal static class AssetsFolder
 {
     public static AssetCatalogue Open(HostSettings settings)

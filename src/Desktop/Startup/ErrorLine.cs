@@ -3,17 +3,12 @@ using System.Text;
 
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// The one line a start that cannot go ahead writes to the error output, "LetterScoop: what went
-/// wrong". What it quotes may come from a damaged file or a mistyped option, so everything that is
-/// not a printable character is shown escaped (<c>\x1b</c>, <c>\u202e</c>): no terminal control
-/// sequence reaches the terminal, and the line stays one line.
-/// </summary>
+/// <summary>"LetterScoop: what went wrong", unprintable characters escaped: what it quotes may come from a damaged file.</summary>
 internal static class ErrorLine
 {
     public static void Write(TextWriter errors, string message) => errors.WriteLine("LetterScoop: " + Printable(message, keepNewLines: false));
 
-    /// <summary>Control, format and separator characters and lone surrogates escaped; new lines and tabs too unless <paramref name="keepNewLines"/>.</summary>
+    /// <summary>Control, format and separator characters and lone surrogates escaped (new lines and tabs too unless kept).</summary>
     public static string Printable(string text, bool keepNewLines)
     {
         StringBuilder? line = null;

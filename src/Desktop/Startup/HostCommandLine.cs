@@ -4,12 +4,7 @@ using System.Globalization;
 
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// The game's command line: every option, in the order <c>--help</c> lists them, and where its value
-/// goes. An option that stands for a setting writes that configuration key, so the settings file, the
-/// environment and <c>--set</c> reach the same place. A command line that cannot be read is one line
-/// naming the option and the value, and exit code 2.
-/// </summary>
+/// <summary>The game's options in <c>--help</c>'s order; one that stands for a setting writes its key, as the settings file and <c>--set</c> do.</summary>
 internal static class HostCommandLine
 {
     public const string Replay = "--replay";
@@ -99,7 +94,6 @@ internal static class HostCommandLine
     private static Dictionary<string, string> With(IReadOnlyDictionary<string, string> values, string key, string value) =>
         new(values, StringComparer.Ordinal) { [key] = value };
 
-    /// <summary>The configuration text of a value: numbers in the invariant culture, flags as true or false.</summary>
     private static string Text<T>(T value) => value switch
     {
         bool flag => flag ? "true" : "false",
@@ -148,51 +142,39 @@ internal static class HostCommandLine
         return player;
     }
 
-    private static Option<double?> FixedDelta()
-    {
-        var fixedDelta = new Option<double?>("--fixed-dt") { Description = "Fixed frame time in seconds (default: real time; 1/60 headless).", HelpName = "S" };
-        fixedDelta.CustomParser = result =>
+    private static Option<double?> FixedDelta() => Parsed(
+        new Option<double?>("--fixed-dt") { Description = "Fixed frame time in seconds (default: real time; 1/60 headless).", HelpName = "S" },
+        text => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) switch
         {
-            string text = Token(result) ?? "";
-            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value))
-            {
-                result.AddError($"--fixed-dt expects a number of seconds such as 0.0166667, not \"{text}\".");
-            }
-            else if (!(value > 0 && value <= 1))
-            {
-                result.AddError(string.Create(CultureInfo.InvariantCulture, $"--fixed-dt must be above 0 and at most 1 second, not {value}."));
-            }
-            else
-            {
-                return value;
-            }
+            false => (null, $"--fixed-dt expects a number of seconds such as 0.0166667, not \"{text}\"."),
+            true when !(value > 0 && value <= 1) => (null, string.Create(CultureInfo.InvariantCulture, $"--fixed-dt must be above 0 and at most 1 second, not {value}.")),
+            true => (value, null),
+        });
 
-            return null;
-        };
-        return fixedDelta;
-    }
+    private static Option<int?> Whole(Option<int?> option, bool positive = false) => Parsed(
+        option,
+        text => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) switch
+        {
+            false when long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _) =>
+                (null, string.Create(CultureInfo.InvariantCulture, $"{option.Name} takes whole numbers up to {int.MaxValue}, not \"{text}\".")),
+            false => (null, $"{option.Name} expects a whole number, not \"{text}\"."),
+            true when positive && value <= 0 => (null, string.Create(CultureInfo.InvariantCulture, $"{option.Name} must be at least 1, not {value}.")),
+            true => (value, null),
+        });
 
-    private static Option<int?> Whole(Option<int?> option, bool positive = false)
+    /// <summary>The option's value as <paramref name="read"/> makes it of its one token, or the line that refuses the token.</summary>
+    private static Option<T?> Parsed<T>(Option<T?> option, Func<string, (T? Value, string? Refusal)> read)
+        where T : struct
     {
         option.CustomParser = result =>
         {
-            string text = Token(result) ?? "";
-            if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            (T? value, string? refusal) = read(Token(result) ?? "");
+            if (refusal is not null)
             {
-                result.AddError(long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
-                    ? string.Create(CultureInfo.InvariantCulture, $"{option.Name} takes whole numbers up to {int.MaxValue}, not \"{text}\".")
-                    : $"{option.Name} expects a whole number, not \"{text}\".");
-            }
-            else if (positive && value <= 0)
-            {
-                result.AddError(string.Create(CultureInfo.InvariantCulture, $"{option.Name} must be at least 1, not {value}."));
-            }
-            else
-            {
-                return value;
+                result.AddError(refusal);
             }
 
-            return null;
+            return value;
         };
         return option;
     }

@@ -5,10 +5,7 @@ using Microsoft.Extensions.Primitives;
 
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// The game's configuration: <c>appsettings.json</c> beside the executable, then <c>LETTERSCOOP_</c>
-/// environment variables, then the command line, each overriding the one before; values trimmed, a blank one not set.
-/// </summary>
+/// <summary>The settings file beside the executable, then <c>LETTERSCOOP_</c> variables, then the command line; values trimmed, a blank one not set.</summary>
 internal static class HostConfiguration
 {
     public const string FileName = "appsettings.json";
@@ -36,7 +33,8 @@ internal static class HostConfiguration
         }
         catch (Exception ex) when (ex is FormatException or InvalidDataException or JsonException)
         {
-            throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {Innermost(ex).Message}", ex);
+            // The JSON reader's own message (line and byte position) is the useful one; wrappers only say "failed".
+            throw new HostStartupException($"The settings file '{settingsFile}' could not be read: {ex.GetBaseException().Message}", ex);
         }
     }
 
@@ -59,17 +57,6 @@ internal static class HostConfiguration
         }
     }
 
-    // The JSON reader's own message (line and byte position) is the useful one; wrappers only say "failed".
-    private static Exception Innermost(Exception ex)
-    {
-        while (ex.InnerException is not null)
-        {
-            ex = ex.InnerException;
-        }
-
-        return ex;
-    }
-
     private static Dictionary<string, string?> CommandLineValues(HostOptions options)
     {
         var values = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
@@ -87,11 +74,7 @@ internal static class HostConfiguration
         return (setting[..split].Trim(), setting[(split + 1)..]);
     }
 
-    /// <summary>
-    /// The sources as one, each value trimmed and a blank one not set (nor an earlier source's value
-    /// under it). It reads through to the sources rather than copying them, so only the keys the game
-    /// asks for are ever visited.
-    /// </summary>
+    // A blank value hides an earlier source's too. Reads through to the sources, so only the keys asked for are visited.
     private sealed class Trimmed(IReadOnlyList<IConfigurationProvider> sources) : IConfigurationProvider
     {
         public bool TryGet(string key, out string? value)

@@ -1,15 +1,9 @@
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// Checks at start-up the files and folders the run reads and writes, so that a path the game cannot
-/// use is one line naming the option and the path, not a failure minutes later or at exit.
-/// </summary>
+/// <summary>Checks the run's paths at start-up: one the game cannot use is one line then, not a failure at exit.</summary>
 internal static class PathCheck
 {
-    /// <summary>
-    /// Refuses an output that is one of the <paramref name="inputs"/> or an earlier output, links
-    /// followed: the run would overwrite what it reads, or write two things into one file.
-    /// </summary>
+    /// <summary>Refuses an output that is an input or an earlier output, links followed.</summary>
     public static void Distinct(IReadOnlyList<(string What, string Path)> outputs, IReadOnlyList<(string What, string Path)> inputs)
     {
         var read = new Dictionary<string, string>(SameFile);
@@ -67,8 +61,9 @@ internal static class PathCheck
     public static string WritableFile(string what, string path)
     {
         string fullPath = NotAFolder(what, path);
-        string? folder = Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(folder) && File.Exists(folder))
+        // Not a folder, so not the root: it has a folder.
+        string folder = Path.GetDirectoryName(fullPath)!;
+        if (File.Exists(folder))
         {
             throw new HostStartupException($"{what} '{fullPath}' cannot be written: '{folder}' is a file, not a folder.");
         }
@@ -76,15 +71,10 @@ internal static class PathCheck
         bool existed = File.Exists(fullPath);
         try
         {
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
+            Directory.CreateDirectory(folder);
 
             // Opened as the run will open it, without changing what is there.
-            using (new FileStream(fullPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete))
-            {
-            }
+            new FileStream(fullPath, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete).Dispose();
 
             if (!existed)
             {

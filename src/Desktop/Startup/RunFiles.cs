@@ -6,10 +6,7 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// The folders and files one run reads and writes, settled before anything is written. An output
-/// must not be a file the run reads, nor another output: either would be overwritten under the run.
-/// </summary>
+/// <summary>The folders and files one run reads and writes, settled before anything is written.</summary>
 internal sealed record RunFiles
 {
     private const string StoreFileName = "store.json";

@@ -1,9 +1,6 @@
 namespace LetterScoop.Desktop.Startup;
 
-/// <summary>
-/// The user's folders the game keeps its files in, by the platform's rules (on Linux the XDG base
-/// folders); null when there is no home folder to name them from, never a path relative to the working folder.
-/// </summary>
+/// <summary>The user's folders by the platform's rules (XDG on Linux); null, never a relative path, without a home folder.</summary>
 internal static class UserFolders
 {
     private const string GameFolder = "LetterScoop";
@@ -21,7 +18,6 @@ internal static class UserFolders
         return data is null ? null : Path.Combine(data, GameFolder);
     }
 
-    /// <summary>The log every window run keeps.</summary>
     public static string? KeptLogFile()
     {
         string? state = OperatingSystem.IsWindows() ? LocalApplicationData()
@@ -54,21 +50,23 @@ internal static class UserFolders
             return;
         }
 
-        var missing = new Stack<string>();
-        for (string? level = full; level is not null && !Directory.Exists(level); level = Path.GetDirectoryName(level))
+        if (Directory.Exists(full))
         {
-            if (File.Exists(level))
-            {
-                throw new IOException($"'{level}' is a file, not a folder");
-            }
-
-            missing.Push(level);
+            return;
         }
 
-        while (missing.TryPop(out string? level))
+        // Checked on the way up, so nothing is made when any level is a file.
+        if (File.Exists(full))
         {
-            Directory.CreateDirectory(level, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            throw new IOException($"'{full}' is a file, not a folder");
         }
+
+        if (Path.GetDirectoryName(full) is { } parent)
+        {
+            Create(parent);
+        }
+
+        Directory.CreateDirectory(full, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
     }
 
     private static string? LocalApplicationData() =>

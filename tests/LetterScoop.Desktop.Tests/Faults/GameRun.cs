@@ -40,7 +40,7 @@ internal sealed class GameRun : IDisposable
             "--headless", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667",
             "--seed", "1", "--data-dir", Folder, "--log-file", LogPath, .. more,
         ];
-        ExitCode = Launcher.Run(args, HostContent.CreateCatalogue, new StringWriter(), error);
+        ExitCode = Launcher.Run(args, Launcher.Scenes, new StringWriter(), error);
         ErrorOutput = error.ToString();
         return this;
     }

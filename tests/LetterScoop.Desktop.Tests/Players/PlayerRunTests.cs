@@ -114,7 +114,7 @@ public sealed class PlayerRunTests : IDisposable
             .. player is null ? Array.Empty<string>() : ["--player", player], .. more,
         ];
 
-        int code = Launcher.Run(args, HostContent.CreateCatalogue, new StringWriter(), error);
+        int code = Launcher.Run(args, Launcher.Scenes, new StringWriter(), error);
 
         Assert.True(code == 0, error.ToString());
         return File.ReadAllLines(log);

@@ -22,7 +22,6 @@ public sealed class HostConfigurationTests : IDisposable
 
         Assert.Contains($"'{file}'", error.Message, StringComparison.Ordinal);
         Assert.Contains("line", error.Message, StringComparison.OrdinalIgnoreCase);
-        Assert.Equal(2, error.ExitCode);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class HomeTourTests : IDisposable
                 "--headless", "--frames", "1300", "--fixed-dt", "0.0166667", "--seed", "1", "--replay", replay,
                 "--data-dir", _folder, "--log-file", log, "--set", "Ads:Simulation:FillRate=0",
             ],
-            HostContent.CreateCatalogue,
+            Launcher.Scenes,
             new StringWriter(),
             error);
 

@@ -80,7 +80,7 @@ public sealed class RandomHandsTests : IDisposable
                 "--log-file", logFile, "--set", "Ads:Simulation:FillRate=1", "--set", "Ads:Simulation:ShowFailureRate=0",
                 "--set", $"Gate:Enabled={(gateOn ? "true" : "false")}",
             ],
-            HostContent.CreateCatalogue,
+            Launcher.Scenes,
             new StringWriter(),
             error);
 

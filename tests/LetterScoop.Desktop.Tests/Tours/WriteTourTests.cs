@@ -82,7 +82,7 @@ public sealed class WriteTourTests : IDisposable
     private static void Run(string[] args)
     {
         var error = new StringWriter();
-        int code = Launcher.Run(args, HostContent.CreateCatalogue, new StringWriter(), error);
+        int code = Launcher.Run(args, Launcher.Scenes, new StringWriter(), error);
         Assert.True(code == 0, error.ToString());
     }
 }

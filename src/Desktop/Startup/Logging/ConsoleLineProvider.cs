@@ -3,26 +3,21 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
-/// <summary>
-/// Writes the log to the console, <c>info: text</c> and <c>warn: text</c> on the standard output,
-/// <c>fail: text</c> on the error output, unprintable characters escaped; never throws. Our own
-/// writer: the framework's console logger costs a noticeable part of start-up for the same lines.
-/// The native libraries' messages are for the log file only.
-/// </summary>
-internal sealed class ConsoleLineProvider : ILoggerProvider
+/// <summary><c>info: text</c> on the standard output, <c>fail: text</c> on the error output; the framework's writer costs start-up time.</summary>
+internal sealed class ConsoleLineProvider : LineLogger
 {
     private readonly TextWriter _output = Console.Out;
     private readonly TextWriter _errors = Console.Error;
     private readonly Lock _gate = new();
     private bool _broken;
 
-    public ILogger CreateLogger(string categoryName) =>
-        categoryName == HostLogging.NativeCategory ? NullLogger.Instance : new LineLogger(WriteLine);
+    public override ILogger CreateLogger(string categoryName) =>
+        categoryName == HostLogging.NativeCategory ? NullLogger.Instance : this;
 
-    public void WriteLine(LogLevel level, string message) =>
+    public override void WriteLine(LogLevel level, string message) =>
         Write(() => (level >= LogLevel.Error ? _errors : _output).WriteLine(Prefix(level) + ErrorLine.Printable(message, keepNewLines: true)));
 
-    public void Dispose() => Write(() =>
+    public override void Dispose() => Write(() =>
     {
         _output.Flush();
         _errors.Flush();

@@ -5,13 +5,9 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
-/// <summary>
-/// Writes the log to one file as lines <c>INFO text</c>, unprintable characters escaped: the file
-/// <c>--log-file</c> names, started afresh, or the kept log, timed, appended to (two copies of the
-/// game keep both their lines whole) and turned over past its cap. Each line is one write, so a crash
-/// keeps what came before; a file that stops taking lines drops out, told once, and writing never throws.
-/// </summary>
-internal sealed class FileLoggerProvider : ILoggerProvider
+/// <summary>Lines <c>INFO text</c> in the <c>--log-file</c> file, started afresh, or timed in the kept log, turned over past its cap.</summary>
+// Each line is one append: two copies of the game keep their lines whole, and a crash keeps what came before.
+internal sealed class FileLoggerProvider : LineLogger
 {
     public const long KeptFileCap = 1024 * 1024;
     public const int OldFilesKept = 3;
@@ -50,9 +46,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
 
     public string FilePath { get; }
 
-    public ILogger CreateLogger(string categoryName) => new LineLogger(WriteLine);
-
-    public void Dispose()
+    public override void Dispose()
     {
         lock (_gate)
         {
@@ -60,7 +54,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
         }
     }
 
-    public void WriteLine(LogLevel level, string message)
+    public override void WriteLine(LogLevel level, string message)
     {
         lock (_gate)
         {
@@ -102,10 +96,7 @@ internal sealed class FileLoggerProvider : ILoggerProvider
             : kind + message;
     }
 
-    /// <summary>
-    /// letterscoop.log becomes letterscoop.1.log, .1 becomes .2 and so on; the oldest goes. Another
-    /// copy of the game may have turned them over already: a file that is no longer there is passed by.
-    /// </summary>
+    // Another copy of the game may have turned them over already: a file no longer there is passed by.
     private void Rotate()
     {
         string OldFile(int n) => Path.ChangeExtension(FilePath, string.Create(CultureInfo.InvariantCulture, $"{n}{Path.GetExtension(FilePath)}"));

@@ -2,11 +2,7 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
-/// <summary>
-/// The game's loggers: plain lines on the console and, when asked, in a log file; the native
-/// libraries' messages go to the file only, and so does an unhandled exception before the process
-/// ends. Disposing flushes both and closes the file (the factory does not dispose a provider it was handed).
-/// </summary>
+/// <summary>The console and, when asked, a log file (native messages to the file only); disposing closes them, as the factory does not.</summary>
 internal sealed class HostLogging : IDisposable
 {
     public const string Category = "LetterScoop";
@@ -16,7 +12,6 @@ internal sealed class HostLogging : IDisposable
     private readonly ConsoleLineProvider _console = new();
     private readonly FileLoggerProvider? _file;
 
-    /// <summary>Logs to the console and to <paramref name="logFile"/> (checked by the caller), or with none given and <paramref name="keptLog"/> to the kept log.</summary>
     public HostLogging(string? logFile, bool keptLog)
     {
         void Report(string line) => _console.WriteLine(LogLevel.Error, line);
@@ -57,7 +52,7 @@ internal sealed class HostLogging : IDisposable
         _file?.Dispose();
     }
 
-    /// <summary>The kept log, its folder made as the user's folders are; null, with why told to <paramref name="report"/>, when it cannot be had.</summary>
+    /// <summary>The kept log; null, with why told to <paramref name="report"/>, when it cannot be had.</summary>
     private static FileLoggerProvider? OpenKeptLog(Action<string> report)
     {
         if (UserFolders.KeptLogFile() is not { } kept)

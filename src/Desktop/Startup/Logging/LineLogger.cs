@@ -2,15 +2,14 @@ using Microsoft.Extensions.Logging;
 
 namespace LetterScoop.Desktop.Startup.Logging;
 
-/// <summary>A logger of Information and above that hands each entry, as one line, to its provider.</summary>
-internal sealed class LineLogger : ILogger
+/// <summary>A provider that is its own logger: Information and above, each entry handed on as one line.</summary>
+internal abstract class LineLogger : ILoggerProvider, ILogger
 {
-    private readonly Action<LogLevel, string> _writeLine;
+    public virtual ILogger CreateLogger(string categoryName) => this;
 
-    public LineLogger(Action<LogLevel, string> writeLine)
-    {
-        _writeLine = writeLine;
-    }
+    public abstract void WriteLine(LogLevel level, string message);
+
+    public abstract void Dispose();
 
     public IDisposable? BeginScope<TState>(TState state)
         where TState : notnull => null;
@@ -26,6 +25,6 @@ internal sealed class LineLogger : ILogger
         }
 
         string message = formatter(state, exception);
-        _writeLine(logLevel, exception is null ? message : $"{message} {exception}");
+        WriteLine(logLevel, exception is null ? message : $"{message} {exception}");
     }
 }

@@ -3,10 +3,7 @@ using Microsoft.Extensions.Configuration;
 
 namespace LetterScoop.Desktop.Startup.Settings;
 
-/// <summary>
-/// What each setting may be, checked on the values as written, before they are bound: one that breaks
-/// its rule stops start-up with one line naming the key (and its option), the value and what is allowed.
-/// </summary>
+/// <summary>What each setting may be, checked on the values as written before they are bound.</summary>
 internal static class SettingRules
 {
     private static readonly Rule Text = new("any text", _ => true);
@@ -64,34 +61,24 @@ internal static class SettingRules
                 }
             }
 
-            string? value = configuration[key];
-            if (rule.IsList)
+            IConfigurationSection setting = configuration.GetSection(key);
+            if (rule.IsList && setting.Value is { } text)
             {
-                CheckList(configuration, key, value, rule.Allowed);
+                throw new HostStartupException($"The setting '{key}' must be a list of {rule.Allowed}, not the value \"{text}\".");
             }
-            else if (value is null && configuration.GetSection(key).GetChildren().Any())
+
+            // A list's entries are single values as much as a setting is.
+            foreach (IConfigurationSection single in rule.IsList ? setting.GetChildren() : [setting])
             {
-                throw new HostStartupException($"The setting '{key}'{Option(key)} must be a single value, not a section of settings.");
+                if (single.Value is null && single.GetChildren().Any())
+                {
+                    throw new HostStartupException($"The setting '{single.Path}'{Option(single.Path)} must be a single value, not a section of settings.");
+                }
             }
-            else if (value is not null && !rule.Accepts(value))
+
+            if (setting.Value is { } value && !rule.Accepts(value))
             {
                 throw new HostStartupException($"The setting '{key}'{Option(key)} must be {rule.Allowed}, not \"{value}\".");
-            }
-        }
-    }
-
-    private static void CheckList(IConfiguration configuration, string key, string? value, string items)
-    {
-        if (value is not null)
-        {
-            throw new HostStartupException($"The setting '{key}' must be a list of {items}, not the value \"{value}\".");
-        }
-
-        foreach (IConfigurationSection entry in configuration.GetSection(key).GetChildren())
-        {
-            if (entry.Value is null && entry.GetChildren().Any())
-            {
-                throw new HostStartupException($"The setting '{entry.Path}' must be a single value, not a section of settings.");
             }
         }
     }

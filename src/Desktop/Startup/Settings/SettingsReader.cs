@@ -12,34 +12,23 @@ internal static class SettingsReader
         try
         {
             configuration.Bind(settings);
-        }
-        catch (InvalidOperationException ex)
-        {
-            // A value the rules let through that the binding still cannot convert: its message names key and value.
-            throw new HostStartupException(ex.Message, ex);
-        }
-
-        HostSettings host = settings.Host;
-        host.DataDirectory = Expand(host.DataDirectory);
-        host.LogFile = Expand(host.LogFile);
-        host.Assets = Expand(host.Assets);
-        settings.Android.DataFolder = Expand(settings.Android.DataFolder);
-        try
-        {
+            HostSettings host = settings.Host;
+            host.DataDirectory = Expand(host.DataDirectory);
+            host.LogFile = Expand(host.LogFile);
+            host.Assets = Expand(host.Assets);
+            settings.Android.DataFolder = Expand(settings.Android.DataFolder);
             settings.Android.Validate();
         }
-        catch (ArgumentException ex)
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException)
         {
+            // A value the rules let through that the binding or the runtime's check still refuses: its message names key and value.
             throw new HostStartupException(ex.Message, ex);
         }
 
         return (settings, [.. setKeys.Where(key => !IsSetting(key)).Select(key => $"--set {key}: the game has no setting of that name; it is ignored.")]);
     }
 
-    /// <summary>
-    /// Whether the binding reads <paramref name="key"/>: a configuration of that key alone binds with
-    /// unknown keys refused. Its value is empty, bound as "not set", so nothing is converted.
-    /// </summary>
+    // A configuration of the key alone binds with unknown keys refused; its empty value converts to nothing.
     public static bool IsSetting(string key)
     {
         IConfiguration probe = new ConfigurationBuilder().AddInMemoryCollection([new KeyValuePair<string, string?>(key, "")]).Build();
