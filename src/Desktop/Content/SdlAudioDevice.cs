@@ -368,10 +368,13 @@ internal sealed unsafe class SdlAudioDevice(GameLog log) : IAudioDevice, ISoundS
         }
     }
 
+    // One line a file, however many ways its load was tried.
     private void Fail(string path)
     {
-        _failed.Add(path);
-        log.Error($"The sound file '{path}' could not be loaded; it stays silent.");
+        if (_failed.Add(path))
+        {
+            log.Error($"The sound file '{path}' could not be loaded; it stays silent.");
+        }
     }
 
     /// <summary>A short clip's samples as SDL decoded them, in SDL's memory.</summary>

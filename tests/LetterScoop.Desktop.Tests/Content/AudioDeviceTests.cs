@@ -3,6 +3,7 @@ using LetterScoop.Desktop.Content;
 using LetterScoop.Engine.Assets;
 using LetterScoop.Engine.Audio;
 using LetterScoop.Engine.Core;
+using Microsoft.Extensions.Logging;
 using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Tests.Content;
@@ -18,11 +19,20 @@ public sealed class AudioDeviceTests : IDisposable
         AssetCatalogue.Open(AssetCatalogue.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder"));
 
     private readonly SdlAudioDevice _device;
+    private readonly List<string> _errors = [];
 
     public AudioDeviceTests()
     {
         _ = SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy");
-        _device = new SdlAudioDevice(new GameLog());
+        var log = new GameLog();
+        log.LineWritten += (level, line) =>
+        {
+            if (level == LogLevel.Error)
+            {
+                _errors.Add(line);
+            }
+        };
+        _device = new SdlAudioDevice(log);
         Assert.True(_device.Open(), SDL_GetError());
     }
 
@@ -42,6 +52,21 @@ public sealed class AudioDeviceTests : IDisposable
         Assert.True(_device.IsPlaying(1));
         Assert.True(_device.Queued(1) > 0);
         Assert.True(RunFor(TimeSpan.FromSeconds(clip.Length + 1), () => !_device.IsPlaying(1)), "the clip never ended");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(30f)]
+    public void AClipWhoseFileIsGone_StaysSilent_WithOneLineHoweverOftenItIsPlayed(float seconds)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"letterscoop-gone-{Guid.NewGuid():N}.wav");
+        var clip = new SoundClip("sfx/gone", seconds, path);
+
+        _device.Play(1, clip, 1f, loop: false, 0);
+        _device.Play(2, clip, 1f, loop: true, 0);
+
+        Assert.False(_device.IsPlaying(1));
+        Assert.Contains(path, Assert.Single(_errors), StringComparison.Ordinal);
     }
 
     [Fact]
