@@ -37,15 +37,12 @@ public sealed class SettingsFileTests : IClassFixture<SettingsFileTests.ProgramC
 
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
+    // A named pipe and /dev/zero are Linux's; the other rows share their copy of the program.
     [Theory]
+    [Trait("OS", "Linux")]
     [MemberData(nameof(Unreadable))]
     public void Run_SettingsFileTheGameCannotRead_OneLineNamingIt_ExitCode2(string kind, string expected)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         string settings = _program.SettingsFile;
         switch (kind)
         {
