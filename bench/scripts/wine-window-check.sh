@@ -9,12 +9,14 @@
 #   the cone               the scoop jumps (its sound, in --trace-sounds)
 # Every ad fills (Ads:Simulation:FillRate=1), so the Catch button is always followed by an ad.
 #
-# The build is the one make-packages.sh zips, but compiled into one composite ReadyToRun image: Wine 8
-# (Debian 12) cannot map the IL-only PE32 facade assemblies of .NET 10 into a 64-bit process, so the
-# zip's own build does not start there. Write-xor-execute mapping of code is off for the same Wine.
+# CI plays the zip make-packages.sh makes, as a family unpacks it (--zip). Without it the script
+# publishes the same build compiled into one composite ReadyToRun image, which Wine 8 (Debian 12) also
+# starts where an untrimmed build's IL-only PE32 facade assemblies cannot be mapped into a 64-bit
+# process. Write-xor-execute mapping of code is off for the same Wine.
 #
-#   bench/scripts/wine-window-check.sh [--no-build] [--size WxH]     (default 1280x720, 16:9 or not)
+#   bench/scripts/wine-window-check.sh [--no-build | --zip FILE] [--size WxH]     (default 1280x720, 16:9 or not)
 #     --no-build   run the build of the last publish in bench/out/wine-window
+#     --zip FILE   run the program of a Windows package (letterscoop-VERSION-win-x64.zip)
 # What the run leaves (the game's log, its sound trace, the screenshots) is in bench/out/wine-window/run.
 set -euo pipefail
 
@@ -26,16 +28,21 @@ WINE=/usr/lib/wine/wine64
 WINESERVER=/usr/lib/wine/wineserver64
 
 build=1
+zip=""
 width=1280
 height=720
 while (($#)); do
   case "$1" in
     --no-build) build=0 ;;
+    --zip)
+      [[ -f "${2:-}" ]] || { echo "wine-window: --zip takes the Windows package's zip file" >&2; exit 2; }
+      zip="$(cd "$(dirname "$2")" && pwd)/$(basename "$2")" build=0
+      shift ;;
     --size)
       [[ "${2:-}" =~ ^([0-9]+)x([0-9]+)$ ]] || { echo "wine-window: --size takes WIDTHxHEIGHT, e.g. 1920x1080" >&2; exit 2; }
       width=${BASH_REMATCH[1]} height=${BASH_REMATCH[2]}
       shift ;;
-    *) echo "wine-window: unknown argument '$1' (--no-build, --size WxH)" >&2; exit 2 ;;
+    *) echo "wine-window: unknown argument '$1' (--no-build, --zip FILE, --size WxH)" >&2; exit 2 ;;
   esac
   shift
 done
@@ -59,6 +66,13 @@ if ((build)); then
   dotnet publish "$ROOT/src/Desktop" -c Release -r win-x64 --self-contained \
     -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$PROGRAM" -v q -nologo >/dev/null
   echo "wine-window: published the game for win-x64 in $((SECONDS - start)) s"
+fi
+if [[ -n "$zip" ]]; then
+  rm -rf "$PROGRAM"
+  mkdir -p "$OUT"
+  (cd "$OUT" && unzip -q "$zip") || fail "the package $zip could not be unpacked"
+  [[ -d "$PROGRAM" ]] || fail "the package $zip holds no LetterScoop folder"
+  echo "wine-window: unpacked $(basename "$zip")"
 fi
 [[ -f "$PROGRAM/LetterScoop.Desktop.exe" ]] || fail "no build in $PROGRAM (run without --no-build)"
 
