@@ -1,4 +1,5 @@
 using LetterScoop.Desktop.Content;
+using LetterScoop.Desktop.Drawing;
 using LetterScoop.Desktop.Native;
 using LetterScoop.Desktop.Session;
 using LetterScoop.Desktop.Startup;
@@ -138,6 +139,9 @@ internal static class Launcher
         {
             (AppSettings settings, IReadOnlyList<string> warnings) = ReadSettings(options);
             AssetCatalogue assets = AssetsFolder.Open(settings.Host);
+
+            // Reading the fonts takes as long as the rest of the plan, so it runs beside it; their lines are still written with the game's.
+            Task<IReadOnlyList<FontRead>>? fonts = forWindow ? Task.Run(() => FontSet.ReadAll(assets)) : null;
             RunFiles files = RunFiles.Resolve(options, settings.Host, assets, HostConfiguration.FilePath(AppContext.BaseDirectory));
             loggers = new HostLogging(files.LogFile, keptLog: forWindow && files.LogFile is null);
             if (forWindow)
@@ -152,7 +156,7 @@ internal static class Launcher
 
             var context = new ContentContext(assets, settings.ForContent());
             RunPlan plan = Plan(options, settings, files, context, content, loggers.Logger);
-            PreparedGame? game = forWindow ? PreparedGame.Prepare(plan, loggers.Logger, context) : null;
+            PreparedGame? game = fonts is not null ? PreparedGame.Prepare(plan, loggers.Logger, context, fonts) : null;
             return new Launch(0, Plan: plan, Game: game, Loggers: loggers);
         }
         catch (Exception ex) when (StartupFailure(ex, errors) is int code)

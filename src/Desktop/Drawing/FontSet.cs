@@ -28,14 +28,21 @@ internal sealed unsafe class FontSet(GameLog log) : IDisposable
     private SDL_Renderer* _renderer;
 
     /// <summary>Reads which characters every font has; no rasterising, so any thread may do it.</summary>
-    public static FontSet Open(AssetCatalogue assets, GameLog log)
+    public static FontSet Open(AssetCatalogue assets, GameLog log) => Open(ReadAll(assets), log);
+
+    /// <summary>The fonts <see cref="ReadAll"/> read, with a line for each that could not be read, in the manifest's order.</summary>
+    public static FontSet Open(IReadOnlyList<FontRead> fonts, GameLog log)
     {
         var set = new FontSet(log);
-        foreach (AssetEntry entry in assets.Entries.Where(e => e.Kind == AssetKind.Font).OrderBy(e => e.Id == PreferredFontId ? 0 : 1))
+        foreach (FontRead font in fonts)
         {
-            if (Read(entry.FullPath, log) is { } data)
+            if (font.Codepoints is { } codepoints)
             {
-                set._files.Add(new FontFile(entry.FullPath, Covered(data)));
+                set._files.Add(new FontFile(font.Path, codepoints));
+            }
+            else
+            {
+                log.Error(font.Error!);
             }
         }
 
@@ -45,6 +52,20 @@ internal sealed unsafe class FontSet(GameLog log) : IDisposable
         }
 
         return set;
+    }
+
+    /// <summary>Every font's characters, or why it could not be read; it writes no line, so it may run beside the lines of another thread.</summary>
+    public static IReadOnlyList<FontRead> ReadAll(AssetCatalogue assets)
+    {
+        var fonts = new List<FontRead>();
+        foreach (AssetEntry entry in assets.Entries.Where(e => e.Kind == AssetKind.Font).OrderBy(e => e.Id == PreferredFontId ? 0 : 1))
+        {
+            fonts.Add(TryRead(entry.FullPath, out string? error) is { } data
+                ? new FontRead(entry.FullPath, Covered(data), null)
+                : new FontRead(entry.FullPath, null, error));
+        }
+
+        return fonts;
     }
 
     /// <summary>The renderer atlases are made on from now on; on the window's thread, once it is open.</summary>
@@ -191,6 +212,18 @@ internal sealed unsafe class FontSet(GameLog log) : IDisposable
 
     private static byte[]? Read(string path, GameLog log)
     {
+        byte[]? data = TryRead(path, out string? error);
+        if (error is not null)
+        {
+            log.Error(error);
+        }
+
+        return data;
+    }
+
+    private static byte[]? TryRead(string path, out string? error)
+    {
+        error = null;
         try
         {
             byte[] data = BoundedFile.Read(path, FileLimits.Font);
@@ -199,12 +232,12 @@ internal sealed unsafe class FontSet(GameLog log) : IDisposable
         }
         catch (FileRefusedException ex)
         {
-            log.Error($"{ex.Message} Its texts use the next font, or the built-in one.");
+            error = $"{ex.Message} Its texts use the next font, or the built-in one.";
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Error($"The font '{path}' could not be read: {ex.Message}");
+            error = $"The font '{path}' could not be read: {ex.Message}";
             return null;
         }
     }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using SDL;
 using static SDL.SDL3;
 
 namespace LetterScoop.Desktop.Native;
@@ -13,5 +14,19 @@ internal static unsafe class GlRendererName
     {
         var getString = (delegate* unmanaged<int, nint>)SDL_GL_GetProcAddress("glGetString"u8);
         return getString is null ? "" : Marshal.PtrToStringUTF8(getString(GlRenderer)) ?? "";
+    }
+
+    /// <summary>The name read from a bare context on a GL window, made and destroyed here; "" when none can be made.</summary>
+    public static string Probe(SDL_Window* window)
+    {
+        SDL_GLContextState* context = SDL_GL_CreateContext(window);
+        if (context is null)
+        {
+            return "";
+        }
+
+        string name = Current();
+        _ = SDL_GL_DestroyContext(context);
+        return name;
     }
 }

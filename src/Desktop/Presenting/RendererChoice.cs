@@ -11,6 +11,7 @@ namespace LetterScoop.Desktop.Presenting;
 internal static unsafe class RendererChoice
 {
     private const string SoftwareRendererName = "software";
+    private const string OpenGlRendererName = "opengl";
 
     // GL_RENDERER of Mesa's software rasterisers: llvmpipe, softpipe and the classic swrast.
     private static readonly string[] SoftwareRasterisers = ["llvmpipe", "softpipe", "software rasterizer", "swrast"];
@@ -21,9 +22,25 @@ internal static unsafe class RendererChoice
         return renderer == SoftwareRendererName || SoftwareRasterisers.Any(name => glRenderer.Contains(name, StringComparison.OrdinalIgnoreCase));
     }
 
+    /// <summary>
+    /// What the window is made with for SDL's first choice of renderer: a GL window when that is OpenGL (its renderer
+    /// would make the window again as one), so <see cref="Open"/> can ask a bare context for GL_RENDERER first.
+    /// </summary>
+    public static SDL_WindowFlags WindowFlags() =>
+        SDL_GetHint(SDL_HINT_RENDER_DRIVER) is null && SDL_GetNumRenderDrivers() > 0 && SDL_GetRenderDriver(0) == OpenGlRendererName
+            ? SDL_WindowFlags.SDL_WINDOW_OPENGL
+            : 0;
+
     /// <summary>The renderer, whether it is SDL's software one, and a line saying which; 0 when none can be made.</summary>
     public static (nint Renderer, bool Software, string Description) Open(SDL_Window* window)
     {
+        // A CPU rasteriser is told from a bare context: building SDL's GL renderer, shaders and all, only to destroy it costs start-up.
+        if ((SDL_GetWindowFlags(window) & SDL_WindowFlags.SDL_WINDOW_OPENGL) != 0
+            && GlRendererName.Probe(window) is { Length: > 0 } probed && DrawsWithTheCpu(OpenGlRendererName, probed))
+        {
+            return OpenSoftware(window, $"{OpenGlRendererName} ({probed})");
+        }
+
         SDL_Renderer* first = SDL_CreateRenderer(window, (byte*)null);
         string said = "";
         if (first is not null)
@@ -39,6 +56,12 @@ internal static unsafe class RendererChoice
             SDL_DestroyRenderer(first);
         }
 
+        return OpenSoftware(window, first is null ? null : said);
+    }
+
+    // SDL's software renderer; cpuRenderer names the one that drew with the CPU, null when none could be made.
+    private static (nint Renderer, bool Software, string Description) OpenSoftware(SDL_Window* window, string? cpuRenderer)
+    {
         // The window's surface is the X server's (or the system's) own pixels, not a texture of another renderer.
         _ = SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         SDL_Renderer* software = SDL_CreateRenderer(window, SoftwareRendererName);
@@ -47,8 +70,8 @@ internal static unsafe class RendererChoice
             return (0, false, "");
         }
 
-        return ((nint)software, true, first is null
+        return ((nint)software, true, cpuRenderer is null
             ? "The window draws with SDL's software renderer."
-            : $"SDL's {said} renderer draws with the CPU: the window draws with SDL's software renderer.");
+            : $"SDL's {cpuRenderer} renderer draws with the CPU: the window draws with SDL's software renderer.");
     }
 }

@@ -49,7 +49,16 @@ internal static unsafe class GameWindow
             return Failed("no video device");
         }
 
-        Window = SDL_CreateWindow(Title, width, height, SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE);
+        const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE;
+        SDL_WindowFlags forRenderer = RendererChoice.WindowFlags();
+        Window = SDL_CreateWindow(Title, width, height, Flags | forRenderer);
+
+        // Without a GL library the window is still made, for a renderer of another kind.
+        if (Window is null && forRenderer != 0)
+        {
+            Window = SDL_CreateWindow(Title, width, height, Flags);
+        }
+
         if (Window is null)
         {
             return Failed("no window");

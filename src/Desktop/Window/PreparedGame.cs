@@ -30,14 +30,14 @@ internal sealed class PreparedGame(
 
     public WorldRun Session { get; private set; } = null!;
 
-    /// <summary>Builds the session and its first scene; any thread, before the window.</summary>
-    public static PreparedGame Prepare(RunPlan plan, ILogger logger, ContentContext context)
+    /// <summary>Builds the session and its first scene; any thread, before the window. <paramref name="fonts"/> are read beside the plan.</summary>
+    public static PreparedGame Prepare(RunPlan plan, ILogger logger, ContentContext context, Task<IReadOnlyList<FontRead>> fonts)
     {
         var log = new GameLog(logger);
         SdlAudioDevice? sound = plan.Mute ? null : new SdlAudioDevice(log);
         var loader = new SdlTextureLoader(context.Assets);
         var textures = new TextureCache(log, loader, deferUploads: true);
-        var game = new PreparedGame(log, context.Assets, sound, loader, textures, FontSet.Open(context.Assets, log));
+        var game = new PreparedGame(log, context.Assets, sound, loader, textures, FontSet.Open(fonts.GetAwaiter().GetResult(), log));
         try
         {
             var preparer = new SceneAssetLoader(context.Assets, textures, sound, log, NativeHeap.ReturnFreedMemory);
