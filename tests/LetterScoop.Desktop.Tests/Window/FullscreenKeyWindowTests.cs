@@ -26,7 +26,7 @@ public sealed class FullscreenKeyWindowTests
     [InlineData(false)]
     public void F11_WhileFullscreen_OpensTheGate_AndLeavesOnlyWithTheGateOff(bool gateOn)
     {
-        if (!WindowProcess.CanOpenWindow(_output, out string[] prefix, $"{ScreenWidth}x{ScreenHeight}") || !HasXdotool())
+        if (!WindowProcess.CanOpenWindow(_output, out string[] prefix, $"{ScreenWidth}x{ScreenHeight}") || !Xdotool.IsThere(_output))
         {
             return;
         }
@@ -58,19 +58,5 @@ public sealed class FullscreenKeyWindowTests
             Assert.Contains(log, l => l.EndsWith(WorldRun.LeavesFullscreenLine, StringComparison.Ordinal));
             Assert.NotEqual((ScreenWidth, ScreenHeight), (image.Width, image.Height));
         }
-    }
-
-    private bool HasXdotool()
-    {
-        bool found = (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(Path.PathSeparator)
-            .Any(folder => File.Exists(Path.Combine(folder, "xdotool")));
-        if (!found)
-        {
-            Assert.True(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")), "xdotool is not on PATH, and CI is set: install xdotool.");
-            _output.WriteLine("SKIPPED: xdotool is not on PATH; install it to press keys on the test display.");
-        }
-
-        return found;
     }
 }
