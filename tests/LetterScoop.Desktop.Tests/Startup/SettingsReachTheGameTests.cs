@@ -172,6 +172,23 @@ public sealed partial class SettingsReachTheGameTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("true", 600)]
+    [InlineData("false", 30)]
+    public void AReplayedCloseRequest_QuitsOnlyWithTheGateOff(string gate, long lastFrame)
+    {
+        string dump = Path.Combine(_folder, "scene.json");
+        string replay = Path.Combine(_folder, "replay.txt");
+        File.WriteAllText(replay, "at 30 key close\n");
+
+        (int code, string output, string error) = ProgramRun.Run(
+            ["--headless", "--frames", "600", "--data-dir", Path.Combine(_folder, "data"), "--replay", replay, "--dump-scene", dump, "--set", $"Gate:Enabled={gate}"]);
+
+        Assert.True(code == 0, $"exit code {code}\n{output}\n{error}");
+        using JsonDocument scene = JsonDocument.Parse(File.ReadAllText(dump));
+        Assert.Equal(lastFrame, scene.RootElement.GetProperty("frame").GetInt64());
+    }
+
     /// <summary>A list item's key stands for its list ("Android:InstalledPackages:0" for "Android:InstalledPackages").</summary>
     private static string FindRepository()
     {
